@@ -1,0 +1,18 @@
+namespace Updraft.Engine.Platform;
+
+public enum LogLevel { Debug, Info, Warning, Error, None }
+
+/// <summary>Leveled logging; the host decides where lines go.</summary>
+public interface ILog
+{
+    LogLevel MinimumLevel { get; }
+    void Write(LogLevel level, string message);
+}
+
+public static class LogExtensions
+{
+    public static void Debug(this ILog log, string message) => log.Write(LogLevel.Debug, message);
+    public static void Info(this ILog log, string message) => log.Write(LogLevel.Info, message);
+    public static void Warning(this ILog log, string message) => log.Write(LogLevel.Warning, message);
+    public static void Error(this ILog log, string message) => log.Write(LogLevel.Error, message);
+}

@@ -1,0 +1,236 @@
+using Updraft.Engine.Audio;
+using Updraft.Engine.Input;
+using Updraft.Engine.Physics;
+using Updraft.Engine.Platform;
+using Updraft.Engine.Rendering;
+using Updraft.Engine.Resources;
+using Updraft.Engine.Timing;
+using Updraft.Engine.Tweening;
+using Updraft.Engine.UI;
+
+namespace Updraft.Engine.Scenes;
+
+/// <summary>
+/// The one world the game lives in: objects, their components and the services they use. Both
+/// hosts and the tests drive it through <see cref="RunFrame"/>; nothing here reads a static clock.
+/// </summary>
+public sealed class Scene
+{
+    private readonly List<SceneObject> _roots = [];
+    private readonly List<Component> _components = [];
+    private readonly List<Component> _frameBuffer = [];
+    private readonly List<Component> _pendingStart = [];
+    private readonly List<SceneObject> _toDestroy = [];
+    private readonly Comparison<Component> _byOrder = CompareOrder;
+    private long _nextSequence;
+    private bool _orderDirty;
+
+    public Scene(SceneServices services)
+    {
+        Log = services.Log;
+        Device = services.Device;
+        Assets = services.Assets;
+        Random = new Random(services.Seed);
+        Clock = new GameClock();
+        Routines = new RoutineScheduler(Clock);
+        Physics = new PhysicsWorld(this);
+        Input = new InputState();
+        Ui = new UiSystem(this);
+        Touch = new TouchLayer(this);
+        Tweens = new TweenRunner(Clock);
+        Audio = services.Audio;
+        Render = new RenderSettings();
+        Templates = new TemplateRegistry(this);
+    }
+
+    public ILog Log { get; }
+    public IDevice Device { get; }
+    public AssetLoader Assets { get; }
+    public Random Random { get; }
+    public GameClock Clock { get; }
+    public RoutineScheduler Routines { get; }
+    public PhysicsWorld Physics { get; }
+
+    /// <summary>Raw input of the current frame, written by the host before <see cref="RunFrame"/>.</summary>
+    public InputState Input { get; }
+
+    public UiSystem Ui { get; }
+    public TouchLayer Touch { get; }
+    public TweenRunner Tweens { get; }
+    public IAudioBackend Audio { get; }
+    public RenderSettings Render { get; }
+    public TemplateRegistry Templates { get; }
+
+    /// <summary>Set when the application goes to the background (window minimised or unfocused).</summary>
+    public bool IsPaused { get; private set; }
+
+    public IReadOnlyList<SceneObject> Roots => _roots;
+
+    public SceneObject CreateObject(string name, Transform? parent = null)
+    {
+        var obj = new SceneObject(this, name);
+        if (parent is null)
+        {
+            _roots.Add(obj);
+            obj.RefreshActive();
+        }
+        else
+        {
+            obj.Transform.SetParent(parent);
+        }
+        return obj;
+    }
+
+    /// <summary>Builds a fresh copy of a named template under <paramref name="parent"/>; its Awake code runs during the call.</summary>
+    public SceneObject Instantiate(string template, Transform? parent = null) => Templates.Instantiate(template, parent);
+
+    /// <summary>Marks an object for removal at the end of this frame; until then it still reads as alive.</summary>
+    public void Destroy(SceneObject? obj)
+    {
+        if (obj is null || !obj.IsAlive || obj.IsDestroying) return;
+        obj.IsDestroying = true;
+        _toDestroy.Add(obj);
+    }
+
+    public SceneObject? FindRoot(string name)
+    {
+        foreach (var r in _roots)
+        {
+            if (r.IsAlive && r.Name == name) return r;
+        }
+        return null;
+    }
+
+    /// <summary>First live component of type T anywhere in the scene, active or not.</summary>
+    public T? FindComponent<T>() where T : class
+    {
+        foreach (var c in _components)
+        {
+            if (c is T t && !c.Destroyed) return t;
+        }
+        return null;
+    }
+
+    /// <summary>Raises the pause or resume hook on every component.</summary>
+    public void SetPaused(bool paused)
+    {
+        if (IsPaused == paused) return;
+        IsPaused = paused;
+        CopyComponents();
+        foreach (var c in _frameBuffer)
+        {
+            if (!c.Destroyed) c.OnApplicationPause(paused);
+        }
+        _frameBuffer.Clear();
+    }
+
+    /// <summary>
+    /// One frame: physics (and its routines), Start of new components, touch delivery and Update,
+    /// frame and timed routines, LateUpdate, tweens, then removal of destroyed objects.
+    /// </summary>
+    public void RunFrame(float elapsedSeconds)
+    {
+        Input.BeginFrame();
+        Clock.Advance(elapsedSeconds);
+        var dt = Clock.DeltaTime;
+
+        RunStarts();
+        if (dt > 0f)
+        {
+            CopyComponents();
+            foreach (var c in _frameBuffer)
+            {
+                if (c.IsActiveAndEnabled && c.Started) c.OnPhysicsStep(dt);
+            }
+            _frameBuffer.Clear();
+            Physics.Step(dt);
+            Routines.AfterPhysicsStep();
+        }
+
+        RunStarts();
+        Ui.Update();
+        Touch.Update();
+        CopyComponents();
+        foreach (var c in _frameBuffer)
+        {
+            if (c.IsActiveAndEnabled && c.Started) c.Update();
+        }
+        _frameBuffer.Clear();
+
+        Routines.ResumeFrame();
+
+        CopyComponents();
+        foreach (var c in _frameBuffer)
+        {
+            if (c.IsActiveAndEnabled && c.Started) c.LateUpdate();
+        }
+        _frameBuffer.Clear();
+
+        Tweens.Advance(dt);
+        RemoveDestroyed();
+        Input.EndFrame();
+    }
+
+    internal bool IsRootActive(SceneObject obj) => obj.IsAlive;
+
+    internal void Register(Component c)
+    {
+        c.Sequence = _nextSequence++;
+        _components.Add(c);
+        _pendingStart.Add(c);
+        _orderDirty = true;
+    }
+
+    internal void Unregister(Component c) => _components.Remove(c);
+
+    internal void RemoveRoot(SceneObject obj) => _roots.Remove(obj);
+
+    internal void AddRoot(SceneObject obj)
+    {
+        if (!_roots.Contains(obj)) _roots.Add(obj);
+    }
+
+    private void RunStarts()
+    {
+        // Start may create more components; they start in the same pass.
+        for (var i = 0; i < _pendingStart.Count; i++)
+        {
+            var c = _pendingStart[i];
+            if (c.Destroyed) continue;
+            if (!c.IsActiveAndEnabled) continue;
+            c.Started = true;
+            c.Start();
+        }
+        _pendingStart.RemoveAll(static c => c.Started || c.Destroyed);
+    }
+
+    private void CopyComponents()
+    {
+        if (_orderDirty)
+        {
+            _components.Sort(_byOrder);
+            _orderDirty = false;
+        }
+        _frameBuffer.Clear();
+        _frameBuffer.AddRange(_components);
+    }
+
+    private void RemoveDestroyed()
+    {
+        // Destroy hooks may destroy more objects; those go in the same pass.
+        for (var i = 0; i < _toDestroy.Count; i++)
+        {
+            var obj = _toDestroy[i];
+            if (!obj.IsAlive) continue;
+            obj.Teardown();
+            _roots.Remove(obj);
+        }
+        _toDestroy.Clear();
+    }
+
+    private static int CompareOrder(Component a, Component b)
+    {
+        var byOrder = a.UpdateOrder.CompareTo(b.UpdateOrder);
+        return byOrder != 0 ? byOrder : a.Sequence.CompareTo(b.Sequence);
+    }
+}

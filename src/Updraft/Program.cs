@@ -1,0 +1,6 @@
+namespace Updraft;
+
+internal static class Program
+{
+    private static int Main() => 0;
+}

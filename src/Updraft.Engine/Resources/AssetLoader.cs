@@ -1,7 +1,58 @@
 namespace Updraft.Engine.Resources;
 
-/// <summary>Loads data assets by resource path ("Strings/English" → Assets/Strings/English.json).</summary>
-public sealed class AssetLoader(string root)
+/// <summary>
+/// Loads data assets by resource path: "Strings/English" → &lt;root&gt;/Strings/English.json.
+/// Paths are resolved inside the root only, so a data record cannot point outside the assets.
+/// </summary>
+public sealed class AssetLoader
 {
-    public string Root { get; } = root;
+    public AssetLoader(string root) => Root = Path.GetFullPath(root);
+
+    /// <summary>The folder holding the assets (Assets/ next to the executable).</summary>
+    public string Root { get; }
+
+    /// <summary>Assets folder next to the running program.</summary>
+    public static AssetLoader Default() => new(Path.Combine(AppContext.BaseDirectory, "Assets"));
+
+    /// <summary>Full file path of a resource path; the extension defaults to .json.</summary>
+    public string Resolve(string resourcePath, string defaultExtension = ".json")
+    {
+        if (string.IsNullOrWhiteSpace(resourcePath) || Path.IsPathRooted(resourcePath))
+            throw new AssetException($"'{resourcePath}' is not a resource path.");
+        var relative = Path.HasExtension(resourcePath) ? resourcePath : resourcePath + defaultExtension;
+        var full = Path.GetFullPath(Path.Combine(Root, relative));
+        if (!full.StartsWith(Root + Path.DirectorySeparatorChar, StringComparison.Ordinal))
+            throw new AssetException($"'{resourcePath}' points outside the assets folder.");
+        return full;
+    }
+
+    public bool Exists(string resourcePath, string defaultExtension = ".json") =>
+        File.Exists(Resolve(resourcePath, defaultExtension));
+
+    /// <summary>Text of a data asset (UTF-8, byte-order mark allowed).</summary>
+    public string LoadText(string resourcePath, string defaultExtension = ".json")
+    {
+        var path = Resolve(resourcePath, defaultExtension);
+        try
+        {
+            return File.ReadAllText(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            throw new AssetException($"Cannot read asset '{resourcePath}' ({path}): {e.Message}", e);
+        }
+    }
+
+    public byte[] LoadBytes(string resourcePath, string defaultExtension)
+    {
+        var path = Resolve(resourcePath, defaultExtension);
+        try
+        {
+            return File.ReadAllBytes(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            throw new AssetException($"Cannot read asset '{resourcePath}' ({path}): {e.Message}", e);
+        }
+    }
 }

@@ -130,7 +130,6 @@ public sealed class Scene
     /// </summary>
     public void RunFrame(float elapsedSeconds)
     {
-        Input.BeginFrame();
         Clock.Advance(elapsedSeconds);
         var dt = Clock.DeltaTime;
 

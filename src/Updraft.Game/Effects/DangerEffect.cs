@@ -1,0 +1,133 @@
+using Updraft.Engine.Rendering;
+using Updraft.Engine.Scenes;
+using Updraft.Engine.Timing;
+using Updraft.Game.Gameplay;
+
+namespace Updraft.Game.Effects;
+
+/// <summary>
+/// While the character flies, pulses its materials' glow in the colour of the highest danger row
+/// the gauge has reached, so the player sees how close the fall is.
+/// </summary>
+public sealed class DangerEffect : Component
+{
+    private static readonly int EmissionColorId = Shader.PropertyToId("_EmissionColor");
+    private static readonly int EmissionPowerId = Shader.PropertyToId("_EmissionColorPower");
+
+    private readonly List<MeshRenderer> _renderers = [];
+    private bool _collected;
+
+    public Shader? defaultShader { get; private set; }
+    public List<Material> Materials { get; } = [];
+    public float elapsedTime { get; private set; }
+    public RoutineHandle effectRoutine { get; private set; }
+    public DangerEffectData? Data { get; set; }
+    public bool IsEffectStop { get; private set; }
+    public PlayerControl? Player { get; private set; }
+    public int EffectIndex { get; private set; } = -1;
+
+    protected override void Awake() => defaultShader = Shader.Find("Diffuse-Emission");
+
+    protected internal override void Start()
+    {
+        _renderers.Clear();
+        Owner.GetComponentsInChildren(_renderers);
+        foreach (var r in _renderers)
+        {
+            if (r.SharedMaterial is { } shared && defaultShader is not null && shared.Shader != defaultShader)
+                shared.Shader = defaultShader;
+            Materials.Add(r.Material);
+        }
+        _collected = true;
+        Player = Owner.GetComponent<PlayerControl>();
+        ResetShader();
+    }
+
+    protected override void OnDestroy() => ResetShader();
+
+    public void StartEffect()
+    {
+        IsEffectStop = false;
+        EffectIndex = -1;
+        elapsedTime = 0f;
+        effectRoutine = StartRoutine(Follow());
+    }
+
+    public void StopEffect()
+    {
+        IsEffectStop = true;
+        ResetShader();
+    }
+
+    public void ResetShader()
+    {
+        if (!_collected) return;
+        foreach (var m in Materials)
+        {
+            if (defaultShader is not null) m.Shader = defaultShader;
+        }
+        SetEmissionColorPower(0f);
+        SetEmissionColor(Color.Black);
+    }
+
+    public void SetEmissionColor(Color color)
+    {
+        foreach (var m in Materials) m.SetColor(EmissionColorId, color);
+    }
+
+    public void SetEmissionColorPower(float colorPower)
+    {
+        foreach (var m in Materials) m.SetFloat(EmissionPowerId, colorPower);
+    }
+
+    public void ProcessEffect(DangerEffectData.Data row)
+    {
+        elapsedTime += Scene.Clock.DeltaTime;
+        SetEmissionColorPower(MathF.Abs(MathF.Sin(MathF.PI * elapsedTime / row.rageCycleInterval)) * row.ragePower);
+    }
+
+    private IEnumerator<Wait> Follow()
+    {
+        while (true)
+        {
+            if (IsEffectStop)
+            {
+                ResetShader();
+                yield break;
+            }
+            var p = Player?.GetDangerPercent() ?? 0f;
+            var i = SelectRow(p);
+            if (i < 0)
+            {
+                if (EffectIndex != -1)
+                {
+                    EffectIndex = -1;
+                    ResetShader();
+                }
+            }
+            else
+            {
+                var row = Data!.Datas[i];
+                if (EffectIndex != i)
+                {
+                    EffectIndex = i;
+                    elapsedTime = 0f;
+                    SetEmissionColor(row.rageColor);
+                }
+                ProcessEffect(row);
+            }
+            yield return Wait.NextFrame;
+        }
+    }
+
+    /// <summary>First row in list order whose threshold the gauge has reached; -1 for none.</summary>
+    private int SelectRow(float percent)
+    {
+        if (Data is null) return -1;
+        for (var i = 0; i < Data.Datas.Count; i++)
+        {
+            if (Data.Datas[i].GaugePer <= percent) return i;
+        }
+        return -1;
+    }
+}

@@ -1,0 +1,186 @@
+using System.Numerics;
+using Updraft.Engine.Audio;
+using Updraft.Engine.Input;
+using Updraft.Engine.Platform;
+using Updraft.Engine.Rendering;
+using Updraft.Engine.Scenes;
+using Updraft.Engine.Timing;
+using Updraft.Engine.UI;
+using Updraft.Game.Gameplay;
+using Updraft.Game.Popups;
+using Updraft.Game.Util;
+
+namespace Updraft.Game.Flow;
+
+/// <summary>
+/// The scene controller and spine of the game: start-up, touch routing, the life of a run from
+/// ready to result, sounds and the save points.
+/// </summary>
+public sealed partial class GameScene : BaseScene
+{
+    public const string FileName = "SaveData";
+
+    private Vector3 _defaultGravity = new(0f, -9.81f, 0f);
+
+    public AudioSource? AudioSource { get; set; }
+    public AudioClips SoundList { get; set; } = new();
+    public List<CharacterData> CharacterDatas { get; } = [];
+    public PlayerControl? Player { get; set; }
+    public List<MapData> Stages { get; } = [];
+    public required SceneObject PlayerStartPoint { get; set; }
+    public required SceneObject DistanceStartPoint { get; set; }
+    public float InitSpeed { get; set; } = 5f;
+    public float MinFlyHeight { get; set; } = 10f;
+    public float FlyHeightAddVelocity { get; set; } = 1.5f;
+    public float MaxFlyHeight { get; set; } = 10f;
+    public required Image UIButtonPanel { get; set; }
+    public required Image UIPlayPanel { get; set; }
+    public required Image UiRungBackGround { get; set; }
+    public required Image UiDangerBackGround { get; set; }
+    public required Image UiRungGauge { get; set; }
+    public required Image UiDangerGauge { get; set; }
+    public float WidthBarMargin { get; set; } = 50f;
+    public SaveData SaveData { get; set; } = new();
+    public required Text UiTotalGold { get; set; }
+    public required Text UiMaxRecord { get; set; }
+    public required Text UiCurrentRecord { get; set; }
+    public CameraControl? cameraControl { get; private set; }
+    public required Map Map { get; set; }
+    public Camera? MainCamera { get; set; }
+    public bool IsFirstPlayAd { get; set; }
+    public float DisableTime { get; set; }
+
+    /// <summary>Writes and reads the save record; set by the content before the first frame.</summary>
+    public required SaveDataStore SaveStore { get; set; }
+
+    private ILog Log => Scene.Log;
+
+    protected internal override void Start()
+    {
+        AudioSource = Owner.GetComponent<AudioSource>();
+        cameraControl = (MainCamera ?? Scene.Render.MainCamera)?.Owner.GetComponent<CameraControl>();
+
+        SaveData = SaveStore.Load();
+        if (SaveData.CharacterName.Length == 0)
+        {
+            SaveData.CharacterName = "Torvak";
+            Save();
+        }
+        SaveStore.Sanitize(SaveData, CharacterDatas, Stages.Count);
+        ChangeCharacter(SaveData.CharacterName);
+
+        UiMaxRecord.SetText(DisplayFormat.GroupedOrZero((int)SaveData.GetMaxDistance()));
+        UiTotalGold.SetText(DisplayFormat.GroupedOrZero(SaveData.CurrentGold));
+        Map.LoadMap(FindStage(SaveData.StageNo));
+        UIPlayPanel.Owner.SetActive(false);
+    }
+
+    protected internal override void Update()
+    {
+        if (Player?.T is not null && Player.Owner.IsAlive) Map.UpdateMap(Player);
+    }
+
+    protected internal override void OnApplicationPause(bool paused)
+    {
+        if (paused)
+        {
+            DisableTime = (float)Scene.Clock.Time;
+        }
+        else if (Scene.Clock.Time - DisableTime > 300.0)
+        {
+            IsFirstPlayAd = false;
+        }
+    }
+
+    public void ChangeCharacter(string name)
+    {
+        var data = CharacterDatas.Find(c => c.Name == name)
+            ?? throw new InvalidOperationException($"No character record named '{name}'.");
+        ChangeCharacter(data);
+    }
+
+    public void ChangeCharacter(CharacterData data)
+    {
+        if (Player is not null) Scene.Destroy(Player.Owner);
+        var model = Scene.Instantiate(data.ModelTemplate);
+        Player = model.RequireComponent<PlayerControl>();
+        var stage = Stages[SaveData.StageNo];
+        Player.Init(this, data, stage);
+        model.Transform.SetPositionAndRotation(PlayerStartPoint.Transform.Position, PlayerStartPoint.Transform.Rotation);
+        cameraControl?.Init(Player);
+        SaveData.CharacterName = data.Name;
+        Save();
+        Scene.Physics.Gravity = _defaultGravity + new Vector3(0f, -stage.GetAddGravity(data.AddGravity), 0f);
+    }
+
+    public void ScreenDown(Finger finger) => Player?.ScreenDown(finger);
+
+    public void ScreenSet(Finger finger) => Player?.ScreenSet(finger);
+
+    public void ScreenUp(Finger finger) => Player?.ScreenUp(finger);
+
+    /// <summary>Called once per run by the player controller when the character has come to rest.</summary>
+    public void GameEnd()
+    {
+        if (Player is not null) Log.Info($"run ended: {Player.runState} at {Player.Distance()} m");
+        StartRoutine(ProcessGameEnd(1f));
+    }
+
+    private IEnumerator<Wait> ProcessGameEnd(float delay)
+    {
+        if (delay > 0f) yield return Wait.Seconds(delay);
+        UIPlayPanel.Owner.SetActive(false);
+        if (cameraControl is not null) cameraControl.CameraFollowStart(cameraControl.LandOffet, cameraControl.LandRot);
+        yield return Wait.Seconds(1f);
+        OnRunFinished();
+    }
+
+    /// <summary>Where the interstitial and the result popup take over once they exist.</summary>
+    partial void OnRunFinished();
+
+    /// <summary>Prepares the next run: the character back at the start, the track reset, the menu shown.</summary>
+    public void GameStartReady()
+    {
+        var data = CharacterDatas.Find(c => c.Name == SaveData.CharacterName);
+        if (Player is null || data is null) return;
+        Player.Transform.SetPositionAndRotation(PlayerStartPoint.Transform.Position, PlayerStartPoint.Transform.Rotation);
+        Player.Init(this, data, Stages[SaveData.StageNo]);
+        cameraControl?.Init(Player);
+        Map.InitMap();
+        UIButtonPanel.Owner.SetActive(true);
+        UIPlayPanel.Owner.SetActive(false);
+    }
+
+    /// <summary>The one way any part of the game plays a sound effect.</summary>
+    public void PlaySound(string key)
+    {
+        if (!SaveData.SoundOn) return;
+        var clip = SoundList.GetAudioClip(key);
+        if (clip is null)
+        {
+            Log.Error(key + " is Not exist !!!!!!!!!!!!!");
+            return;
+        }
+        if (AudioSource is null) return;
+        AudioSource.Clip = clip;
+        AudioSource.Volume = 0.3f;
+        AudioSource.Mute = false;
+        AudioSource.Priority = 0;
+        AudioSource.Play();
+    }
+
+    public bool CheckInternet() => Scene.Device.IsNetworkReachable;
+
+    /// <summary>True when there is no network (and the warning popup has been opened).</summary>
+    public bool CheckInternetWarningPopup()
+    {
+        if (CheckInternet()) return false;
+        OpenPopup<WarningPopup>("WarningPopup", null, true);
+        return true;
+    }
+
+    public void Save() => SaveStore.Save(SaveData);
+
+    private MapData FindStage(int stageNo) =>
+        Stages.Find(s => s.StageNo == stageNo) ?? throw new InvalidOperationException($"No stage record numbered {stageNo}.");
+}

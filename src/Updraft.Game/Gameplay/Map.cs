@@ -1,0 +1,153 @@
+using System.Numerics;
+using Updraft.Engine.Mathematics;
+using Updraft.Engine.Scenes;
+
+namespace Updraft.Game.Gameplay;
+
+/// <summary>
+/// Lays the chosen stage's track and keeps it endless: the floor left behind moves to the far end,
+/// roadside objects move ahead with alternating sides and angles, the landmark stays ahead.
+/// Nothing is created or destroyed during a run.
+/// </summary>
+public sealed class Map : Component
+{
+    public float MapHeight { get; set; } = 40f;
+    public MapData? data { get; private set; }
+    public SceneObject? LandMark { get; private set; }
+    public float LandMarkDistance { get; private set; }
+    public float TotalMapHeight { get; private set; }
+    public List<SceneObject> Floors { get; private set; } = [];
+    public int ObjectSpace { get; set; } = 1;
+    public List<SceneObject> FloorObjects { get; } = [];
+    public List<SceneObject> FloorObjs { get; } = [];
+    public List<float> AngleY { get; } = [];
+    public int AngleIndex { get; private set; }
+    public int FloorIndex { get; private set; }
+    public int FloorObjIndex { get; private set; }
+    public SceneObject? LeapBoard { get; set; }
+    public SceneObject? LeapBoardSnow { get; set; }
+
+    /// <summary>Builds the track of a stage, replacing the previous stage's floors and landmark.</summary>
+    public void LoadMap(MapData stage)
+    {
+        Validate();
+        if (LandMark is not null) Scene.Destroy(LandMark);
+        LandMark = Scene.Instantiate(stage.LandMarkTemplate, Transform);
+
+        foreach (var floor in Floors) Scene.Destroy(floor);
+        InitFloorObjs();
+
+        Floors = new List<SceneObject>(stage.BufferCount * stage.Floors.Count);
+        var z = 0f;
+        for (var i = 0; i < stage.BufferCount; i++)
+        {
+            foreach (var template in stage.Floors)
+            {
+                var floor = Scene.Instantiate(template, Transform);
+                floor.Transform.LocalPosition = new Vector3(0f, 0f, z);
+                Floors.Add(floor);
+                z += MapHeight;
+            }
+        }
+        LandMarkDistance = z;
+        TotalMapHeight = z;
+        var lp = LandMark.Transform.LocalPosition;
+        LandMark.Transform.LocalPosition = lp with { Z = z };
+
+        var snow = stage.StageNo == 1;
+        LeapBoardSnow?.SetActive(snow);
+        LeapBoard?.SetActive(!snow);
+    }
+
+    /// <summary>Puts the floors and roadside objects back to their starting layout.</summary>
+    public void InitMap()
+    {
+        InitFloorObjs();
+        for (var i = 0; i < Floors.Count; i++)
+        {
+            Floors[i].Transform.Position = new Vector3(0f, 0f, i * MapHeight);
+        }
+        TotalMapHeight = Floors.Count * MapHeight;
+        if (LandMark is not null)
+        {
+            var lp = LandMark.Transform.LocalPosition;
+            LandMark.Transform.LocalPosition = lp with { Z = TotalMapHeight };
+        }
+    }
+
+    /// <summary>Per-frame recycling: at most one floor per frame.</summary>
+    public void UpdateMap(PlayerControl player)
+    {
+        if (Floors.Count == 0) return;
+        var pz = player.Transform.Position.Z;
+        var first = Floors[0];
+        if (pz > first.Transform.Position.Z + MapHeight)
+        {
+            FloorIndex++;
+            var lastZ = Floors[^1].Transform.Position.Z;
+            first.Transform.Position = new Vector3(0f, 0f, lastZ + MapHeight);
+            Floors.RemoveAt(0);
+            Floors.Add(first);
+            TotalMapHeight += MapHeight;
+
+            if (FloorIndex % ObjectSpace == 0 && FloorObjs.Count > 0)
+            {
+                var obj = FloorObjs[0];
+                UpdateFloorObj(obj.Transform, FloorObjIndex);
+                FloorObjs.RemoveAt(0);
+                FloorObjs.Add(obj);
+                if (FloorObjIndex >= 1 && FloorObjIndex % FloorObjs.Count == 0)
+                {
+                    AngleIndex = (AngleIndex + 1) % AngleY.Count;
+                }
+                FloorObjIndex++;
+            }
+        }
+        if (LandMark is not null)
+        {
+            var lp = LandMark.Transform.LocalPosition;
+            LandMark.Transform.LocalPosition = lp with { Z = pz + LandMarkDistance };
+        }
+    }
+
+    internal void InitFloorObjs()
+    {
+        FloorObjs.Clear();
+        FloorObjs.AddRange(FloorObjects);
+        foreach (var obj in FloorObjs) obj.Transform.Rotation = Quaternion.Identity;
+        AngleIndex = 0;
+        FloorIndex = 0;
+        FloorObjIndex = 0;
+        foreach (var obj in FloorObjs)
+        {
+            UpdateFloorObj(obj.Transform, FloorObjIndex);
+            FloorObjIndex++;
+        }
+    }
+
+    internal void UpdateFloorObj(Transform floorObj, int index)
+    {
+        var n = FloorObjs.Count;
+        var side = index / n % 2 == 0 ? 1f : -1f;
+        var r1 = RandomRange(4f, 6.1f);
+        var r2 = RandomRange(4f, 6.1f);
+        var y = floorObj.LocalPosition.Y;
+        floorObj.LocalPosition = new Vector3(side * r1, y, r2 + MapHeight * ObjectSpace * index + 80f);
+        floorObj.LocalRotation = Euler.ToQuaternion(0f, AngleY[AngleIndex], 0f);
+    }
+
+    /// <summary>Uniform over [min, max], both ends included.</summary>
+    private float RandomRange(float min, float max)
+    {
+        var u = Scene.Random.Next(0, 1 << 24) / (float)((1 << 24) - 1);
+        return min + (max - min) * u;
+    }
+
+    /// <summary>Roadside data the recycling step cannot work without; rejected at load with a clear message.</summary>
+    private void Validate()
+    {
+        if (ObjectSpace < 1) throw new InvalidOperationException($"Map '{Owner.Name}': ObjectSpace must be at least 1, not {ObjectSpace}.");
+        if (FloorObjects.Count == 0) throw new InvalidOperationException($"Map '{Owner.Name}' has no roadside objects.");
+        if (AngleY.Count == 0) throw new InvalidOperationException($"Map '{Owner.Name}' has no roadside angles.");
+    }
+}

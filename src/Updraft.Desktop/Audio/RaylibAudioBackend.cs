@@ -12,17 +12,18 @@ public sealed class RaylibAudioBackend : IAudioBackend, IDisposable
 {
     private readonly List<Sound> _sounds = [];
     private readonly SilentAudioBackend? _silent;
+    private readonly ILog _log;
     private bool _disposed;
 
     public RaylibAudioBackend(ILog log)
     {
+        _log = log;
         Raylib.InitAudioDevice();
         if (Raylib.IsAudioDeviceReady())
         {
             log.Info("audio device ready");
             return;
         }
-        Raylib.CloseAudioDevice();
         _silent = new SilentAudioBackend(log);
     }
 
@@ -43,7 +44,10 @@ public sealed class RaylibAudioBackend : IAudioBackend, IDisposable
                 Data = data,
             };
             // raylib copies the samples into its own buffer; the managed array is never handed to UnloadWave.
-            _sounds.Add(Raylib.LoadSoundFromWave(wave));
+            var sound = Raylib.LoadSoundFromWave(wave);
+            // An invalid sound plays as a harmless no-op; keep it so that handles stay in step.
+            if (!Raylib.IsSoundValid(sound)) _log.Error($"sound '{clip.Name}' could not be loaded");
+            _sounds.Add(sound);
         }
         return new SoundHandle(_sounds.Count);
     }

@@ -30,8 +30,17 @@ internal sealed class ListLog : ILog
 internal sealed class FakeDevice : IDevice
 {
     public Vector2 ScreenSize { get; set; } = new(1280, 720);
+    public ScreenRect SafeArea { get; set; } = new(0, 0, 1280, 720);
     public string SystemLanguage { get; set; } = "en-US";
     public bool IsNetworkReachable { get; set; } = true;
     public bool QuitRequested { get; private set; }
     public void Quit() => QuitRequested = true;
+    public List<string> OpenedUrls { get; } = [];
+
+    public bool OpenUrl(string url)
+    {
+        if (!UrlPolicy.IsAllowed(url, out _)) return false;
+        OpenedUrls.Add(url);
+        return true;
+    }
 }

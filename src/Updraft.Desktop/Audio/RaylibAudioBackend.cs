@@ -1,0 +1,90 @@
+using Raylib_cs;
+using Updraft.Engine.Audio;
+using Updraft.Engine.Platform;
+
+namespace Updraft.Desktop.Audio;
+
+/// <summary>
+/// Plays clips on the default audio device through raylib. Without a usable device (no sound card,
+/// no server) it hands everything to a <see cref="SilentAudioBackend"/>, which says so once.
+/// </summary>
+public sealed class RaylibAudioBackend : IAudioBackend, IDisposable
+{
+    private readonly List<Sound> _sounds = [];
+    private readonly SilentAudioBackend? _silent;
+    private readonly ILog _log;
+    private bool _disposed;
+
+    public RaylibAudioBackend(ILog log)
+    {
+        _log = log;
+        Raylib.InitAudioDevice();
+        if (Raylib.IsAudioDeviceReady())
+        {
+            log.Info("audio device ready");
+            return;
+        }
+        _silent = new SilentAudioBackend(log);
+    }
+
+    public bool IsAvailable => _silent is null && !_disposed;
+
+    public unsafe SoundHandle Load(AudioClip clip)
+    {
+        if (_silent is not null) return _silent.Load(clip);
+        ObjectDisposedException.ThrowIf(_disposed, this);
+        fixed (short* data = clip.Samples)
+        {
+            var wave = new Wave
+            {
+                SampleCount = (uint)clip.SampleCount,
+                SampleRate = (uint)clip.SampleRate,
+                SampleSize = 16,
+                Channels = 1,
+                Data = data,
+            };
+            // raylib copies the samples into its own buffer; the managed array is never handed to UnloadWave.
+            var sound = Raylib.LoadSoundFromWave(wave);
+            // An invalid sound plays as a harmless no-op; keep it so that handles stay in step.
+            if (!Raylib.IsSoundValid(sound)) _log.Error($"sound '{clip.Name}' could not be loaded");
+            _sounds.Add(sound);
+        }
+        return new SoundHandle(_sounds.Count);
+    }
+
+    public void Play(SoundHandle sound, float volume)
+    {
+        if (_silent is not null) { _silent.Play(sound, volume); return; }
+        if (!TryGet(sound, out var s)) return;
+        Raylib.SetSoundVolume(s, Math.Clamp(volume, 0f, 1f));
+        Raylib.PlaySound(s);
+    }
+
+    public void Stop(SoundHandle sound)
+    {
+        if (_silent is not null) { _silent.Stop(sound); return; }
+        if (TryGet(sound, out var s)) Raylib.StopSound(s);
+    }
+
+    public void Dispose()
+    {
+        if (_disposed) return;
+        _disposed = true;
+        if (_silent is not null) return;
+        foreach (var s in _sounds) Raylib.UnloadSound(s);
+        _sounds.Clear();
+        Raylib.CloseAudioDevice();
+    }
+
+    private bool TryGet(SoundHandle handle, out Sound sound)
+    {
+        var index = handle.Value - 1;
+        if (_disposed || index < 0 || index >= _sounds.Count)
+        {
+            sound = default;
+            return false;
+        }
+        sound = _sounds[index];
+        return true;
+    }
+}

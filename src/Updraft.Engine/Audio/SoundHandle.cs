@@ -1,0 +1,9 @@
+namespace Updraft.Engine.Audio;
+
+/// <summary>A clip loaded into an audio backend; only that backend knows what it stands for.</summary>
+public readonly record struct SoundHandle(int Value)
+{
+    public static readonly SoundHandle None = default;
+
+    public bool IsValid => Value > 0;
+}

@@ -1,0 +1,36 @@
+using System.Numerics;
+
+namespace Updraft.Engine.Animation;
+
+/// <summary>The keys of one joint, found by its path under the animated object (e.g. "Body/ArmL").</summary>
+public sealed class JointTrack
+{
+    internal JointTrack(string path) => Path = path;
+
+    public string Path { get; }
+
+    /// <summary>Local position keys, or null when the clip leaves the position at rest.</summary>
+    public Vector3Curve? Position { get; private set; }
+
+    /// <summary>Position keys are offsets from the joint's rest position rather than positions.</summary>
+    public bool PositionIsOffset { get; private set; }
+
+    /// <summary>Local rotation keys, or null when the clip leaves the rotation at rest.</summary>
+    public RotationCurve? Rotation { get; private set; }
+
+    internal void AddPosition(float time, Vector3 value, bool offset)
+    {
+        if (Position is null)
+        {
+            Position = new Vector3Curve();
+            PositionIsOffset = offset;
+        }
+        else if (PositionIsOffset != offset)
+        {
+            throw new InvalidOperationException($"Joint '{Path}' mixes position keys and offset keys in one clip.");
+        }
+        Position.Add(time, value);
+    }
+
+    internal void AddRotation(float time, Quaternion value) => (Rotation ??= new RotationCurve()).Add(time, value);
+}

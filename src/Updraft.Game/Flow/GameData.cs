@@ -1,0 +1,78 @@
+using Updraft.Engine.Resources;
+using Updraft.Game.Effects;
+using Updraft.Game.Gameplay;
+using Updraft.Game.Util;
+
+namespace Updraft.Game.Flow;
+
+/// <summary>
+/// Every authored record the game flow reads, loaded and cross-checked together: the unlock tables must
+/// cover every character and stage and name only existing stages.
+/// </summary>
+public sealed class GameData
+{
+    private GameData(
+        IReadOnlyList<CharacterData> characters,
+        IReadOnlyList<MapData> stages,
+        OpenCondition characterOpen,
+        OpenCondition stageOpen,
+        DangerEffectData dangerEffect)
+    {
+        Characters = characters;
+        Stages = stages;
+        CharacterOpenCondition = characterOpen;
+        StageOpenCondition = stageOpen;
+        DangerEffect = dangerEffect;
+        var ids = new string[characters.Count];
+        for (var i = 0; i < ids.Length; i++) ids[i] = characters[i].Name;
+        CharacterIds = ids;
+    }
+
+    /// <summary>Characters in list order: position i is entry i of the save's <c>CharactersOpen</c>.</summary>
+    public IReadOnlyList<CharacterData> Characters { get; }
+
+    /// <summary>Stages by stage number.</summary>
+    public IReadOnlyList<MapData> Stages { get; }
+
+    public OpenCondition CharacterOpenCondition { get; }
+
+    public OpenCondition StageOpenCondition { get; }
+
+    public DangerEffectData DangerEffect { get; }
+
+    /// <summary>The characters' ids in list order, for <see cref="SaveData.Sanitize"/>.</summary>
+    public IReadOnlyList<string> CharacterIds { get; }
+
+    /// <summary>Throws <see cref="AssetException"/> naming the file and field of the first fault found.</summary>
+    public static GameData Load(AssetLoader assets)
+    {
+        var characters = CharacterDataLoader.Load(assets);
+        var stages = MapDataLoader.Load(assets);
+        var characterOpen = OpenConditionLoader.Load(assets, OpenConditionLoader.CharacterResourcePath);
+        var stageOpen = OpenConditionLoader.Load(assets, OpenConditionLoader.StageResourcePath);
+        OpenConditionLoader.Validate(characterOpen, characters.Count, stages.Count, AssetJson.FileName(OpenConditionLoader.CharacterResourcePath));
+        OpenConditionLoader.Validate(stageOpen, stages.Count, stages.Count, AssetJson.FileName(OpenConditionLoader.StageResourcePath));
+        var danger = DangerEffectDataLoader.Load(assets);
+        return new GameData(characters, stages, characterOpen, stageOpen, danger);
+    }
+
+    /// <summary>The character with this id (exact, case-sensitive), or null.</summary>
+    public CharacterData? FindCharacter(string name)
+    {
+        foreach (var c in Characters)
+        {
+            if (string.Equals(c.Name, name, StringComparison.Ordinal)) return c;
+        }
+        return null;
+    }
+
+    /// <summary>Position of the character with this id in <see cref="Characters"/>, or −1.</summary>
+    public int IndexOfCharacter(string name)
+    {
+        for (var i = 0; i < Characters.Count; i++)
+        {
+            if (string.Equals(Characters[i].Name, name, StringComparison.Ordinal)) return i;
+        }
+        return -1;
+    }
+}

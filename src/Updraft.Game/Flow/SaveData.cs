@@ -1,0 +1,117 @@
+using Updraft.Engine.Platform;
+
+namespace Updraft.Game.Flow;
+
+/// <summary>
+/// All of the player's progress. The field order is the member order of the save file; do not reorder.
+/// The game scene owns the one instance and saves the whole record after every change.
+/// </summary>
+public sealed class SaveData
+{
+    public const string DefaultCharacter = "Torvak";
+
+    /// <summary>Id of the selected character (a <c>CharacterData.Name</c>).</summary>
+    public string CharacterName = DefaultCharacter;
+
+    /// <summary>Selected stage number, 0-based; indexes <see cref="TotalDistance"/> and the stage list.</summary>
+    public int StageNo;
+
+    /// <summary>Per character, by position in the character list: unlocked. Entries only turn true.</summary>
+    public List<bool> CharactersOpen = [true, false, false, false];
+
+    /// <summary>Per stage, by stage number: unlocked. Entries only turn true.</summary>
+    public List<bool> StagesOpen = [true, false, false];
+
+    /// <summary>Reserved: kept in the file, never used.</summary>
+    public float AddMaxEnergy;
+
+    /// <summary>Reserved: kept in the file, never used.</summary>
+    public float AddMaxSpeed;
+
+    /// <summary>Reserved: kept in the file, never used.</summary>
+    public float AddGold;
+
+    /// <summary>Reserved: the best distance is kept per stage in <see cref="TotalDistance"/>.</summary>
+    public int MaxDistance;
+
+    /// <summary>Per stage: the best distance in whole metres (a best, not a sum).</summary>
+    public List<long> TotalDistance = [0, 0, 0];
+
+    public int CurrentGold;
+
+    public bool SoundOn = true;
+
+    /// <summary>Reserved: kept in the file, never used.</summary>
+    public bool VibOn = true;
+
+    public int EnergyLevel;
+
+    public int SpeedLevel;
+
+    public int GoldLevel;
+
+    /// <summary>A character was unlocked and the character popup has not been opened since.</summary>
+    public bool CharacterSelectButtonBadge;
+
+    /// <summary>A stage was unlocked and the stage popup has not been opened since.</summary>
+    public bool StageSelectButtonBadge;
+
+    /// <summary>The tutorial popup has been dismissed once.</summary>
+    public bool IsTutorial;
+
+    /// <summary>Best distance of the selected stage; 0 when the stage number has no entry.</summary>
+    public long GetMaxDistance() =>
+        StageNo >= 0 && StageNo < TotalDistance.Count ? TotalDistance[StageNo] : 0;
+
+    /// <summary>Stores <paramref name="distance"/> as the selected stage's best when it beats it; equal is no new best.</summary>
+    public bool UpdateDistance(int distance)
+    {
+        if (StageNo < 0 || StageNo >= TotalDistance.Count) return false;
+        if (TotalDistance[StageNo] >= distance) return false;
+        TotalDistance[StageNo] = distance;
+        return true;
+    }
+
+    /// <summary>
+    /// Mends a record that does not fit the loaded content: an unknown character id becomes
+    /// <see cref="DefaultCharacter"/>, a stage number outside the list becomes 0 (each with a warning),
+    /// and the per-character and per-stage lists are padded to the content's sizes so indexing them is safe.
+    /// Everything else is kept. Returns true when something changed; the caller saves then.
+    /// </summary>
+    public bool Sanitize(IReadOnlyList<string> knownCharacterIds, int stageCount, ILog log)
+    {
+        var changed = false;
+        if (!Contains(knownCharacterIds, CharacterName))
+        {
+            log.Warning($"Saved character '{CharacterName}' is unknown; using '{DefaultCharacter}'.");
+            CharacterName = DefaultCharacter;
+            changed = true;
+        }
+        if (StageNo < 0 || StageNo >= stageCount)
+        {
+            log.Warning($"Saved stage {StageNo} is outside the {stageCount} stages; using stage 0.");
+            StageNo = 0;
+            changed = true;
+        }
+        changed |= Pad(CharactersOpen, knownCharacterIds.Count, false);
+        changed |= Pad(StagesOpen, stageCount, false);
+        changed |= Pad(TotalDistance, stageCount, 0L);
+        return changed;
+    }
+
+    private static bool Contains(IReadOnlyList<string> ids, string id)
+    {
+        foreach (var known in ids)
+        {
+            if (string.Equals(known, id, StringComparison.Ordinal)) return true;
+        }
+        return false;
+    }
+
+    private static bool Pad<T>(List<T> list, int count, T value)
+    {
+        if (list.Count >= count) return false;
+        while (list.Count < count) list.Add(value);
+        return true;
+    }
+}

@@ -1,0 +1,52 @@
+namespace Updraft.Game.Flow;
+
+/// <summary>The upgrade decisions that depend only on the save record; the scene does sounds, saves and buttons.</summary>
+public static class UpgradeRules
+{
+    public const int TrackCount = 3;
+
+    public static int GetLevel(SaveData data, UpgradeTrack track) => track switch
+    {
+        UpgradeTrack.Speed => data.SpeedLevel,
+        UpgradeTrack.Energy => data.EnergyLevel,
+        UpgradeTrack.Gold => data.GoldLevel,
+        _ => throw new ArgumentOutOfRangeException(nameof(track), track, null),
+    };
+
+    /// <summary>Price of the track's next level.</summary>
+    public static int NextCost(SaveData data, UpgradeTrack track) => Upgrade.GetCost(GetLevel(data, track));
+
+    /// <summary>Run preparation: <see cref="UpgradeType.ad"/> when the player cannot afford the next level.</summary>
+    public static UpgradeType Classify(SaveData data, UpgradeTrack track) =>
+        data.CurrentGold < NextCost(data, track) ? UpgradeType.ad : UpgradeType.gold;
+
+    /// <summary>
+    /// Gold when affordable; otherwise an advertisement only for a track past level 0 that was classified
+    /// <see cref="UpgradeType.ad"/> and has not been raised or advertised since the run was prepared.
+    /// </summary>
+    public static UpgradeOffer ChooseOffer(SaveData data, UpgradeTrack track, UpgradeType type, bool adUsed)
+    {
+        var level = GetLevel(data, track);
+        if (data.CurrentGold >= Upgrade.GetCost(level)) return UpgradeOffer.Gold;
+        return level >= 1 && !adUsed && type == UpgradeType.ad ? UpgradeOffer.AdWhenLoaded : UpgradeOffer.Disabled;
+    }
+
+    /// <summary>A gold purchase: pays the price (never below 0 gold) and raises the level by one. The caller saves.</summary>
+    public static void BuyWithGold(SaveData data, UpgradeTrack track)
+    {
+        data.CurrentGold = Math.Max(0, data.CurrentGold - NextCost(data, track));
+        RaiseLevel(data, track);
+    }
+
+    /// <summary>One level up, as earned by a rewarded advertisement (no gold). The caller saves.</summary>
+    public static void RaiseLevel(SaveData data, UpgradeTrack track)
+    {
+        switch (track)
+        {
+            case UpgradeTrack.Speed: data.SpeedLevel++; break;
+            case UpgradeTrack.Energy: data.EnergyLevel++; break;
+            case UpgradeTrack.Gold: data.GoldLevel++; break;
+            default: throw new ArgumentOutOfRangeException(nameof(track), track, null);
+        }
+    }
+}

@@ -1,0 +1,71 @@
+using Updraft.Engine.Resources;
+using Updraft.Game.Util;
+
+namespace Updraft.Game.Gameplay;
+
+/// <summary>Reads the ordered stage list; record i must be stage number i.</summary>
+public static class MapDataLoader
+{
+    public const string ResourcePath = "Data/Stages";
+
+    private static readonly string[] Fields =
+    [
+        nameof(MapData.StageNo), nameof(MapData.LandMarkTemplate), nameof(MapData.IconTemplate),
+        nameof(MapData.GrayscaleIcon), nameof(MapData.BufferCount), nameof(MapData.Floors),
+        nameof(MapData.MaxSpeed), nameof(MapData.AddSpeed), nameof(MapData.SubSpeed), nameof(MapData.AddGravity),
+        nameof(MapData.JumpHeight), nameof(MapData.AirJumpHeight), nameof(MapData.MaxEnergy),
+        nameof(MapData.SubEnergySpeed), nameof(MapData.UseAirJumpEnergy), nameof(MapData.MaxDanger),
+        nameof(MapData.AddDanger), nameof(MapData.SubDanger),
+    ];
+
+    public static IReadOnlyList<MapData> Load(AssetLoader assets) =>
+        Parse(assets.LoadText(ResourcePath), AssetJson.FileName(ResourcePath));
+
+    public static IReadOnlyList<MapData> Parse(string text, string file)
+    {
+        using var doc = AssetJson.Parse(text, file);
+        var list = new List<MapData>();
+        foreach (var element in AssetJson.RequireArray(doc.RootElement, file).EnumerateArray())
+        {
+            var record = AssetJson.RequireObject(element, file, $"record {list.Count}");
+            var data = Read(record);
+            // The game both searches the list by number and indexes it by number; they must agree.
+            if (data.StageNo != list.Count)
+                throw record.Error(nameof(MapData.StageNo), $"must equal the record's position {list.Count}, found {data.StageNo}.");
+            list.Add(data);
+        }
+        if (list.Count == 0) throw new AssetException($"{file}: the list holds no stage.");
+        return list;
+    }
+
+    private static MapData Read(AssetRecord r)
+    {
+        r.RejectUnknown(Fields);
+        var d = new MapData();
+        var data = new MapData
+        {
+            StageNo = r.RequireInt(nameof(d.StageNo)),
+            LandMarkTemplate = r.RequireString(nameof(d.LandMarkTemplate)),
+            IconTemplate = r.RequireString(nameof(d.IconTemplate)),
+            GrayscaleIcon = r.OptionalString(nameof(d.GrayscaleIcon)),
+            BufferCount = r.Int(nameof(d.BufferCount), d.BufferCount),
+            Floors = r.StringList(nameof(d.Floors), required: true),
+            MaxSpeed = r.Float(nameof(d.MaxSpeed), d.MaxSpeed),
+            AddSpeed = r.Float(nameof(d.AddSpeed), d.AddSpeed),
+            SubSpeed = r.Float(nameof(d.SubSpeed), d.SubSpeed),
+            AddGravity = r.Float(nameof(d.AddGravity), d.AddGravity),
+            JumpHeight = r.Float(nameof(d.JumpHeight), d.JumpHeight),
+            AirJumpHeight = r.Float(nameof(d.AirJumpHeight), d.AirJumpHeight),
+            MaxEnergy = r.Float(nameof(d.MaxEnergy), d.MaxEnergy),
+            SubEnergySpeed = r.Float(nameof(d.SubEnergySpeed), d.SubEnergySpeed),
+            UseAirJumpEnergy = r.Float(nameof(d.UseAirJumpEnergy), d.UseAirJumpEnergy),
+            MaxDanger = r.Float(nameof(d.MaxDanger), d.MaxDanger),
+            AddDanger = r.Float(nameof(d.AddDanger), d.AddDanger),
+            SubDanger = r.Float(nameof(d.SubDanger), d.SubDanger),
+        };
+        // An empty ring would leave the player running off the end of the world.
+        if (data.BufferCount < 1) throw r.Error(nameof(d.BufferCount), $"must be at least 1, found {data.BufferCount}.");
+        if (data.Floors.Count == 0) throw r.Error(nameof(d.Floors), "must name at least one floor template.");
+        return data;
+    }
+}

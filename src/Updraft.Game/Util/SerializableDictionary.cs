@@ -1,0 +1,61 @@
+namespace Updraft.Game.Util;
+
+/// <summary>
+/// A dictionary that can also be stored as two parallel arrays. At run time the dictionary content is
+/// the truth; <see cref="m_keys"/> and <see cref="m_values"/> only exist around storing and loading.
+/// </summary>
+public class SerializableDictionary<TKey, TValue> : Dictionary<TKey, TValue>
+    where TKey : notnull
+{
+    /// <summary>Stored keys; the i-th key belongs to the i-th entry of <see cref="m_values"/>.</summary>
+    public TKey[]? m_keys;
+
+    /// <summary>Stored values, parallel to <see cref="m_keys"/>.</summary>
+    public TValue[]? m_values;
+
+    public SerializableDictionary()
+    {
+    }
+
+    public SerializableDictionary(IReadOnlyDictionary<TKey, TValue> other)
+        : base(other.Count)
+    {
+        foreach (var pair in other) this[pair.Key] = pair.Value;
+    }
+
+    /// <summary>Replaces the content with the pairs of <paramref name="other"/>; copying from itself keeps it.</summary>
+    public void CopyFrom(IReadOnlyDictionary<TKey, TValue> other)
+    {
+        // Clearing first would empty the source too when it is this dictionary.
+        if (ReferenceEquals(other, this)) return;
+        Clear();
+        foreach (var pair in other) this[pair.Key] = pair.Value;
+    }
+
+    /// <summary>Writes the content to the two arrays, in enumeration order.</summary>
+    public void OnBeforeSerialize()
+    {
+        m_keys = new TKey[Count];
+        m_values = new TValue[Count];
+        var i = 0;
+        foreach (var pair in this)
+        {
+            m_keys[i] = pair.Key;
+            m_values[i] = pair.Value;
+            i++;
+        }
+    }
+
+    /// <summary>
+    /// Rebuilds the content from the two arrays and drops them. A later duplicate key wins. When an array
+    /// is missing or the lengths differ nothing changes, so a half-written pair never wipes the content.
+    /// </summary>
+    public void OnAfterDeserialize()
+    {
+        if (m_keys is null || m_values is null || m_keys.Length != m_values.Length) return;
+        Clear();
+        for (var i = 0; i < m_keys.Length; i++) this[m_keys[i]] = m_values[i];
+        m_keys = null;
+        m_values = null;
+    }
+}

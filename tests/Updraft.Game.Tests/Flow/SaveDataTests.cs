@@ -1,0 +1,59 @@
+using Updraft.Game.Flow;
+using Updraft.Game.Tests.Support;
+
+namespace Updraft.Game.Tests.Flow;
+
+public class SaveDataTests
+{
+    [Theory]
+    [InlineData(120, 120, false, 120)]
+    [InlineData(119, 120, true, 120)]
+    [InlineData(0, 0, false, 0)]
+    [InlineData(500, 20, false, 500)]
+    public void UpdateDistance_stores_only_a_strictly_better_distance(long stored, int distance, bool expected, long after)
+    {
+        var data = new SaveData { StageNo = 1, TotalDistance = [7, stored, 9] };
+
+        Assert.Equal(expected, data.UpdateDistance(distance));
+        Assert.Equal([7, after, 9], data.TotalDistance);
+    }
+
+    [Fact]
+    public void GetMaxDistance_reads_the_selected_stage_not_the_largest()
+    {
+        var data = new SaveData { StageNo = 2, TotalDistance = [900, 800, 30] };
+
+        Assert.Equal(30, data.GetMaxDistance());
+    }
+
+    [Theory]
+    [InlineData("Zed", 5, "Torvak", 0, 2)]
+    [InlineData("Vesk", 2, "Vesk", 2, 0)]
+    [InlineData("", 0, "Torvak", 0, 1)]
+    [InlineData("vesk", -1, "Torvak", 0, 2)]
+    [InlineData("Ronin", 3, "Ronin", 0, 1)]
+    public void Sanitize_falls_back_per_field_and_keeps_the_rest(string name, int stage, string expectedName, int expectedStage, int warnings)
+    {
+        var log = new RecordingLog();
+        var data = new SaveData { CharacterName = name, StageNo = stage, CurrentGold = 900, SpeedLevel = 4, TotalDistance = [1, 2, 3] };
+
+        var changed = data.Sanitize(["Torvak", "Vesk", "Kyoshi", "Ronin"], 3, log);
+
+        Assert.Equal((expectedName, expectedStage), (data.CharacterName, data.StageNo));
+        Assert.Equal(warnings, log.Count(Engine.Platform.LogLevel.Warning));
+        Assert.Equal(warnings > 0, changed);
+        Assert.Equal((900, 4), (data.CurrentGold, data.SpeedLevel));
+        Assert.Equal([1, 2, 3], data.TotalDistance);
+    }
+
+    [Fact]
+    public void Sanitize_pads_lists_to_larger_content_without_touching_existing_entries()
+    {
+        var data = new SaveData { CharactersOpen = [true, true, false, false] };
+
+        Assert.True(data.Sanitize(["Torvak", "Vesk", "Kyoshi", "Ronin", "Fifth"], 4, new RecordingLog()));
+        Assert.Equal([true, true, false, false, false], data.CharactersOpen);
+        Assert.Equal([true, false, false, false], data.StagesOpen);
+        Assert.Equal([0, 0, 0, 0], data.TotalDistance);
+    }
+}

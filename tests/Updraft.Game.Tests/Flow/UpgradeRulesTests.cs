@@ -1,0 +1,59 @@
+using Updraft.Game.Flow;
+
+namespace Updraft.Game.Tests.Flow;
+
+public class UpgradeRulesTests
+{
+    private static SaveData Record(int gold, int level) =>
+        new() { CurrentGold = gold, SpeedLevel = level, EnergyLevel = level, GoldLevel = level };
+
+    [Theory]
+    [InlineData(99, 0, UpgradeType.ad)]
+    [InlineData(100, 0, UpgradeType.gold)]
+    [InlineData(599, 5, UpgradeType.ad)]
+    [InlineData(10_000, 5, UpgradeType.gold)]
+    public void Tracks_the_player_cannot_afford_are_classified_ad(int gold, int level, UpgradeType expected)
+    {
+        foreach (var track in (UpgradeTrack[])[UpgradeTrack.Speed, UpgradeTrack.Energy, UpgradeTrack.Gold])
+            Assert.Equal(expected, UpgradeRules.Classify(Record(gold, level), track));
+    }
+
+    [Theory]
+    [InlineData(200, 1, UpgradeType.gold, false, UpgradeOffer.Gold)]
+    [InlineData(200, 1, UpgradeType.ad, true, UpgradeOffer.Gold)]
+    [InlineData(50, 0, UpgradeType.ad, false, UpgradeOffer.Disabled)]
+    [InlineData(50, 1, UpgradeType.ad, false, UpgradeOffer.AdWhenLoaded)]
+    [InlineData(50, 1, UpgradeType.ad, true, UpgradeOffer.Disabled)]
+    [InlineData(50, 1, UpgradeType.gold, false, UpgradeOffer.Disabled)]
+    public void Offer_is_gold_when_affordable_else_an_ad_only_when_every_rule_allows(
+        int gold, int level, UpgradeType type, bool adUsed, UpgradeOffer expected) =>
+        Assert.Equal(expected, UpgradeRules.ChooseOffer(Record(gold, level), UpgradeTrack.Energy, type, adUsed));
+
+    [Theory]
+    [InlineData(600, 5, 0)]
+    [InlineData(1000, 5, 400)]
+    [InlineData(10, 5, 0)]
+    public void Gold_purchase_pays_the_price_never_below_zero_and_raises_one_level(int gold, int level, int goldAfter)
+    {
+        var data = Record(gold, level);
+
+        UpgradeRules.BuyWithGold(data, UpgradeTrack.Gold);
+
+        Assert.Equal((goldAfter, level + 1), (data.CurrentGold, data.GoldLevel));
+        Assert.Equal((level, level), (data.SpeedLevel, data.EnergyLevel));
+    }
+
+    [Theory]
+    [InlineData(UpgradeTrack.Speed, 1, 0, 0)]
+    [InlineData(UpgradeTrack.Energy, 0, 1, 0)]
+    [InlineData(UpgradeTrack.Gold, 0, 0, 1)]
+    public void Advertised_level_raises_only_its_track_and_spends_nothing(UpgradeTrack track, int speed, int energy, int goldLevel)
+    {
+        var data = Record(5, 0);
+
+        UpgradeRules.RaiseLevel(data, track);
+
+        Assert.Equal((speed, energy, goldLevel, 5), (data.SpeedLevel, data.EnergyLevel, data.GoldLevel, data.CurrentGold));
+        Assert.Equal(Upgrade.GetCost(1), UpgradeRules.NextCost(data, track));
+    }
+}

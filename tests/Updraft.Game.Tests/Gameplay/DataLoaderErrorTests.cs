@@ -1,0 +1,92 @@
+using Updraft.Engine.Resources;
+using Updraft.Game.Effects;
+using Updraft.Game.Flow;
+using Updraft.Game.Gameplay;
+
+namespace Updraft.Game.Tests.Gameplay;
+
+public class DataLoaderErrorTests
+{
+    private const string Ok = "\"Name\":\"A\",\"ModelTemplate\":\"A\"";
+    private const string Stage = "\"LandMarkTemplate\":\"L\",\"IconTemplate\":\"I\",\"Floors\":[\"F\"]";
+
+    private static object Parse(string kind, string text) => kind switch
+    {
+        "Characters" => CharacterDataLoader.Parse(text, "Data/Characters.json"),
+        "Stages" => MapDataLoader.Parse(text, "Data/Stages.json"),
+        "Open" => OpenConditionLoader.Parse(text, "Data/StageOpen.json"),
+        "Danger" => DangerEffectDataLoader.Parse(text, "Data/DangerEffect.json"),
+        _ => throw new ArgumentOutOfRangeException(nameof(kind)),
+    };
+
+    [Theory]
+    [InlineData("Characters", "[{\"Name\":\"A\",", "Data/Characters.json: not valid JSON")]
+    [InlineData("Characters", "{}", "Data/Characters.json: expected a list of records, found an object")]
+    [InlineData("Characters", "[]", "Data/Characters.json: the list holds no character")]
+    [InlineData("Characters", "[3]", "Data/Characters.json: record 0: expected an object, found the number 3")]
+    [InlineData("Characters", "[{\"ModelTemplate\":\"A\"}]", "Data/Characters.json: record 0, field 'Name': is missing")]
+    [InlineData("Characters", "[{\"Name\":\"\",\"ModelTemplate\":\"A\"}]", "record 0, field 'Name': must not be empty")]
+    [InlineData("Characters", "[{\"Name\":\"A\"}]", "record 0, field 'ModelTemplate': is missing")]
+    [InlineData("Characters", "[{\"Name\":7,\"ModelTemplate\":\"A\"}]", "record 0, field 'Name': expected a string, found the number 7")]
+    [InlineData("Characters", "[{" + Ok + ",\"MaxSpeed\":\"fast\"}]", "record 0, field 'MaxSpeed': expected a number, found a string")]
+    [InlineData("Characters", "[{" + Ok + ",\"AddSpeed\":1e99}]", "record 0, field 'AddSpeed': 1e99 is out of range")]
+    [InlineData("Characters", "[{" + Ok + ",\"MaxSped\":100}]", "record 0, field 'MaxSped': is not a field of this record")]
+    [InlineData("Characters", "[{" + Ok + ",\"MaxDanger\":0}]", "record 0, field 'MaxDanger': must be above 0")]
+    [InlineData("Characters", "[{" + Ok + "},{" + Ok + "}]", "record 1, field 'Name': 'A' is already used")]
+    [InlineData("Characters", "[{" + Ok + ",\"JumpHeight\":1,\"JumpHeight\":2}]", "field 'JumpHeight': appears more than once")]
+    [InlineData("Stages", "[{\"StageNo\":1," + Stage + "}]", "Data/Stages.json: record 0, field 'StageNo': must equal the record's position 0, found 1")]
+    [InlineData("Stages", "[{\"StageNo\":0," + Stage + "},{\"StageNo\":0," + Stage + "}]", "record 1, field 'StageNo': must equal the record's position 1, found 0")]
+    [InlineData("Stages", "[{" + Stage + "}]", "record 0, field 'StageNo': is missing")]
+    [InlineData("Stages", "[{\"StageNo\":\"0\"," + Stage + "}]", "field 'StageNo': expected a whole number, found a string")]
+    [InlineData("Stages", "[{\"StageNo\":0.5," + Stage + "}]", "field 'StageNo': expected a whole number, found 0.5")]
+    [InlineData("Stages", "[{\"StageNo\":0,\"LandMarkTemplate\":\"L\",\"IconTemplate\":\"I\"}]", "field 'Floors': is missing")]
+    [InlineData("Stages", "[{\"StageNo\":0,\"LandMarkTemplate\":\"L\",\"IconTemplate\":\"I\",\"Floors\":[]}]", "field 'Floors': must name at least one floor template")]
+    [InlineData("Stages", "[{\"StageNo\":0,\"LandMarkTemplate\":\"L\",\"IconTemplate\":\"I\",\"Floors\":[\"F\",2]}]", "field 'Floors': entry 1 must be a non-empty string")]
+    [InlineData("Stages", "[{\"StageNo\":0,\"BufferCount\":0," + Stage + "}]", "field 'BufferCount': must be at least 1")]
+    [InlineData("Stages", "[{\"StageNo\":0,\"MaxRunSpeed\":3," + Stage + "}]", "field 'MaxRunSpeed': is not a field of this record")]
+    [InlineData("Open", "{\"Keys\":[0,1]}", "Data/StageOpen.json: table, field 'Values': is missing")]
+    [InlineData("Open", "{\"Keys\":[0,1],\"Values\":[5]}", "field 'Values': has 1 entries but Keys has 2")]
+    [InlineData("Open", "{\"Keys\":0,\"Values\":[5]}", "field 'Keys': expected a list, found the number 0")]
+    [InlineData("Open", "{\"Keys\":[0,\"1\"],\"Values\":[5,6]}", "field 'Keys[1]': expected a whole number, found a string")]
+    [InlineData("Open", "{\"Keys\":[-1],\"Values\":[5]}", "field 'Keys[0]': must be a stage number")]
+    [InlineData("Open", "{\"Keys\":[0],\"Values\":[-5]}", "field 'Values[0]': must be a distance of 0 or more")]
+    [InlineData("Open", "[]", "Data/StageOpen.json: table: expected an object, found a list")]
+    [InlineData("Danger", "{}", "Data/DangerEffect.json: table, field 'Datas': is missing")]
+    [InlineData("Danger", "{\"Datas\":[{\"GaugePer\":20},{\"GaugePer\":50}]}", "row 1, field 'GaugePer': 50 does not fall below the previous row's 20")]
+    [InlineData("Danger", "{\"Datas\":[{\"GaugePer\":50},{\"GaugePer\":50}]}", "row 1, field 'GaugePer': 50 does not fall below")]
+    [InlineData("Danger", "{\"Datas\":[{\"GaugePer\":120}]}", "row 0, field 'GaugePer': must be a percentage from 0 to 100")]
+    [InlineData("Danger", "{\"Datas\":[{\"rageColor\":\"#GG0000\"}]}", "row 0, field 'rageColor': '#GG0000' is not a colour")]
+    [InlineData("Danger", "{\"Datas\":[{\"rageColor\":[1,0,0]}]}", "row 0, field 'rageColor': expected a colour string")]
+    [InlineData("Danger", "{\"Datas\":[{\"rageCycleInterval\":0}]}", "row 0, field 'rageCycleInterval': must be above 0")]
+    [InlineData("Danger", "{\"Datas\":[{\"ragePower\":-1}]}", "row 0, field 'ragePower': must be 0 or more")]
+    public void Malformed_data_is_rejected_naming_the_file_and_field(string kind, string text, string message)
+    {
+        var e = Assert.Throws<AssetException>(() => Parse(kind, text));
+
+        Assert.Contains(message, e.Message);
+        Assert.StartsWith("Data/", e.Message);
+    }
+
+    [Theory]
+    [InlineData(3, 3, 4, "field 'Keys': has 3 entries, but there are 4 items")]
+    [InlineData(4, 2, 4, "field 'Keys[3]': stage 2 does not exist (there are 2)")]
+    public void Unlock_tables_must_cover_every_item_and_name_only_existing_stages(int entries, int stageCount, int items, string message)
+    {
+        var table = new OpenCondition { Keys = new[] { 0, 0, 1, 2 }[..entries], Values = new[] { 0, 1, 2, 3 }[..entries] };
+
+        var e = Assert.Throws<AssetException>(() => OpenConditionLoader.Validate(table, items, stageCount, "Data/CharacterOpen.json"));
+
+        Assert.Contains("Data/CharacterOpen.json: " + message, e.Message);
+    }
+
+    [Fact]
+    public void Absent_numbers_keep_the_record_defaults_and_comments_are_allowed()
+    {
+        var c = CharacterDataLoader.Parse("// roster\n[{" + Ok + ",\"MaxSpeed\":90}]", "Data/Characters.json")[0];
+        var s = MapDataLoader.Parse("[{\"StageNo\":0," + Stage + "}]", "Data/Stages.json")[0];
+
+        Assert.Equal((90f, 10f, 20f, 100f, 120f), (c.MaxSpeed, c.AddSpeed, c.SubSpeed, c.MaxEnergy, c.MaxRunSpeed));
+        Assert.Null(c.GrayscaleIcon);
+        Assert.Equal((4, 0f), (s.BufferCount, s.MaxSpeed));
+    }
+}

@@ -1,0 +1,88 @@
+using System.Numerics;
+using Updraft.Game.Gameplay;
+
+namespace Updraft.Game.Tests.Gameplay;
+
+public class RunTuningTests
+{
+    private static readonly CharacterData Torvak = new() { Name = "Torvak", ModelTemplate = "Torvak" };
+
+    [Fact]
+    public void A_default_stage_changes_nothing_but_the_level_curves()
+    {
+        var t = RunTuning.Combine(Torvak, new MapData(), speedLevel: 2, energyLevel: 3);
+
+        Assert.Equal(new RunTuning(
+            RunSpeedCap: 140f, SpeedCap: 140f, RunAcceleration: 10f, Acceleration: 10f, Deceleration: 20f,
+            JumpVelocity: 5f, RelaunchVelocity: 10f, EnergyCapacity: 130f, EnergyDrain: 5f, AirJumpEnergyDrain: 20f,
+            DangerCapacity: 100f, DangerRise: 20f, DangerFall: 8f), t);
+    }
+
+    [Fact]
+    public void Stage_numbers_are_added_and_its_danger_numbers_are_ignored()
+    {
+        var stage = new MapData
+        {
+            MaxSpeed = 5, AddSpeed = 1, SubSpeed = -2, JumpHeight = 0.5f, AirJumpHeight = 2, MaxEnergy = 15,
+            SubEnergySpeed = 1, UseAirJumpEnergy = 3, MaxDanger = 500, AddDanger = 50, SubDanger = 50,
+        };
+        var c = new CharacterData { MaxRunSpeed = 100, AddRunSpeed = 7 };
+
+        var t = RunTuning.Combine(c, stage, 0, 0);
+
+        Assert.Equal((120f, 125f, 7f, 11f, 18f), (t.RunSpeedCap, t.SpeedCap, t.RunAcceleration, t.Acceleration, t.Deceleration));
+        Assert.Equal((5.5f, 12f, 115f, 6f, 23f), (t.JumpVelocity, t.RelaunchVelocity, t.EnergyCapacity, t.EnergyDrain, t.AirJumpEnergyDrain));
+        Assert.Equal((100f, 20f, 8f), (t.DangerCapacity, t.DangerRise, t.DangerFall));
+    }
+
+    [Theory]
+    [InlineData(-30f, 0, 120f)]
+    [InlineData(-30f, 2, 120f)]
+    [InlineData(-30f, 5, 140f)]
+    [InlineData(-2000f, 150, 120f)]
+    public void Negative_stage_caps_never_go_below_the_characters_own(float stageValue, int level, float expectedCap)
+    {
+        var stage = new MapData { MaxSpeed = stageValue, MaxEnergy = stageValue };
+
+        var t = RunTuning.Combine(Torvak, stage, level, level);
+
+        Assert.Equal((expectedCap, expectedCap), (t.SpeedCap, t.RunSpeedCap));
+        Assert.Equal(expectedCap - 20f, t.EnergyCapacity);
+    }
+
+    [Fact]
+    public void Run_cap_floor_is_the_characters_MaxSpeed_not_MaxRunSpeed()
+    {
+        var c = new CharacterData { MaxSpeed = 150, MaxRunSpeed = 100 };
+
+        Assert.Equal(150f, RunTuning.Combine(c, new MapData(), 0, 0).RunSpeedCap);
+    }
+
+    [Fact]
+    public void Gravity_adds_both_extras_downwards()
+    {
+        var g = RunTuning.Gravity(new Vector3(0f, -9.81f, 0f), new CharacterData { AddGravity = 1 }, new MapData { AddGravity = 2 });
+
+        Assert.Equal(0f, g.X);
+        Assert.Equal(-12.81f, g.Y, 5);
+        Assert.Equal(0f, g.Z);
+    }
+
+    [Fact]
+    public void Every_stage_getter_adds_its_own_field()
+    {
+        var s = new MapData
+        {
+            MaxSpeed = 1, AddSpeed = 2, SubSpeed = 3, AddGravity = 4, JumpHeight = 5, AirJumpHeight = 6, MaxEnergy = 7,
+            SubEnergySpeed = 8, UseAirJumpEnergy = 9, MaxDanger = 10, AddDanger = 11, SubDanger = 12,
+        };
+
+        float[] got =
+        [
+            s.GetMaxSpeed(100), s.GetAddSpeed(100), s.GetSubSpeed(100), s.GetAddGravity(100), s.GetJumpHeight(100),
+            s.GetAirJumpHeight(100), s.GetMaxEnergy(100), s.GetSubEnergySpeed(100), s.GetUseAirJumpEnergy(100),
+            s.GetMaxDanger(100), s.GetAddDanger(100), s.GetSubDanger(100),
+        ];
+        Assert.Equal([101f, 102f, 103f, 104f, 105f, 106f, 107f, 108f, 109f, 110f, 111f, 112f], got);
+    }
+}

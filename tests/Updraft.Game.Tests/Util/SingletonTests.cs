@@ -22,7 +22,9 @@ public class SingletonTests
         public string SystemLanguage => "en-US";
         public bool IsNetworkReachable => true;
         public bool QuitRequested => false;
+        public ScreenRect SafeArea => new(0, 0, 1280, 720);
         public void Quit() { }
+        public bool OpenUrl(string url) => false;
     }
 
     private static Scene NewScene() =>

@@ -1,0 +1,128 @@
+using System.Numerics;
+using Updraft.Engine.Rendering;
+using Updraft.Engine.Scenes;
+using static Updraft.Game.Content.Stages.Props;
+
+namespace Updraft.Game.Content.Stages;
+
+/// <summary>
+/// Stage 0, the meadow: a sandy track between fences through striped grass, trees and rocks at
+/// the roadside, and a snow-capped mountain ahead.
+/// </summary>
+internal static class MeadowStage
+{
+    public const float FloorLength = 40f;
+    private const float Width = 240f;
+
+    private static readonly Color Grass = new(0.47f, 0.78f, 0.34f);
+    private static readonly Color GrassLight = new(0.55f, 0.84f, 0.4f);
+    private static readonly Color Sand = new(0.94f, 0.82f, 0.58f);
+    private static readonly Color SandDark = new(0.86f, 0.72f, 0.5f);
+    private static readonly Color Line = new(1f, 0.98f, 0.92f);
+    private static readonly Color Wood = new(0.6f, 0.4f, 0.24f);
+    private static readonly Color WoodLight = new(0.78f, 0.58f, 0.36f);
+    private static readonly Color Leaves = new(0.3f, 0.64f, 0.26f);
+    private static readonly Color Needles = new(0.16f, 0.46f, 0.3f);
+    private static readonly Color Trunk = new(0.48f, 0.32f, 0.2f);
+    private static readonly Color Stone = new(0.62f, 0.62f, 0.66f);
+    private static readonly Color Petal = new(1f, 0.45f, 0.55f);
+    private static readonly Color PetalYellow = new(1f, 0.86f, 0.25f);
+    private static readonly Color Hay = new(0.95f, 0.8f, 0.35f);
+
+    public static void Register(TemplateRegistry templates)
+    {
+        templates.Register("Meadow_Floor_A", (s, p) => Floor(s, p, "Meadow_Floor_A", variant: 0));
+        templates.Register("Meadow_Floor_B", (s, p) => Floor(s, p, "Meadow_Floor_B", variant: 1));
+        templates.Register("Meadow_LandMark", Landmark);
+    }
+
+    /// <summary>
+    /// One 40 m segment from local z = 0 to 40. Everything that crosses a segment boundary (track,
+    /// lines, fences, grass bands) repeats with a period that divides 40 m, so segments tile seamlessly.
+    /// </summary>
+    private static SceneObject Floor(Scene scene, Transform? parent, string name, int variant)
+    {
+        var m = new MeshBuilder();
+        for (var band = 0; band < 8; band++)
+        {
+            var z = band * 5f + 2.5f;
+            m.AddPlane(At(0f, 0f, z), new Vector2(Width, 5f), band % 2 == 0 ? Grass : GrassLight);
+        }
+        m.AddPlane(At(0f, 0.02f, FloorLength / 2f), new Vector2(7f, FloorLength), Sand);
+        for (var i = 0; i < 4; i++)
+        {
+            m.AddPlane(At(0f, 0.03f, i * 10f + 5f), new Vector2(1.2f, 4f), SandDark);
+        }
+        m.AddPlane(At(3.35f, 0.035f, FloorLength / 2f), new Vector2(0.18f, FloorLength), Line);
+        m.AddPlane(At(-3.35f, 0.035f, FloorLength / 2f), new Vector2(0.18f, FloorLength), Line);
+        Fences(m);
+
+        var rng = new Random(variant == 0 ? 11 : 23);
+        for (var i = 0; i < 40; i++)
+        {
+            var side = i % 2 == 0 ? 1f : -1f;
+            var x = side * (9f + (float)rng.NextDouble() * 50f);
+            var z = (float)rng.NextDouble() * FloorLength;
+            if (i % 3 == 0) Flower(m, x, z, i % 2 == 0 ? Petal : PetalYellow);
+            else m.AddCone(At(x, 0.25f, z), 0.3f, 0.5f, GrassLight * 0.85f with { A = 1f }, 4);
+        }
+        if (variant == 0)
+        {
+            RoundTree(m, At(-18f, 0f, 12f), 9f, Leaves, Trunk);
+            RoundTree(m, At(26f, 0f, 30f), 11f, Leaves * 1.08f with { A = 1f }, Trunk);
+            Pine(m, At(-34f, 0f, 33f), 13f, Needles, Trunk);
+            Rock(m, At(14f, 0f, 6f), 2.2f, Stone);
+        }
+        else
+        {
+            for (var i = 0; i < 3; i++) m.AddCylinder(At(12f + i * 2.2f, 0.7f, 20f, 0f, 0f, 90f), 0.7f, 1.4f, Hay, 10);
+            m.AddCylinder(At(13.1f, 2f, 20f, 0f, 0f, 90f), 0.7f, 1.4f, Hay, 10);
+            Pine(m, At(-16f, 0f, 8f), 10f, Needles, Trunk);
+            Pine(m, At(-21f, 0f, 14f), 14f, Needles * 0.9f with { A = 1f }, Trunk);
+            RoundTree(m, At(38f, 0f, 8f), 12f, Leaves, Trunk);
+            Rock(m, At(-12f, 0f, 31f), 1.6f, Stone);
+            m.AddPlane(At(-40f, 0.04f, 26f), new Vector2(16f, 10f), new Color(0.45f, 0.72f, 0.95f));
+        }
+        return Object(scene, name, parent, m);
+    }
+
+    /// <summary>Posts every 4 m with two rails, just outside the track's edge lines.</summary>
+    private static void Fences(MeshBuilder m)
+    {
+        foreach (var x in new[] { 4.2f, -4.2f })
+        {
+            for (var i = 0; i < 10; i++)
+            {
+                m.AddBox(At(x, 0.55f, i * 4f + 2f), new Vector3(0.18f, 1.1f, 0.18f), Wood, 0.03f);
+            }
+            m.AddBox(At(x, 0.8f, FloorLength / 2f), new Vector3(0.08f, 0.1f, FloorLength), WoodLight);
+            m.AddBox(At(x, 0.45f, FloorLength / 2f), new Vector3(0.08f, 0.1f, FloorLength), WoodLight);
+        }
+    }
+
+    private static void Flower(MeshBuilder m, float x, float z, Color petal)
+    {
+        m.AddCylinder(At(x, 0.2f, z), 0.03f, 0.4f, Leaves, 4);
+        m.AddIcosphere(At(x, 0.45f, z), 0.14f, petal, 0);
+    }
+
+    /// <summary>A snow-capped mountain with two lesser peaks: far enough to sit in the haze.</summary>
+    private static SceneObject Landmark(Scene scene, Transform? parent)
+    {
+        var m = new MeshBuilder();
+        Mountain(m, 0f, 0f, 150f, 140f);
+        Mountain(m, -130f, 40f, 100f, 90f);
+        Mountain(m, 140f, 30f, 110f, 100f);
+        var obj = Object(scene, "Meadow_LandMark", parent, m);
+        obj.Transform.LocalPosition = new Vector3(0f, -2f, 0f);
+        return obj;
+    }
+
+    private static void Mountain(MeshBuilder m, float x, float z, float radius, float height)
+    {
+        var rock = new Color(0.52f, 0.6f, 0.58f);
+        var snow = new Color(0.97f, 0.98f, 1f);
+        m.AddFrustum(At(x, height * 0.35f, z), radius, radius * 0.35f, height * 0.7f, rock, 7);
+        m.AddCone(At(x, height * 0.85f, z), radius * 0.35f, height * 0.3f, snow, 7);
+    }
+}

@@ -71,43 +71,27 @@ internal sealed class LabelLayout(object owner)
         for (var i = 0; i < CodepointCount; i++)
         {
             var cp = Codepoints[i];
-            if (cp == '\n')
+            var advance = font.Advance(cp) * scale + (i > start ? spacing : 0f);
+            var overflows = width + advance > wrapWidth && i > start;
+            if (cp == '\n' || (overflows && cp == ' '))
             {
+                // A line feed, or a space where the line is full: the break takes its place.
                 AddLine(start, i - start, width);
                 start = i + 1;
                 width = 0f;
                 lastSpace = -1;
                 continue;
             }
-            var advance = font.Advance(cp) * scale + (i > start ? spacing : 0f);
-            if (width + advance > wrapWidth && i > start)
+            if (overflows)
             {
-                if (cp == ' ')
-                {
-                    // Break at this space; it is not drawn at either line's end.
-                    AddLine(start, i - start, width);
-                    start = i + 1;
-                    width = 0f;
-                    lastSpace = -1;
-                    continue;
-                }
-                if (lastSpace > start)
-                {
-                    AddLine(start, lastSpace - start, widthAtSpace);
-                    var resumed = lastSpace + 1;
-                    width = Measure(font, resumed, i, scale, spacing);
-                    start = resumed;
-                    lastSpace = -1;
-                    advance = font.Advance(cp) * scale + (i > start ? spacing : 0f);
-                }
-                else
-                {
-                    // One word wider than the rectangle (or text without spaces): break before this glyph.
-                    AddLine(start, i - start, width);
-                    start = i;
-                    width = 0f;
-                    advance = font.Advance(cp) * scale;
-                }
+                // Break after the line's last space; with none (a word wider than the rectangle, or
+                // text without spaces) break before this glyph.
+                var atSpace = lastSpace > start;
+                AddLine(start, (atSpace ? lastSpace : i) - start, atSpace ? widthAtSpace : width);
+                start = atSpace ? lastSpace + 1 : i;
+                width = Measure(font, start, i, scale, spacing);
+                lastSpace = -1;
+                advance = font.Advance(cp) * scale + (i > start ? spacing : 0f);
             }
             if (cp == ' ')
             {

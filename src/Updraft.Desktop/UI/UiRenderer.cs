@@ -1,16 +1,150 @@
+using System.Numerics;
+using Raylib_cs;
 using Updraft.Desktop.Rendering;
 using Updraft.Engine.Scenes;
+using Updraft.Engine.UI;
+using EngineColor = Updraft.Engine.Rendering.Color;
+using Image = Updraft.Engine.UI.Image;
+using RayColor = Raylib_cs.Color;
 
 namespace Updraft.Desktop.UI;
 
-/// <summary>Draws the scene's canvases over the 3D view: panels, images, text and models in the UI.</summary>
+/// <summary>
+/// Draws the scene's canvases over the 3D view, in the order of the interface's draw list: flat and
+/// rounded panels, sprites, text, and the 3D models of model views. Textures and fonts load on first
+/// use and stay until <see cref="Dispose"/>; per-element data lives in each graphic's render cache,
+/// so a frame whose texts did not change allocates nothing.
+/// </summary>
 public sealed class UiRenderer(SceneRenderer models) : IDisposable
 {
     private readonly SceneRenderer _models = models;
+    private readonly UiFontCache _fonts = new();
+    private readonly UiTextureCache _textures = new();
 
-    public void Draw(Scene scene, int width, int height) => _ = (_models, scene, width, height);
+    /// <summary>Draws every canvas; <paramref name="width"/> × <paramref name="height"/> is the window's logical size.</summary>
+    public void Draw(Scene scene, int width, int height)
+    {
+        var ui = scene.Ui;
+        ui.Rebuild(new Vector2(width, height));
+        foreach (var e in ui.Elements)
+        {
+            switch (e.Component)
+            {
+                case Image image when image.IsActiveAndEnabled:
+                    DrawImage(scene, image, e);
+                    break;
+                case Label label when label.IsActiveAndEnabled:
+                    DrawLabel(scene, label, e);
+                    break;
+                case UiModelView view when view.IsActiveAndEnabled:
+                    DrawModelView(view, e);
+                    break;
+            }
+        }
+    }
 
     public void Dispose()
     {
+        _fonts.Dispose();
+        _textures.Dispose();
     }
+
+    private void DrawImage(Scene scene, Image image, in UiElement e)
+    {
+        var colour = ToRay(image.Color * image.Tint, e.Alpha);
+        if (colour.A == 0) return;
+        var r = e.ScreenRect;
+        if (image.Sprite is { } sprite && TryGetSprite(scene, image, sprite, out var texture))
+        {
+            var dest = new Rectangle(r.X, r.Y, r.Width, r.Height);
+            if (image.PreserveAspect) dest = Fit(dest, texture.Width, texture.Height);
+            Raylib.DrawTexturePro(texture, new Rectangle(0, 0, texture.Width, texture.Height), dest, Vector2.Zero, 0f, colour);
+            return;
+        }
+        var rect = new Rectangle(r.X, r.Y, r.Width, r.Height);
+        var radius = image.CornerRadius * e.Scale;
+        var shortSide = MathF.Min(r.Width, r.Height);
+        if (radius <= 0.5f || shortSide <= 0f)
+        {
+            Raylib.DrawRectangleRec(rect, colour);
+            return;
+        }
+        // raylib's roundness is the corner radius as a fraction of half the shorter side.
+        Raylib.DrawRectangleRounded(rect, MathF.Min(1f, 2f * radius / shortSide), 0, colour);
+    }
+
+    private bool TryGetSprite(Scene scene, Image image, string sprite, out Texture2D texture)
+    {
+        if (image.RenderCache is not SpriteBinding binding || binding.Owner != this || !ReferenceEquals(binding.Path, sprite))
+        {
+            var ok = _textures.TryGet(sprite, scene.Assets, scene.Log, out var loaded);
+            binding = new SpriteBinding(this, sprite, loaded, ok);
+            image.RenderCache = binding;
+        }
+        texture = binding.Texture;
+        return binding.Valid;
+    }
+
+    private void DrawLabel(Scene scene, Label label, in UiElement e)
+    {
+        var colour = ToRay(label.Color * label.Tint, e.Alpha);
+        if (colour.A == 0 || label.Chars.IsEmpty) return;
+        var font = _fonts.Get(label.Font, scene.Assets, scene.Log);
+        var fontPixels = MathF.Max(1f, label.FontSize * e.Scale);
+        if (label.RenderCache is not LabelLayout layout || layout.Owner != this)
+        {
+            layout = new LabelLayout(this);
+            label.RenderCache = layout;
+        }
+        layout.Update(label, font, fontPixels, e.ScreenRect.Width);
+
+        var spacing = font.SpacingFactor * fontPixels;
+        if (label.ShadowColor.A > 0f)
+        {
+            var offset = new Vector2(label.ShadowOffset.X, -label.ShadowOffset.Y) * e.Scale;
+            var shadow = ToRay(label.ShadowColor, e.Alpha * label.Color.A);
+            TextPainter.DrawLines(layout, label, font.Font, e.ScreenRect, fontPixels, spacing, offset, shadow);
+        }
+        if (label.OutlineColor.A > 0f && label.OutlineWidth > 0f)
+        {
+            var w = label.OutlineWidth * e.Scale;
+            var outline = ToRay(label.OutlineColor, e.Alpha * label.Color.A);
+            for (var k = 0; k < 8; k++)
+            {
+                var angle = k * MathF.PI / 4f;
+                var offset = new Vector2(MathF.Cos(angle), MathF.Sin(angle)) * w;
+                TextPainter.DrawLines(layout, label, font.Font, e.ScreenRect, fontPixels, spacing, offset, outline);
+            }
+        }
+        TextPainter.DrawLines(layout, label, font.Font, e.ScreenRect, fontPixels, spacing, Vector2.Zero, colour);
+    }
+
+    private void DrawModelView(UiModelView view, in UiElement e)
+    {
+        var r = e.ScreenRect;
+        if (r.Width < 1f || r.Height < 1f) return;
+        // Flush the 2D batch so what lies under the view is drawn first.
+        Rlgl.DrawRenderBatchActive();
+        var origin = view.Transform.Position;
+        _models.DrawSubtree(view.Owner, new Vector4(r.X, r.Y, r.Width, r.Height),
+            origin + view.CameraOffset, origin + view.LookAtOffset, view.FieldOfView);
+    }
+
+    private static Rectangle Fit(Rectangle dest, int textureWidth, int textureHeight)
+    {
+        if (textureWidth <= 0 || textureHeight <= 0) return dest;
+        var k = MathF.Min(dest.Width / textureWidth, dest.Height / textureHeight);
+        var w = textureWidth * k;
+        var h = textureHeight * k;
+        return new Rectangle(dest.X + (dest.Width - w) * 0.5f, dest.Y + (dest.Height - h) * 0.5f, w, h);
+    }
+
+    private static RayColor ToRay(EngineColor c, float alpha) => new(
+        (byte)(Math.Clamp(c.R, 0f, 1f) * 255f + 0.5f),
+        (byte)(Math.Clamp(c.G, 0f, 1f) * 255f + 0.5f),
+        (byte)(Math.Clamp(c.B, 0f, 1f) * 255f + 0.5f),
+        (byte)(Math.Clamp(c.A * alpha, 0f, 1f) * 255f + 0.5f));
+
+    /// <summary>An image's resolved sprite, kept in its render cache.</summary>
+    private sealed record SpriteBinding(UiRenderer Owner, string Path, Texture2D Texture, bool Valid);
 }

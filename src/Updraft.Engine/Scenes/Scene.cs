@@ -37,7 +37,7 @@ public sealed class Scene
         Input = new InputState();
         Ui = new UiSystem(this);
         Touch = new TouchLayer(this);
-        Tweens = new TweenRunner(Clock);
+        Tweens = new TweenRunner();
         Audio = services.Audio;
         Render = new RenderSettings();
         Templates = new TemplateRegistry(this);

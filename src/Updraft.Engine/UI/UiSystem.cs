@@ -1,13 +1,183 @@
+using System.Numerics;
+using System.Runtime.InteropServices;
 using Updraft.Engine.Scenes;
 
 namespace Updraft.Engine.UI;
 
-/// <summary>Canvases, layout and hit-testing of the interface.</summary>
+/// <summary>
+/// Lays out the canvases into one draw list and hit-tests it. Order: canvases by sort order (ties by
+/// creation), each depth first, a parent before its children and later siblings above earlier ones.
+/// The topmost element under a point takes the touch. Only active, enabled elements take part, and a
+/// canvas group with BlocksRaycasts off lets touches through its whole subtree.
+/// The list is rebuilt at the start of each frame's per-frame phase and again before drawing.
+/// </summary>
 public sealed class UiSystem
 {
     private readonly Scene _scene;
+    private readonly List<Canvas> _canvases = [];
+    private readonly List<UiElement> _elements = new(256);
+    private bool _orderDirty;
+    private UiControl? _hovered;
+    private float _scale = 1f;
+    private float _rootHeight;
 
-    internal UiSystem(Scene scene) => _scene = scene;
+    internal UiSystem(Scene scene)
+    {
+        _scene = scene;
+        ScreenSize = scene.Device.ScreenSize;
+    }
 
-    internal void Update() => _ = _scene;
+    /// <summary>Window size in pixels the layout uses (the device's, unless the renderer passed its own).</summary>
+    public Vector2 ScreenSize { get; private set; }
+
+    /// <summary>Draw list of the last rebuild, bottom first.</summary>
+    public ReadOnlySpan<UiElement> Elements => CollectionsMarshal.AsSpan(_elements);
+
+    public void Rebuild() => Rebuild(_scene.Device.ScreenSize);
+
+    public void Rebuild(Vector2 screenSize)
+    {
+        ScreenSize = screenSize;
+        _elements.Clear();
+        if (_orderDirty) SortCanvases();
+        foreach (var canvas in _canvases)
+        {
+            if (!canvas.IsActiveAndEnabled) continue;
+            var rt = canvas.RectTransform;
+            if (rt.ParentRect is not null) continue; // nested: drawn inline by its parent tree
+            var root = rt.RootRect(out _scale);
+            _rootHeight = root.Height;
+            Visit(canvas.Owner, root, 1f, true, true);
+        }
+    }
+
+    /// <summary>The topmost element that takes touches at <paramref name="screenPoint"/> (window pixels), as of the last rebuild.</summary>
+    public UiHit HitTest(Vector2 screenPoint)
+    {
+        for (var i = _elements.Count - 1; i >= 0; i--)
+        {
+            var e = _elements[i];
+            if (!e.BlocksRaycasts || !e.ScreenRect.Contains(screenPoint)) continue;
+            switch (e.Component)
+            {
+                case UiControl control:
+                    return new UiHit(control, control);
+                case Graphic { RaycastTarget: true } graphic:
+                    return new UiHit(graphic, FindControl(graphic.Owner));
+            }
+        }
+        return default;
+    }
+
+    public bool IsOverUi(Vector2 screenPoint) => HitTest(screenPoint).IsHit;
+
+    internal void Update()
+    {
+        Rebuild(_scene.Device.ScreenSize);
+        UpdateHover();
+    }
+
+    internal void Register(Canvas canvas)
+    {
+        if (_canvases.Contains(canvas)) return;
+        _canvases.Add(canvas);
+        _orderDirty = true;
+    }
+
+    internal void Unregister(Canvas canvas) => _canvases.Remove(canvas);
+
+    internal void MarkCanvasOrderDirty() => _orderDirty = true;
+
+    private void Visit(SceneObject obj, in UiRect rect, float alpha, bool interactable, bool blocks)
+    {
+        var components = obj.Components;
+        for (var i = 0; i < components.Count; i++)
+        {
+            if (components[i] is CanvasGroup { Enabled: true } group)
+            {
+                alpha *= group.Alpha;
+                interactable &= group.Interactable;
+                blocks &= group.BlocksRaycasts;
+            }
+        }
+
+        var screen = RectTransform.ToScreen(rect, _scale, _rootHeight);
+        for (var i = 0; i < components.Count; i++)
+        {
+            var c = components[i];
+            if (!c.Enabled || c is not (Graphic or UiControl or UiModelView)) continue;
+            if (c is UiControl control)
+            {
+                control.GroupsAllowInteraction = interactable;
+                control.RefreshTint();
+            }
+            _elements.Add(new UiElement(c, screen, alpha, _scale, blocks));
+        }
+
+        var transform = obj.Transform;
+        for (var i = 0; i < transform.ChildCount; i++)
+        {
+            var child = transform.GetChild(i).Owner;
+            if (!child.ActiveSelf) continue;
+            var childRect = child.GetComponent<RectTransform>();
+            if (childRect is null) continue; // 3D content of a model view
+            Visit(child, childRect.LayoutIn(rect), alpha, interactable, blocks);
+        }
+    }
+
+    private static UiControl? FindControl(SceneObject obj)
+    {
+        for (var o = obj; o is not null; o = o.Parent)
+        {
+            var components = o.Components;
+            for (var i = 0; i < components.Count; i++)
+            {
+                if (components[i] is UiControl { Enabled: true } control) return control;
+            }
+        }
+        return null;
+    }
+
+    private void UpdateHover()
+    {
+        var input = _scene.Input;
+        UiControl? now = null;
+        if (!input.PointerDown && input.TouchCount == 0)
+        {
+            var control = HitTest(input.PointerPosition).Control;
+            if (control is { IsInteractableInHierarchy: true }) now = control;
+        }
+        if (now == _hovered) return;
+        if (_hovered is not null)
+        {
+            _hovered.IsHovered = false;
+            _hovered.RefreshTint();
+        }
+        _hovered = now;
+        if (now is not null)
+        {
+            now.IsHovered = true;
+            now.RefreshTint();
+        }
+    }
+
+    private void SortCanvases()
+    {
+        // Insertion sort: a handful of canvases, and no comparer allocation.
+        for (var i = 1; i < _canvases.Count; i++)
+        {
+            var c = _canvases[i];
+            var j = i - 1;
+            while (j >= 0 && Before(c, _canvases[j]))
+            {
+                _canvases[j + 1] = _canvases[j];
+                j--;
+            }
+            _canvases[j + 1] = c;
+        }
+        _orderDirty = false;
+    }
+
+    private static bool Before(Canvas a, Canvas b) =>
+        a.SortOrder != b.SortOrder ? a.SortOrder < b.SortOrder : a.Sequence < b.Sequence;
 }

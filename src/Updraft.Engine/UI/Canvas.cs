@@ -1,0 +1,46 @@
+using System.Numerics;
+using Updraft.Engine.Rendering;
+
+namespace Updraft.Engine.UI;
+
+/// <summary>
+/// Root of a UI tree, drawn over the 3D view. Its rectangle is the whole window; one canvas unit is
+/// <see cref="Scale"/> pixels, chosen so the canvas is always <see cref="ReferenceResolution"/>.Y
+/// units high (it scales with the window height; the width follows the aspect ratio).
+/// </summary>
+public sealed class Canvas : UiBehaviour, IOverlayRoot
+{
+    private int _sortOrder;
+
+    /// <summary>Design size of the layout; only the height drives the scale.</summary>
+    public Vector2 ReferenceResolution { get; set; } = new(1280f, 720f);
+
+    /// <summary>Canvases with a higher order draw above, and take touches before, lower ones.</summary>
+    public int SortOrder
+    {
+        get => _sortOrder;
+        set
+        {
+            if (_sortOrder == value) return;
+            _sortOrder = value;
+            Scene.Ui.MarkCanvasOrderDirty();
+        }
+    }
+
+    /// <summary>Window pixels per canvas unit.</summary>
+    public float Scale => MathF.Max(Scene.Ui.ScreenSize.Y, 1f) / ReferenceResolution.Y;
+
+    /// <summary>Size of the canvas in canvas units.</summary>
+    public Vector2 Size => Scene.Ui.ScreenSize / Scale;
+
+    /// <summary>Window pixels (y down) to canvas units (y up, origin bottom left).</summary>
+    public Vector2 ScreenToCanvas(Vector2 screen)
+    {
+        var s = Scale;
+        return new Vector2(screen.X / s, (Scene.Ui.ScreenSize.Y - screen.Y) / s);
+    }
+
+    protected override void OnEnable() => Scene.Ui.Register(this);
+
+    protected override void OnDisable() => Scene.Ui.Unregister(this);
+}

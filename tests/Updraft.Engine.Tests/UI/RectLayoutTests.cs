@@ -1,0 +1,83 @@
+using System.Numerics;
+using Updraft.Engine.UI;
+
+namespace Updraft.Engine.Tests.UI;
+
+public class RectLayoutTests
+{
+    public static TheoryData<Vector2, Vector2, Vector2, Vector2, Vector2, UiRect> Layouts => new()
+    {
+        // anchorMin, anchorMax, pivot, anchoredPosition, sizeDelta → canvas rect (x, y up, w, h)
+        { new(0.5f, 0.5f), new(0.5f, 0.5f), new(0.5f, 0.5f), Vector2.Zero, new(200, 100), new(540, 310, 200, 100) },
+        { new(0, 1), new(0, 1), new(0, 1), new(20, -30), new(100, 50), new(20, 640, 100, 50) },
+        { new(1, 0), new(1, 0), new(1, 0), new(-10, 10), new(60, 40), new(1210, 10, 60, 40) },
+        { Vector2.Zero, Vector2.One, new(0.5f, 0.5f), Vector2.Zero, new(-20, -20), new(10, 10, 1260, 700) },
+        // Full-height strip on the right edge, 300 wide.
+        { new(1, 0), new(1, 1), new(1, 0.5f), Vector2.Zero, new(300, 0), new(980, 0, 300, 720) },
+    };
+
+    [Theory]
+    [MemberData(nameof(Layouts))]
+    public void Anchors_pivot_and_offsets_place_the_rect_in_its_parent(
+        Vector2 anchorMin, Vector2 anchorMax, Vector2 pivot, Vector2 position, Vector2 sizeDelta, UiRect expected)
+    {
+        var ui = new UiFixture();
+        var rt = ui.Scene.CreateUiObject("e", ui.Canvas.Transform);
+        rt.AnchorMin = anchorMin;
+        rt.AnchorMax = anchorMax;
+        rt.Pivot = pivot;
+        rt.AnchoredPosition = position;
+        rt.SizeDelta = sizeDelta;
+        Assert.Equal(expected, rt.CanvasRect);
+    }
+
+    [Fact]
+    public void Children_lay_out_inside_their_parent()
+    {
+        var ui = new UiFixture();
+        var panel = ui.Add<Image>("panel", 100, 200, 400, 300);
+        var child = ui.Scene.CreateUiObject("child", panel.Transform).Fill(10f);
+        var corner = ui.Scene.CreateUiObject("corner", child.Owner.Transform).Place(Vector2.One, new Vector2(-5, -5), new Vector2(20, 20));
+        Assert.Equal(new UiRect(110, 210, 380, 280), child.CanvasRect);
+        Assert.Equal(new UiRect(465, 465, 20, 20), corner.CanvasRect);
+        // Screen space: y down from the top of the window.
+        Assert.Equal(new UiRect(465, 235, 20, 20), corner.ScreenRect);
+    }
+
+    [Theory]
+    [InlineData(1280, 720, 1f, 1280f)]
+    [InlineData(1920, 1080, 1.5f, 1280f)]
+    [InlineData(2560, 720, 1f, 2560f)]
+    [InlineData(640, 720, 1f, 640f)]
+    public void Canvas_scales_with_the_window_height(float screenW, float screenH, float scale, float canvasWidth)
+    {
+        var ui = new UiFixture();
+        ((FakeDevice)ui.Scene.Device).ScreenSize = new Vector2(screenW, screenH);
+        ui.Scene.RunFrame(TestScene.Dt);
+        Assert.Equal(scale, ui.Canvas.Scale, 4);
+        Assert.Equal(new Vector2(canvasWidth, 720f), ui.Canvas.Size);
+        var box = ui.Scene.CreateUiObject("box", ui.Canvas.Transform).Place(new Vector2(1, 1), Vector2.Zero, new Vector2(100, 40));
+        Assert.Equal(new UiRect((canvasWidth - 100) * scale, 0, 100 * scale, 40 * scale), box.ScreenRect);
+    }
+
+    [Fact]
+    public void Width_and_height_are_the_rect_size_and_setting_them_keeps_the_anchors()
+    {
+        var ui = new UiFixture();
+        var background = ui.Add<Image>("background", 0, 0, 400, 30);
+        var stretched = ui.Scene.CreateUiObject("gauge", background.Transform).Fill();
+        var fixedBar = ui.Scene.CreateUiObject("bar", background.Transform).Place(new Vector2(0, 0.5f), Vector2.Zero, new Vector2(50, 10));
+
+        Assert.Equal(400f, stretched.Width);
+        Assert.Equal(30f, stretched.Height);
+        stretched.Width = 150f;
+        Assert.Equal(150f, stretched.Width);
+        Assert.Equal(new Vector2(-250f, 0f), stretched.SizeDelta);
+        Assert.Equal(Vector2.Zero, stretched.AnchorMin);
+
+        fixedBar.Width = 50f + 0.5f * (background.RectTransform.Width - 50f);
+        fixedBar.Height = background.RectTransform.Height;
+        Assert.Equal(new Vector2(225f, 30f), fixedBar.Size);
+        Assert.Equal(new UiRect(0, 0, 225, 30), fixedBar.CanvasRect);
+    }
+}

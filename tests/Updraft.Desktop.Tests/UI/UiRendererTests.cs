@@ -32,7 +32,9 @@ public class UiRendererTests
         public string SystemLanguage => "en-US";
         public bool IsNetworkReachable => true;
         public bool QuitRequested => false;
+        public ScreenRect SafeArea => new(0, 0, Width, Height);
         public void Quit() { }
+        public bool OpenUrl(string url) => false;
     }
 
     /// <summary>

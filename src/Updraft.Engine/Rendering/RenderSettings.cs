@@ -20,14 +20,14 @@ public sealed class RenderSettings
         set => _lightDirection = value.LengthSquared() > 1e-12f ? Vector3.Normalize(value) : -Vector3.UnitY;
     }
 
-    public Color LightColor { get; set; } = new(1f, 0.97f, 0.9f);
-    public float LightIntensity { get; set; } = 0.75f;
+    public Color LightColor { get; set; } = new(1f, 0.96f, 0.88f);
+    public float LightIntensity { get; set; } = 0.55f;
 
     /// <summary>Ambient light from above (faces pointing up get this).</summary>
-    public Color AmbientColor { get; set; } = new(0.62f, 0.68f, 0.78f);
+    public Color AmbientColor { get; set; } = new(0.5f, 0.54f, 0.6f);
 
     /// <summary>Ambient light from below (faces pointing down get this).</summary>
-    public Color AmbientGroundColor { get; set; } = new(0.42f, 0.4f, 0.42f);
+    public Color AmbientGroundColor { get; set; } = new(0.46f, 0.45f, 0.48f);
 
     public bool FogEnabled { get; set; } = true;
 

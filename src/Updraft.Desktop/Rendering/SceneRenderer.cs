@@ -1,12 +1,108 @@
+using System.Numerics;
+using Raylib_cs;
+using Updraft.Engine.Rendering;
 using Updraft.Engine.Scenes;
+using EngineShader = Updraft.Engine.Rendering.Shader;
 
 namespace Updraft.Desktop.Rendering;
 
-/// <summary>Draws the 3D part of a scene with raylib: meshes, materials, light, fog and sky.</summary>
+/// <summary>
+/// Draws the 3D part of a scene with raylib: sky, then the opaque and the transparent meshes of
+/// the main camera's view, lit by the scene's light with fog into the sky. GPU resources are made
+/// on first use (after the window exists) and all released by <see cref="Dispose"/>.
+/// </summary>
 public sealed class SceneRenderer : IDisposable
 {
+    // raylib's culling names: with our view (x right, y up, looking along +z) a front face
+    // winds clockwise on screen, which GL calls the back, so the pass culls GL "front" faces.
+    private const int CullGlFront = 0;
+    private const int CullGlBack = 1;
+
+    private readonly GpuMeshCache _meshes = new();
+    private readonly DrawList _draws = new();
+    private SurfaceProgram[]? _programs;
+    private SkyPass? _sky;
+    private RadialBlurPass? _blur;
+    private int _frame;
+    private bool _disposed;
+
+    /// <summary>Meshes drawn by the last call of <see cref="Draw"/> or <see cref="DrawSubtree"/>.</summary>
+    public int LastDrawCount { get; private set; }
+
+    /// <summary>Meshes currently held on the GPU.</summary>
+    public int GpuMeshCount => _meshes.Count;
+
     /// <summary>Draws the scene's main camera view into the current target of the given size.</summary>
-    public void Draw(Scene scene, int width, int height) => _ = (scene, width, height);
+    public void Draw(Scene scene, int width, int height)
+    {
+        EnsureLoaded();
+        _frame++;
+        _meshes.EvictUnused(_frame);
+        var settings = scene.Render;
+        var camera = settings.MainCamera;
+        LastDrawCount = 0;
+        if (camera is null || !camera.IsActiveAndEnabled || width <= 0 || height <= 0)
+        {
+            Raylib.ClearBackground(ToRaylib(settings.SkyHorizonColor));
+            return;
+        }
+
+        var view = ViewSetup.From(camera, (float)width / height);
+        var blur = camera.Owner.GetComponent<RadialBlur>();
+        var blurred = blur is { IsActiveAndEnabled: true, Intensity: > 0f };
+        if (blurred) _blur!.Begin(width, height);
+
+        Raylib.ClearBackground(ToRaylib(settings.SkyHorizonColor));
+        _sky!.Draw(view, settings, width, height);
+
+        _draws.Clear();
+        _draws.CollectScene(scene, view, settings.FogEnabled ? settings.FogEnd : float.MaxValue);
+        _draws.Sort();
+        DrawLists(view, new FrameLighting(settings, view.Position, fog: true));
+
+        if (blurred) _blur!.End(blur!.Intensity, blur.Center);
+    }
+
+    /// <summary>
+    /// Draws only <paramref name="root"/>'s subtree into a viewport of the current target, with the
+    /// scene's light and no fog or sky; the interface uses it for 3D models inside its panels.
+    /// The depth inside the rectangle is cleared first, the colour is kept.
+    /// </summary>
+    /// <param name="pixelRect">x, y (top left), width, height in window pixels.</param>
+    public void DrawSubtree(SceneObject root, Vector4 pixelRect, Vector3 cameraPosition, Vector3 target, float fovY)
+    {
+        ArgumentNullException.ThrowIfNull(root);
+        EnsureLoaded();
+        LastDrawCount = 0;
+        var fbWidth = Rlgl.GetFramebufferWidth();
+        var fbHeight = Rlgl.GetFramebufferHeight();
+        // Window pixels become framebuffer pixels on high-DPI screens (not while drawing into a texture).
+        var scale = fbWidth == Raylib.GetRenderWidth() && Raylib.GetScreenWidth() > 0 ? (float)fbWidth / Raylib.GetScreenWidth() : 1f;
+        var x = (int)MathF.Round(pixelRect.X * scale);
+        var y = (int)MathF.Round(pixelRect.Y * scale);
+        var w = (int)MathF.Round(pixelRect.Z * scale);
+        var h = (int)MathF.Round(pixelRect.W * scale);
+        if (w <= 0 || h <= 0 || !root.ActiveInHierarchy) return;
+
+        var view = ViewSetup.LookAt(cameraPosition, target, fovY, (float)w / h);
+        _draws.Clear();
+        _draws.CollectSubtree(root, view);
+        _draws.Sort();
+
+        Rlgl.DrawRenderBatchActive();
+        var glY = fbHeight - y - h;
+        Rlgl.Viewport(x, glY, w, h);
+        Rlgl.EnableScissorTest();
+        Rlgl.Scissor(x, glY, w, h);
+        Rlgl.ColorMask(false, false, false, false);
+        Rlgl.ClearScreenBuffers();
+        Rlgl.ColorMask(true, true, true, true);
+
+        DrawLists(view, new FrameLighting(root.Scene.Render, view.Position, fog: false));
+
+        Rlgl.DisableScissorTest();
+        Rlgl.Viewport(0, 0, fbWidth, fbHeight);
+    }
 
     /// <summary>
     /// Draws the 3D objects under <paramref name="root"/> into a window rectangle (x, y, w, h in
@@ -17,5 +113,71 @@ public sealed class SceneRenderer : IDisposable
 
     public void Dispose()
     {
+        if (_disposed) return;
+        _disposed = true;
+        _meshes.Dispose();
+        if (_programs is not null)
+        {
+            foreach (var p in _programs) p.Dispose();
+        }
+        _sky?.Dispose();
+        _blur?.Dispose();
+        _programs = null;
+        _sky = null;
+        _blur = null;
     }
+
+    private void DrawLists(in ViewSetup view, in FrameLighting lighting)
+    {
+        var programs = _programs!;
+        foreach (var p in programs) p.SetFrame(lighting);
+
+        var savedModelView = Rlgl.GetMatrixModelview();
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.MatrixMode(MatrixMode.Projection);
+        Rlgl.PushMatrix();
+        Rlgl.SetMatrixProjection(Matrix4x4.Transpose(view.Projection));
+        Rlgl.MatrixMode(MatrixMode.ModelView);
+        Rlgl.SetMatrixModelView(Matrix4x4.Transpose(view.View));
+        Rlgl.EnableDepthTest();
+        Rlgl.SetCullFace(CullGlFront);
+
+        foreach (ref readonly var item in _draws.Opaque) DrawItem(item, programs);
+        Rlgl.DisableDepthMask();
+        foreach (ref readonly var item in _draws.Transparent) DrawItem(item, programs);
+        Rlgl.EnableDepthMask();
+
+        Rlgl.SetCullFace(CullGlBack);
+        Rlgl.DisableDepthTest();
+        Rlgl.MatrixMode(MatrixMode.Projection);
+        Rlgl.PopMatrix();
+        Rlgl.MatrixMode(MatrixMode.ModelView);
+        Rlgl.SetMatrixModelView(savedModelView);
+    }
+
+    private void DrawItem(in DrawItem item, SurfaceProgram[] programs)
+    {
+        var gpu = _meshes.Get(item.Mesh, _frame);
+        if (gpu.IsEmpty) return;
+        var program = programs[item.Material.Shader.Index];
+        program.SetMaterial(item.Material);
+        Raylib.DrawMesh(gpu.Handle, program.Material, Matrix4x4.Transpose(item.World));
+        LastDrawCount++;
+    }
+
+    private void EnsureLoaded()
+    {
+        ObjectDisposedException.ThrowIf(_disposed, this);
+        if (_programs is not null) return;
+        var all = EngineShader.All;
+        var programs = new SurfaceProgram[all.Count];
+        for (var i = 0; i < all.Count; i++) programs[i] = new SurfaceProgram(all[i]);
+        _programs = programs;
+        _sky = new SkyPass();
+        _blur = new RadialBlurPass();
+    }
+
+    private static Raylib_cs.Color ToRaylib(Updraft.Engine.Rendering.Color c) => new(
+        (byte)Math.Clamp((int)MathF.Round(c.R * 255f), 0, 255), (byte)Math.Clamp((int)MathF.Round(c.G * 255f), 0, 255),
+        (byte)Math.Clamp((int)MathF.Round(c.B * 255f), 0, 255), (byte)Math.Clamp((int)MathF.Round(c.A * 255f), 0, 255));
 }

@@ -1,0 +1,15 @@
+using System.Numerics;
+using Updraft.Engine.Rendering;
+
+namespace Updraft.Desktop.Rendering;
+
+/// <summary>One renderer to draw this pass, with what the sort needs.</summary>
+internal struct DrawItem
+{
+    public Mesh Mesh;
+    public Updraft.Engine.Rendering.Material Material;
+    public Matrix4x4 World;
+    public float DistanceSquared;
+    public int Queue;
+    public int Order;
+}

@@ -1,0 +1,97 @@
+using System.Numerics;
+using System.Runtime.InteropServices;
+using Updraft.Engine.Rendering;
+using Updraft.Engine.Scenes;
+
+namespace Updraft.Desktop.Rendering;
+
+/// <summary>
+/// Gathers the visible renderers of a pass into opaque and transparent lists and sorts them:
+/// opaque front to back (cheap early depth rejection), transparent back to front (correct blending).
+/// The lists are reused from frame to frame.
+/// </summary>
+internal sealed class DrawList
+{
+    private static readonly Comparison<DrawItem> FrontToBack = static (a, b) =>
+        a.Queue != b.Queue ? a.Queue.CompareTo(b.Queue)
+        : a.DistanceSquared != b.DistanceSquared ? a.DistanceSquared.CompareTo(b.DistanceSquared)
+        : a.Order.CompareTo(b.Order);
+
+    private static readonly Comparison<DrawItem> BackToFront = static (a, b) =>
+        a.Queue != b.Queue ? a.Queue.CompareTo(b.Queue)
+        : a.DistanceSquared != b.DistanceSquared ? b.DistanceSquared.CompareTo(a.DistanceSquared)
+        : a.Order.CompareTo(b.Order);
+
+    private readonly List<DrawItem> _opaque = [];
+    private readonly List<DrawItem> _transparent = [];
+    private int _order;
+
+    public ReadOnlySpan<DrawItem> Opaque => CollectionsMarshal.AsSpan(_opaque);
+    public ReadOnlySpan<DrawItem> Transparent => CollectionsMarshal.AsSpan(_transparent);
+
+    public void Clear()
+    {
+        _opaque.Clear();
+        _transparent.Clear();
+        _order = 0;
+    }
+
+    /// <summary>The world: every active renderer outside interface subtrees.</summary>
+    public void CollectScene(Scene scene, in ViewSetup view, float maxDistance)
+    {
+        var roots = scene.Roots;
+        for (var i = 0; i < roots.Count; i++) Walk(roots[i], view, maxDistance, skipOverlays: true);
+    }
+
+    /// <summary>One subtree, interface or not.</summary>
+    public void CollectSubtree(SceneObject root, in ViewSetup view) => Walk(root, view, float.MaxValue, skipOverlays: false);
+
+    public void Sort()
+    {
+        CollectionsMarshal.AsSpan(_opaque).Sort(FrontToBack);
+        CollectionsMarshal.AsSpan(_transparent).Sort(BackToFront);
+    }
+
+    private void Walk(SceneObject obj, in ViewSetup view, float maxDistance, bool skipOverlays)
+    {
+        if (!obj.IsAlive || !obj.ActiveInHierarchy) return;
+        var components = obj.Components;
+        if (skipOverlays)
+        {
+            for (var i = 0; i < components.Count; i++)
+            {
+                if (components[i] is IOverlayRoot) return;
+            }
+        }
+        for (var i = 0; i < components.Count; i++)
+        {
+            if (components[i] is MeshRenderer { Enabled: true, Mesh: { } mesh } renderer && renderer.RenderMaterial is { } material)
+                Add(mesh, material, obj.Transform.LocalToWorld, view, maxDistance);
+        }
+        var transform = obj.Transform;
+        for (var i = 0; i < transform.ChildCount; i++) Walk(transform.GetChild(i).Owner, view, maxDistance, skipOverlays);
+    }
+
+    private void Add(Mesh mesh, Updraft.Engine.Rendering.Material material, in Matrix4x4 world, in ViewSetup view, float maxDistance)
+    {
+        if (mesh.TriangleCount == 0) return;
+        var bounds = mesh.Bounds;
+        var center = Vector3.Transform(bounds.Center, world);
+        var scale = MathF.Sqrt(MathF.Max(
+            new Vector3(world.M11, world.M12, world.M13).LengthSquared(),
+            MathF.Max(new Vector3(world.M21, world.M22, world.M23).LengthSquared(), new Vector3(world.M31, world.M32, world.M33).LengthSquared())));
+        var radius = bounds.Radius * scale;
+        if (!view.MaySee(center, radius, maxDistance)) return;
+
+        var item = new DrawItem
+        {
+            Mesh = mesh,
+            Material = material,
+            World = world,
+            DistanceSquared = Vector3.DistanceSquared(center, view.Position),
+            Queue = material.RenderQueue,
+            Order = _order++,
+        };
+        (material.IsTransparent ? _transparent : _opaque).Add(item);
+    }
+}

@@ -1,0 +1,89 @@
+using System.Runtime.InteropServices;
+using EngineMesh = Updraft.Engine.Rendering.Mesh;
+using RlMesh = Raylib_cs.Mesh;
+
+namespace Updraft.Desktop.Rendering;
+
+/// <summary>
+/// One engine mesh on the GPU. The CPU-side arrays raylib reads are ours (native memory), kept
+/// while the mesh lives and freed by us, so raylib's unload only releases the GL buffers.
+/// </summary>
+internal sealed unsafe class GpuMesh : IDisposable
+{
+    // raylib indexes with 16-bit values; bigger meshes are drawn as plain triangle lists.
+    private const int MaxIndexedVertices = ushort.MaxValue + 1;
+
+    private RlMesh _mesh;
+
+    public GpuMesh(EngineMesh source) => Upload(source);
+
+    public int Version { get; private set; }
+    public int LastUsedFrame { get; set; }
+    public bool IsEmpty => _mesh.VertexCount == 0;
+    public ref RlMesh Handle => ref _mesh;
+
+    public void Upload(EngineMesh source)
+    {
+        Release();
+        Version = source.Version;
+        if (source.VertexCount == 0 || source.TriangleCount == 0) return;
+
+        var indexed = source.VertexCount <= MaxIndexedVertices;
+        var count = indexed ? source.VertexCount : source.Indices.Length;
+        var positions = (float*)NativeMemory.Alloc((nuint)(count * 3 * sizeof(float)));
+        var normals = (float*)NativeMemory.Alloc((nuint)(count * 3 * sizeof(float)));
+        var colors = (byte*)NativeMemory.Alloc((nuint)(count * 4));
+        for (var v = 0; v < count; v++)
+        {
+            var i = indexed ? v : source.Indices[v];
+            var p = source.Vertices[i];
+            var n = source.Normals[i];
+            var c = source.Colors[i];
+            positions[v * 3] = p.X;
+            positions[v * 3 + 1] = p.Y;
+            positions[v * 3 + 2] = p.Z;
+            normals[v * 3] = n.X;
+            normals[v * 3 + 1] = n.Y;
+            normals[v * 3 + 2] = n.Z;
+            colors[v * 4] = ToByte(c.R);
+            colors[v * 4 + 1] = ToByte(c.G);
+            colors[v * 4 + 2] = ToByte(c.B);
+            colors[v * 4 + 3] = ToByte(c.A);
+        }
+
+        _mesh = new RlMesh
+        {
+            VertexCount = count,
+            TriangleCount = source.TriangleCount,
+            Vertices = positions,
+            Normals = normals,
+            Colors = colors,
+        };
+        if (indexed)
+        {
+            var indices = (ushort*)NativeMemory.Alloc((nuint)(source.Indices.Length * sizeof(ushort)));
+            for (var i = 0; i < source.Indices.Length; i++) indices[i] = (ushort)source.Indices[i];
+            _mesh.Indices = indices;
+        }
+        Raylib_cs.Raylib.UploadMesh(ref _mesh, false);
+    }
+
+    public void Dispose() => Release();
+
+    private void Release()
+    {
+        if (_mesh.VaoId == 0 && _mesh.Vertices == null) return;
+        NativeMemory.Free(_mesh.Vertices);
+        NativeMemory.Free(_mesh.Normals);
+        NativeMemory.Free(_mesh.Colors);
+        NativeMemory.Free(_mesh.Indices);
+        _mesh.Vertices = null;
+        _mesh.Normals = null;
+        _mesh.Colors = null;
+        _mesh.Indices = null;
+        if (_mesh.VaoId != 0) Raylib_cs.Raylib.UnloadMesh(_mesh);
+        _mesh = default;
+    }
+
+    private static byte ToByte(float v) => (byte)Math.Clamp((int)MathF.Round(v * 255f), 0, 255);
+}

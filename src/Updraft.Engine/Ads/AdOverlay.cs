@@ -118,8 +118,10 @@ public sealed class AdOverlay
     internal void Advance(double seconds)
     {
         if (_ad is null || Remaining <= 0) return;
-        Remaining = Math.Max(0, Remaining - seconds);
-        if (Remaining <= 0) EndCountdown();
+        Remaining -= seconds;
+        if (Remaining > AdSdk.TimeTolerance) return;
+        Remaining = 0;
+        EndCountdown();
     }
 
     internal void MarkRewardEarned() => RewardEarned = true;

@@ -27,6 +27,9 @@ public sealed class AdSdk
         Overlay = new AdOverlay(this);
     }
 
+    /// <summary>Steps of a frame's time that sum to a due time count as reaching it despite rounding.</summary>
+    internal const double TimeTolerance = 1e-9;
+
     public AdsSettings Settings { get; }
 
     /// <summary>Physical pixels per density-independent pixel.</summary>
@@ -115,7 +118,7 @@ public sealed class AdSdk
         for (var i = 0; i < _loads.Count;)
         {
             var load = _loads[i];
-            if (load.DueAt > Time)
+            if (load.DueAt > Time + TimeTolerance)
             {
                 i++;
                 continue;

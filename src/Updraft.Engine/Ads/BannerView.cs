@@ -61,7 +61,7 @@ public sealed class BannerView : IAdLoadable
 
     internal void Tick()
     {
-        if (_sdk.Time < _refreshAt || _loading) return;
+        if (_sdk.Time + AdSdk.TimeTolerance < _refreshAt || _loading) return;
         _refreshAt = double.PositiveInfinity;
         _loading = true;
         _sdk.BeginLoad(this);

@@ -72,9 +72,14 @@ public sealed class AdOverlayRenderer
         var creative = AdCreatives.For(overlay.Ad?.Creative ?? 0);
         var area = AdOverlayLayout.Creative(screen);
         var card = new Rectangle(area.X, area.Y, area.Width, area.Height);
-        Raylib.DrawRectangleRounded(card, 0.06f, 12, creative.Back);
+        const float Roundness = 0.06f;
+        Raylib.DrawRectangleRounded(card, Roundness, 12, creative.Back);
+        // The lower band keeps the card's corner radius at the bottom and a straight top edge.
         var band = new Rectangle(card.X, card.Y + card.Height * 0.62f, card.Width, card.Height * 0.38f);
-        Raylib.DrawRectangleRec(band, Fade(creative.Accent, 60));
+        var radius = MathF.Min(card.Width, card.Height) * Roundness / 2;
+        var bandTint = Mix(creative.Back, creative.Accent, 0.25f);
+        Raylib.DrawRectangleRounded(band, 2 * radius / MathF.Min(band.Width, band.Height), 12, bandTint);
+        Raylib.DrawRectangleRec(band with { Height = band.Height / 2 }, bandTint);
 
         var small = Math.Max(12, height / 36);
         var tagWidth = Raylib.MeasureText(AdTag, small) + small;
@@ -140,7 +145,8 @@ public sealed class AdOverlayRenderer
         Raylib.DrawText(text, (int)(centreX - w / 2f), (int)y, size, color);
     }
 
-    private static Color Fade(Color c, byte alpha) => new(c.R, c.G, c.B, alpha);
+    private static Color Mix(Color a, Color b, float t) =>
+        new((byte)(a.R + (b.R - a.R) * t), (byte)(a.G + (b.G - a.G) * t), (byte)(a.B + (b.B - a.B) * t), (byte)255);
 
     private static string[] Countdown(string format)
     {

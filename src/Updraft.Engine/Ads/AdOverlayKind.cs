@@ -1,0 +1,3 @@
+namespace Updraft.Engine.Ads;
+
+public enum AdOverlayKind { None, Interstitial, Rewarded }

@@ -1,0 +1,245 @@
+using Updraft.Engine.Ads;
+using Updraft.Engine.Platform;
+using Updraft.Engine.Scenes;
+
+namespace Updraft.Game.Ads;
+
+/// <summary>
+/// Owns every advertisement the game shows: the bottom banner, the end-of-run interstitial and
+/// one rewarded slot per reward. Results reach the game through one pending callback, always
+/// on the main thread: the SDK's events are queued as they arrive and delivered in
+/// <see cref="Update"/>. Timing, retries and what a reward is worth belong to the callers.
+/// </summary>
+public sealed class GoogleAdsManager : Component
+{
+    public enum TypeRewardedAd
+    {
+        Reward2X,
+        Reward3X,
+        UpgradeSpeed,
+        UpgradeEnergy,
+        UpgradeCoin,
+        _Max,
+    }
+
+    private readonly MainThreadEvents _events = new();
+    private long _callbackSerial;
+
+    public static GoogleAdsManager? Instance { get; private set; }
+
+    /// <summary>Request the advertising service's test units instead of the production ones.</summary>
+    public bool IsTest;
+
+    public BannerView? bannerView { get; private set; }
+    public RewardedAd? rewarded2X { get; private set; }
+    public RewardedAd? rewarded3X { get; private set; }
+    public RewardedAd? rewardedUpgradeSpeed { get; private set; }
+    public RewardedAd? rewardedUpgradeEnergy { get; private set; }
+    public RewardedAd? rewardedUpgradeCoin { get; private set; }
+    public InterstitialAd? interstitial { get; private set; }
+
+    /// <summary>The one pending result callback, shared by every advertisement; the last show owns it.</summary>
+    public Action<bool>? finishedAction { get; private set; }
+
+    /// <summary>The rewarded slot shown last that has not reported its close yet.</summary>
+    public TypeRewardedAd ShowRewardType { get; private set; } = TypeRewardedAd._Max;
+
+    /// <summary>The SDK the host made; set by the scene wiring before the first frame.</summary>
+    public AdSdk? Sdk { get; set; }
+
+    /// <summary>The app and unit ids; read from the settings file at start-up when not set.</summary>
+    public GoogleAdsConfig? Config { get; set; }
+
+    /// <summary>Window pixels at the bottom that the banner covers, for the layout to leave free.</summary>
+    public float BannerHeightPixels => bannerView is { IsVisible: true } banner ? banner.HeightInPixels : 0f;
+
+    /// <summary>Banner width in window pixels: the safe area's when it reports one, else the screen's.</summary>
+    internal static float BannerWidthPixels(float safeAreaWidth, float screenWidth) =>
+        safeAreaWidth > 0 ? safeAreaWidth : screenWidth;
+
+    protected override void Awake() => Instance = this;
+
+    protected override void OnDestroy()
+    {
+        if (Instance == this) Instance = null;
+    }
+
+    protected override void Start()
+    {
+        if (Sdk is null)
+        {
+            Scene.Log.Warning("no advertising SDK was wired to the ads manager; advertisements are off");
+            Sdk = new AdSdk(AdsSettings.Default with { Off = true }, Scene.Device, new InlineAdDispatcher());
+        }
+        Config ??= GoogleAdsConfig.Load(Scene.Assets);
+
+        // The production app id in test mode too: IsTest switches unit ids only.
+        Sdk.Initialize(Config.GameID);
+        RequestBanner();
+        RequestInterstitialAd();
+    }
+
+    protected override void Update() => _events.Deliver();
+
+    public void RequestInterstitialAd()
+    {
+        var ad = new InterstitialAd(RequireSdk(), IsTest ? RequireConfig().Test_FirstRunId : RequireConfig().FirstRunId);
+        interstitial = ad;
+        ad.OnAdLoaded += _events.Relay<EventArgs>(HandleOnAdLoaded);
+        ad.OnAdFailedToLoad += _events.Relay<AdFailedToLoadEventArgs>(HandleOnAdFailedToLoad);
+        ad.OnAdOpening += _events.Relay<EventArgs>(HandleOnAdOpened);
+        ad.OnAdClosed += _events.Relay<EventArgs>(HandleOnAdClosed);
+        ad.OnAdLeavingApplication += _events.Relay<EventArgs>(HandleOnAdLeavingApplication);
+        ad.LoadAd(new AdRequest.Builder().Build());
+    }
+
+    /// <summary>Shows the interstitial if it has loaded; otherwise does nothing and keeps no callback.</summary>
+    public void ShowInterstitialAd(Action<bool>? finishedAction = null)
+    {
+        if (interstitial is null || !interstitial.IsLoaded()) return;
+        SetPending(finishedAction);
+        interstitial.Show();
+    }
+
+    public bool IsLoadedInterstitialAd() => interstitial?.IsLoaded() ?? false;
+
+    public void LoadRewardAd(TypeRewardedAd reward)
+    {
+        switch (reward)
+        {
+            case TypeRewardedAd.Reward2X: rewarded2X = LoadAd(RewardedUnit(reward)); break;
+            case TypeRewardedAd.Reward3X: rewarded3X = LoadAd(RewardedUnit(reward)); break;
+            case TypeRewardedAd.UpgradeSpeed: rewardedUpgradeSpeed = LoadAd(RewardedUnit(reward)); break;
+            case TypeRewardedAd.UpgradeEnergy: rewardedUpgradeEnergy = LoadAd(RewardedUnit(reward)); break;
+            case TypeRewardedAd.UpgradeCoin: rewardedUpgradeCoin = LoadAd(RewardedUnit(reward)); break;
+        }
+    }
+
+    public bool IsLoadedRewardedAd(TypeRewardedAd reward) => Slot(reward)?.IsLoaded() ?? false;
+
+    /// <summary>
+    /// Shows a rewarded slot; the callback hears true once the reward is earned, false when the
+    /// advertisement fails or is closed without the reward. A slot that was never loaded, or no
+    /// slot at all, reports false at the next delivery instead of showing anything.
+    /// </summary>
+    public void ShowRewardedAd(TypeRewardedAd reward, Action<bool>? finishedAction)
+    {
+        SetPending(finishedAction);
+        ShowRewardType = reward;
+        var slot = Slot(reward);
+        if (slot is null)
+        {
+            var serial = _callbackSerial;
+            _events.Post(() => SettleIfStillPending(serial, false));
+            return;
+        }
+        slot.Show();
+    }
+
+    internal void RequestBanner()
+    {
+        var sdk = RequireSdk();
+        var width = BannerWidthPixels(SafeAreaWidth(), Scene.Device.ScreenSize.X);
+        var size = sdk.GetAnchoredAdaptiveBannerSize(Math.Max(1, (int)(width / sdk.DeviceScale)));
+        bannerView = new BannerView(sdk, IsTest ? RequireConfig().Test_BannerId : RequireConfig().BannerId, size, AdPosition.Bottom);
+        bannerView.LoadAd(new AdRequest.Builder().Build());
+        bannerView.Show();
+    }
+
+    /// <summary>Creates, loads and wires one rewarded advertisement for a unit id.</summary>
+    internal RewardedAd LoadAd(string id)
+    {
+        var ad = new RewardedAd(RequireSdk(), id);
+        ad.LoadAd(new AdRequest.Builder().Build());
+        // The SDK never reports a load inside LoadAd, so wiring after it misses nothing.
+        ad.OnAdLoaded += _events.Relay<EventArgs>(HandleRewardedAdLoaded);
+        ad.OnAdFailedToLoad += _events.Relay<AdFailedToLoadEventArgs>(HandleRewardedAdFailedToLoad);
+        ad.OnAdOpening += _events.Relay<EventArgs>(HandleRewardedAdOpening);
+        ad.OnAdFailedToShow += _events.Relay<AdErrorEventArgs>(HandleRewardedAdFailedToShow);
+        ad.OnUserEarnedReward += _events.Relay<Reward>(HandleUserEarnedReward);
+        ad.OnAdClosed += _events.Relay<EventArgs>(HandleRewardedAdClosed);
+        return ad;
+    }
+
+    internal void HandleOnAdLoaded(object? sender, EventArgs args) { }
+
+    internal void HandleOnAdFailedToLoad(object? sender, EventArgs args) => Settle(false);
+
+    internal void HandleOnAdOpened(object? sender, EventArgs args) { }
+
+    internal void HandleOnAdClosed(object? sender, EventArgs args) => Settle(true);
+
+    internal void HandleOnAdLeavingApplication(object? sender, EventArgs args) { }
+
+    internal void HandleRewardedAdLoaded(object? sender, EventArgs args) { }
+
+    internal void HandleRewardedAdFailedToLoad(object? sender, EventArgs args) => Settle(false);
+
+    internal void HandleRewardedAdOpening(object? sender, EventArgs args) { }
+
+    internal void HandleRewardedAdFailedToShow(object? sender, EventArgs args) => Settle(false);
+
+    internal void HandleUserEarnedReward(object? sender, EventArgs args) => Settle(true);
+
+    /// <summary>
+    /// Reloads the slot that closed. A reward earned was reported already; a close without it
+    /// reports false now, so a later unrelated failure cannot settle that show a second way.
+    /// </summary>
+    internal void HandleRewardedAdClosed(object? sender, EventArgs args)
+    {
+        var shown = ShowRewardType;
+        ShowRewardType = TypeRewardedAd._Max;
+        if (shown != TypeRewardedAd._Max) LoadRewardAd(shown);
+        Settle(false);
+    }
+
+    private RewardedAd? Slot(TypeRewardedAd reward) => reward switch
+    {
+        TypeRewardedAd.Reward2X => rewarded2X,
+        TypeRewardedAd.Reward3X => rewarded3X,
+        TypeRewardedAd.UpgradeSpeed => rewardedUpgradeSpeed,
+        TypeRewardedAd.UpgradeEnergy => rewardedUpgradeEnergy,
+        TypeRewardedAd.UpgradeCoin => rewardedUpgradeCoin,
+        _ => null,
+    };
+
+    private string RewardedUnit(TypeRewardedAd reward)
+    {
+        var config = RequireConfig();
+        if (IsTest) return config.Test_RewardedId;
+        return reward switch
+        {
+            TypeRewardedAd.Reward2X => config.RewardedX2,
+            TypeRewardedAd.Reward3X => config.RewardedX3,
+            TypeRewardedAd.UpgradeSpeed => config.UpgradeSpeed,
+            TypeRewardedAd.UpgradeEnergy => config.UpgradeEnergy,
+            _ => config.UpgradeCoin,
+        };
+    }
+
+    private void SetPending(Action<bool>? callback)
+    {
+        finishedAction = callback;
+        _callbackSerial++;
+    }
+
+    /// <summary>Invokes the pending callback, if any, once; it is cleared first so it may start another show.</summary>
+    private void Settle(bool result)
+    {
+        var callback = finishedAction;
+        finishedAction = null;
+        callback?.Invoke(result);
+    }
+
+    private void SettleIfStillPending(long serial, bool result)
+    {
+        if (serial == _callbackSerial) Settle(result);
+    }
+
+    /// <summary>The device reports no safe area yet; the whole screen width is used.</summary>
+    private static float SafeAreaWidth() => 0f;
+
+    private AdSdk RequireSdk() => Sdk ?? throw new InvalidOperationException("The ads manager has not started.");
+
+    private GoogleAdsConfig RequireConfig() => Config ?? throw new InvalidOperationException("The ads manager has not started.");
+}

@@ -1,0 +1,108 @@
+using System.Numerics;
+using Updraft.Engine.Ads;
+using Updraft.Engine.Audio;
+using Updraft.Engine.Platform;
+using Updraft.Engine.Resources;
+using Updraft.Engine.Scenes;
+using Updraft.Game.Ads;
+
+namespace Updraft.Game.Tests.Ads;
+
+/// <summary>
+/// A scene with a started ads manager on the simulated SDK, stepped the way the hosts step it:
+/// the SDK link first, then the game frame unless an advertisement pauses it.
+/// </summary>
+internal sealed class AdsHarness : IDisposable
+{
+    public const float Dt = 1f / 60f;
+
+    public static readonly GoogleAdsConfig Config = new()
+    {
+        GameID = "ca-app-pub-0000000000000009~0000000009",
+        RewardedX2 = "ca-app-pub-0000000000000009/0000000001",
+        RewardedX3 = "ca-app-pub-0000000000000009/0000000002",
+        UpgradeSpeed = "ca-app-pub-0000000000000009/0000000003",
+        UpgradeEnergy = "ca-app-pub-0000000000000009/0000000004",
+        UpgradeCoin = "ca-app-pub-0000000000000009/0000000005",
+        BannerId = "ca-app-pub-0000000000000009/0000000006",
+        FirstRunId = "ca-app-pub-0000000000000009/0000000007",
+        Test_BannerId = "ca-app-pub-0000000000000000/0000000006",
+        Test_RewardedId = "ca-app-pub-0000000000000000/0000000001",
+        Test_FirstRunId = "ca-app-pub-0000000000000000/0000000007",
+    };
+
+    private readonly WorkerThreadAdDispatcher? _worker;
+
+    public AdsHarness(AdsSettings? settings = null, bool workerThread = false, bool isTest = false)
+    {
+        Scene = new Scene(new SceneServices(Log, Device, new AssetLoader(AppContext.BaseDirectory), new SilentAudioBackend()));
+        IAdEventDispatcher dispatcher = workerThread ? _worker = new WorkerThreadAdDispatcher(Log) : new InlineAdDispatcher();
+        Sdk = new AdSdk(settings ?? AdsSettings.Default, Device, dispatcher);
+        Link = new AdsSceneLink(Sdk);
+        var obj = Scene.CreateObject("Ads");
+        Manager = obj.AddComponent(new GoogleAdsManager { IsTest = isTest, Sdk = Sdk, Config = Config });
+        Frame();
+    }
+
+    public AdsTestDevice Device { get; } = new();
+    public AdsTestLog Log { get; } = new();
+    public Scene Scene { get; }
+    public AdSdk Sdk { get; }
+    public AdsSceneLink Link { get; }
+    public GoogleAdsManager Manager { get; }
+
+    /// <summary>One host frame; true when the game frame ran.</summary>
+    public bool Frame()
+    {
+        if (!Link.BeforeFrame(Scene, Dt, Device.ScreenSize, applicationPaused: false)) return false;
+        Scene.RunFrame(Dt);
+        return true;
+    }
+
+    public void Wait(double seconds)
+    {
+        for (var t = 0.0; t < seconds - 1e-6; t += Dt) Frame();
+    }
+
+    /// <summary>Loads a rewarded slot and waits until it reports loaded.</summary>
+    public void Load(GoogleAdsManager.TypeRewardedAd reward)
+    {
+        Manager.LoadRewardAd(reward);
+        Wait(Sdk.Settings.LatencySeconds + Dt);
+        Assert.True(Manager.IsLoadedRewardedAd(reward));
+    }
+
+    public void Dispose() => _worker?.Dispose();
+}
+
+/// <summary>Records every result a show reports, with the thread it arrived on.</summary>
+internal sealed class ResultProbe
+{
+    public List<bool> Results { get; } = [];
+    public List<int> Threads { get; } = [];
+
+    public void Report(bool result)
+    {
+        Results.Add(result);
+        Threads.Add(Environment.CurrentManagedThreadId);
+    }
+}
+
+internal sealed class AdsTestDevice : IDevice
+{
+    public Vector2 ScreenSize { get; set; } = new(1280, 720);
+    public string SystemLanguage => "en-US";
+    public bool IsNetworkReachable { get; set; } = true;
+    public bool QuitRequested { get; private set; }
+    public void Quit() => QuitRequested = true;
+}
+
+internal sealed class AdsTestLog : ILog
+{
+    public List<string> Lines { get; } = [];
+    public LogLevel MinimumLevel => LogLevel.Debug;
+    public void Write(LogLevel level, string message)
+    {
+        lock (Lines) Lines.Add($"{level}: {message}");
+    }
+}

@@ -104,13 +104,6 @@ public sealed class SceneRenderer : IDisposable
         Rlgl.Viewport(0, 0, fbWidth, fbHeight);
     }
 
-    /// <summary>
-    /// Draws the 3D objects under <paramref name="root"/> into a window rectangle (x, y, w, h in
-    /// pixels) through a camera at <paramref name="cameraPosition"/> looking at <paramref name="target"/>.
-    /// </summary>
-    public void DrawSubtree(SceneObject root, System.Numerics.Vector4 pixelRect, System.Numerics.Vector3 cameraPosition, System.Numerics.Vector3 target, float fovY) =>
-        _ = (root, pixelRect, cameraPosition, target, fovY);
-
     public void Dispose()
     {
         if (_disposed) return;

@@ -237,7 +237,7 @@ public sealed class GoogleAdsManager : Component
     }
 
     /// <summary>The device reports no safe area yet; the whole screen width is used.</summary>
-    private static float SafeAreaWidth() => 0f;
+    private float SafeAreaWidth() => Scene.Device.SafeArea.Width;
 
     private AdSdk RequireSdk() => Sdk ?? throw new InvalidOperationException("The ads manager has not started.");
 

@@ -28,7 +28,7 @@ public sealed class DangerEffect : Component
 
     protected override void Awake() => defaultShader = Shader.Find("Diffuse-Emission");
 
-    protected internal override void Start()
+    protected override void Start()
     {
         _renderers.Clear();
         Owner.GetComponentsInChildren(_renderers);

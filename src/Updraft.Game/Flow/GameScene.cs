@@ -41,9 +41,9 @@ public sealed partial class GameScene : BaseScene
     public required Image UiDangerGauge { get; set; }
     public float WidthBarMargin { get; set; } = 50f;
     public SaveData SaveData { get; set; } = new();
-    public required Text UiTotalGold { get; set; }
-    public required Text UiMaxRecord { get; set; }
-    public required Text UiCurrentRecord { get; set; }
+    public required Label UiTotalGold { get; set; }
+    public required Label UiMaxRecord { get; set; }
+    public required Label UiCurrentRecord { get; set; }
     public CameraControl? cameraControl { get; private set; }
     public required Map Map { get; set; }
     public Camera? MainCamera { get; set; }
@@ -55,7 +55,26 @@ public sealed partial class GameScene : BaseScene
 
     private ILog Log => Scene.Log;
 
-    protected internal override void Start()
+    private Action<Finger>? _down, _held, _up;
+
+    protected override void OnEnable()
+    {
+        _down ??= ScreenDown;
+        _held ??= ScreenSet;
+        _up ??= ScreenUp;
+        Scene.Touch.FingerDown += _down;
+        Scene.Touch.FingerHeld += _held;
+        Scene.Touch.FingerUp += _up;
+    }
+
+    protected override void OnDisable()
+    {
+        Scene.Touch.FingerDown -= _down;
+        Scene.Touch.FingerHeld -= _held;
+        Scene.Touch.FingerUp -= _up;
+    }
+
+    protected override void Start()
     {
         AudioSource = Owner.GetComponent<AudioSource>();
         cameraControl = (MainCamera ?? Scene.Render.MainCamera)?.Owner.GetComponent<CameraControl>();
@@ -66,21 +85,23 @@ public sealed partial class GameScene : BaseScene
             SaveData.CharacterName = "Torvak";
             Save();
         }
-        SaveStore.Sanitize(SaveData, CharacterDatas, Stages.Count);
+        var ids = new List<string>(CharacterDatas.Count);
+        foreach (var c in CharacterDatas) ids.Add(c.Name);
+        if (SaveData.Sanitize(ids, Stages.Count, Log)) Save();
         ChangeCharacter(SaveData.CharacterName);
 
-        UiMaxRecord.SetText(DisplayFormat.GroupedOrZero((int)SaveData.GetMaxDistance()));
-        UiTotalGold.SetText(DisplayFormat.GroupedOrZero(SaveData.CurrentGold));
+        UiMaxRecord.Text = DisplayFormat.GroupedOrZero((int)SaveData.GetMaxDistance());
+        UiTotalGold.Text = DisplayFormat.GroupedOrZero(SaveData.CurrentGold);
         Map.LoadMap(FindStage(SaveData.StageNo));
         UIPlayPanel.Owner.SetActive(false);
     }
 
-    protected internal override void Update()
+    protected override void Update()
     {
         if (Player?.T is not null && Player.Owner.IsAlive) Map.UpdateMap(Player);
     }
 
-    protected internal override void OnApplicationPause(bool paused)
+    protected override void OnApplicationPause(bool paused)
     {
         if (paused)
         {

@@ -73,7 +73,7 @@ public sealed class CameraControl : Component
         if (rot != Vector3.Zero)
         {
             Scene.Tweens.Kill(Transform);
-            Scene.Tweens.RotateTo(Transform, rot, TurnSeconds, Ease.Linear);
+            Scene.Tweens.Rotate(Transform, rot, TurnSeconds).SetEase(Ease.Linear);
         }
     }
 
@@ -86,7 +86,7 @@ public sealed class CameraControl : Component
     }
 
     /// <summary>Follow step: after every per-frame update, so after the character has moved.</summary>
-    protected internal override void LateUpdate()
+    protected override void LateUpdate()
     {
         if (!IsFollow || Player is null || !Player.Owner.IsAlive) return;
         var t = Math.Clamp(FollowSmooth * Scene.Clock.DeltaTime, 0f, 1f);

@@ -24,7 +24,6 @@ public sealed partial class PlayerControl : Component, IAnimationEventReceiver
 
     private const string JumpPointTag = "JumpStartPoint";
 
-    private readonly char[] _labelBuffer = new char[32];
     private int _shownDistance = -1;
 
     public Transform? T { get; private set; }
@@ -89,7 +88,7 @@ public sealed partial class PlayerControl : Component, IAnimationEventReceiver
         TouchBlock = false;
     }
 
-    protected internal override void Start()
+    protected override void Start()
     {
         T = Transform;
         Rigidbody = Owner.GetComponent<Rigidbody>();
@@ -107,7 +106,7 @@ public sealed partial class PlayerControl : Component, IAnimationEventReceiver
     /// <summary>Danger as a percentage of the character's capacity; read by the danger glow.</summary>
     public float GetDangerPercent() => DangerGauge / C.MaxDanger * 100f;
 
-    protected internal override void Update()
+    protected override void Update()
     {
         if (CharacterData is null || Rigidbody is null || Ani is null) return;
         var dt = Scene.Clock.DeltaTime;
@@ -410,7 +409,7 @@ public sealed partial class PlayerControl : Component, IAnimationEventReceiver
         }
     }
 
-    protected internal override void OnTriggerEnter(Collider other)
+    protected override void OnTriggerEnter(Collider other)
     {
         if (other.Owner.CompareTag(JumpPointTag)) IsJumpCheck = true;
     }
@@ -506,7 +505,6 @@ public sealed partial class PlayerControl : Component, IAnimationEventReceiver
         var d = Distance();
         if (d == _shownDistance) return;
         _shownDistance = d;
-        var n = DisplayFormat.FormatMetres(d, _labelBuffer);
-        G.UiCurrentRecord.SetText(_labelBuffer.AsSpan(0, n));
+        G.UiCurrentRecord.SetNumber(d, "#,###", " m", DisplayFormat.Culture);
     }
 }

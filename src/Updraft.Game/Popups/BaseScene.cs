@@ -60,6 +60,6 @@ public abstract class BaseScene : Component
         if (panelCanvasGroup is not null) panelCanvasGroup.BlocksRaycasts = block;
         if (panelImage is null) return;
         Scene.Tweens.Kill(panelImage);
-        Scene.Tweens.FadeTo(panelImage, alpha, seconds);
+        Scene.Tweens.Fade(panelImage, alpha, seconds);
     }
 }

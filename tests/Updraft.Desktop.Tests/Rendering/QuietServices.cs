@@ -25,5 +25,7 @@ internal static class QuietServices
         public bool IsNetworkReachable => false;
         public bool QuitRequested => false;
         public void Quit() { }
+        public Updraft.Engine.Platform.ScreenRect SafeArea => new(0, 0, ScreenSize.X, ScreenSize.Y);
+        public bool OpenUrl(string url) => false;
     }
 }

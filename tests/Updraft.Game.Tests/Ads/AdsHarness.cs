@@ -95,6 +95,8 @@ internal sealed class AdsTestDevice : IDevice
     public bool IsNetworkReachable { get; set; } = true;
     public bool QuitRequested { get; private set; }
     public void Quit() => QuitRequested = true;
+    public Updraft.Engine.Platform.ScreenRect SafeArea => new(0, 0, ScreenSize.X, ScreenSize.Y);
+    public bool OpenUrl(string url) => false;
 }
 
 internal sealed class AdsTestLog : ILog

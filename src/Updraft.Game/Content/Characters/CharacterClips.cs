@@ -16,7 +16,7 @@ internal static class CharacterClips
 
     private static AnimatorController Build()
     {
-        const float fade = 0.12f;
+        const float Fade = 0.12f;
         var c = new AnimatorController("Character")
             .AddState("Idle", Idle())
             .AddState("TurnRight", TurnRight())
@@ -31,11 +31,11 @@ internal static class CharacterClips
             .AddState("Victory", Victory());
         foreach (var state in new[] { "Idle", "Run", "TurnRight", "Jump", "Fly", "FallIdle", "FallDown", "Landing1", "Landing2", "LandingFailed" })
         {
-            c.AddAnyStateTransition(state, state, state is "TurnRight" or "Landing1" or "Landing2" or "LandingFailed" ? 0.05f : fade);
+            c.AddAnyStateTransition(state, state, state is "TurnRight" or "Landing1" or "Landing2" or "LandingFailed" ? 0.05f : Fade);
         }
         c.AddExitTransition("TurnRight", "Run", fade: 0.05f)
-            .AddExitTransition("Jump", "Fly", fade: fade)
-            .AddExitTransition("Landing1", "Victory", fade: fade)
+            .AddExitTransition("Jump", "Fly", fade: Fade)
+            .AddExitTransition("Landing1", "Victory", fade: Fade)
             .AddExitTransition("Landing2", "Idle", fade: 0.3f);
         c.DefaultState = "Idle";
         return c;

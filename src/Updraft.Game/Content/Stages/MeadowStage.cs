@@ -64,12 +64,12 @@ internal static class MeadowStage
             var x = side * (9f + (float)rng.NextDouble() * 50f);
             var z = (float)rng.NextDouble() * FloorLength;
             if (i % 3 == 0) Flower(m, x, z, i % 2 == 0 ? Petal : PetalYellow);
-            else m.AddCone(At(x, 0.25f, z), 0.3f, 0.5f, GrassLight * 0.85f with { A = 1f }, 4);
+            else m.AddCone(At(x, 0.25f, z), 0.3f, 0.5f, GrassLight.Scale(0.85f), 4);
         }
         if (variant == 0)
         {
             RoundTree(m, At(-18f, 0f, 12f), 9f, Leaves, Trunk);
-            RoundTree(m, At(26f, 0f, 30f), 11f, Leaves * 1.08f with { A = 1f }, Trunk);
+            RoundTree(m, At(26f, 0f, 30f), 11f, Leaves.Scale(1.08f), Trunk);
             Pine(m, At(-34f, 0f, 33f), 13f, Needles, Trunk);
             Rock(m, At(14f, 0f, 6f), 2.2f, Stone);
         }
@@ -78,7 +78,7 @@ internal static class MeadowStage
             for (var i = 0; i < 3; i++) m.AddCylinder(At(12f + i * 2.2f, 0.7f, 20f, 0f, 0f, 90f), 0.7f, 1.4f, Hay, 10);
             m.AddCylinder(At(13.1f, 2f, 20f, 0f, 0f, 90f), 0.7f, 1.4f, Hay, 10);
             Pine(m, At(-16f, 0f, 8f), 10f, Needles, Trunk);
-            Pine(m, At(-21f, 0f, 14f), 14f, Needles * 0.9f with { A = 1f }, Trunk);
+            Pine(m, At(-21f, 0f, 14f), 14f, Needles.Scale(0.9f), Trunk);
             RoundTree(m, At(38f, 0f, 8f), 12f, Leaves, Trunk);
             Rock(m, At(-12f, 0f, 31f), 1.6f, Stone);
             m.AddPlane(At(-40f, 0.04f, 26f), new Vector2(16f, 10f), new Color(0.45f, 0.72f, 0.95f));

@@ -30,8 +30,8 @@ internal static class Props
         var t = height * 0.38f;
         m.AddFrustum(At(0f, t / 2f, 0f) * at, height * 0.07f, height * 0.05f, t, trunk, 6);
         m.AddIcosphere(At(0f, t + height * 0.28f, 0f) * at, height * 0.33f, leaves, 1);
-        m.AddIcosphere(At(height * 0.18f, t + height * 0.18f, height * 0.06f) * at, height * 0.22f, leaves * 0.92f with { A = 1f }, 1);
-        m.AddIcosphere(At(-height * 0.16f, t + height * 0.2f, -height * 0.08f) * at, height * 0.2f, leaves * 1.06f with { A = 1f }, 1);
+        m.AddIcosphere(At(height * 0.18f, t + height * 0.18f, height * 0.06f) * at, height * 0.22f, leaves.Scale(0.92f), 1);
+        m.AddIcosphere(At(-height * 0.16f, t + height * 0.2f, -height * 0.08f) * at, height * 0.2f, leaves.Scale(1.06f), 1);
         return m;
     }
 
@@ -43,7 +43,7 @@ internal static class Props
         {
             var y = height * (0.22f + i * 0.22f);
             var r = height * (0.3f - i * 0.07f);
-            m.AddCone(At(0f, y + height * 0.17f, 0f) * at, r, height * 0.38f, needles * (1f + i * 0.06f) with { A = 1f }, 7);
+            m.AddCone(At(0f, y + height * 0.17f, 0f) * at, r, height * 0.38f, needles.Scale((1f + i * 0.06f)), 7);
         }
         return m;
     }
@@ -51,7 +51,7 @@ internal static class Props
     public static MeshBuilder Rock(MeshBuilder m, Matrix4x4 at, float size, Color color)
     {
         m.AddIcosphere(Matrix4x4.CreateScale(1.3f, 0.8f, 1f) * At(0f, size * 0.35f, 0f) * at, size * 0.5f, color, 0);
-        m.AddIcosphere(At(size * 0.45f, size * 0.2f, size * 0.2f) * at, size * 0.3f, color * 1.08f with { A = 1f }, 0);
+        m.AddIcosphere(At(size * 0.45f, size * 0.2f, size * 0.2f) * at, size * 0.3f, color.Scale(1.08f), 0);
         return m;
     }
 }

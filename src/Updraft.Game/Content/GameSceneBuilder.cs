@@ -1,0 +1,112 @@
+using System.Numerics;
+using Updraft.Engine.Audio;
+using Updraft.Engine.Rendering;
+using Updraft.Engine.Scenes;
+using Updraft.Engine.UI;
+using Updraft.Game.Content.Characters;
+using Updraft.Game.Content.Screens;
+using Updraft.Game.Content.Stages;
+using Updraft.Game.Flow;
+using Updraft.Game.Gameplay;
+using static Updraft.Game.Content.Screens.UiKit;
+
+namespace Updraft.Game.Content;
+
+/// <summary>
+/// Wires the one game scene: templates, camera, light and sky, the map and its roadside, the
+/// start and jump points, the menu and play panels, and the game scene controller. Both hosts and
+/// the tests build the scene through this class.
+/// </summary>
+public static class GameSceneBuilder
+{
+    public static GameScene Build(Scene scene, ISaveTextStore saves)
+    {
+        var data = GameData.Load(scene.Assets);
+        RegisterTemplates(scene, data);
+
+        var render = scene.Render;
+        render.SetSky(new Color(0.33f, 0.6f, 0.95f), new Color(0.84f, 0.92f, 0.99f));
+        render.FogStart = 70f;
+        render.FogEnd = 420f;
+        render.LightDirection = new Vector3(-0.45f, -1f, 0.35f);
+        scene.Physics.GroundPlane = true;
+
+        var camera = CameraRig.Build(scene);
+
+        var mapObject = scene.CreateObject("Map");
+        var map = mapObject.AddComponent<Map>();
+        map.MapHeight = MeadowStage.FloorLength;
+        map.ObjectSpace = 1;
+        var roadside = scene.CreateObject("Roadside");
+        map.FloorObjects.AddRange(Roadside.Build(scene, roadside.Transform));
+        map.AngleY.AddRange([0f, 40f, -25f, 70f, 15f, -60f]);
+        map.LeapBoard = Runway.LeapBoard(scene, snow: false);
+        map.LeapBoardSnow = Runway.LeapBoard(scene, snow: true);
+        Runway.JumpPoint(scene);
+
+        var canvas = scene.CreateCanvas("Canvas");
+        var menu = MenuScreen.Build(scene, canvas.Transform);
+        var play = PlayScreen.Build(scene, canvas.Transform);
+        var dim = DimPanel(scene, canvas.Transform);
+
+        var controller = scene.CreateObject("GameScene");
+        controller.AddComponent<AudioSource>();
+        var game = new GameScene
+        {
+            PlayerStartPoint = Runway.PlayerStartPoint(scene),
+            DistanceStartPoint = Runway.DistanceStartPoint(scene),
+            UIButtonPanel = menu.Panel,
+            UIPlayPanel = play.Panel,
+            UiRungBackGround = play.RunBackground,
+            UiRungGauge = play.RunGauge,
+            UiDangerBackGround = play.DangerBackground,
+            UiDangerGauge = play.DangerGauge,
+            UiTotalGold = menu.TotalGold,
+            UiMaxRecord = menu.MaxRecord,
+            UiCurrentRecord = play.CurrentRecord,
+            Map = map,
+            MainCamera = camera.Owner.GetComponent<Camera>(),
+            SaveStore = new SaveDataStore(saves, scene.Log),
+            SoundList = SoundTableLoader.Load(scene.Assets, scene.Log),
+            canvas = canvas,
+            panelCanvasGroup = dim.Owner.GetComponent<CanvasGroup>(),
+            panelImage = dim,
+        };
+        game.CharacterDatas.AddRange(data.Characters);
+        game.Stages.AddRange(data.Stages);
+        controller.AddComponent(game);
+        return game;
+    }
+
+    /// <summary>The panel behind popups: transparent and letting touches through until a popup dims it.</summary>
+    private static Image DimPanel(Scene scene, Transform canvas)
+    {
+        var rect = scene.CreateUiObject("DimPanel", canvas).Fill();
+        var image = rect.Owner.AddComponent<Image>();
+        image.Color = new Color(0.02f, 0.03f, 0.08f, 0f);
+        var group = rect.Owner.AddComponent<CanvasGroup>();
+        group.BlocksRaycasts = false;
+        return image;
+    }
+
+    private static void RegisterTemplates(Scene scene, GameData data)
+    {
+        var templates = scene.Templates;
+        MeadowStage.Register(templates);
+        // The snow and canyon stages get their own look later; until then they borrow the meadow's.
+        templates.Register("Snow_Floor_A", (s, p) => s.Instantiate("Meadow_Floor_A", p));
+        templates.Register("Snow_Floor_B", (s, p) => s.Instantiate("Meadow_Floor_B", p));
+        templates.Register("Snow_LandMark", (s, p) => s.Instantiate("Meadow_LandMark", p));
+        templates.Register("Canyon_Floor_A", (s, p) => s.Instantiate("Meadow_Floor_A", p));
+        templates.Register("Canyon_Floor_B", (s, p) => s.Instantiate("Meadow_Floor_B", p));
+        templates.Register("Canyon_Floor_C", (s, p) => s.Instantiate("Meadow_Floor_A", p));
+        templates.Register("Canyon_LandMark", (s, p) => s.Instantiate("Meadow_LandMark", p));
+
+        foreach (var character in data.Characters)
+        {
+            // Each character keeps its own template name; until their models exist they wear Torvak's.
+            var name = character.ModelTemplate;
+            templates.Register(name, (s, p) => CharacterModel.Create(s, p, name, data.DangerEffect, TorvakModel.Build));
+        }
+    }
+}

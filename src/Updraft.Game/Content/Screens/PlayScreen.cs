@@ -1,0 +1,54 @@
+using System.Numerics;
+using Updraft.Engine.Rendering;
+using Updraft.Engine.Scenes;
+using Updraft.Engine.UI;
+using static Updraft.Game.Content.Screens.UiKit;
+
+namespace Updraft.Game.Content.Screens;
+
+/// <summary>The in-run panel: energy and danger bars and the distance of the run.</summary>
+internal sealed class PlayScreen
+{
+    public required Image Panel { get; init; }
+    public required Image RunBackground { get; init; }
+    public required Image RunGauge { get; init; }
+    public required Image DangerBackground { get; init; }
+    public required Image DangerGauge { get; init; }
+    public required Label CurrentRecord { get; init; }
+
+    public static PlayScreen Build(Scene scene, Transform canvas)
+    {
+        var panel = Layer(scene, canvas, "UIPlayPanel");
+        var t = panel.Transform;
+        var (runBg, run) = Bar(scene, t, "Rung", new Vector2(24f, -24f), "\u26A1", new Color(0.3f, 0.85f, 1f));
+        var (dangerBg, danger) = Bar(scene, t, "Danger", new Vector2(24f, -80f), "!", new Color(1f, 0.32f, 0.25f));
+        var record = Text(scene, t, "UiCurrentRecord", TopCenter, new Vector2(0f, -20f), new Vector2(600f, 90f), " m", 76f, Color.White, outline: true);
+        return new PlayScreen
+        {
+            Panel = panel,
+            RunBackground = runBg,
+            RunGauge = run,
+            DangerBackground = dangerBg,
+            DangerGauge = danger,
+            CurrentRecord = record,
+        };
+    }
+
+    /// <summary>A rounded track with a fill anchored at its left end; the run logic sets the fill's width.</summary>
+    private static (Image Background, Image Gauge) Bar(Scene scene, Transform parent, string name, Vector2 position, string icon, Color fill)
+    {
+        var icon0 = UiKit.Panel(scene, parent, name + "Icon", TopLeft, position, new Vector2(44f), fill, 22f);
+        Text(scene, icon0.Transform, "Glyph", Center, Vector2.Zero, new Vector2(44f), icon, 28f, Color.White);
+        var background = UiKit.Panel(scene, parent, $"Ui{name}BackGround", TopLeft, position + new Vector2(54f, -6f), new Vector2(360f, 32f), Shade, 16f);
+        var gaugeRect = scene.CreateUiObject($"Ui{name}Gauge", background.Transform);
+        gaugeRect.AnchorMin = new Vector2(0f, 0.5f);
+        gaugeRect.AnchorMax = new Vector2(0f, 0.5f);
+        gaugeRect.Pivot = new Vector2(0f, 0.5f);
+        gaugeRect.SizeDelta = new Vector2(360f, 32f);
+        var gauge = gaugeRect.Owner.AddComponent<Image>();
+        gauge.Color = fill;
+        gauge.CornerRadius = 16f;
+        gauge.RaycastTarget = false;
+        return (background, gauge);
+    }
+}

@@ -1,0 +1,101 @@
+using System.Numerics;
+using Updraft.Engine.Rendering;
+using Updraft.Engine.Scenes;
+using Updraft.Engine.UI;
+
+namespace Updraft.Game.Content.Screens;
+
+/// <summary>Small builders for the game's interface: rounded panels, labels, buttons, icons.</summary>
+internal static class UiKit
+{
+    public static readonly Color Ink = new(0.13f, 0.16f, 0.24f);
+    public static readonly Color Paper = new(1f, 1f, 1f, 0.92f);
+    public static readonly Color Shade = new(0.08f, 0.1f, 0.18f, 0.55f);
+    public static readonly Color GoldColor = new(1f, 0.78f, 0.16f);
+    public static readonly Color Accent = new(1f, 0.52f, 0.2f);
+    public static readonly Color Sky = new(0.2f, 0.56f, 0.95f);
+    public static readonly Color Outline = new(0.1f, 0.12f, 0.2f, 0.85f);
+
+    public static Vector2 TopLeft => new(0f, 1f);
+    public static Vector2 TopCenter => new(0.5f, 1f);
+    public static Vector2 TopRight => new(1f, 1f);
+    public static Vector2 Center => new(0.5f, 0.5f);
+    public static Vector2 BottomCenter => new(0.5f, 0f);
+    public static Vector2 BottomLeft => new(0f, 0f);
+    public static Vector2 LeftMiddle => new(0f, 0.5f);
+
+    /// <summary>An empty full-size container that lets touches through.</summary>
+    public static Image Layer(Scene scene, Transform parent, string name)
+    {
+        var rect = scene.CreateUiObject(name, parent).Fill();
+        var image = rect.Owner.AddComponent<Image>();
+        image.Color = Color.Clear;
+        image.RaycastTarget = false;
+        return image;
+    }
+
+    public static Image Panel(Scene scene, Transform parent, string name, Vector2 anchor, Vector2 position, Vector2 size, Color color, float radius = 16f, bool blocks = false)
+    {
+        var rect = scene.CreateUiObject(name, parent).Place(anchor, position, size);
+        var image = rect.Owner.AddComponent<Image>();
+        image.Color = color;
+        image.CornerRadius = radius;
+        image.RaycastTarget = blocks;
+        return image;
+    }
+
+    public static Label Text(Scene scene, Transform parent, string name, Vector2 anchor, Vector2 position, Vector2 size, string text,
+        float fontSize, Color color, TextAlignment alignment = TextAlignment.MiddleCenter, bool outline = false)
+    {
+        var rect = scene.CreateUiObject(name, parent).Place(anchor, position, size);
+        var label = rect.Owner.AddComponent<Label>();
+        label.Text = text;
+        label.FontSize = fontSize;
+        label.Color = color;
+        label.Alignment = alignment;
+        if (outline)
+        {
+            label.OutlineColor = Outline;
+            label.OutlineWidth = 3f;
+        }
+        return label;
+    }
+
+    /// <summary>A label that fills its parent.</summary>
+    public static Label FillText(Scene scene, Transform parent, string name, string text, float fontSize, Color color,
+        TextAlignment alignment = TextAlignment.MiddleCenter)
+    {
+        var rect = scene.CreateUiObject(name, parent).Fill();
+        var label = rect.Owner.AddComponent<Label>();
+        label.Text = text;
+        label.FontSize = fontSize;
+        label.Color = color;
+        label.Alignment = alignment;
+        return label;
+    }
+
+    public static Button Button(Scene scene, Transform parent, string name, Vector2 anchor, Vector2 position, Vector2 size, Color color, float radius = 18f)
+    {
+        var image = Panel(scene, parent, name, anchor, position, size, color, radius, blocks: true);
+        var button = image.Owner.AddComponent<Button>();
+        button.TargetGraphic = image;
+        return button;
+    }
+
+    /// <summary>A round gold coin with a rim, as an icon.</summary>
+    public static Image Coin(Scene scene, Transform parent, string name, Vector2 anchor, Vector2 position, float size)
+    {
+        var rim = Panel(scene, parent, name, anchor, position, new Vector2(size), new Color(0.85f, 0.55f, 0.05f), size / 2f);
+        var face = Panel(scene, rim.Transform, "Face", Center, Vector2.Zero, new Vector2(size * 0.76f), GoldColor, size * 0.38f);
+        Text(scene, face.Transform, "Mark", Center, Vector2.Zero, new Vector2(size), "$", size * 0.62f, new Color(0.8f, 0.5f, 0.05f));
+        return rim;
+    }
+
+    /// <summary>A small red dot that marks something new.</summary>
+    public static Image Badge(Scene scene, Transform parent)
+    {
+        var badge = Panel(scene, parent, "Badge", TopRight, new Vector2(8f, 8f), new Vector2(30f), new Color(0.95f, 0.2f, 0.25f), 15f);
+        Text(scene, badge.Transform, "Mark", Center, Vector2.Zero, new Vector2(30f), "!", 22f, Color.White);
+        return badge;
+    }
+}

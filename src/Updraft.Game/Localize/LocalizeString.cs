@@ -100,11 +100,4 @@ public static class LocalizeString
             return format;
         }
     }
-
-    /// <summary>Forgets the loaded table, as at start-up.</summary>
-    internal static void Reset()
-    {
-        Strings.Clear();
-        _isLoad = false;
-    }
 }

@@ -1,0 +1,80 @@
+using Updraft.Engine.Timing;
+using Updraft.Game.Ads;
+using Updraft.Game.Gameplay;
+using Updraft.Game.Popups;
+using Updraft.Game.Util;
+using TypeRewardedAd = Updraft.Game.Ads.GoogleAdsManager.TypeRewardedAd;
+
+namespace Updraft.Game.Flow;
+
+/// <summary>The end of a run: the interstitial once per visit, the result popup, paying and recording.</summary>
+public sealed partial class GameScene
+{
+    public AdsManager? AdsManager { get; set; }
+
+    private GoogleAdsManager? GoogleAds => AdsManager?.GoogleAdsManager ?? GoogleAdsManager.Instance;
+
+    private void OpenResultPopup()
+    {
+        if (Player is null) return;
+        var distance = Player.Distance();
+        var rewardGold = RewardGold.GetGold(distance, SaveData.StageNo, SaveData.GoldLevel);
+        var isEffect = distance > (int)SaveData.GetMaxDistance();
+        var rewardType = Scene.Random.Next(0, 100) < 15 ? TypeRewardedAd.Reward3X : TypeRewardedAd.Reward2X;
+        var ads = GoogleAds;
+        if (ads is not null && !ads.IsLoadedRewardedAd(rewardType)) ads.LoadRewardAd(rewardType);
+        PlaySound("ResultPopup");
+        OpenPopup<ResultPopup>("ResultPopup", popup =>
+        {
+            popup.Init(isEffect, distance, rewardGold, ads, rewardType,
+                () => ads?.ShowRewardedAd(rewardType, earned =>
+                {
+                    AddGold(earned ? rewardGold * (rewardType == TypeRewardedAd.Reward3X ? 3 : 2) : rewardGold);
+                    Collect(popup, distance);
+                }),
+                () =>
+                {
+                    AddGold(rewardGold);
+                    Collect(popup, distance);
+                });
+        }, true);
+    }
+
+    /// <summary>Gold is already paid and saved; then the next run, the best distance and the unlocks.</summary>
+    private void Collect(ResultPopup popup, int distance)
+    {
+        popup.Close();
+        GameStartReady();
+        UpdateDistance(distance);
+        CheckOpened();
+    }
+
+    public void UpdateDistance(int distance)
+    {
+        if (SaveData.UpdateDistance(distance)) StartRoutine(UpdateMaxDistance(0, distance));
+        else UiMaxRecord.Text = DisplayFormat.GroupedOrZero(SaveData.GetMaxDistance());
+        Save();
+    }
+
+    public IEnumerator<Wait> UpdateMaxDistance(int pre, int max) =>
+        CountUp.Run(Scene, UiMaxRecord, pre, max, max - pre, "", afterPhysicsFirst: true);
+
+    public IEnumerator<Wait> UpdateGoldNum(int pre, int max) =>
+        CountUp.Run(Scene, UiTotalGold, pre, max, (max - pre) * 2f, "", afterPhysicsFirst: false);
+
+    private RoutineHandle _goldCountUp;
+
+    public void AddGold(int gold)
+    {
+        _goldCountUp = StartRoutine(UpdateGoldNum(SaveData.CurrentGold, SaveData.CurrentGold + gold));
+        SaveData.CurrentGold += gold;
+        Save();
+    }
+
+    /// <summary>Shows the gold at once; a count-up still running on the label is stopped so it cannot overwrite it.</summary>
+    public void UpdateGold(int gold)
+    {
+        StopRoutine(_goldCountUp);
+        UiTotalGold.Text = gold == 0 ? "0" : DisplayFormat.Grouped0(SaveData.CurrentGold);
+    }
+}

@@ -1,0 +1,113 @@
+using Updraft.Game.Ads;
+using Updraft.Game.Localize;
+using Updraft.Game.Popups;
+using TypeRewardedAd = Updraft.Game.Ads.GoogleAdsManager.TypeRewardedAd;
+
+namespace Updraft.Game.Flow;
+
+/// <summary>The three upgrade tracks: button states, gold purchases and levels earned by advertisements.</summary>
+public sealed partial class GameScene
+{
+    private static readonly string[] UpgradeTitleIds = ["Upgrade_Speed", "Upgrade_Energy", "Upgrade_Gold"];
+    private static readonly TypeRewardedAd[] UpgradeSlots = [TypeRewardedAd.UpgradeSpeed, TypeRewardedAd.UpgradeEnergy, TypeRewardedAd.UpgradeCoin];
+
+    public List<UpgradeButton> UpgradeButtons { get; } = [];
+    private readonly List<UpgradeType> _upgradeTypes = [UpgradeType.gold, UpgradeType.gold, UpgradeType.gold];
+    private readonly List<bool> _upgradeAds = [false, false, false];
+
+    public IReadOnlyList<UpgradeType> UpgradeTypes => _upgradeTypes;
+    public IReadOnlyList<bool> UpgradeAds => _upgradeAds;
+
+    public void InitUpgradeButtons()
+    {
+        Action[] gold = [UpgradeSpeed, UpgradeEnergy, UpgradeGold];
+        Action[] ads = [UpgradeSpeedAds, UpgradeEnergyAds, UpgradeGoldAds];
+        for (var i = 0; i < 3; i++)
+        {
+            UpgradeButtons[i].Init(LocalizeString.Find(UpgradeTitleIds[i]), gold[i], GoogleAds, UpgradeSlots[i], ads[i]);
+        }
+    }
+
+    public void RefreshUpgradeButton()
+    {
+        RefreshUpgradeButton(0, SaveData.SpeedLevel);
+        RefreshUpgradeButton(1, SaveData.EnergyLevel);
+        RefreshUpgradeButton(2, SaveData.GoldLevel);
+    }
+
+    public void RefreshUpgradeButton(int index, int level)
+    {
+        var price = Upgrade.GetCost(level);
+        var button = UpgradeButtons[index];
+        switch (UpgradeRules.ChooseOffer(SaveData, (UpgradeTrack)index, _upgradeTypes[index], _upgradeAds[index]))
+        {
+            case UpgradeOffer.Gold: button.EnableGoldUpgrade(level, price); break;
+            case UpgradeOffer.AdWhenLoaded: button.CheckRefreshAdUpgrade(level, price); break;
+            default: button.DisableUpgrade(level, price); break;
+        }
+    }
+
+    /// <summary>Classifies each track when a run is prepared: offered for an advertisement if the player could not afford it.</summary>
+    public void CheckUpgradeTypes()
+    {
+        for (var i = 0; i < 3; i++)
+        {
+            _upgradeTypes[i] = UpgradeRules.Classify(SaveData, (UpgradeTrack)i);
+        }
+    }
+
+    public void LoadUpgradeAds()
+    {
+        var ads = GoogleAds;
+        if (ads is null) return;
+        if (ads.rewardedUpgradeSpeed is null || !ads.rewardedUpgradeSpeed.IsLoaded()) ads.LoadRewardAd(TypeRewardedAd.UpgradeSpeed);
+        if (ads.rewardedUpgradeEnergy is null || !ads.rewardedUpgradeEnergy.IsLoaded()) ads.LoadRewardAd(TypeRewardedAd.UpgradeEnergy);
+        if (ads.rewardedUpgradeCoin is null || !ads.rewardedUpgradeCoin.IsLoaded()) ads.LoadRewardAd(TypeRewardedAd.UpgradeCoin);
+    }
+
+    public void CheckUpgradeAds()
+    {
+        for (var i = 0; i < 3; i++)
+        {
+            _upgradeAds[i] = SaveData.CurrentGold < UpgradeRules.NextCost(SaveData, (UpgradeTrack)i);
+        }
+    }
+
+    public void UpgradeSpeed() => BuyWithGold(UpgradeTrack.Speed);
+
+    public void UpgradeEnergy() => BuyWithGold(UpgradeTrack.Energy);
+
+    public void UpgradeGold() => BuyWithGold(UpgradeTrack.Gold);
+
+    public void UpgradeSpeedAds() => EarnWithAd(UpgradeTrack.Speed);
+
+    public void UpgradeEnergyAds() => EarnWithAd(UpgradeTrack.Energy);
+
+    public void UpgradeGoldAds() => EarnWithAd(UpgradeTrack.Gold);
+
+    private void BuyWithGold(UpgradeTrack track)
+    {
+        PlaySound("Upgrade");
+        UpgradeRules.BuyWithGold(SaveData, track);
+        Save();
+        UpdateGold(SaveData.CurrentGold);
+        _upgradeAds[(int)track] = true;
+        RefreshUpgradeButton();
+    }
+
+    private void EarnWithAd(UpgradeTrack track)
+    {
+        var index = (int)track;
+        GoogleAds?.ShowRewardedAd(UpgradeSlots[index], earned =>
+        {
+            if (!earned) return;
+            PlaySound("Upgrade");
+            UpgradeRules.RaiseLevel(SaveData, track);
+            Save();
+            _upgradeAds[index] = true;
+            RefreshUpgradeButton();
+        });
+        _upgradeAds[index] = true;
+        RefreshUpgradeButton();
+    }
+}

@@ -1,0 +1,108 @@
+using System.Globalization;
+
+namespace Updraft.Game.Localize;
+
+/// <summary>
+/// Every string id the game shows. Code and scene texts name ids through these constants, and the
+/// tables are checked against <see cref="All"/>, so an id cannot be missing from a language unnoticed.
+/// </summary>
+public static class StringIds
+{
+    public const int CharacterCount = 4;
+    public const int StageCount = 3;
+
+    // Looked up by the game's code.
+    public const string UpgradeSpeed = "Upgrade_Speed";
+    public const string UpgradeEnergy = "Upgrade_Energy";
+    public const string UpgradeGold = "Upgrade_Gold";
+    public const string QuitMessage = "Quit_Message";
+    public const string No = "No";
+    public const string Yes = "Yes";
+    public const string RewardGetX2 = "Reward_Get_X2";
+    public const string RewardGetX3 = "Reward_Get_X3";
+
+    /// <summary>Lock text: {0} the stage name, {1} the distance to beat.</summary>
+    public const string OpenCondition = "OpenCondition";
+
+    // Menu and in-run panel.
+    public const string MenuCharacter = "Menu_Character";
+    public const string MenuStage = "Menu_Stage";
+    public const string MenuTouchToStart = "Menu_TouchToStart";
+    public const string Settings = "Settings";
+    public const string LabelBest = "Label_Best";
+    public const string LabelGold = "Label_Gold";
+    public const string LabelDistance = "Label_Distance";
+    public const string HudEnergy = "Hud_Energy";
+    public const string HudDanger = "Hud_Danger";
+
+    // Tutorial popup.
+    public const string TutorialTitle = "Tutorial_Title";
+    public const string TutorialHold = "Tutorial_Hold";
+    public const string TutorialRelease = "Tutorial_Release";
+    public const string TutorialRelaunch = "Tutorial_Relaunch";
+    public const string TutorialEnergy = "Tutorial_Energy";
+    public const string TutorialDanger = "Tutorial_Danger";
+    public const string TutorialButton = "Tutorial_Button";
+
+    // No-connection warning popup.
+    public const string WarningTitle = "Warning_Title";
+    public const string WarningMessage = "Warning_Message";
+    public const string Ok = "OK";
+
+    // Result popup.
+    public const string ResultTitle = "Result_Title";
+    public const string ResultNewRecord = "Result_NewRecord";
+    public const string ResultCollect = "Result_Collect";
+
+    // Character and stage select popups.
+    public const string CharacterSelectTitle = "CharacterSelect_Title";
+    public const string StageSelectTitle = "StageSelect_Title";
+    public const string Select = "Select";
+    public const string Locked = "Locked";
+
+    // Settings popup.
+    public const string SettingsSound = "Settings_Sound";
+    public const string SettingsOn = "Settings_On";
+    public const string SettingsOff = "Settings_Off";
+    public const string SettingsPrivacy = "Settings_Privacy";
+    public const string SettingsSupport = "Settings_Support";
+    public const string Close = "Close";
+
+    /// <summary>"CharacterName_{n}", n counted from 1 in the order Torvak, Vesk, Kyoshi, Ronin.</summary>
+    public static string CharacterName(int number) => "CharacterName_" + number.ToString(CultureInfo.InvariantCulture);
+
+    public static string CharacterDesc(int number) => "CharacterDesc_" + number.ToString(CultureInfo.InvariantCulture);
+
+    /// <summary>"StageName_{n}", n the stage number counted from 1.</summary>
+    public static string StageName(int number) => "StageName_" + number.ToString(CultureInfo.InvariantCulture);
+
+    public static string StageDesc(int number) => "StageDesc_" + number.ToString(CultureInfo.InvariantCulture);
+
+    /// <summary>Every id each table must hold.</summary>
+    public static IReadOnlyList<string> All { get; } = BuildAll();
+
+    private static string[] BuildAll()
+    {
+        var ids = new List<string>
+        {
+            UpgradeSpeed, UpgradeEnergy, UpgradeGold, QuitMessage, No, Yes, RewardGetX2, RewardGetX3, OpenCondition,
+            MenuCharacter, MenuStage, MenuTouchToStart, Settings, LabelBest, LabelGold, LabelDistance, HudEnergy, HudDanger,
+            TutorialTitle, TutorialHold, TutorialRelease, TutorialRelaunch, TutorialEnergy, TutorialDanger, TutorialButton,
+            WarningTitle, WarningMessage, Ok,
+            ResultTitle, ResultNewRecord, ResultCollect,
+            CharacterSelectTitle, StageSelectTitle, Select, Locked,
+            SettingsSound, SettingsOn, SettingsOff, SettingsPrivacy, SettingsSupport, Close,
+        };
+        for (var n = 1; n <= CharacterCount; n++)
+        {
+            ids.Add(CharacterName(n));
+            ids.Add(CharacterDesc(n));
+        }
+        for (var n = 1; n <= StageCount; n++)
+        {
+            ids.Add(StageName(n));
+            ids.Add(StageDesc(n));
+        }
+        return [.. ids];
+    }
+}

@@ -1,0 +1,105 @@
+using Updraft.Engine.Scenes;
+using Updraft.Engine.Timing;
+using Updraft.Engine.UI;
+using Updraft.Game.Ads;
+using Updraft.Game.Localize;
+using Updraft.Game.Util;
+using TypeRewardedAd = Updraft.Game.Ads.GoogleAdsManager.TypeRewardedAd;
+
+namespace Updraft.Game.Popups;
+
+/// <summary>
+/// The popup that ends every run: counts up the gold and the distance, celebrates a new record,
+/// and offers the plain reward or the advertisement for double or triple gold.
+/// </summary>
+public sealed class ResultPopup : Popup
+{
+    public Label? TitleText { get; init; }
+    public required Label GoldText { get; init; }
+    public required Label DistanceText { get; init; }
+    public required Button DoubleRewardButton { get; init; }
+    public required Button RewardButton { get; init; }
+    public List<Transform> EffectPositions { get; } = [];
+    public List<string> EffectTemplates { get; } = [];
+    public required Label NewRecordText { get; init; }
+    public required Label ReceiveText { get; init; }
+    public GoogleAdsManager? adManager { get; private set; }
+    public TypeRewardedAd rewardType { get; private set; }
+
+    public void Init(bool isEffect, int distance, int gold, GoogleAdsManager? adManager, TypeRewardedAd rewardType,
+        Action? DoubleRewardReceive, Action? RewardReceive)
+    {
+        this.adManager = adManager;
+        this.rewardType = rewardType;
+        if (DoubleRewardReceive is not null) DoubleRewardButton.OnClick.AddListener(DoubleRewardReceive);
+        if (RewardReceive is not null) RewardButton.OnClick.AddListener(RewardReceive);
+        ReceiveText.Text = LocalizeString.Find(rewardType == TypeRewardedAd.Reward3X ? "Reward_Get_X3" : "Reward_Get_X2");
+        DoubleRewardButton.Interactable = false;
+        RewardButton.Owner.SetActive(false);
+        StartRoutine(UpdateNum(0, gold, "", GoldText));
+        StartRoutine(UpdateNum(0, distance, " m", DistanceText));
+        if (isEffect) StartRoutine(CreateEffect());
+        NewRecordText.Owner.SetActive(isEffect);
+        StartRoutine(RewardedAdButtonEnable());
+    }
+
+    public override void Close()
+    {
+        StopAllRoutines();
+        base.Close();
+    }
+
+    protected override void Update()
+    {
+        // Held, not pressed: every frame the key is down collects as the plain-reward button would.
+        if (Scene.Input.BackHeld) RewardButton.OnClick.Invoke();
+    }
+
+    private IEnumerator<Wait> UpdateNum(int pre, int max, string unit, Label uiText) =>
+        CountUp.Run(Scene, uiText, pre, max, (max - pre) * 2f, unit, afterPhysicsFirst: false);
+
+    private IEnumerator<Wait> RewardedAdButtonEnable()
+    {
+        var elapsed = 0f;
+        while (true)
+        {
+            var loaded = adManager?.IsLoadedRewardedAd(rewardType) ?? false;
+            elapsed += Scene.Clock.DeltaTime;
+            if (elapsed >= 2.5f && !RewardButton.Owner.ActiveSelf) RewardButton.Owner.SetActive(true);
+            yield return Wait.NextFrame;
+            if (loaded) break;
+        }
+        DoubleRewardButton.Interactable = adManager?.IsLoadedRewardedAd(rewardType) ?? false;
+        RewardButton.Owner.SetActive(true);
+    }
+
+    private IEnumerator<Wait> CreateEffect()
+    {
+        const int Range = 40;
+        yield return Wait.Seconds(0.125f);
+        for (var i = 0; i < 3; i++)
+        {
+            Burst(0, 1, Range);
+            yield return Wait.Seconds(1.125f);
+            Burst(2, 3, Range);
+            yield return Wait.Seconds(0.125f);
+        }
+    }
+
+    private void Burst(int first, int second, int range)
+    {
+        foreach (var template in EffectTemplates)
+        {
+            Place(template, EffectPositions[first], range);
+            Place(template, EffectPositions[second], range);
+        }
+    }
+
+    private void Place(string template, Transform anchor, int range)
+    {
+        var copy = Scene.Instantiate(template, anchor);
+        var x = Scene.Random.Next(-range, range);
+        var y = Scene.Random.Next(-range, range);
+        copy.Transform.LocalPosition = new System.Numerics.Vector3(x, y, -100f);
+    }
+}

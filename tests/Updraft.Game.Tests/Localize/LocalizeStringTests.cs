@@ -1,0 +1,140 @@
+namespace Updraft.Game.Tests.Localize;
+
+using Updraft.Game.Localize;
+using Language = Updraft.Game.Localize.Localize.Language;
+
+public class LocalizeStringTests
+{
+    private const string TwoEntries = """{ "keys": ["Yes", "No"], "values": ["Oui", "Non"] }""";
+
+    private readonly RecordingLog _log = new();
+
+    private void LoadFrom(TempAssets assets, Language language, bool isForce = true)
+    {
+        Localize.language = language;
+        LocalizeString.Load(isForce, assets.Loader, _log);
+    }
+
+    [Fact]
+    public void A_French_device_loads_the_English_table()
+    {
+        Localize.CheckLanguage(new LanguageDevice("fr-FR"));
+        LocalizeString.Load(true, GameAssets.Loader, _log);
+
+        Assert.Equal(Language.English, Localize.language);
+        Assert.True(LocalizeString.IsLoad);
+        Assert.Equal("Yes", LocalizeString.Find(StringIds.Yes));
+        Assert.Empty(_log.Errors);
+    }
+
+    [Fact]
+    public void Find_of_a_missing_id_is_empty_not_the_id()
+    {
+        using var assets = new TempAssets();
+        assets.Write("Strings/English", TwoEntries);
+        LoadFrom(assets, Language.English);
+
+        Assert.Equal("Oui", LocalizeString.Find("Yes"));
+        Assert.Equal("", LocalizeString.Find("Quit_Message"));
+        Assert.Equal("", LocalizeString.Find("yes"));
+        Assert.Empty(_log.Errors);
+    }
+
+    [Fact]
+    public void Only_a_forced_load_rereads_the_table()
+    {
+        using var assets = new TempAssets();
+        assets.Write("Strings/Korean", TwoEntries);
+        LoadFrom(assets, Language.Korean);
+        assets.Write("Strings/Korean", """{ "keys": ["Yes"], "values": ["예"] }""");
+
+        LocalizeString.Load(false, assets.Loader, _log);
+        Assert.Equal("Oui", LocalizeString.Find("Yes"));
+        Assert.Equal("Non", LocalizeString.Find("No"));
+
+        LocalizeString.Load(true, assets.Loader, _log);
+        Assert.Equal("예", LocalizeString.Find("Yes"));
+        Assert.Equal("", LocalizeString.Find("No"));
+    }
+
+    [Theory]
+    [InlineData("""{ "keys": ["Yes", "No"] """, "not valid JSON")]
+    [InlineData("""["Yes", "Oui"]""", "expected an object")]
+    [InlineData("""{ "Keys": ["Yes"], "Values": ["Oui"] }""", "unknown field \"Keys\"")]
+    [InlineData("""{ "keys": ["Yes", 3], "values": ["Oui", "Non"] }""", "keys[1] must be a string")]
+    public void A_malformed_table_is_reported_with_its_file_and_leaves_the_lookup_empty(string json, string fault)
+    {
+        using var assets = new TempAssets();
+        assets.Write("Strings/English", TwoEntries);
+        LoadFrom(assets, Language.English);
+        assets.Write("Strings/Japaniese", json);
+
+        LoadFrom(assets, Language.Japaniese);
+
+        var error = Assert.Single(_log.Errors);
+        Assert.Contains("Strings/Japaniese.json", error);
+        Assert.Contains(fault, error);
+        Assert.Equal("", LocalizeString.Find("Yes"));
+        Assert.False(LocalizeString.IsLoad);
+    }
+
+    [Theory]
+    [InlineData("""{ "keys": ["Yes", "No", "Yes", "OK"], "values": ["Oui", "Non", "Si", "D'accord"] }""", "repeated")]
+    [InlineData("""{ "keys": ["Yes", "No", "OK"], "values": ["Oui", "Non"] }""", "has no value")]
+    public void A_broken_entry_stops_the_load_there_keeping_the_entries_before_it(string json, string fault)
+    {
+        using var assets = new TempAssets();
+        assets.Write("Strings/SimplifiedChinese", json);
+
+        LoadFrom(assets, Language.SimplifiedChinese);
+
+        var error = Assert.Single(_log.Errors);
+        Assert.Contains("Strings/SimplifiedChinese.json", error);
+        Assert.Contains(fault, error);
+        Assert.Equal("Oui", LocalizeString.Find("Yes"));
+        Assert.Equal("Non", LocalizeString.Find("No"));
+        Assert.Equal("", LocalizeString.Find("OK"));
+    }
+
+    [Fact]
+    public void A_missing_table_or_the_Max_language_leaves_the_lookup_empty()
+    {
+        using var assets = new TempAssets();
+        assets.Write("Strings/English", TwoEntries);
+        LoadFrom(assets, Language.English);
+
+        LoadFrom(assets, Language.TraditionalChinese);
+        Assert.Equal("", LocalizeString.Find("Yes"));
+        Assert.Contains("Strings/TraditionalChinese.json", Assert.Single(_log.Errors));
+
+        Assert.Null(LocalizeString.GetStringData(Language.Max, assets.Loader, _log));
+        LoadFrom(assets, Language.Max);
+        Assert.Equal("", LocalizeString.Find("Yes"));
+        Assert.Single(_log.Errors);
+    }
+
+    [Fact]
+    public void StringFormat_fills_placeholders_with_looked_up_texts_and_needs_its_format()
+    {
+        using var assets = new TempAssets();
+        assets.Write("Strings/English", """
+            { "keys": ["Pair", "A", "B", "Bad"], "values": ["{1} & {0}, {{literal}}", "left", "right", "{2}"] }
+            """);
+        LoadFrom(assets, Language.English);
+
+        Assert.Equal("right & left, {literal}", LocalizeString.StringFormat("Pair", "A", "B"));
+        Assert.Equal(" & left, {literal}", LocalizeString.StringFormat("Pair", "A", "Missing"));
+        Assert.Equal("", LocalizeString.StringFormat("Missing", "A", "B"));
+        Assert.Equal("{2}", LocalizeString.StringFormat("Bad", "A"));
+    }
+
+    [Fact]
+    public void GetString_reads_the_record_directly()
+    {
+        var data = StringDataReader.Parse("""{ "keys": ["Yes", "No"], "values": ["Oui"] }""", "test.json");
+
+        Assert.Equal("Oui", data.GetString("Yes"));
+        Assert.Equal("", data.GetString("No"));
+        Assert.Equal("", data.GetString("OK"));
+    }
+}

@@ -1,0 +1,58 @@
+namespace Updraft.Game.Tests.Localize;
+
+using Updraft.Game.Localize;
+using Language = Updraft.Game.Localize.Localize.Language;
+
+public class StringDataUtilTests
+{
+    private static void LoadIds(params string[] ids)
+    {
+        using var assets = new TempAssets();
+        // Each text is its own id, so a lookup shows which id was asked for.
+        var list = string.Join(", ", ids.Select(id => $"\"{id}\""));
+        assets.Write("Strings/English", $$"""{ "keys": [{{list}}], "values": [{{list}}] }""");
+        Localize.language = Language.English;
+        LocalizeString.Load(true, assets.Loader, new RecordingLog());
+    }
+
+    [Theory]
+    [InlineData("Torvak", "CharacterName_1", "CharacterDesc_1")]
+    [InlineData("Vesk", "CharacterName_2", "CharacterDesc_2")]
+    [InlineData("Kyoshi", "CharacterName_3", "CharacterDesc_3")]
+    [InlineData("Ronin", "CharacterName_4", "CharacterDesc_4")]
+    [InlineData("ronin", "", "")]
+    [InlineData("Nobody", "", "")]
+    public void Character_ids_look_up_their_name_and_description(string character, string name, string desc)
+    {
+        LoadIds("CharacterName_1", "CharacterName_2", "CharacterName_3", "CharacterName_4",
+            "CharacterDesc_1", "CharacterDesc_2", "CharacterDesc_3", "CharacterDesc_4");
+
+        Assert.Equal(name, StringDataUtil.GetCharacterName(character));
+        Assert.Equal(desc, StringDataUtil.GetCharacterDesc(character));
+    }
+
+    [Theory]
+    [InlineData(0, "StageName_1", "StageDesc_1")]
+    [InlineData(2, "StageName_3", "StageDesc_3")]
+    [InlineData(9, "StageName_10", "StageDesc_10")]
+    public void Stage_numbers_count_from_zero_and_ids_from_one(int stageNo, string name, string desc)
+    {
+        LoadIds("StageName_1", "StageName_3", "StageName_10", "StageDesc_1", "StageDesc_3", "StageDesc_10");
+
+        Assert.Equal(name, StringDataUtil.GetStageName(stageNo));
+        Assert.Equal(desc, StringDataUtil.GetStageDesc(stageNo));
+    }
+
+    [Fact]
+    public void The_open_condition_names_the_stage_and_groups_the_distance()
+    {
+        Localize.language = Language.English;
+        LocalizeString.Load(true, GameAssets.Loader, new RecordingLog());
+
+        var text = StringDataUtil.GetOpenCondition(1, 1500);
+
+        Assert.Contains(StringDataUtil.GetStageName(1), text);
+        Assert.Contains(1500.ToString("#,###", System.Globalization.CultureInfo.CurrentCulture), text);
+        Assert.DoesNotContain("{", text);
+    }
+}

@@ -1,0 +1,58 @@
+using System.Text.RegularExpressions;
+
+namespace Updraft.Game.Tests.Localize;
+
+using Updraft.Game.Localize;
+using Language = Updraft.Game.Localize.Localize.Language;
+
+public partial class StringTablesTests
+{
+    [GeneratedRegex(@"(?<!\{)\{(\d+)[^{}]*\}")]
+    private static partial Regex Placeholder();
+
+    private static string[] Placeholders(string text) =>
+        [.. Placeholder().Matches(text).Select(m => m.Groups[1].Value).Distinct().Order()];
+
+    [Theory]
+    [MemberData(nameof(GameTables.Languages), MemberType = typeof(GameTables))]
+    public void Every_table_holds_exactly_the_game_ids_each_once_with_a_text(Language language)
+    {
+        var table = GameTables.Read(language);
+
+        Assert.Equal(table.keys.Count, table.values.Count);
+        Assert.Equal(table.keys.Count, table.keys.Distinct().Count());
+        Assert.Equal(StringIds.All.Order(StringComparer.Ordinal), table.keys.Order(StringComparer.Ordinal));
+        Assert.All(table.values, text => Assert.False(string.IsNullOrWhiteSpace(text)));
+    }
+
+    [Theory]
+    [MemberData(nameof(GameTables.Languages), MemberType = typeof(GameTables))]
+    public void Every_text_has_the_placeholders_of_its_English_text(Language language)
+    {
+        var english = GameTables.Read(Language.English);
+        var table = GameTables.Read(language);
+
+        foreach (var id in StringIds.All)
+        {
+            var expected = Placeholders(english.GetString(id));
+            Assert.True(expected.SequenceEqual(Placeholders(table.GetString(id))),
+                $"{language} \"{id}\": placeholders {string.Join(",", Placeholders(table.GetString(id)))}, English has {string.Join(",", expected)}");
+        }
+        Assert.Equal(["0", "1"], Placeholders(table.GetString(StringIds.OpenCondition)));
+    }
+
+    [Theory]
+    [MemberData(nameof(GameTables.Languages), MemberType = typeof(GameTables))]
+    public void Every_table_loads_cleanly_into_the_lookup(Language language)
+    {
+        var log = new RecordingLog();
+        Localize.language = language;
+
+        LocalizeString.Load(true, GameAssets.Loader, log);
+
+        Assert.Empty(log.Errors);
+        Assert.True(LocalizeString.IsLoad);
+        Assert.Equal(StringIds.All.Count, LocalizeString.strings.Count);
+        Assert.Equal(GameTables.Read(language).GetString(StringIds.QuitMessage), LocalizeString.Find(StringIds.QuitMessage));
+    }
+}

@@ -66,7 +66,8 @@ public sealed class SceneRenderer : IDisposable
     /// <summary>
     /// Draws only <paramref name="root"/>'s subtree into a viewport of the current target, with the
     /// scene's light and no fog or sky; the interface uses it for 3D models inside its panels.
-    /// The depth inside the rectangle is cleared first, the colour is kept.
+    /// The depth inside the rectangle is cleared first, the colour is kept. It uses the scissor
+    /// itself and leaves it off, so call it outside a scissor region (or begin that region again).
     /// </summary>
     /// <param name="pixelRect">x, y (top left), width, height in window pixels.</param>
     public void DrawSubtree(SceneObject root, Vector4 pixelRect, Vector3 cameraPosition, Vector3 target, float fovY)

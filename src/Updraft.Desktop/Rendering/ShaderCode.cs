@@ -6,35 +6,18 @@ namespace Updraft.Desktop.Rendering;
 /// </summary>
 internal static class ShaderCode
 {
+    /// <summary>
+    /// One vertex programme for the four looks, picked by a #define. Faces are flat and the light
+    /// is directional, so lighting per vertex is exact: a wrapped diffuse term (soft terminator)
+    /// plus sky/ground hemisphere ambient, then grey, glow and opacity.
+    /// </summary>
     public const string SurfaceVertex = """
-        #version 330
         in vec3 vertexPosition;
         in vec3 vertexNormal;
         in vec4 vertexColor;
         uniform mat4 mvp;
         uniform mat4 matModel;
         uniform mat4 matNormal;
-        out vec3 worldPos;
-        out vec3 worldNormal;
-        out vec4 vertexTint;
-        void main()
-        {
-            worldPos = (matModel * vec4(vertexPosition, 1.0)).xyz;
-            worldNormal = (matNormal * vec4(vertexNormal, 0.0)).xyz;
-            vertexTint = vertexColor;
-            gl_Position = mvp * vec4(vertexPosition, 1.0);
-        }
-        """;
-
-    /// <summary>
-    /// One fragment programme for the four looks, picked by a #define. Light: a wrapped diffuse
-    /// term (soft terminator) plus sky/ground hemisphere ambient. Fog fades towards the sky colour
-    /// seen in the same direction, so distant things melt into the gradient behind them.
-    /// </summary>
-    public const string SurfaceFragment = """
-        in vec3 worldPos;
-        in vec3 worldNormal;
-        in vec4 vertexTint;
         uniform vec4 u_color;
         uniform vec3 u_emission;
         uniform float u_alpha;
@@ -43,44 +26,57 @@ internal static class ShaderCode
         uniform vec3 u_ambientSky;
         uniform vec3 u_ambientGround;
         uniform vec3 u_viewPos;
-        uniform vec3 u_fogColor;
-        uniform vec3 u_skyTop;
-        uniform vec3 u_fog;
-        out vec4 finalColor;
-
-        vec3 fogged(vec3 c)
-        {
-            vec3 toFrag = worldPos - u_viewPos;
-            float dist = length(toFrag);
-            float f = clamp((dist - u_fog.x) * u_fog.y, 0.0, 1.0) * u_fog.z;
-            float up = clamp(toFrag.y / max(dist, 1e-4), 0.0, 1.0);
-            vec3 sky = mix(u_fogColor, u_skyTop, 1.0 - pow(1.0 - up, 2.5));
-            return mix(c, sky, f);
-        }
-
+        out vec4 litColor;
+        out vec3 toFrag;
         void main()
         {
+            toFrag = (matModel * vec4(vertexPosition, 1.0)).xyz - u_viewPos;
         #ifdef UNLIT
-            vec3 c = u_color.rgb;
-            float a = 1.0;
+            litColor = vec4(u_color.rgb, 1.0);
         #else
-            vec3 n = normalize(worldNormal);
-            float ndl = dot(n, -u_lightDir);
-            float diffuse = clamp((ndl + 0.4) / 1.4, 0.0, 1.0);
+            vec3 n = normalize((matNormal * vec4(vertexNormal, 0.0)).xyz);
+            float diffuse = clamp((dot(n, -u_lightDir) + 0.4) / 1.4, 0.0, 1.0);
             vec3 ambient = mix(u_ambientGround, u_ambientSky, n.y * 0.5 + 0.5);
-            vec3 albedo = vertexTint.rgb * u_color.rgb;
-            vec3 c = albedo * (ambient + u_lightColor * diffuse);
+            vec3 c = vertexColor.rgb * u_color.rgb * (ambient + u_lightColor * diffuse);
         #ifdef GRAYSCALE
             c = vec3(dot(c, vec3(0.299, 0.587, 0.114)));
         #endif
             c += u_emission;
         #ifdef TRANSPARENT
-            float a = vertexTint.a * u_color.a * u_alpha;
+            litColor = vec4(min(c, vec3(1.0)), vertexColor.a * u_color.a * u_alpha);
         #else
-            float a = 1.0;
+            litColor = vec4(min(c, vec3(1.0)), 1.0);
         #endif
         #endif
-            finalColor = vec4(fogged(min(c, vec3(1.0))), a);
+            gl_Position = mvp * vec4(vertexPosition, 1.0);
+        }
+        """;
+
+    /// <summary>
+    /// Linear fog by distance, per pixel (faces are large), fading towards the sky colour seen in
+    /// the same direction so distant things melt into the gradient behind them.
+    /// </summary>
+    public const string SurfaceFragment = """
+        #version 330
+        in vec4 litColor;
+        in vec3 toFrag;
+        uniform vec3 u_fogColor;
+        uniform vec3 u_skyTop;
+        uniform vec3 u_fog;
+        out vec4 finalColor;
+        void main()
+        {
+            float d2 = dot(toFrag, toFrag);
+            if (u_fog.z == 0.0 || d2 <= u_fog.x * u_fog.x)
+            {
+                finalColor = litColor;
+                return;
+            }
+            float dist = sqrt(d2);
+            float f = min((dist - u_fog.x) * u_fog.y, 1.0);
+            float t = 1.0 - clamp(toFrag.y / max(dist, 1e-4), 0.0, 1.0);
+            vec3 sky = mix(u_fogColor, u_skyTop, 1.0 - t * t * t);
+            finalColor = vec4(mix(litColor.rgb, sky, f), litColor.a);
         }
         """;
 
@@ -99,7 +95,7 @@ internal static class ShaderCode
         }
         """;
 
-    /// <summary>Sky gradient by the elevation of the view ray, with a soft glow around the sun.</summary>
+    /// <summary>Sky gradient by the elevation of the view ray (the same curve the fog uses), with a soft glow around the sun.</summary>
     public const string SkyFragment = """
         #version 330
         in vec2 ndc;
@@ -114,10 +110,12 @@ internal static class ShaderCode
         void main()
         {
             vec3 dir = normalize(u_forward + ndc.x * u_right + ndc.y * u_up);
-            float up = clamp(dir.y, 0.0, 1.0);
-            vec3 c = mix(u_skyHorizon, u_skyTop, 1.0 - pow(1.0 - up, 2.5));
+            float t = 1.0 - clamp(dir.y, 0.0, 1.0);
+            vec3 c = mix(u_skyHorizon, u_skyTop, 1.0 - t * t * t);
             float sun = max(dot(dir, u_sunDir), 0.0);
-            c += u_sunColor * (pow(sun, 8.0) * 0.12 + pow(sun, 300.0) * 0.35);
+            sun *= sun;
+            sun *= sun;
+            c += u_sunColor * (sun * sun * 0.12);
             finalColor = vec4(min(c, vec3(1.0)), 1.0);
         }
         """;

@@ -32,7 +32,7 @@ internal sealed class SurfaceProgram : IDisposable
             3 => "UNLIT",
             _ => throw new ArgumentOutOfRangeException(nameof(shader), shader.Name, "No programme for this shader."),
         };
-        var program = ShaderLoader.Load(shader.Name, ShaderCode.SurfaceVertex, $"#version 330\n#define {variant}\n{ShaderCode.SurfaceFragment}");
+        var program = ShaderLoader.Load(shader.Name, $"#version 330\n#define {variant}\n{ShaderCode.SurfaceVertex}", ShaderCode.SurfaceFragment);
         _material = Raylib.LoadMaterialDefault();
         _material.Shader = program;
         _color = ShaderLoader.Location(program, "u_color");

@@ -73,7 +73,7 @@ public sealed partial class MeshBuilder
         return this;
     }
 
-    /// <summary>A flat rectangle in the xz plane facing +y, split into a grid of quads.</summary>
+    /// <summary>A flat rectangle facing +y, size.X across x and size.Y along z, split into a grid of quads.</summary>
     public MeshBuilder AddPlane(in Matrix4x4 transform, Vector2 size, Color color, int divisionsX = 1, int divisionsZ = 1)
     {
         RequireSegments(divisionsX, 1, nameof(divisionsX));

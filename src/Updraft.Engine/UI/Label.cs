@@ -83,6 +83,14 @@ public sealed class Label : Graphic
         _text = null;
     }
 
+    /// <summary>Replaces the text with <paramref name="text"/> without making a string.</summary>
+    public void SetChars(ReadOnlySpan<char> text)
+    {
+        if (text.SequenceEqual(Chars)) return;
+        Store(text);
+        _text = null;
+    }
+
     private void Store(ReadOnlySpan<char> text)
     {
         if (text.Length > _chars.Length) _chars = new char[Math.Max(text.Length, _chars.Length * 2)];

@@ -72,6 +72,11 @@ public static class GameSceneBuilder
             panelCanvasGroup = dim.Owner.GetComponent<CanvasGroup>(),
             panelImage = dim,
         };
+        game.CharacterOpenCondition = data.CharacterOpenCondition;
+        game.StageOpenCondition = data.StageOpenCondition;
+        game.UiCharacterSelectButtonBadge = menu.CharacterBadge;
+        game.UiStageSelectButtonBadge = menu.StageBadge;
+        foreach (var view in menu.Upgrades) game.UpgradeButtons.Add(view.Attach());
         game.CharacterDatas.AddRange(data.Characters);
         game.Stages.AddRange(data.Stages);
         controller.AddComponent(game);

@@ -1,9 +1,10 @@
 using Updraft.Game.Ads;
-using Updraft.Game.Localize;
 using Updraft.Game.Popups;
 using TypeRewardedAd = Updraft.Game.Ads.GoogleAdsManager.TypeRewardedAd;
 
 namespace Updraft.Game.Flow;
+
+using Updraft.Game.Localize;
 
 /// <summary>The three upgrade tracks: button states, gold purchases and levels earned by advertisements.</summary>
 public sealed partial class GameScene

@@ -9,8 +9,11 @@ using Updraft.Engine.UI;
 using Updraft.Game.Gameplay;
 using Updraft.Game.Popups;
 using Updraft.Game.Util;
+using TypeRewardedAd = Updraft.Game.Ads.GoogleAdsManager.TypeRewardedAd;
 
 namespace Updraft.Game.Flow;
+
+using Updraft.Game.Localize;
 
 /// <summary>
 /// The scene controller and spine of the game: start-up, touch routing, the life of a run from
@@ -59,6 +62,8 @@ public sealed partial class GameScene : BaseScene
 
     protected override void OnEnable()
     {
+        Localize.CheckLanguage(Scene.Device);
+        LocalizeString.Load(true, Scene.Assets, Scene.Log);
         _down ??= ScreenDown;
         _held ??= ScreenSet;
         _up ??= ScreenUp;
@@ -94,10 +99,29 @@ public sealed partial class GameScene : BaseScene
         UiTotalGold.Text = DisplayFormat.GroupedOrZero(SaveData.CurrentGold);
         Map.LoadMap(FindStage(SaveData.StageNo));
         UIPlayPanel.Owner.SetActive(false);
+        SetBadgeVisble();
+        InitUpgradeButtons();
+        RefreshUpgradeButton();
+        var ads = GoogleAds;
+        if (ads is not null)
+        {
+            if (ads.rewarded2X is null || !ads.rewarded2X.IsLoaded()) ads.LoadRewardAd(TypeRewardedAd.Reward2X);
+            if (ads.rewarded3X is null || !ads.rewarded3X.IsLoaded()) ads.LoadRewardAd(TypeRewardedAd.Reward3X);
+        }
+        if (!SaveData.IsTutorial)
+        {
+            OpenPopup<TutorialPopup>("TutorialPopup", popup => popup.button?.OnClick.AddListener(() =>
+            {
+                popup.Close();
+                SaveData.IsTutorial = true;
+                Save();
+            }), true);
+        }
     }
 
     protected override void Update()
     {
+        if (Scene.Input.BackPressed && currentPopup is null) OpenQuitConfirmation();
         if (Player?.T is not null && Player.Owner.IsAlive) Map.UpdateMap(Player);
     }
 
@@ -110,6 +134,7 @@ public sealed partial class GameScene : BaseScene
         else if (Scene.Clock.Time - DisableTime > 300.0)
         {
             IsFirstPlayAd = false;
+            GoogleAds?.RequestInterstitialAd();
         }
     }
 
@@ -153,11 +178,14 @@ public sealed partial class GameScene : BaseScene
         UIPlayPanel.Owner.SetActive(false);
         if (cameraControl is not null) cameraControl.CameraFollowStart(cameraControl.LandOffet, cameraControl.LandRot);
         yield return Wait.Seconds(1f);
-        OnRunFinished();
+        if (!IsFirstPlayAd && AdsManager is not null && AdsManager.IsReadyFirstAd())
+        {
+            IsFirstPlayAd = true;
+            GoogleAds?.ShowInterstitialAd(null);
+        }
+        yield return Wait.Seconds(2f);
+        OpenResultPopup();
     }
-
-    /// <summary>Where the interstitial and the result popup take over once they exist.</summary>
-    partial void OnRunFinished();
 
     /// <summary>Prepares the next run: the character back at the start, the track reset, the menu shown.</summary>
     public void GameStartReady()
@@ -170,7 +198,16 @@ public sealed partial class GameScene : BaseScene
         Map.InitMap();
         UIButtonPanel.Owner.SetActive(true);
         UIPlayPanel.Owner.SetActive(false);
+        LoadUpgradeAds();
+        for (var i = 0; i < _upgradeAds.Count; i++) _upgradeAds[i] = false;
+        CheckUpgradeTypes();
+        RefreshUpgradeButton();
     }
+
+    private void OpenQuitConfirmation() =>
+        OpenPopup<MessagePopup>("MessagePopup", popup => popup.Init(
+            LocalizeString.Find("Quit_Message"), "", LocalizeString.Find("No"), LocalizeString.Find("Yes"),
+            popup.Close, Scene.Device.Quit), true);
 
     /// <summary>The one way any part of the game plays a sound effect.</summary>
     public void PlaySound(string key)

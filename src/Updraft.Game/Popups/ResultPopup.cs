@@ -2,11 +2,12 @@ using Updraft.Engine.Scenes;
 using Updraft.Engine.Timing;
 using Updraft.Engine.UI;
 using Updraft.Game.Ads;
-using Updraft.Game.Localize;
 using Updraft.Game.Util;
 using TypeRewardedAd = Updraft.Game.Ads.GoogleAdsManager.TypeRewardedAd;
 
 namespace Updraft.Game.Popups;
+
+using Updraft.Game.Localize;
 
 /// <summary>
 /// The popup that ends every run: counts up the gold and the distance, celebrates a new record,
@@ -27,12 +28,12 @@ public sealed class ResultPopup : Popup
     public TypeRewardedAd rewardType { get; private set; }
 
     public void Init(bool isEffect, int distance, int gold, GoogleAdsManager? adManager, TypeRewardedAd rewardType,
-        Action? DoubleRewardReceive, Action? RewardReceive)
+        Action? doubleRewardReceive, Action? rewardReceive)
     {
         this.adManager = adManager;
         this.rewardType = rewardType;
-        if (DoubleRewardReceive is not null) DoubleRewardButton.OnClick.AddListener(DoubleRewardReceive);
-        if (RewardReceive is not null) RewardButton.OnClick.AddListener(RewardReceive);
+        if (doubleRewardReceive is not null) DoubleRewardButton.OnClick.AddListener(doubleRewardReceive);
+        if (rewardReceive is not null) RewardButton.OnClick.AddListener(rewardReceive);
         ReceiveText.Text = LocalizeString.Find(rewardType == TypeRewardedAd.Reward3X ? "Reward_Get_X3" : "Reward_Get_X2");
         DoubleRewardButton.Interactable = false;
         RewardButton.Owner.SetActive(false);

@@ -23,7 +23,9 @@ internal sealed class LanguageDevice(string systemLanguage) : IDevice
     public string SystemLanguage { get; } = systemLanguage;
     public bool IsNetworkReachable => true;
     public bool QuitRequested => false;
+    public Updraft.Engine.Platform.ScreenRect SafeArea => new(0, 0, 1280, 720);
     public void Quit() { }
+    public bool OpenUrl(string url) => false;
 }
 
 /// <summary>An assets folder of its own, for tables written by the test.</summary>

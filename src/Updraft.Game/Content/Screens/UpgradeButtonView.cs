@@ -2,6 +2,7 @@ using System.Numerics;
 using Updraft.Engine.Rendering;
 using Updraft.Engine.Scenes;
 using Updraft.Engine.UI;
+using Updraft.Game.Popups;
 using static Updraft.Game.Content.Screens.UiKit;
 
 namespace Updraft.Game.Content.Screens;
@@ -21,6 +22,19 @@ internal sealed class UpgradeButtonView
     public required Image UpgradeMark { get; init; }
     public required Image Price { get; init; }
     public required Image Ads { get; init; }
+
+    /// <summary>Puts the upgrade widget on the button, wired to these parts.</summary>
+    public UpgradeButton Attach() => Button.Owner.AddComponent(new UpgradeButton
+    {
+        Title = Title,
+        CurrentLevel = CurrentLevel,
+        NextLevelArrow = NextLevelArrow,
+        NextLevelNum = NextLevelNum,
+        Gold = Gold,
+        UpgradeMark = UpgradeMark,
+        Price = Price,
+        Ads = Ads,
+    });
 
     public static UpgradeButtonView Build(Scene scene, Transform parent, string name, Vector2 position, string icon, Color colour)
     {

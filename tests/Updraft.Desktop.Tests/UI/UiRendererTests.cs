@@ -122,7 +122,7 @@ public class UiRendererTests
                 if (!string.IsNullOrEmpty(keep)) Raylib.ExportImage(shot, keep);
 
                 // Layout in window pixels: panel 320..960 × 120..600; gauge 390..890 × 302..338, half filled.
-                AssertColour(shot, 135, 206, 235, 40, 40, "sky outside the panel");
+                AssertColour(shot, 135, 206, 235, 40, Height - 20, "sky outside the panel");
                 AssertColour(shot, 0x1E, 0x2A, 0x44, 340, 300, "panel body");
                 AssertColour(shot, 135, 206, 235, 322, 122, "panel's rounded corner");
                 AssertColour(shot, 0xFF, 0xB0, 0x20, 560, 320, "filled part of the gauge");

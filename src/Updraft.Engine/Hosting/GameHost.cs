@@ -1,4 +1,5 @@
 using System.Numerics;
+using Updraft.Engine.Input;
 using Updraft.Engine.Scenes;
 using Updraft.Engine.Timing;
 
@@ -58,10 +59,22 @@ public abstract class GameHost
     public void RunFrame(float elapsedSeconds)
     {
         var dt = Scene.IsPaused ? 0f : Math.Clamp(FixedDeltaTime ?? elapsedSeconds, 0f, GameClock.MaxDeltaTime);
-        _script?.Apply(Scene.Input, HostTime, ScreenSize);
+        if (_script is not null) _script.Apply(Scene.Input, HostTime, ScreenSize);
+        else SampleInput(Scene.Input);
+        OnInputReady(Scene.Input);
         Scene.RunFrame(dt);
         HostTime += dt;
         FramesRun++;
+    }
+
+    /// <summary>Reads the real input devices into the frame's input; not called while a script plays.</summary>
+    protected virtual void SampleInput(InputState input)
+    {
+    }
+
+    /// <summary>The frame's input is complete (sampled or scripted); hosts react to their own keys here.</summary>
+    protected virtual void OnInputReady(InputState input)
+    {
     }
 
     /// <summary>Builds the content into the scene once; hosts call it when their outside world is ready.</summary>

@@ -38,6 +38,8 @@ public sealed class HeadlessHost : GameHost
     public void Step(float dt = DefaultDeltaTime)
     {
         RunFrame(dt);
+        while (Script is not null && Script.TryTakeScreenshot(out var path))
+            Scene.Log.Warning($"There is no window to take screenshot '{path}' of; skipped.");
         _fingerUnseen = false;
         if (_releaseFingerAfterFrame)
         {

@@ -86,6 +86,8 @@ public sealed class InputScript
             case "screenshot":
                 if (rest.Length == 0)
                     throw Fault(source, line, "'screenshot' needs a file path");
+                if (!rest.EndsWith(".png", StringComparison.OrdinalIgnoreCase))
+                    throw Fault(source, line, $"screenshots are PNG files: '{rest}' must end in .png");
                 return new InputEvent(line, time, InputEventKind.Screenshot, Path: rest);
             case "quit":
                 NoArguments(name, args, line, source);

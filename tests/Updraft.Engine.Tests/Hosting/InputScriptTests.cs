@@ -51,6 +51,7 @@ public class InputScriptTests
     [InlineData("1 key Shift down", "unknown key 'Shift' (known keys: Space, Escape, Enter, F11")]
     [InlineData("1 key 2 down", "unknown key '2'")]
     [InlineData("1 screenshot", "'screenshot' needs a file path")]
+    [InlineData("1 screenshot shot.jpg", "screenshots are PNG files: 'shot.jpg' must end in .png")]
     [InlineData("1 quit now", "'quit' takes no arguments")]
     [InlineData("0.5 up", "time 0.5 is before the previous event's 1; times must not decrease")]
     public void Malformed_lines_name_the_line_and_the_fault(string badLine, string expected)

@@ -1,6 +1,8 @@
+using Updraft.CommandLine;
+
 namespace Updraft;
 
 internal static class Program
 {
-    private static int Main() => 0;
+    private static int Main(string[] args) => new GameCommandLine(Launcher.Run).Invoke(args);
 }

@@ -1,0 +1,157 @@
+using System.Diagnostics;
+using System.Numerics;
+using Raylib_cs;
+using Updraft.Desktop.Rendering;
+using Updraft.Desktop.UI;
+using Updraft.Engine.Hosting;
+using Updraft.Engine.Input;
+using Updraft.Engine.Platform;
+using Updraft.Engine.Scenes;
+
+namespace Updraft.Desktop.Hosting;
+
+/// <summary>
+/// Runs the scene in a raylib window: samples the mouse, touch and keys (or plays a script), feeds
+/// the frame time, pauses the game while the window is minimised or unfocused, and draws the 3D
+/// scene, then the interface, then the overlay. Escape is a game key (the back key); closing the
+/// window quits. F11 and Alt+Enter toggle borderless fullscreen.
+/// </summary>
+public sealed class WindowHost : GameHost, IDisposable
+{
+    private readonly ILog _log;
+    private readonly SceneRenderer _sceneRenderer;
+    private readonly UiRenderer _uiRenderer;
+    private bool _disposed;
+
+    /// <summary>Opens the window, then builds the content, so content code may already ask the screen size.</summary>
+    public WindowHost(SceneServices services, Action<Scene> buildContent, WindowOptions window, float? fixedDeltaTime = null)
+        : base(services, buildContent, fixedDeltaTime)
+    {
+        _log = services.Log;
+        if (DisplayProbe.WhyNoDisplay() is { } noDisplay) throw new WindowUnavailableException(noDisplay);
+        RaylibLog.Attach(_log);
+        // AlwaysRunWindow: a minimised window would otherwise block inside EndDrawing, and the
+        // pause and resume hooks would never run.
+        Raylib.SetConfigFlags(ConfigFlags.Msaa4xHint | ConfigFlags.VSyncHint | ConfigFlags.ResizableWindow | ConfigFlags.AlwaysRunWindow);
+        Raylib.InitWindow(window.Width, window.Height, window.Title);
+        if (!Raylib.IsWindowReady())
+        {
+            RaylibLog.Detach();
+            throw new WindowUnavailableException("Cannot open a window with OpenGL 3.3 on this display.");
+        }
+        try
+        {
+            Raylib.SetExitKey(KeyboardKey.Null);
+            Raylib.SetWindowMinSize(WindowOptions.MinWidth, WindowOptions.MinHeight);
+            if (window.Fullscreen) Raylib.ToggleBorderlessWindowed();
+            _sceneRenderer = new SceneRenderer();
+            _uiRenderer = new UiRenderer(_sceneRenderer);
+            BuildContent();
+        }
+        catch
+        {
+            Dispose();
+            throw;
+        }
+    }
+
+    public override Vector2 ScreenSize => new(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+
+    /// <summary>Drawn over the interface every frame, last (the advertisement overlay's place).</summary>
+    public Action<Scene, int, int>? Overlay { get; set; }
+
+    /// <summary>
+    /// Runs frames until the window is closed, the game or the script quits, or
+    /// <paramref name="maxFrames"/> have run; the last frame is written to
+    /// <paramref name="finalScreenshot"/> when given. Returns false if a screenshot could not be written.
+    /// </summary>
+    public bool Run(long maxFrames = long.MaxValue, string? finalScreenshot = null)
+    {
+        ObjectDisposedException.ThrowIf(_disposed, this);
+        var screenshotsWritten = true;
+        while (!Raylib.WindowShouldClose())
+        {
+            var elapsed = Raylib.GetFrameTime();
+            FollowWindowState();
+            RunFrame(elapsed);
+            Draw();
+
+            var last = QuitRequested || FramesRun >= maxFrames;
+            while (Script is not null && Script.TryTakeScreenshot(out var path)) screenshotsWritten &= Capture(path);
+            if (last && finalScreenshot is not null) screenshotsWritten &= Capture(finalScreenshot);
+            if (FramesRun == 1) ReportFirstFrame();
+            if (last) break;
+        }
+        return screenshotsWritten;
+    }
+
+    protected override void SampleInput(InputState input) => WindowInput.Sample(input);
+
+    protected override void OnInputReady(InputState input)
+    {
+        if (WindowInput.FullscreenToggled(input)) Raylib.ToggleBorderlessWindowed();
+    }
+
+    public void Dispose()
+    {
+        if (_disposed) return;
+        _disposed = true;
+        _uiRenderer?.Dispose();
+        _sceneRenderer?.Dispose();
+        Raylib.CloseWindow();
+        RaylibLog.Detach();
+    }
+
+    /// <summary>A minimised or unfocused window is the desktop's "application in the background".</summary>
+    private void FollowWindowState()
+    {
+        var background = Raylib.IsWindowMinimized() || !Raylib.IsWindowFocused();
+        if (background != Scene.IsPaused) Scene.SetPaused(background);
+    }
+
+    private void Draw()
+    {
+        var minimised = Raylib.IsWindowMinimized();
+        Raylib.BeginDrawing();
+        Raylib.ClearBackground(Color.Black);
+        if (!minimised)
+        {
+            var width = Raylib.GetScreenWidth();
+            var height = Raylib.GetScreenHeight();
+            _sceneRenderer.Draw(Scene, width, height);
+            _uiRenderer.Draw(Scene, width, height);
+            Overlay?.Invoke(Scene, width, height);
+        }
+        Raylib.EndDrawing();
+        // Nothing is seen while minimised, and vsync may not hold the loop back: don't spin.
+        if (minimised) Raylib.WaitTime(0.05);
+    }
+
+    /// <summary>Writes what was just drawn as PNG; called right after EndDrawing.</summary>
+    private bool Capture(string path)
+    {
+        string full;
+        try
+        {
+            full = Path.GetFullPath(path);
+            Directory.CreateDirectory(Path.GetDirectoryName(full)!);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            _log.Error($"Cannot write screenshot '{path}': {e.Message}");
+            return false;
+        }
+        var image = Raylib.LoadImageFromScreen();
+        var written = Raylib.ExportImage(image, full);
+        Raylib.UnloadImage(image);
+        if (written) _log.Info($"Screenshot written to {full}");
+        else _log.Error($"Cannot write screenshot '{full}'.");
+        return written;
+    }
+
+    private void ReportFirstFrame()
+    {
+        var sinceStart = DateTime.Now - Process.GetCurrentProcess().StartTime;
+        _log.Info($"First frame drawn {sinceStart.TotalSeconds:0.00} s after start, {Raylib.GetScreenWidth()}x{Raylib.GetScreenHeight()}.");
+    }
+}

@@ -1,0 +1,135 @@
+using System.Globalization;
+using System.Numerics;
+using Updraft.Engine.Input;
+
+namespace Updraft.Engine.Hosting;
+
+/// <summary>
+/// Timed input for a run, one event a line: <c>&lt;seconds&gt; &lt;event&gt;</c>, where the event is
+/// <c>down X Y</c>, <c>move X Y</c> or <c>up</c> for the finger (X, Y in window fractions),
+/// <c>key NAME down</c> / <c>key NAME up</c>, <c>screenshot PATH</c> or <c>quit</c>.
+/// <c>#</c> starts a comment; blank lines are skipped; times never decrease.
+/// </summary>
+public sealed class InputScript
+{
+    private const string EventNames = "down, move, up, key, screenshot or quit";
+    private static readonly string KeyNames = string.Join(", ", Enum.GetNames<Key>());
+
+    private readonly InputEvent[] _events;
+
+    private InputScript(InputEvent[] events) => _events = events;
+
+    public IReadOnlyList<InputEvent> Events => _events;
+
+    /// <summary>The script ends the run itself.</summary>
+    public bool HasQuit => Array.Exists(_events, static e => e.Kind == InputEventKind.Quit);
+
+    public static InputScript Load(string path)
+    {
+        string text;
+        try
+        {
+            text = File.ReadAllText(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            throw new InputScriptException($"Cannot read input script '{path}': {e.Message}", 0, e);
+        }
+        return Parse(text, path);
+    }
+
+    /// <summary>Parses a whole script; <paramref name="source"/> names it in error messages.</summary>
+    public static InputScript Parse(string text, string source = "input script")
+    {
+        var events = new List<InputEvent>();
+        var lines = text.Split('\n');
+        var previous = 0.0;
+        for (var i = 0; i < lines.Length; i++)
+        {
+            var content = StripComment(lines[i]).Trim();
+            if (content.Length == 0) continue;
+            var e = ParseLine(content, i + 1, source);
+            if (e.Time < previous)
+                throw Fault(source, e.Line, $"time {Format(e.Time)} is before the previous event's {Format(previous)}; times must not decrease");
+            previous = e.Time;
+            events.Add(e);
+        }
+        return new InputScript([.. events]);
+    }
+
+    private static InputEvent ParseLine(string content, int line, string source)
+    {
+        var parts = content.Split((char[]?)null, 3, StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
+        if (!double.TryParse(parts[0], NumberStyles.Float, CultureInfo.InvariantCulture, out var time) || !double.IsFinite(time))
+            throw Fault(source, line, $"'{parts[0]}' is not a time in seconds");
+        if (time < 0)
+            throw Fault(source, line, $"time {parts[0]} is negative");
+        if (parts.Length < 2)
+            throw Fault(source, line, $"expected an event after the time ({EventNames})");
+
+        var name = parts[1];
+        var rest = parts.Length > 2 ? parts[2] : "";
+        var args = rest.Split((char[]?)null, StringSplitOptions.RemoveEmptyEntries);
+        switch (name)
+        {
+            case "down":
+            case "move":
+                if (args.Length != 2)
+                    throw Fault(source, line, $"'{name}' takes X and Y in window fractions (0 0 top left, 1 1 bottom right), got {Describe(args)}");
+                var position = new Vector2(Fraction(args[0], "X", line, source), Fraction(args[1], "Y", line, source));
+                return new InputEvent(line, time, name == "down" ? InputEventKind.FingerDown : InputEventKind.FingerMove, position);
+            case "up":
+                NoArguments(name, args, line, source);
+                return new InputEvent(line, time, InputEventKind.FingerUp);
+            case "key":
+                return ParseKey(args, line, time, source);
+            case "screenshot":
+                if (rest.Length == 0)
+                    throw Fault(source, line, "'screenshot' needs a file path");
+                if (!rest.EndsWith(".png", StringComparison.OrdinalIgnoreCase))
+                    throw Fault(source, line, $"screenshots are PNG files: '{rest}' must end in .png");
+                return new InputEvent(line, time, InputEventKind.Screenshot, Path: rest);
+            case "quit":
+                NoArguments(name, args, line, source);
+                return new InputEvent(line, time, InputEventKind.Quit);
+            default:
+                throw Fault(source, line, $"unknown event '{name}' (expected {EventNames})");
+        }
+    }
+
+    private static InputEvent ParseKey(string[] args, int line, double time, string source)
+    {
+        if (args.Length != 2 || args[1] is not ("down" or "up"))
+            throw Fault(source, line, $"expected 'key NAME down' or 'key NAME up', got 'key {string.Join(' ', args)}'");
+        if (args[0].Length == 0 || !char.IsLetter(args[0][0]) || !Enum.TryParse<Key>(args[0], ignoreCase: true, out var key))
+            throw Fault(source, line, $"unknown key '{args[0]}' (known keys: {KeyNames})");
+        return new InputEvent(line, time, args[1] == "down" ? InputEventKind.KeyDown : InputEventKind.KeyUp, Key: key);
+    }
+
+    private static float Fraction(string text, string axis, int line, string source)
+    {
+        if (!float.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out var v) || !float.IsFinite(v))
+            throw Fault(source, line, $"{axis} '{text}' is not a number");
+        if (v is < 0f or > 1f)
+            throw Fault(source, line, $"{axis} {text} is outside the window (0 to 1)");
+        return v;
+    }
+
+    private static void NoArguments(string name, string[] args, int line, string source)
+    {
+        if (args.Length != 0)
+            throw Fault(source, line, $"'{name}' takes no arguments, got {Describe(args)}");
+    }
+
+    private static string StripComment(string line)
+    {
+        var hash = line.IndexOf('#');
+        return hash < 0 ? line : line[..hash];
+    }
+
+    private static string Describe(string[] args) => args.Length == 0 ? "nothing" : $"'{string.Join(' ', args)}'";
+
+    private static string Format(double t) => t.ToString("0.###", CultureInfo.InvariantCulture);
+
+    private static InputScriptException Fault(string source, int line, string problem) => new($"{source}, line {line}: {problem}", line);
+}

@@ -1,0 +1,204 @@
+using System.CommandLine;
+using System.CommandLine.Parsing;
+using System.Globalization;
+using Updraft.Engine.Hosting;
+using Updraft.Engine.Platform;
+using Updraft.Engine.Timing;
+
+namespace Updraft.CommandLine;
+
+/// <summary>
+/// The options of the executable. Every value is checked while parsing, so a bad one stops the
+/// program with a message before any window opens. (--ads and --bench join here with the simulated
+/// advertising and the frame-time benchmark.)
+/// </summary>
+internal sealed class GameCommandLine
+{
+    private readonly Option<string> _lang = new("--lang")
+    {
+        Description = "Interface language, overriding the system's (e.g. en, ko, ja, zh-Hans, zh-Hant).",
+        HelpName = "CODE",
+        CustomParser = ParseLanguage,
+    };
+
+    private readonly Option<string> _dataDir = new("--data-dir")
+    {
+        Description = "Folder for the save file and the log (default: $XDG_DATA_HOME/Updraft or ~/.local/share/Updraft).",
+        HelpName = "DIR",
+    };
+
+    private readonly Option<WindowSize> _window = new("--window")
+    {
+        Description = "Window size in pixels, e.g. 1280x720.",
+        HelpName = "WxH",
+        CustomParser = ParseWindow,
+    };
+
+    private readonly Option<bool> _fullscreen = new("--fullscreen") { Description = "Start in borderless fullscreen (F11 or Alt+Enter toggle it)." };
+
+    private readonly Option<long?> _frames = new("--frames")
+    {
+        Description = "Quit after N frames.",
+        HelpName = "N",
+        CustomParser = ParseFrames,
+    };
+
+    private readonly Option<string> _screenshot = new("--screenshot")
+    {
+        Description = $"Write the last frame to this PNG file, then quit (after {GameOptions.DefaultScreenshotFrames} frames unless --frames says otherwise).",
+        HelpName = "PATH",
+        CustomParser = ParseScreenshot,
+    };
+
+    private readonly Option<InputScript> _input = new("--input")
+    {
+        Description = "Play timed input from a script instead of the mouse and keyboard (format in README.md).",
+        HelpName = "SCRIPT",
+        CustomParser = ParseScript,
+    };
+
+    private readonly Option<float?> _fixedDt = new("--fixed-dt")
+    {
+        Description = "Advance every frame by exactly this much game time, for repeatable runs.",
+        HelpName = "SECONDS",
+        CustomParser = ParseFixedDt,
+    };
+
+    private readonly Option<int?> _seed = new("--seed")
+    {
+        Description = "Seed of the game's random numbers (default: a new one each run).",
+        HelpName = "N",
+        CustomParser = ParseSeed,
+    };
+
+    private readonly Option<bool> _offline = new("--offline") { Description = "Behave as if the network were unreachable." };
+
+    private readonly Option<LogLevel> _logLevel = new("--log-level")
+    {
+        Description = "Least level logged: debug, info, warning, error or none.",
+        HelpName = "LEVEL",
+        CustomParser = ParseLogLevel,
+        DefaultValueFactory = _ => LogLevel.Info,
+    };
+
+    private readonly Option<bool> _headless = new("--headless") { Description = "Run the frames with no window and no GPU (for CI and benchmarks); needs --frames or an --input script that quits." };
+
+    public GameCommandLine(Func<GameOptions, int> run)
+    {
+        Root = new RootCommand("Updraft: hold to run, jump at the ramp, fly while you hold and your energy lasts.")
+        {
+            _lang, _dataDir, _window, _fullscreen, _frames, _screenshot, _input, _fixedDt, _seed, _offline, _logLevel, _headless,
+        };
+        Root.Validators.Add(CheckCombinations);
+        Root.SetAction(result => run(Read(result)));
+    }
+
+    public RootCommand Root { get; }
+
+    /// <summary>Parses and runs; a bad command line prints its errors (without the whole help) and returns 1.</summary>
+    public int Invoke(string[] args)
+    {
+        var parsed = Root.Parse(args);
+        if (parsed.Errors.Count == 0) return parsed.Invoke();
+        foreach (var error in parsed.Errors) Console.Error.WriteLine($"error: {error.Message}");
+        Console.Error.WriteLine("Run with --help to see the options.");
+        return 1;
+    }
+
+    private GameOptions Read(ParseResult r) => new()
+    {
+        Language = r.GetValue(_lang),
+        DataDir = r.GetValue(_dataDir),
+        Window = r.GetResult(_window) is null ? GameOptions.DefaultWindow : r.GetValue(_window),
+        Fullscreen = r.GetValue(_fullscreen),
+        Frames = r.GetValue(_frames),
+        Screenshot = r.GetValue(_screenshot),
+        Input = r.GetValue(_input),
+        FixedDeltaTime = r.GetValue(_fixedDt),
+        Seed = r.GetValue(_seed),
+        Offline = r.GetValue(_offline),
+        LogLevel = r.GetValue(_logLevel),
+        Headless = r.GetValue(_headless),
+    };
+
+    private void CheckCombinations(CommandResult result)
+    {
+        if (!result.GetValue(_headless)) return;
+        if (result.GetResult(_screenshot) is not null)
+            result.AddError("--screenshot needs a window; it cannot be used with --headless.");
+        if (result.GetResult(_fullscreen) is not null)
+            result.AddError("--fullscreen needs a window; it cannot be used with --headless.");
+        if (result.GetResult(_frames) is null && result.GetValue(_input) is not { HasQuit: true })
+            result.AddError("--headless runs until told to stop: give --frames N or an --input script that ends with quit.");
+    }
+
+    private static string ParseLanguage(ArgumentResult r)
+    {
+        var text = r.Tokens[0].Value;
+        if (text.Length is 0 or > 35 || !text.All(static c => char.IsAsciiLetterOrDigit(c) || c is '-' or '_'))
+            r.AddError($"'{text}' is not a language code (e.g. en, ko, ja, zh-Hans, zh-Hant).");
+        return text;
+    }
+
+    private static WindowSize ParseWindow(ArgumentResult r)
+    {
+        if (WindowSize.TryParse(r.Tokens[0].Value, out var size, out var error)) return size;
+        r.AddError($"--window: {error}");
+        return default;
+    }
+
+    private static long? ParseFrames(ArgumentResult r)
+    {
+        var text = r.Tokens[0].Value;
+        if (long.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out var n) && n >= 1) return n;
+        r.AddError($"--frames: '{text}' is not a whole number of frames of at least 1.");
+        return null;
+    }
+
+    private static int? ParseSeed(ArgumentResult r)
+    {
+        var text = r.Tokens[0].Value;
+        if (int.TryParse(text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var seed)) return seed;
+        r.AddError($"--seed: '{text}' is not a whole number.");
+        return null;
+    }
+
+    private static string ParseScreenshot(ArgumentResult r)
+    {
+        var text = r.Tokens[0].Value;
+        if (!text.EndsWith(".png", StringComparison.OrdinalIgnoreCase))
+            r.AddError($"--screenshot: screenshots are PNG files, so '{text}' must end in .png.");
+        return text;
+    }
+
+    private static InputScript? ParseScript(ArgumentResult r)
+    {
+        try
+        {
+            return InputScript.Load(r.Tokens[0].Value);
+        }
+        catch (InputScriptException e)
+        {
+            r.AddError($"--input: {e.Message}");
+            return null;
+        }
+    }
+
+    private static float? ParseFixedDt(ArgumentResult r)
+    {
+        var text = r.Tokens[0].Value;
+        if (float.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out var dt) && dt > 0f && dt <= GameClock.MaxDeltaTime)
+            return dt;
+        r.AddError($"--fixed-dt: '{text}' must be a number of seconds above 0 and at most {GameClock.MaxDeltaTime.ToString("0.####", CultureInfo.InvariantCulture)} (longer frames are not simulated).");
+        return null;
+    }
+
+    private static LogLevel ParseLogLevel(ArgumentResult r)
+    {
+        if (r.Tokens.Count == 0) return LogLevel.Info;
+        var text = r.Tokens[0].Value;
+        if (Enum.TryParse<LogLevel>(text, ignoreCase: true, out var level) && char.IsLetter(text[0])) return level;
+        r.AddError($"--log-level: '{text}' is not one of debug, info, warning, error, none.");
+        return LogLevel.Info;
+    }
+}

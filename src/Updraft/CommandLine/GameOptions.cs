@@ -1,0 +1,29 @@
+using Updraft.Engine.Hosting;
+using Updraft.Engine.Platform;
+
+namespace Updraft.CommandLine;
+
+/// <summary>What the command line asked for, checked and typed.</summary>
+internal sealed record GameOptions
+{
+    public static readonly WindowSize DefaultWindow = new(1280, 720);
+
+    /// <summary>Frames a screenshot run lasts when --frames is not given.</summary>
+    public const int DefaultScreenshotFrames = 60;
+
+    public string? Language { get; init; }
+    public string? DataDir { get; init; }
+    public WindowSize Window { get; init; } = DefaultWindow;
+    public bool Fullscreen { get; init; }
+    public long? Frames { get; init; }
+    public string? Screenshot { get; init; }
+    public InputScript? Input { get; init; }
+    public float? FixedDeltaTime { get; init; }
+    public int? Seed { get; init; }
+    public bool Offline { get; init; }
+    public LogLevel LogLevel { get; init; } = LogLevel.Info;
+    public bool Headless { get; init; }
+
+    /// <summary>The frame after which the run ends by itself (a screenshot run ends after a short while).</summary>
+    public long FrameLimit => Frames ?? (Screenshot is null ? long.MaxValue : DefaultScreenshotFrames);
+}

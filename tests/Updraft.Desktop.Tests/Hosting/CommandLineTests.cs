@@ -1,0 +1,66 @@
+namespace Updraft.Desktop.Tests.Hosting;
+
+/// <summary>The executable's command line, run for real; none of these open a window.</summary>
+public class CommandLineTests
+{
+    private static readonly TimeSpan Timeout = TimeSpan.FromSeconds(60);
+
+    [Theory]
+    [InlineData("--window 12x", "--window: '12x' is not a window size: write WIDTHxHEIGHT, e.g. 1280x720.")]
+    [InlineData("--window 100x50", "Window size 100x50 is out of range")]
+    [InlineData("--frames 0", "--frames: '0' is not a whole number of frames of at least 1.")]
+    [InlineData("--frames many", "--frames: 'many' is not a whole number")]
+    [InlineData("--fixed-dt 0", "--fixed-dt: '0' must be a number of seconds above 0")]
+    [InlineData("--fixed-dt 0.5", "longer frames are not simulated")]
+    [InlineData("--seed x", "--seed: 'x' is not a whole number.")]
+    [InlineData("--log-level loud", "--log-level: 'loud' is not one of debug, info, warning, error, none.")]
+    [InlineData("--screenshot shot.bmp", "'shot.bmp' must end in .png")]
+    [InlineData("--lang en/../x", "'en/../x' is not a language code")]
+    [InlineData("--bogus", "Unrecognized command or argument '--bogus'")]
+    [InlineData("--headless", "give --frames N or an --input script that ends with quit")]
+    [InlineData("--headless --frames 5 --screenshot a.png", "--screenshot needs a window")]
+    public void Bad_options_stop_with_a_clear_error(string args, string expected)
+    {
+        var run = GameProcess.Run(Timeout, args.Split(' '));
+        Assert.Equal(1, run.ExitCode);
+        Assert.Contains("error: " , run.StdErr);
+        Assert.Contains(expected, run.StdErr);
+    }
+
+    [Fact]
+    public void A_malformed_input_script_is_refused_with_its_line()
+    {
+        using var temp = new TempFolder();
+        var script = temp.File("bad.txt");
+        File.WriteAllText(script, "0 down 0.5 0.5\n1 hover\n");
+
+        var run = GameProcess.Run(Timeout, "--input", script, "--headless", "--frames", "10");
+
+        Assert.Equal(1, run.ExitCode);
+        Assert.Contains($"--input: {script}, line 2: unknown event 'hover'", run.StdErr);
+    }
+
+    [Fact]
+    public void Headless_runs_the_frames_with_the_fixed_frame_time_or_until_the_script_quits()
+    {
+        using var temp = new TempFolder();
+        var byFrames = GameProcess.Run(Timeout, "--headless", "--frames", "30", "--fixed-dt", "0.02", "--data-dir", temp.File("data"));
+        Assert.True(byFrames.ExitCode == 0, byFrames.StdErr);
+        Assert.Contains("Ran 30 frames headless, 0.6 s of game time.", byFrames.StdErr);
+
+        var script = temp.File("quit.txt");
+        File.WriteAllText(script, "0 down 0.5 0.5\n0.5 quit\n");
+        var byScript = GameProcess.Run(Timeout, "--headless", "--input", script, "--data-dir", temp.File("data"));
+        Assert.True(byScript.ExitCode == 0, byScript.StdErr);
+        Assert.Contains("Ran 31 frames headless", byScript.StdErr);
+    }
+
+    [Fact]
+    public void Without_a_display_the_window_reports_it_instead_of_crashing()
+    {
+        using var temp = new TempFolder();
+        var run = GameProcess.Run(Timeout, new Dictionary<string, string?> { ["DISPLAY"] = null }, "--frames", "5", "--data-dir", temp.File("data"));
+        Assert.Equal(1, run.ExitCode);
+        Assert.Contains("Cannot open a window: DISPLAY is not set", run.StdErr);
+    }
+}

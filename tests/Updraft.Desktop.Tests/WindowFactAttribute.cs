@@ -1,0 +1,18 @@
+namespace Updraft.Desktop.Tests;
+
+/// <summary>
+/// A test that needs a real window. Without an X display it is reported as skipped, with the
+/// reason, at discovery — never as passed.
+/// </summary>
+public sealed class WindowFactAttribute : FactAttribute
+{
+    public const string NoDisplayReason = "No display: DISPLAY is not set (run the tests under xvfb-run -a to open windows).";
+
+    public WindowFactAttribute()
+    {
+        if (!HasDisplay) Skip = NoDisplayReason;
+    }
+
+    public static bool HasDisplay =>
+        !OperatingSystem.IsLinux() || !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"));
+}

@@ -1,13 +1,16 @@
-using System.Globalization;
 using Updraft.CommandLine;
+using Updraft.Desktop.Ads;
+using Updraft.Desktop.Audio;
 using Updraft.Desktop.Hosting;
+using Updraft.Engine.Ads;
 using Updraft.Engine.Audio;
 using Updraft.Engine.Hosting;
+using Updraft.Engine.Persistence;
 using Updraft.Engine.Platform;
 using Updraft.Engine.Resources;
 using Updraft.Engine.Scenes;
-using Updraft.Smoke;
-using Updraft.StandIns;
+using Updraft.Game.Content;
+using Updraft.Game.Flow;
 
 namespace Updraft;
 
@@ -16,66 +19,73 @@ internal static class Launcher
 {
     public static int Run(GameOptions options)
     {
-        var log = new StandInLog(options.LogLevel); // swap: ConsoleFileLog in the data folder
-        var dataDir = StandInDataFolder.Resolve(options.DataDir); // swap: the persistence branch's data folder
+        string dataDir;
         try
         {
-            Directory.CreateDirectory(dataDir);
+            dataDir = DataFolder.Resolve(options.DataDir);
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException)
         {
-            log.Error($"Cannot use the data folder '{dataDir}': {e.Message}");
+            Console.Error.WriteLine($"error: cannot use the data folder: {e.Message}");
             return 1;
         }
 
-        var language = options.Language ?? SystemLanguage(); // swap: DesktopDevice detects it
+        using var log = ConsoleFileLog.InFolder(dataDir, options.LogLevel);
         var seed = options.Seed ?? Random.Shared.Next();
         var assets = AssetLoader.Default();
-        IAudioBackend audio = new SilentAudioBackend(); // swap: the raylib audio backend (silent when no device)
-        log.Info($"Updraft starting: data folder {dataDir}, language {language}, seed {seed}.");
+        var saves = new SaveGameTextStore(new SaveGameStore(dataDir, log));
+        using var dispatcher = new WorkerThreadAdDispatcher(log);
+        log.Info($"Updraft starting: data folder {dataDir}, seed {seed}.");
 
         try
         {
             return options.Headless
-                ? RunHeadless(options, log, new HeadlessDevice(Size(options.Window)) { SystemLanguage = language, IsNetworkReachable = !options.Offline }, assets, audio, seed)
-                : RunWindow(options, log, new StandInWindowDevice(language, !options.Offline), assets, audio, seed); // swap: DesktopDevice
+                ? RunHeadless(options, log, assets, saves, dispatcher, seed)
+                : RunWindow(options, log, assets, saves, dispatcher, seed);
         }
         catch (WindowUnavailableException e)
         {
             log.Error(e.Message);
             return 1;
         }
-        finally
+        catch (AssetException e)
         {
-            (audio as IDisposable)?.Dispose();
+            log.Error($"The game's data is damaged: {e.Message}");
+            return 1;
         }
     }
 
-    private static int RunHeadless(GameOptions options, ILog log, IDevice device, AssetLoader assets, IAudioBackend audio, int seed)
+    private static int RunHeadless(GameOptions options, ILog log, AssetLoader assets, ISaveTextStore saves, IAdEventDispatcher dispatcher, int seed)
     {
-        var host = new HeadlessHost(new SceneServices(log, device, assets, audio, seed), SmokeScene.Build, options.FixedDeltaTime);
+        var device = new HeadlessDevice(new System.Numerics.Vector2(options.Window.Width, options.Window.Height))
+        {
+            SystemLanguage = SystemLanguageDetector.Detect(options.Language),
+            IsNetworkReachable = !options.Offline,
+        };
+        var sdk = new AdSdk(options.Ads, device, dispatcher, seed);
+        var host = new HeadlessHost(new SceneServices(log, device, assets, new SilentAudioBackend(log), seed), scene => GameSceneBuilder.Build(scene, saves, sdk), options.FixedDeltaTime)
+        {
+            Ads = new AdsSceneLink(sdk),
+        };
         if (options.Input is { } script) host.PlayScript(script);
         var frames = host.RunUntilQuit(options.FrameLimit, options.FixedDeltaTime ?? HeadlessHost.DefaultDeltaTime);
         log.Info($"Ran {frames} frames headless, {host.HostTime:0.###} s of game time.");
         return 0;
     }
 
-    private static int RunWindow(GameOptions options, ILog log, IDevice device, AssetLoader assets, IAudioBackend audio, int seed)
+    private static int RunWindow(GameOptions options, ILog log, AssetLoader assets, ISaveTextStore saves, IAdEventDispatcher dispatcher, int seed)
     {
+        using var device = new DesktopDevice(log, options.Language, options.Offline);
+        using var audio = new RaylibAudioBackend(log);
+        var sdk = new AdSdk(options.Ads, device, dispatcher, seed);
         var window = new WindowOptions(options.Window.Width, options.Window.Height, options.Fullscreen);
-        using var host = new WindowHost(new SceneServices(log, device, assets, audio, seed), SmokeScene.Build, window, options.FixedDeltaTime);
-        host.Overlay = new SmokeOverlay().Draw; // stand-in until the smoke scene is drawn by the renderers
+        using var host = new WindowHost(new SceneServices(log, device, assets, audio, seed), scene => GameSceneBuilder.Build(scene, saves, sdk), window, options.FixedDeltaTime);
+        var overlay = new AdOverlayRenderer();
+        host.Ads = new AdsSceneLink(sdk);
+        host.Overlay = (_, width, height) => overlay.Draw(sdk, width, height);
         if (options.Input is { } script) host.PlayScript(script);
         var screenshotsWritten = host.Run(options.FrameLimit, options.Screenshot);
         log.Info($"Ran {host.FramesRun} frames.");
         return screenshotsWritten ? 0 : 1;
     }
-
-    private static string SystemLanguage()
-    {
-        var name = CultureInfo.CurrentUICulture.Name;
-        return name.Length == 0 ? "en" : name;
-    }
-
-    private static System.Numerics.Vector2 Size(WindowSize size) => new(size.Width, size.Height);
 }

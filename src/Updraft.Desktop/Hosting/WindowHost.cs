@@ -22,6 +22,7 @@ public sealed class WindowHost : GameHost, IDisposable
     private readonly SceneRenderer _sceneRenderer;
     private readonly UiRenderer _uiRenderer;
     private bool _disposed;
+    private bool _background;
 
     /// <summary>Opens the window, then builds the content, so content code may already ask the screen size.</summary>
     public WindowHost(SceneServices services, Action<Scene> buildContent, WindowOptions window, float? fixedDeltaTime = null)
@@ -106,7 +107,11 @@ public sealed class WindowHost : GameHost, IDisposable
     private void FollowWindowState()
     {
         var background = Raylib.IsWindowMinimized() || !Raylib.IsWindowFocused();
-        if (background != Scene.IsPaused) Scene.SetPaused(background);
+        if (background != _background)
+        {
+            _background = background;
+            SetApplicationPaused(background);
+        }
     }
 
     private void Draw()

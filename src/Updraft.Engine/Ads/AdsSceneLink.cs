@@ -22,11 +22,20 @@ public sealed class AdsSceneLink(AdSdk sdk)
     /// </summary>
     public bool BeforeFrame(Scene scene, double realSeconds, Vector2 screenSize, bool applicationPaused)
     {
+        scene.SetPaused(Gate(scene, realSeconds, screenSize, applicationPaused));
+        return !scene.IsPaused;
+    }
+
+    /// <summary>
+    /// The work of <see cref="BeforeFrame"/> without touching the scene's pause: returns whether the
+    /// scene should be paused, for a host that applies the pause itself.
+    /// </summary>
+    public bool Gate(Scene scene, double realSeconds, Vector2 screenSize, bool applicationPaused)
+    {
         ArgumentNullException.ThrowIfNull(scene);
         Sdk.Advance(realSeconds);
         Sdk.Overlay.CaptureInput(scene.Input, screenSize);
         Sdk.FlushEvents();
-        scene.SetPaused(applicationPaused || Sdk.Overlay.IsShowing);
-        return !scene.IsPaused;
+        return applicationPaused || Sdk.Overlay.IsShowing;
     }
 }

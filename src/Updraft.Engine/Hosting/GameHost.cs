@@ -1,4 +1,5 @@
 using System.Numerics;
+using Updraft.Engine.Ads;
 using Updraft.Engine.Input;
 using Updraft.Engine.Scenes;
 using Updraft.Engine.Timing;
@@ -14,6 +15,8 @@ public abstract class GameHost
     private readonly Action<Scene> _buildContent;
     private InputScriptPlayer? _script;
     private bool _contentBuilt;
+    private bool _applicationPaused;
+    private double _secondsAway;
 
     protected GameHost(SceneServices services, Action<Scene> buildContent, float? fixedDeltaTime)
     {
@@ -49,6 +52,21 @@ public abstract class GameHost
     /// <summary>The game asked to quit, or the script reached its quit event.</summary>
     public bool QuitRequested => Scene.Device.QuitRequested || _script is { QuitRequested: true };
 
+    /// <summary>The simulated advertising SDK's link to the scene: its overlay takes input and pauses the game.</summary>
+    public AdsSceneLink? Ads { get; set; }
+
+    /// <summary>
+    /// The application went to the background (true) or came back. The scene pauses at once; on
+    /// return its clock moves on by the time away: the frames run meanwhile plus
+    /// <paramref name="extraSecondsAway"/> (a headless test's simulated absence).
+    /// </summary>
+    public void SetApplicationPaused(bool paused, double extraSecondsAway = 0)
+    {
+        _applicationPaused = paused;
+        _secondsAway += extraSecondsAway;
+        ApplyPause(paused || Ads is { Sdk.Overlay.IsShowing: true });
+    }
+
     /// <summary>Drives the input from a script from now on; a host that samples real input stops doing so.</summary>
     public void PlayScript(InputScript script) => _script = new InputScriptPlayer(script);
 
@@ -58,13 +76,24 @@ public abstract class GameHost
     /// </summary>
     public void RunFrame(float elapsedSeconds)
     {
-        var dt = Scene.IsPaused ? 0f : Math.Clamp(FixedDeltaTime ?? elapsedSeconds, 0f, GameClock.MaxDeltaTime);
+        var real = FixedDeltaTime ?? Math.Max(0f, elapsedSeconds);
         if (_script is not null) _script.Apply(Scene.Input, HostTime, ScreenSize);
         else SampleInput(Scene.Input);
         OnInputReady(Scene.Input);
+        var pause = Ads?.Gate(Scene, real, ScreenSize, _applicationPaused) ?? _applicationPaused;
+        if (Scene.IsPaused) _secondsAway += real;
+        ApplyPause(pause);
+        var dt = Scene.IsPaused ? 0f : Math.Clamp(real, 0f, GameClock.MaxDeltaTime);
         Scene.RunFrame(dt);
         HostTime += dt;
         FramesRun++;
+    }
+
+    private void ApplyPause(bool pause)
+    {
+        if (pause == Scene.IsPaused) return;
+        Scene.SetPaused(pause, pause ? 0 : _secondsAway);
+        _secondsAway = 0;
     }
 
     /// <summary>Reads the real input devices into the frame's input; not called while a script plays.</summary>

@@ -108,7 +108,8 @@ public sealed class HeadlessHost : GameHost
     }
 
     /// <summary>The application goes to the background: pause hooks run and game time stands still.</summary>
-    public void Pause() => Scene.SetPaused(true);
+    public void Pause() => SetApplicationPaused(true);
 
-    public void Resume() => Scene.SetPaused(false);
+    /// <summary>Back from the background after <paramref name="secondsAway"/> more seconds than the frames run meanwhile.</summary>
+    public void Resume(double secondsAway = 0) => SetApplicationPaused(false, secondsAway);
 }

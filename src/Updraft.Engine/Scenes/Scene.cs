@@ -111,11 +111,16 @@ public sealed class Scene
         return null;
     }
 
-    /// <summary>Raises the pause or resume hook on every component.</summary>
-    public void SetPaused(bool paused)
+    /// <summary>
+    /// Raises the pause or resume hook on every component. On resume the game clock first moves on by
+    /// <paramref name="secondsAway"/>, as a phone's clock goes on while a game sits in the background,
+    /// so rules stated in game seconds (a visit ends after five minutes away) see the time away.
+    /// </summary>
+    public void SetPaused(bool paused, double secondsAway = 0)
     {
         if (IsPaused == paused) return;
         IsPaused = paused;
+        if (!paused) Clock.Skip(secondsAway);
         CopyComponents();
         foreach (var c in _frameBuffer)
         {

@@ -18,6 +18,12 @@ public sealed class GameClock
     /// <summary>Scales game time; 0 stops the game (physics, routines, tweens) while the frame still runs.</summary>
     public float TimeScale { get; set; } = 1f;
 
+    /// <summary>Moves game time on without a frame (time spent in the background).</summary>
+    internal void Skip(double seconds)
+    {
+        if (seconds > 0) Time += seconds;
+    }
+
     internal void Advance(float elapsedSeconds)
     {
         var dt = Math.Clamp(elapsedSeconds, 0f, MaxDeltaTime) * TimeScale;

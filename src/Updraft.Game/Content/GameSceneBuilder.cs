@@ -1,8 +1,10 @@
 using System.Numerics;
+using Updraft.Engine.Ads;
 using Updraft.Engine.Audio;
 using Updraft.Engine.Rendering;
 using Updraft.Engine.Scenes;
 using Updraft.Engine.UI;
+using Updraft.Game.Ads;
 using Updraft.Game.Content.Characters;
 using Updraft.Game.Content.Screens;
 using Updraft.Game.Content.Stages;
@@ -19,7 +21,8 @@ namespace Updraft.Game.Content;
 /// </summary>
 public static class GameSceneBuilder
 {
-    public static GameScene Build(Scene scene, ISaveTextStore saves)
+    /// <param name="ads">The advertising SDK; without one, every advertisement simply fails.</param>
+    public static GameScene Build(Scene scene, ISaveTextStore saves, AdSdk? ads = null)
     {
         var data = GameData.Load(scene.Assets);
         RegisterTemplates(scene, data);
@@ -49,6 +52,10 @@ public static class GameSceneBuilder
         var play = PlayScreen.Build(scene, canvas.Transform);
         var dim = DimPanel(scene, canvas.Transform);
 
+        var adsObject = scene.CreateObject("AdsManager");
+        var googleAds = adsObject.AddComponent(new GoogleAdsManager { Sdk = ads });
+        var adsHolder = adsObject.AddComponent(new AdsManager { GoogleAdsManager = googleAds });
+
         var controller = scene.CreateObject("GameScene");
         controller.AddComponent<AudioSource>();
         var game = new GameScene
@@ -67,6 +74,7 @@ public static class GameSceneBuilder
             Map = map,
             MainCamera = camera.Owner.GetComponent<Camera>(),
             SaveStore = new SaveDataStore(saves, scene.Log),
+            AdsManager = adsHolder,
             SoundList = SoundTableLoader.Load(scene.Assets, scene.Log),
             canvas = canvas,
             panelCanvasGroup = dim.Owner.GetComponent<CanvasGroup>(),

@@ -1,6 +1,7 @@
 using System.CommandLine;
 using System.CommandLine.Parsing;
 using System.Globalization;
+using Updraft.Engine.Ads;
 using Updraft.Engine.Hosting;
 using Updraft.Engine.Platform;
 using Updraft.Engine.Timing;
@@ -81,13 +82,21 @@ internal sealed class GameCommandLine
         DefaultValueFactory = _ => LogLevel.Info,
     };
 
+    private readonly Option<AdsSettings> _ads = new("--ads")
+    {
+        Description = "Simulated ad network: off, or e.g. fill=0.9,latency=1.5 (also interstitial=S, rewarded=S, failshow, noreward).",
+        HelpName = "SETTINGS",
+        CustomParser = ParseAds,
+        DefaultValueFactory = _ => AdsSettings.Default,
+    };
+
     private readonly Option<bool> _headless = new("--headless") { Description = "Run the frames with no window and no GPU (for CI and benchmarks); needs --frames or an --input script that quits." };
 
     public GameCommandLine(Func<GameOptions, int> run)
     {
         Root = new RootCommand("Updraft: hold to run, jump at the ramp, fly while you hold and your energy lasts.")
         {
-            _lang, _dataDir, _window, _fullscreen, _frames, _screenshot, _input, _fixedDt, _seed, _offline, _logLevel, _headless,
+            _lang, _dataDir, _window, _fullscreen, _frames, _screenshot, _input, _fixedDt, _seed, _offline, _logLevel, _ads, _headless,
         };
         Root.Validators.Add(CheckCombinations);
         Root.SetAction(result => run(Read(result)));
@@ -119,7 +128,22 @@ internal sealed class GameCommandLine
         Offline = r.GetValue(_offline),
         LogLevel = r.GetValue(_logLevel),
         Headless = r.GetValue(_headless),
+        Ads = r.GetValue(_ads) ?? AdsSettings.Default,
     };
+
+    private static AdsSettings ParseAds(ArgumentResult result)
+    {
+        var text = result.Tokens.Count > 0 ? result.Tokens[0].Value : "";
+        try
+        {
+            return AdsSettings.Parse(text);
+        }
+        catch (FormatException e)
+        {
+            result.AddError(e.Message);
+            return AdsSettings.Default;
+        }
+    }
 
     private void CheckCombinations(CommandResult result)
     {

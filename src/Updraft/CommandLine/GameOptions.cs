@@ -1,3 +1,4 @@
+using Updraft.Engine.Ads;
 using Updraft.Engine.Hosting;
 using Updraft.Engine.Platform;
 
@@ -23,6 +24,9 @@ internal sealed record GameOptions
     public bool Offline { get; init; }
     public LogLevel LogLevel { get; init; } = LogLevel.Info;
     public bool Headless { get; init; }
+
+    /// <summary>The simulated advertising network (--ads).</summary>
+    public AdsSettings Ads { get; init; } = AdsSettings.Default;
 
     /// <summary>The frame after which the run ends by itself (a screenshot run ends after a short while).</summary>
     public long FrameLimit => Frames ?? (Screenshot is null ? long.MaxValue : DefaultScreenshotFrames);

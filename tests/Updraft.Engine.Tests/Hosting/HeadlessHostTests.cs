@@ -1,6 +1,7 @@
 using System.Numerics;
 using Updraft.Engine.Audio;
 using Updraft.Engine.Hosting;
+using Updraft.Engine.Platform;
 using Updraft.Engine.Input;
 using Updraft.Engine.Resources;
 using Updraft.Engine.Scenes;

@@ -38,8 +38,8 @@ public abstract class GameHost
     public long FramesRun { get; private set; }
 
     /// <summary>
-    /// Frame time fed to the scene so far (capped, unscaled, standing still while paused). Input
-    /// scripts are timed on this clock, so a script plays the same whatever the game's time scale.
+    /// Frame time of the frames run so far (capped, unscaled). It goes on while the game is paused
+    /// behind an advertisement, so an input script can close the advertisement and carry on.
     /// </summary>
     public double HostTime { get; private set; }
 
@@ -85,7 +85,7 @@ public abstract class GameHost
         ApplyPause(pause);
         var dt = Scene.IsPaused ? 0f : Math.Clamp(real, 0f, GameClock.MaxDeltaTime);
         Scene.RunFrame(dt);
-        HostTime += dt;
+        HostTime += Math.Min(real, GameClock.MaxDeltaTime);
         FramesRun++;
     }
 

@@ -40,10 +40,10 @@ internal sealed class MenuScreen
         var record = Text(scene, best.Transform, "UiMaxRecord", BottomCenter, new Vector2(0f, 8f), new Vector2(340f, 64f), "0", 56f, Color.White, outline: true);
 
         var settings = UiKit.Button(scene, t, "SettingsButton", TopRight, new Vector2(-24f, -22f), new Vector2(72f, 72f), Paper, 36f);
-        Text(scene, settings.Transform, "Icon", Center, Vector2.Zero, new Vector2(72f), "\u2699", 46f, Ink);
+        Icon(scene, settings.Transform, "\u2699", 46f, Ink);
 
         var (characterButton, characterCaption, characterBadge) = SideButton(scene, t, "CharacterButton", new Vector2(24f, 90f), "\u263A", "Hero", new Color(1f, 0.62f, 0.3f));
-        var (stageButton, stageCaption, stageBadge) = SideButton(scene, t, "StageButton", new Vector2(24f, -70f), "\u26F0", "Stage", new Color(0.35f, 0.75f, 0.45f));
+        var (stageButton, stageCaption, stageBadge) = SideButton(scene, t, "StageButton", new Vector2(24f, -70f), "\u2691", "Stage", new Color(0.35f, 0.75f, 0.45f));
 
         var hint = Text(scene, t, "Hint", Center, new Vector2(0f, -40f), new Vector2(800f, 60f), "Hold to run", 40f, Color.White, outline: true);
 
@@ -78,7 +78,7 @@ internal sealed class MenuScreen
     {
         var button = UiKit.Button(scene, parent, name, LeftMiddle, position, new Vector2(120f, 130f), Paper, 24f);
         var disc = UiKit.Panel(scene, button.Transform, "Disc", TopCenter, new Vector2(0f, -10f), new Vector2(78f), colour, 39f);
-        Text(scene, disc.Transform, "Icon", Center, Vector2.Zero, new Vector2(78f), icon, 48f, Color.White);
+        Icon(scene, disc.Transform, icon, 48f, Color.White);
         var label = Text(scene, button.Transform, "Caption", BottomCenter, new Vector2(0f, 6f), new Vector2(116f, 34f), caption, 24f, Ink);
         var badge = Badge(scene, button.Transform);
         badge.Owner.SetActive(false);

@@ -38,7 +38,7 @@ internal sealed class PlayScreen
     private static (Image Background, Image Gauge) Bar(Scene scene, Transform parent, string name, Vector2 position, string icon, Color fill)
     {
         var icon0 = UiKit.Panel(scene, parent, name + "Icon", TopLeft, position, new Vector2(44f), fill, 22f);
-        Text(scene, icon0.Transform, "Glyph", Center, Vector2.Zero, new Vector2(44f), icon, 28f, Color.White);
+        Icon(scene, icon0.Transform, icon, 28f, Color.White);
         var background = UiKit.Panel(scene, parent, $"Ui{name}BackGround", TopLeft, position + new Vector2(54f, -6f), new Vector2(360f, 32f), Shade, 16f);
         var gaugeRect = scene.CreateUiObject($"Ui{name}Gauge", background.Transform);
         gaugeRect.AnchorMin = new Vector2(0f, 0.5f);

@@ -41,12 +41,12 @@ internal sealed class UpgradeButtonView
         var button = UiKit.Button(scene, parent, name, BottomCenter, position, new Vector2(250f, 150f), Paper, 22f);
         var t = button.Transform;
         var disc = UiKit.Panel(scene, t, "Icon", TopLeft, new Vector2(12f, -12f), new Vector2(52f), colour, 26f);
-        Text(scene, disc.Transform, "Glyph", Center, Vector2.Zero, new Vector2(52f), icon, 34f, Color.White);
+        Icon(scene, disc.Transform, icon, 34f, Color.White);
         var title = Text(scene, t, "Title", TopLeft, new Vector2(72f, -12f), new Vector2(166f, 52f), "Speed", 26f, Ink, TextAlignment.MiddleLeft);
 
         var current = Text(scene, t, "CurrentLevel", LeftMiddle, new Vector2(14f, -4f), new Vector2(80f, 36f), "Lv.0", 26f, Ink.Scale(0.8f), TextAlignment.MiddleLeft);
         var arrow = UiKit.Panel(scene, t, "NextLevelArrow", Center, new Vector2(-6f, -4f), new Vector2(34f, 28f), Color.Clear, 0f);
-        Text(scene, arrow.Transform, "Glyph", Center, Vector2.Zero, new Vector2(34f, 28f), "\u25B6", 22f, Accent);
+        Icon(scene, arrow.Transform, "\u25B6", 22f, Accent);
         var next = Text(scene, t, "NextLevelNum", new Vector2(1f, 0.5f), new Vector2(-14f, -4f), new Vector2(90f, 36f), "Lv.1", 28f, Accent, TextAlignment.MiddleRight);
 
         var price = UiKit.Panel(scene, t, "Price", BottomCenter, new Vector2(0f, 10f), new Vector2(226f, 42f), new Color(0.13f, 0.16f, 0.24f, 0.9f), 21f);
@@ -54,11 +54,11 @@ internal sealed class UpgradeButtonView
         var gold = Text(scene, price.Transform, "Gold", Center, new Vector2(14f, 0f), new Vector2(170f, 40f), "100", 28f, GoldColor);
 
         var ads = UiKit.Panel(scene, t, "Ads", BottomCenter, new Vector2(0f, 10f), new Vector2(226f, 42f), new Color(0.55f, 0.3f, 0.95f), 21f);
-        Text(scene, ads.Transform, "Glyph", Center, Vector2.Zero, new Vector2(226f, 40f), "\u25B6 AD", 26f, Color.White);
+        Icon(scene, ads.Transform, "\u25B6", 26f, Color.White);
         ads.Owner.SetActive(false);
 
         var mark = UiKit.Panel(scene, t, "UpgradeMark", TopRight, new Vector2(10f, 10f), new Vector2(36f), new Color(0.2f, 0.8f, 0.35f), 18f);
-        Text(scene, mark.Transform, "Glyph", Center, Vector2.Zero, new Vector2(36f), "\u25B2", 22f, Color.White);
+        Icon(scene, mark.Transform, "\u25B2", 22f, Color.White);
 
         return new UpgradeButtonView
         {

@@ -62,6 +62,8 @@ internal sealed unsafe class UiFontEntry : IDisposable
         if (!missing) return false;
         var old = Font;
         if (!Load()) return false;
+        // Labels drawn earlier in this frame are still batched against the old atlas: draw them first.
+        Rlgl.DrawRenderBatchActive();
         Raylib.UnloadFont(old);
         return true;
     }

@@ -6,10 +6,12 @@ using Updraft.Engine.Scenes;
 using Updraft.Engine.UI;
 using Updraft.Game.Ads;
 using Updraft.Game.Content.Characters;
+using Updraft.Game.Content.Popups;
 using Updraft.Game.Content.Screens;
 using Updraft.Game.Content.Stages;
 using Updraft.Game.Flow;
 using Updraft.Game.Gameplay;
+using Updraft.Game.Localize;
 using static Updraft.Game.Content.Screens.UiKit;
 
 namespace Updraft.Game.Content;
@@ -25,7 +27,9 @@ public static class GameSceneBuilder
     public static GameScene Build(Scene scene, ISaveTextStore saves, AdSdk? ads = null)
     {
         var data = GameData.Load(scene.Assets);
+        var fonts = LocalizeFontsReader.Load(scene.Assets);
         RegisterTemplates(scene, data);
+        var popups = PopupTemplates.Register(scene.Templates, fonts);
 
         var render = scene.Render;
         render.SetSky(new Color(0.33f, 0.6f, 0.95f), new Color(0.84f, 0.92f, 0.99f));
@@ -48,8 +52,8 @@ public static class GameSceneBuilder
         Runway.JumpPoint(scene);
 
         var canvas = scene.CreateCanvas("Canvas");
-        var menu = MenuScreen.Build(scene, canvas.Transform);
-        var play = PlayScreen.Build(scene, canvas.Transform);
+        var menu = MenuScreen.Build(scene, canvas.Transform, fonts);
+        var play = PlayScreen.Build(scene, canvas.Transform, fonts);
         var dim = DimPanel(scene, canvas.Transform);
 
         var adsObject = scene.CreateObject("AdsManager");
@@ -79,6 +83,7 @@ public static class GameSceneBuilder
             canvas = canvas,
             panelCanvasGroup = dim.Owner.GetComponent<CanvasGroup>(),
             panelImage = dim,
+            objectTable = popups,
         };
         game.CharacterOpenCondition = data.CharacterOpenCondition;
         game.StageOpenCondition = data.StageOpenCondition;

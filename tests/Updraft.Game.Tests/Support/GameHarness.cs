@@ -1,5 +1,6 @@
 using System.Numerics;
 using Updraft.Engine.Audio;
+using Updraft.Engine.Input;
 using Updraft.Engine.Persistence;
 using Updraft.Engine.Platform;
 using Updraft.Engine.Resources;
@@ -11,15 +12,20 @@ namespace Updraft.Game.Tests.Support;
 
 /// <summary>
 /// The real game scene, built by the content code, with a save folder of its own, driven one
-/// fixed frame at a time with a scripted finger.
+/// fixed frame at a time with a scripted finger and back key. By default the save has the tutorial
+/// already dismissed, so the first touch starts a run; pass a null save for a new player.
 /// </summary>
 internal sealed class GameHarness : IDisposable
 {
     public const float Dt = 1f / 60f;
     public static readonly Vector2 PlayField = new(640f, 420f);
 
-    public GameHarness(string? saveText = null, int seed = 7)
+    /// <summary>A save whose only difference from a new player's is the dismissed tutorial.</summary>
+    public const string TutorialSeen = """{"IsTutorial":true}""";
+
+    public GameHarness(string? saveText = TutorialSeen, int seed = 7, string systemLanguage = "en-US")
     {
+        Device.SystemLanguage = systemLanguage;
         Folder = Directory.CreateTempSubdirectory("updraft-game-").FullName;
         if (saveText is not null) File.WriteAllText(Path.Combine(Folder, "SaveData"), saveText);
         Store = new SaveGameStore(Folder, Log);
@@ -48,6 +54,9 @@ internal sealed class GameHarness : IDisposable
     }
 
     public void Release() => Scene.Input.PointerDown = false;
+
+    /// <summary>Holds the back key down (Escape) or lets it go; a press is the first frame it is down.</summary>
+    public void Back(bool down) => Scene.Input.SetKey(Key.Escape, down);
 
     /// <summary>Steps until <paramref name="done"/> holds or the time runs out; returns the frames taken.</summary>
     public int StepUntil(Func<bool> done, float maxSeconds = 60f)

@@ -2,6 +2,7 @@ using System.Numerics;
 using Updraft.Engine.Rendering;
 using Updraft.Engine.Scenes;
 using Updraft.Engine.UI;
+using Updraft.Game.Localize;
 using static Updraft.Game.Content.Screens.UiKit;
 
 namespace Updraft.Game.Content.Screens;
@@ -26,34 +27,42 @@ internal sealed class MenuScreen
     /// <summary>Height kept free at the bottom of the window for the banner advertisement.</summary>
     public const float BannerSpace = 64f;
 
-    public static MenuScreen Build(Scene scene, Transform canvas)
+    public static MenuScreen Build(Scene scene, Transform canvas, LocalizeFontDictionary fonts)
     {
         var panel = Layer(scene, canvas, "UIButtonPanel");
         var t = panel.Transform;
 
         var goldPill = UiKit.Panel(scene, t, "GoldPill", TopLeft, new Vector2(24f, -22f), new Vector2(250f, 60f), Shade, 30f);
         Coin(scene, goldPill.Transform, "Coin", LeftMiddle, new Vector2(8f, 0f), 46f);
-        var gold = Text(scene, goldPill.Transform, "UiTotalGold", LeftMiddle, new Vector2(64f, 0f), new Vector2(176f, 50f), "0", 34f, Color.White, TextAlignment.MiddleLeft);
+        var gold = Text(scene, goldPill.Transform, "UiTotalGold", LeftMiddle, new Vector2(64f, 0f), new Vector2(176f, 50f), "0", 34f, Color.White, TextAlignment.MiddleLeft)
+            .LocalFont(fonts);
 
         var best = UiKit.Panel(scene, t, "BestPanel", TopCenter, new Vector2(0f, -18f), new Vector2(360f, 104f), Shade, 26f);
-        var caption = Text(scene, best.Transform, "BestCaption", TopCenter, new Vector2(0f, -6f), new Vector2(340f, 30f), "BEST", 24f, new Color(1f, 0.86f, 0.5f));
-        var record = Text(scene, best.Transform, "UiMaxRecord", BottomCenter, new Vector2(0f, 8f), new Vector2(340f, 64f), "0", 56f, Color.White, outline: true);
+        var caption = Text(scene, best.Transform, "BestCaption", TopCenter, new Vector2(0f, -6f), new Vector2(340f, 30f), "Best", 24f, new Color(1f, 0.86f, 0.5f))
+            .Localized(fonts, StringIds.LabelBest, upperCase: true);
+        var record = Text(scene, best.Transform, "UiMaxRecord", BottomCenter, new Vector2(0f, 8f), new Vector2(340f, 64f), "0", 56f, Color.White, outline: true)
+            .LocalFont(fonts);
 
         var settings = UiKit.Button(scene, t, "SettingsButton", TopRight, new Vector2(-24f, -22f), new Vector2(72f, 72f), Paper, 36f);
-        Icon(scene, settings.Transform, "\u2699", 46f, Ink);
+        // The Latin font's "identical to" sign reads as a menu icon; icons keep that font in every language.
+        Text(scene, settings.Transform, "Icon", Center, new Vector2(0f, 2f), new Vector2(72f), "\u2261", 52f, Ink);
 
-        var (characterButton, characterCaption, characterBadge) = SideButton(scene, t, "CharacterButton", new Vector2(24f, 90f), "\u263A", "Hero", new Color(1f, 0.62f, 0.3f));
-        var (stageButton, stageCaption, stageBadge) = SideButton(scene, t, "StageButton", new Vector2(24f, -70f), "\u2691", "Stage", new Color(0.35f, 0.75f, 0.45f));
+        var (characterButton, characterDisc, characterCaption, characterBadge) = SideButton(scene, t, "CharacterButton", new Vector2(24f, 90f), new Color(1f, 0.62f, 0.3f));
+        Icons.Person(scene, characterDisc, 78f, Color.White);
+        characterCaption.Localized(fonts, StringIds.MenuCharacter);
+        var (stageButton, stageDisc, stageCaption, stageBadge) = SideButton(scene, t, "StageButton", new Vector2(24f, -70f), new Color(0.35f, 0.75f, 0.45f));
+        Icons.Landscape(scene, stageDisc, 78f, new Color(1f, 0.9f, 0.45f), Color.White);
+        stageCaption.Localized(fonts, StringIds.MenuStage);
 
-        var hint = Text(scene, t, "Hint", Center, new Vector2(0f, -40f), new Vector2(800f, 60f), "Hold to run", 40f, Color.White, outline: true);
+        var hint = Text(scene, t, "Hint", Center, new Vector2(0f, -40f), new Vector2(800f, 60f), "Touch to start", 40f, Color.White, outline: true)
+            .Localized(fonts, StringIds.MenuTouchToStart);
 
         var upgrades = new List<UpgradeButtonView>(3);
-        string[] icons = ["\u00BB", "\u26A1", "$"];
         Color[] colours = [new(0.28f, 0.62f, 1f), new(0.36f, 0.85f, 0.45f), GoldColor];
         for (var i = 0; i < 3; i++)
         {
             var x = (i - 1) * 270f;
-            upgrades.Add(UpgradeButtonView.Build(scene, t, $"UpgradeButton{i}", new Vector2(x, BannerSpace + 16f), icons[i], colours[i]));
+            upgrades.Add(UpgradeButtonView.Build(scene, t, $"UpgradeButton{i}", new Vector2(x, BannerSpace + 16f), (UpgradeIcon)i, colours[i], fonts));
         }
 
         return new MenuScreen
@@ -74,14 +83,13 @@ internal sealed class MenuScreen
         };
     }
 
-    private static (Button, Label, Image) SideButton(Scene scene, Transform parent, string name, Vector2 position, string icon, string caption, Color colour)
+    private static (Button Button, Transform Disc, Label Caption, Image Badge) SideButton(Scene scene, Transform parent, string name, Vector2 position, Color colour)
     {
-        var button = UiKit.Button(scene, parent, name, LeftMiddle, position, new Vector2(120f, 130f), Paper, 24f);
+        var button = UiKit.Button(scene, parent, name, LeftMiddle, position, new Vector2(140f, 130f), Paper, 24f);
         var disc = UiKit.Panel(scene, button.Transform, "Disc", TopCenter, new Vector2(0f, -10f), new Vector2(78f), colour, 39f);
-        Icon(scene, disc.Transform, icon, 48f, Color.White);
-        var label = Text(scene, button.Transform, "Caption", BottomCenter, new Vector2(0f, 6f), new Vector2(116f, 34f), caption, 24f, Ink);
+        var label = Text(scene, button.Transform, "Caption", BottomCenter, new Vector2(0f, 6f), new Vector2(136f, 34f), "", 22f, Ink);
         var badge = Badge(scene, button.Transform);
         badge.Owner.SetActive(false);
-        return (button, label, badge);
+        return (button, disc.Transform, label, badge);
     }
 }

@@ -2,6 +2,7 @@ using System.Numerics;
 using Updraft.Engine.Rendering;
 using Updraft.Engine.Scenes;
 using Updraft.Engine.UI;
+using Updraft.Game.Localize;
 using static Updraft.Game.Content.Screens.UiKit;
 
 namespace Updraft.Game.Content.Screens;
@@ -16,13 +17,16 @@ internal sealed class PlayScreen
     public required Image DangerGauge { get; init; }
     public required Label CurrentRecord { get; init; }
 
-    public static PlayScreen Build(Scene scene, Transform canvas)
+    public static PlayScreen Build(Scene scene, Transform canvas, LocalizeFontDictionary fonts)
     {
         var panel = Layer(scene, canvas, "UIPlayPanel");
         var t = panel.Transform;
-        var (runBg, run) = Bar(scene, t, "Rung", new Vector2(24f, -24f), "\u26A1", new Color(0.3f, 0.85f, 1f));
-        var (dangerBg, danger) = Bar(scene, t, "Danger", new Vector2(24f, -80f), "!", new Color(1f, 0.32f, 0.25f));
-        var record = Text(scene, t, "UiCurrentRecord", TopCenter, new Vector2(0f, -20f), new Vector2(600f, 90f), " m", 76f, Color.White, outline: true);
+        var (runIcon, runBg, run) = Bar(scene, t, "Rung", new Vector2(24f, -24f), EnergyColor, fonts, StringIds.HudEnergy);
+        Icons.Battery(scene, runIcon, 44f, Color.White, new Color(0.1f, 0.45f, 0.6f));
+        var (dangerIcon, dangerBg, danger) = Bar(scene, t, "Danger", new Vector2(24f, -80f), new Color(1f, 0.32f, 0.25f), fonts, StringIds.HudDanger);
+        Text(scene, dangerIcon, "Glyph", Center, Vector2.Zero, new Vector2(44f), "!", 30f, Color.White);
+        var record = Text(scene, t, "UiCurrentRecord", TopCenter, new Vector2(0f, -20f), new Vector2(600f, 90f), " m", 76f, Color.White, outline: true)
+            .LocalFont(fonts);
         return new PlayScreen
         {
             Panel = panel,
@@ -34,11 +38,14 @@ internal sealed class PlayScreen
         };
     }
 
-    /// <summary>A rounded track with a fill anchored at its left end; the run logic sets the fill's width.</summary>
-    private static (Image Background, Image Gauge) Bar(Scene scene, Transform parent, string name, Vector2 position, string icon, Color fill)
+    /// <summary>
+    /// An icon disc, a rounded track with a fill anchored at its left end (the run logic sets the fill's
+    /// width) and the bar's name over the track.
+    /// </summary>
+    private static (Transform Icon, Image Background, Image Gauge) Bar(Scene scene, Transform parent, string name, Vector2 position, Color fill,
+        LocalizeFontDictionary fonts, string captionId)
     {
-        var icon0 = UiKit.Panel(scene, parent, name + "Icon", TopLeft, position, new Vector2(44f), fill, 22f);
-        Icon(scene, icon0.Transform, icon, 28f, Color.White);
+        var icon = UiKit.Panel(scene, parent, name + "Icon", TopLeft, position, new Vector2(44f), fill, 22f);
         var background = UiKit.Panel(scene, parent, $"Ui{name}BackGround", TopLeft, position + new Vector2(54f, -6f), new Vector2(360f, 32f), Shade, 16f);
         var gaugeRect = scene.CreateUiObject($"Ui{name}Gauge", background.Transform);
         gaugeRect.AnchorMin = new Vector2(0f, 0.5f);
@@ -49,6 +56,8 @@ internal sealed class PlayScreen
         gauge.Color = fill;
         gauge.CornerRadius = 16f;
         gauge.RaycastTarget = false;
-        return (background, gauge);
+        Text(scene, background.Transform, "Caption", LeftMiddle, new Vector2(14f, 0f), new Vector2(300f, 32f), "", 20f, Color.White,
+            TextAlignment.MiddleLeft, outline: true).Localized(fonts, captionId);
+        return (icon.Transform, background, gauge);
     }
 }

@@ -2,6 +2,7 @@ using System.Numerics;
 using Updraft.Engine.Rendering;
 using Updraft.Engine.Scenes;
 using Updraft.Engine.UI;
+using Updraft.Game.Localize;
 
 namespace Updraft.Game.Content.Screens;
 
@@ -15,6 +16,10 @@ internal static class UiKit
     public static readonly Color Accent = new(1f, 0.52f, 0.2f);
     public static readonly Color Sky = new(0.2f, 0.56f, 0.95f);
     public static readonly Color Outline = new(0.1f, 0.12f, 0.2f, 0.85f);
+    public static readonly Color AdPurple = new(0.55f, 0.3f, 0.95f);
+    public static readonly Color Leaf = new(0.3f, 0.78f, 0.4f);
+    public static readonly Color Alarm = new(0.93f, 0.3f, 0.33f);
+    public static readonly Color EnergyColor = new(0.3f, 0.85f, 1f);
 
     /// <summary>The font of pictogram labels (gear, flag, bolt, arrows), which the text fonts lack.</summary>
     public static readonly UiFont Symbols = new("Fonts/Symbols.ttf");
@@ -100,6 +105,39 @@ internal static class UiKit
         var face = Panel(scene, rim.Transform, "Face", Center, Vector2.Zero, new Vector2(size * 0.76f), GoldColor, size * 0.38f);
         Text(scene, face.Transform, "Mark", Center, Vector2.Zero, new Vector2(size), "$", size * 0.62f, new Color(0.8f, 0.5f, 0.05f));
         return rim;
+    }
+
+    /// <summary>
+    /// A raised button: a darker lip under a face that sinks onto it while pressed, with a gloss on its
+    /// upper half. The button object is the whole, so hiding it hides the lip too; content goes on the face.
+    /// </summary>
+    public static (Button Button, Transform Face) ChunkyButton(Scene scene, Transform parent, string name, Vector2 anchor, Vector2 position,
+        Vector2 size, Color face, float radius = 22f)
+    {
+        var button = Button(scene, parent, name, anchor, position, size, face.Scale(0.72f), radius);
+        var faceImage = Panel(scene, button.Transform, "Face", TopCenter, Vector2.Zero, size - new Vector2(0f, ChunkyButtonLook.LipHeight), face, radius);
+        Panel(scene, faceImage.Transform, "Gloss", TopCenter, new Vector2(0f, -4f),
+            new Vector2(size.X - 2f * radius, (size.Y - ChunkyButtonLook.LipHeight) * 0.42f), new Color(1f, 1f, 1f, 0.22f), radius * 0.6f);
+        button.TargetGraphic = faceImage;
+        // The look component shows pressed and disabled states; the tint would only darken the face.
+        button.PressedTint = new Color(0.92f, 0.92f, 0.92f);
+        button.DisabledTint = Color.White;
+        button.Owner.AddComponent(new ChunkyButtonLook { Face = faceImage.RectTransform });
+        return (button, faceImage.Transform);
+    }
+
+    /// <summary>Shows the current language's table text of <paramref name="stringId"/>, in the language's font.</summary>
+    public static Label Localized(this Label label, LocalizeFontDictionary fonts, string stringId, bool upperCase = false)
+    {
+        label.Owner.AddComponent(new LocalizeTextComponent { StringId = stringId, UpperCase = upperCase, FontList = fonts });
+        return label;
+    }
+
+    /// <summary>Keeps the text the code writes, in the current language's font.</summary>
+    public static Label LocalFont(this Label label, LocalizeFontDictionary fonts)
+    {
+        label.Owner.AddComponent(new LocalizeFontComponent { FontList = fonts });
+        return label;
     }
 
     /// <summary>A small red dot that marks something new.</summary>

@@ -1,0 +1,75 @@
+using System.Numerics;
+using Updraft.Engine.Rendering;
+using Updraft.Engine.Scenes;
+using Updraft.Engine.UI;
+using Updraft.Game.Content.Screens;
+using Updraft.Game.Localize;
+using static Updraft.Game.Content.Screens.UiKit;
+
+namespace Updraft.Game.Content.Popups;
+
+/// <summary>
+/// The frame every popup shares: a full-canvas root that fades in, and centred on it a rounded panel
+/// with a coloured rim, a soft shadow, a cream body and a title ribbon across its top edge. The panel
+/// takes touches, so nothing behind it can be used while the popup is open.
+/// </summary>
+internal sealed class PopupFrame
+{
+    public static readonly Color Rim = new(0.2f, 0.45f, 0.9f);
+    public static readonly Color Body = new(1f, 0.98f, 0.93f);
+    public static readonly Color Well = new(0.94f, 0.9f, 0.82f);
+    public static readonly Color Muted = new(0.45f, 0.47f, 0.55f);
+
+    private const float RimWidth = 7f;
+    private const float Radius = 36f;
+    private const float FadeInSeconds = 0.18f;
+
+    /// <summary>Where popups sit: a little above the middle, clear of the banner strip.</summary>
+    public static Vector2 PanelOffset => new(0f, 24f);
+
+    public required SceneObject Root { get; init; }
+
+    /// <summary>The panel (rim) rectangle; content is laid out inside it.</summary>
+    public required Transform Panel { get; init; }
+
+    public required Label? Title { get; init; }
+
+    /// <summary>
+    /// Builds the frame. With <paramref name="titleId"/> the ribbon shows that table text; with
+    /// <paramref name="titleWidth"/> 0 the frame has no ribbon.
+    /// </summary>
+    public static PopupFrame Build(Scene scene, Transform? parent, string name, Vector2 size, Color ribbon, LocalizeFontDictionary fonts,
+        string? titleId, float titleWidth = 420f)
+    {
+        var root = scene.CreateObject(name, parent);
+        root.AddComponent<RectTransform>().Fill();
+        var group = root.AddComponent<CanvasGroup>();
+        group.Alpha = 0f;
+        scene.Tweens.Fade(group, 1f, FadeInSeconds);
+
+        UiKit.Panel(scene, root.Transform, "Shadow", Center, PanelOffset + new Vector2(0f, -12f), size + new Vector2(8f), new Color(0.02f, 0.04f, 0.12f, 0.35f), Radius + 4f);
+        var panel = UiKit.Panel(scene, root.Transform, "Panel", Center, PanelOffset, size, Rim, Radius, blocks: true);
+        var body = scene.CreateUiObject("Body", panel.Transform).Fill(RimWidth);
+        var bodyImage = body.Owner.AddComponent<Image>();
+        bodyImage.Color = Body;
+        bodyImage.CornerRadius = Radius - RimWidth;
+
+        Label? title = null;
+        if (titleWidth > 0f)
+        {
+            var lip = UiKit.Panel(scene, panel.Transform, "RibbonLip", TopCenter, new Vector2(0f, 30f - 6f), new Vector2(titleWidth, 70f), ribbon.Scale(0.72f), 35f);
+            var band = UiKit.Panel(scene, lip.Transform, "Ribbon", TopCenter, new Vector2(0f, 6f), new Vector2(titleWidth, 70f), ribbon, 35f);
+            UiKit.Panel(scene, band.Transform, "Gloss", TopCenter, new Vector2(0f, -5f), new Vector2(titleWidth - 64f, 22f), new Color(1f, 1f, 1f, 0.16f), 11f);
+            title = Text(scene, band.Transform, "TitleText", Center, new Vector2(0f, -1f), new Vector2(titleWidth - 36f, 64f), "", 36f, Color.White, outline: true);
+            title.OutlineColor = ribbon.Scale(0.55f);
+            if (titleId is not null) title.Localized(fonts, titleId);
+            else title.LocalFont(fonts);
+        }
+
+        return new PopupFrame { Root = root, Panel = panel.Transform, Title = title };
+    }
+
+    /// <summary>A sunken, rounded area of the body that groups related content.</summary>
+    public static Image WellAt(Scene scene, Transform panel, string name, Vector2 position, Vector2 size) =>
+        UiKit.Panel(scene, panel, name, TopCenter, position, size, Well, 20f);
+}

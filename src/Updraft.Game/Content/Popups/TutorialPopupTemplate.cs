@@ -1,0 +1,61 @@
+using System.Numerics;
+using Updraft.Engine.Rendering;
+using Updraft.Engine.Scenes;
+using Updraft.Engine.UI;
+using Updraft.Game.Content.Screens;
+using Updraft.Game.Localize;
+using Updraft.Game.Popups;
+using static Updraft.Game.Content.Screens.UiKit;
+
+namespace Updraft.Game.Content.Popups;
+
+/// <summary>"TutorialPopup": how to play, one illustrated line per rule, and the button that dismisses it.</summary>
+internal static class TutorialPopupTemplate
+{
+    public const string Name = "TutorialPopup";
+
+    private const float RowHeight = 66f;
+    private const float RowGap = 7f;
+
+    public static SceneObject Build(Scene scene, Transform? parent, LocalizeFontDictionary fonts)
+    {
+        var frame = PopupFrame.Build(scene, parent, Name, new Vector2(760f, 570f), Sky, fonts, StringIds.TutorialTitle);
+        var panel = frame.Panel;
+
+        var top = -60f;
+        Row(scene, panel, fonts, 0, top, StringIds.TutorialHold, Sky, tile => Touch(scene, tile));
+        Row(scene, panel, fonts, 1, top, StringIds.TutorialRelease, new Color(0.16f, 0.7f, 0.72f), tile => Glyph(scene, tile, "\u2198"));
+        Row(scene, panel, fonts, 2, top, StringIds.TutorialRelaunch, Accent, tile => Glyph(scene, tile, "\u2197"));
+        Row(scene, panel, fonts, 3, top, StringIds.TutorialEnergy, new Color(0.15f, 0.62f, 0.85f),
+            tile => Icons.Battery(scene, tile, 54f, Color.White, EnergyColor));
+        Row(scene, panel, fonts, 4, top, StringIds.TutorialDanger, Alarm, tile => Glyph(scene, tile, "!"));
+
+        var (button, face) = ChunkyButton(scene, panel, "Button", BottomCenter, new Vector2(0f, 26f), new Vector2(300f, 84f), Leaf, 26f);
+        FillText(scene, face, "Caption", "", 36f, Color.White).Localized(fonts, StringIds.TutorialButton).OutlineColor = Leaf.Scale(0.5f);
+
+        frame.Root.AddComponent(new TutorialPopup { button = button });
+        return frame.Root;
+    }
+
+    private static void Row(Scene scene, Transform panel, LocalizeFontDictionary fonts, int index, float top, string textId, Color tileColour,
+        Action<Transform> drawIcon)
+    {
+        var well = PopupFrame.WellAt(scene, panel, $"Row{index}", new Vector2(0f, top - index * (RowHeight + RowGap)), new Vector2(700f, RowHeight));
+        var tile = UiKit.Panel(scene, well.Transform, "Icon", LeftMiddle, new Vector2(7f, 0f), new Vector2(54f), tileColour, 16f);
+        drawIcon(tile.Transform);
+        var text = Text(scene, well.Transform, "Text", LeftMiddle, new Vector2(76f, 0f), new Vector2(610f, RowHeight - 4f), "", 24f, Ink,
+            TextAlignment.MiddleLeft).Localized(fonts, textId);
+        text.Wrap = true;
+        text.LineSpacing = 1.08f;
+    }
+
+    /// <summary>A finger press: a ripple around a dot.</summary>
+    private static void Touch(Scene scene, Transform tile)
+    {
+        UiKit.Panel(scene, tile, "Ripple", Center, Vector2.Zero, new Vector2(40f), new Color(1f, 1f, 1f, 0.45f), 20f);
+        UiKit.Panel(scene, tile, "Dot", Center, Vector2.Zero, new Vector2(20f), Color.White, 10f);
+    }
+
+    private static void Glyph(Scene scene, Transform tile, string glyph) =>
+        Text(scene, tile, "Glyph", Center, new Vector2(0f, 1f), new Vector2(54f), glyph, 36f, Color.White);
+}

@@ -1,0 +1,49 @@
+using System.Numerics;
+using Updraft.Engine.Audio;
+using Updraft.Engine.Persistence;
+using Updraft.Engine.Platform;
+using Updraft.Engine.Resources;
+using Updraft.Engine.Scenes;
+using Updraft.Game.Content;
+using Updraft.Game.Flow;
+
+namespace Updraft.Desktop.Tests.Popups;
+
+/// <summary>The real game scene in a save folder of its own, for drawing tests; the device's language is chosen.</summary>
+internal sealed class GameWindowScene : IDisposable
+{
+    public GameWindowScene(string systemLanguage, int width, int height, string? saveText = null)
+    {
+        Folder = Directory.CreateTempSubdirectory("updraft-popups-").FullName;
+        if (saveText is not null) File.WriteAllText(Path.Combine(Folder, GameScene.FileName), saveText);
+        var device = new Device(systemLanguage, new Vector2(width, height));
+        Scene = new Scene(new SceneServices(NullLog.Instance, device, AssetLoader.Default(), new SilentAudioBackend()));
+        Game = GameSceneBuilder.Build(Scene, new SaveGameTextStore(new SaveGameStore(Folder, NullLog.Instance)));
+    }
+
+    public string Folder { get; }
+    public Scene Scene { get; }
+    public GameScene Game { get; }
+
+    public void Step(float seconds)
+    {
+        var frames = Math.Max(1, (int)MathF.Round(seconds * 60f));
+        for (var i = 0; i < frames; i++) Scene.RunFrame(1f / 60f);
+    }
+
+    public void Dispose()
+    {
+        try { Directory.Delete(Folder, recursive: true); } catch (IOException) { }
+    }
+
+    private sealed class Device(string systemLanguage, Vector2 size) : IDevice
+    {
+        public Vector2 ScreenSize => size;
+        public ScreenRect SafeArea => new(0, 0, size.X, size.Y);
+        public string SystemLanguage => systemLanguage;
+        public bool IsNetworkReachable => true;
+        public bool QuitRequested => false;
+        public void Quit() { }
+        public bool OpenUrl(string url) => false;
+    }
+}

@@ -21,9 +21,6 @@ internal static class UiKit
     public static readonly Color Alarm = new(0.93f, 0.3f, 0.33f);
     public static readonly Color EnergyColor = new(0.3f, 0.85f, 1f);
 
-    /// <summary>The font of pictogram labels (gear, flag, bolt, arrows), which the text fonts lack.</summary>
-    public static readonly UiFont Symbols = new("Fonts/Symbols.ttf");
-
     public static Vector2 TopLeft => new(0f, 1f);
     public static Vector2 TopCenter => new(0.5f, 1f);
     public static Vector2 TopRight => new(1f, 1f);
@@ -88,14 +85,6 @@ internal static class UiKit
         var button = image.Owner.AddComponent<Button>();
         button.TargetGraphic = image;
         return button;
-    }
-
-    /// <summary>A pictogram drawn with the symbol font.</summary>
-    public static Label Icon(Scene scene, Transform parent, string glyph, float size, Color color)
-    {
-        var label = Text(scene, parent, "Glyph", Center, Vector2.Zero, new Vector2(size * 1.4f), glyph, size, color);
-        label.Font = Symbols;
-        return label;
     }
 
     /// <summary>A round gold coin with a rim, as an icon.</summary>

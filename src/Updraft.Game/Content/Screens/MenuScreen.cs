@@ -54,7 +54,7 @@ internal sealed class MenuScreen
         Icons.Landscape(scene, stageDisc, 78f, new Color(1f, 0.9f, 0.45f), Color.White);
         stageCaption.Localized(fonts, StringIds.MenuStage);
 
-        var hint = Text(scene, t, "Hint", Center, new Vector2(0f, -40f), new Vector2(800f, 60f), "Touch to start", 40f, Color.White, outline: true)
+        var hint = Text(scene, t, "Hint", TopCenter, new Vector2(0f, -136f), new Vector2(800f, 60f), "Touch to start", 40f, Color.White, outline: true)
             .Localized(fonts, StringIds.MenuTouchToStart);
 
         var upgrades = new List<UpgradeButtonView>(3);

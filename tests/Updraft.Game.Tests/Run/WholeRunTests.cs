@@ -10,7 +10,7 @@ public class WholeRunTests
     [Fact]
     public void Holding_from_the_first_touch_turns_runs_takes_off_flies_and_falls()
     {
-        using var h = new GameHarness();
+        using var h = GameHarness.Returning();
         h.Step(2);
         var player = h.Game.Player!;
         Assert.Equal(RunState.Idle, player.runState);
@@ -34,7 +34,7 @@ public class WholeRunTests
     [Fact]
     public void Lifting_in_flight_glides_and_lands()
     {
-        using var h = new GameHarness();
+        using var h = GameHarness.Returning();
         h.Step(2);
         var player = h.Game.Player!;
         h.Press();

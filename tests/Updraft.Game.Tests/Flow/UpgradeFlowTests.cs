@@ -68,6 +68,7 @@ public class UpgradeFlowTests
         Assert.Equal(level + 1, Level(saved, track));
         Assert.Equal("0", h.Game.UiTotalGold.Text);
         Assert.Equal(1, h.Audio.Count("Upgrade"));
+        for (var i = 0; i < 3; i++) Assert.Equal(i == track, h.Game.UpgradeAds[i]);
         Assert.Equal(Offer.Disabled, OfferOf(button));
         Assert.Equal($"Lv.{level + 1}", button.CurrentLevel.Text);
 

@@ -105,7 +105,11 @@ public class CameraControlTests
         var camera = h.Camera;
         var player = h.Player;
         camera.FollowSmooth = followSmooth;
+
+        // The character has moved since the camera last followed it: the blend starts from where the camera is.
+        player.Transform.Position += new Vector3(0f, 0f, 3f);
         var from = camera.Transform.Position - player.Transform.Position;
+        Assert.NotEqual(from, camera.CurrentOffset);
 
         camera.CameraFollowStart(camera.LandOffet, Vector3.Zero);
         Assert.Equal(from, camera.CurrentOffset);

@@ -68,6 +68,7 @@ public class FlightTests
     [Theory]
     [InlineData(RunState.Idle, 8f, 5f)]
     [InlineData(RunState.Idle, -9f, -5f)]
+    [InlineData(RunState.Idle, 5.5f, 5f)]
     [InlineData(RunState.Idle, 3f, 3f)]
     [InlineData(RunState.Run, 4f, 0f)]
     [InlineData(RunState.Fly, -4.5f, 0f)]

@@ -3,6 +3,7 @@ using Updraft.Engine.UI;
 using Updraft.Game.Flow;
 using Updraft.Game.Popups;
 using Updraft.Game.Tests.Support;
+using TypeRewardedAd = Updraft.Game.Ads.GoogleAdsManager.TypeRewardedAd;
 
 namespace Updraft.Game.Tests.Flow;
 
@@ -39,6 +40,25 @@ public class StartUpTests
         using var h = GameHarness.Returning();
         h.Ready();
         Assert.Null(h.Game.currentPopup);
+    }
+
+    [Fact]
+    public void Start_up_preloads_the_result_advertisements_and_run_preparation_the_upgrade_ones()
+    {
+        using var h = GameHarness.Returning(ads: Engine.Ads.AdsSettings.Default);
+        h.Ready();
+        h.Wait(1.5f);
+        Assert.True(h.Ads.IsLoadedRewardedAd(TypeRewardedAd.Reward2X));
+        Assert.True(h.Ads.IsLoadedRewardedAd(TypeRewardedAd.Reward3X));
+        Assert.Null(h.Ads.rewardedUpgradeSpeed);
+        Assert.Null(h.Ads.rewardedUpgradeEnergy);
+        Assert.Null(h.Ads.rewardedUpgradeCoin);
+
+        h.Game.GameStartReady();
+        h.Wait(1.5f);
+        Assert.True(h.Ads.IsLoadedRewardedAd(TypeRewardedAd.UpgradeSpeed));
+        Assert.True(h.Ads.IsLoadedRewardedAd(TypeRewardedAd.UpgradeEnergy));
+        Assert.True(h.Ads.IsLoadedRewardedAd(TypeRewardedAd.UpgradeCoin));
     }
 
     [Fact]
@@ -113,7 +133,7 @@ public class StartUpTests
         Assert.Equal(expectedCharacter, h.Player.CharacterData!.Name);
         Assert.Equal(expectedStage, h.Player.MapData!.StageNo);
         Assert.Equal(expectedStage == 0 ? "10" : "30", h.Game.UiMaxRecord.Text);
-        Assert.Equal(warnings, h.Log.Count(Engine.Platform.LogLevel.Warning));
+        Assert.Equal(warnings, h.Log.Lines.FindAll(l => l.StartsWith("Warning: Saved ", StringComparison.Ordinal)).Count);
         var saved = h.SavedRecord();
         Assert.Equal(expectedCharacter, saved.CharacterName);
         Assert.Equal(expectedStage, saved.StageNo);

@@ -73,6 +73,8 @@ public sealed class WindowHost : GameHost, IDisposable
         while (!Raylib.WindowShouldClose())
         {
             var elapsed = Raylib.GetFrameTime();
+            // The interface lays out and hit-tests for the device's screen size: keep it the window's.
+            if (Scene.Device is DesktopDevice desktop) desktop.ScreenSize = ScreenSize;
             FollowWindowState();
             RunFrame(elapsed);
             Draw();

@@ -81,7 +81,9 @@ public abstract class GameHost
         else SampleInput(Scene.Input);
         OnInputReady(Scene.Input);
         var pause = Ads?.Gate(Scene, real, ScreenSize, _applicationPaused) ?? _applicationPaused;
-        if (Scene.IsPaused) _secondsAway += real;
+        // Only the application's absence counts as time away: an advertisement shown over the game
+        // pauses it, but the player is still here watching.
+        if (Scene.IsPaused && _applicationPaused) _secondsAway += real;
         ApplyPause(pause);
         var dt = Scene.IsPaused ? 0f : Math.Clamp(real, 0f, GameClock.MaxDeltaTime);
         Scene.RunFrame(dt);

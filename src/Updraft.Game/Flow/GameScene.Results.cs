@@ -12,7 +12,7 @@ public sealed partial class GameScene
 {
     public AdsManager? AdsManager { get; set; }
 
-    private GoogleAdsManager? GoogleAds => AdsManager?.GoogleAdsManager ?? GoogleAdsManager.Instance;
+    private GoogleAdsManager? GoogleAds => AdsManager?.GoogleAdsManager;
 
     private void OpenResultPopup()
     {

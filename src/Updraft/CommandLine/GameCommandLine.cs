@@ -10,8 +10,7 @@ namespace Updraft.CommandLine;
 
 /// <summary>
 /// The options of the executable. Every value is checked while parsing, so a bad one stops the
-/// program with a message before any window opens. (--ads and --bench join here with the simulated
-/// advertising and the frame-time benchmark.)
+/// program with a message before any window opens.
 /// </summary>
 internal sealed class GameCommandLine
 {

@@ -11,7 +11,7 @@ public class CelebrationTests
     [InlineData(false, 0)]
     public void A_record_bursts_at_the_anchors_and_every_burst_removes_itself(bool record, int firstBurst)
     {
-        using var h = new GameHarness();
+        using var h = new GameHarness(GameHarness.TutorialSeen);
         h.Step();
         ResultPopup? popup = null;
         h.Game.OpenPopup<ResultPopup>("ResultPopup", p =>

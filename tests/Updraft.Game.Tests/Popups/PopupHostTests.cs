@@ -14,7 +14,7 @@ public class PopupHostTests
     [InlineData("")]
     public void Opening_a_key_the_table_lacks_does_nothing(string key)
     {
-        using var h = new GameHarness();
+        using var h = new GameHarness(GameHarness.TutorialSeen);
         h.Step();
         var called = false;
 
@@ -32,7 +32,7 @@ public class PopupHostTests
     [Fact]
     public void An_open_popup_dims_the_game_and_takes_the_touches_meant_for_it()
     {
-        using var h = new GameHarness();
+        using var h = new GameHarness(GameHarness.TutorialSeen);
         h.Step();
         h.Game.OpenPopup<MessagePopup>("MessagePopup", p => p.Init("Title", null, null, null, null, null), true);
         h.Step(40);
@@ -58,7 +58,7 @@ public class PopupHostTests
     [Fact]
     public void Closing_undims_at_once_and_the_popup_reads_gone_after_that_frame()
     {
-        using var h = new GameHarness();
+        using var h = new GameHarness(GameHarness.TutorialSeen);
         h.Step();
         MessagePopup? popup = null;
         h.Game.OpenPopup<MessagePopup>("MessagePopup", p => popup = p, true);
@@ -76,7 +76,7 @@ public class PopupHostTests
     [Fact]
     public void One_back_press_closes_the_message_popup_without_opening_the_quit_confirmation()
     {
-        using var h = new GameHarness();
+        using var h = new GameHarness(GameHarness.TutorialSeen);
         h.Step();
 
         PressBack(h);
@@ -97,7 +97,7 @@ public class PopupHostTests
     [InlineData(false)]
     public void The_quit_confirmation_asks_in_the_language_and_yes_quits_while_no_closes(bool yes)
     {
-        using var h = new GameHarness(systemLanguage: "ko-KR");
+        using var h = new GameHarness(GameHarness.TutorialSeen, systemLanguage: "ko-KR");
         h.Step();
         PressBack(h);
         var popup = h.Game.currentPopup!.GetComponent<MessagePopup>()!;
@@ -139,7 +139,7 @@ public class PopupHostTests
     [Fact]
     public void The_warning_popup_closes_through_its_ok_button()
     {
-        using var h = new GameHarness();
+        using var h = new GameHarness(GameHarness.TutorialSeen);
         h.Step();
         h.Device.IsNetworkReachable = false;
         Assert.True(h.Game.CheckInternetWarningPopup());

@@ -9,7 +9,7 @@ public class FrameAllocationTests
     [Fact]
     public void Menu_run_and_flight_frames_allocate_nothing_once_warm()
     {
-        using var h = new GameHarness();
+        using var h = new GameHarness(GameHarness.TutorialSeen);
         h.Step(120);
         Assert.Equal(0, AllocatedOver(h, 120));
 

@@ -10,7 +10,7 @@ public class WholeRunTests
     [Fact]
     public void Holding_from_the_first_touch_turns_runs_takes_off_flies_and_falls()
     {
-        using var h = new GameHarness();
+        using var h = GameHarness.Returning();
         h.Step(2);
         var player = h.Game.Player!;
         Assert.Equal(RunState.Idle, player.runState);
@@ -34,7 +34,7 @@ public class WholeRunTests
     [Fact]
     public void Lifting_in_flight_glides_and_lands()
     {
-        using var h = new GameHarness();
+        using var h = GameHarness.Returning();
         h.Step(2);
         var player = h.Game.Player!;
         h.Press();
@@ -46,5 +46,42 @@ public class WholeRunTests
         h.StepUntil(() => player.runState == RunState.Landing, 30f);
         Assert.Equal(0f, player.Transform.Position.Y);
         Assert.Single(h.Log.Lines, l => l.Contains("run ended: Landing at", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void The_next_run_starts_from_scratch_with_a_new_opening_turn()
+    {
+        using var h = GameHarness.Returning();
+        h.Ready();
+        var player = h.Player;
+        h.HoldUntil(RunState.LandingFailed, 30f);
+        h.Release();
+        h.Wait(1.5f);
+
+        h.Game.GameStartReady();
+        Assert.Equal(h.Game.PlayerStartPoint.Transform.Position, player.Transform.Position);
+        Assert.Equal(RunState.Idle, player.runState);
+        Assert.False(player.IsGround);
+        Assert.False(player.IsJumpCheck);
+        Assert.Equal(100f, player.EnergyGauge);
+        Assert.Equal(0f, player.DangerGauge);
+        Assert.Equal(h.Game.InitSpeed, player.Speed);
+        Assert.True(h.Game.UIButtonPanel.Owner.ActiveSelf);
+        Assert.False(h.Game.UIPlayPanel.Owner.ActiveSelf);
+        h.Step(20);
+        Assert.Equal("Idle", player.Ani!.GetCurrentStateName());
+        Assert.Equal(h.Game.PlayerStartPoint.Transform.Position, player.Transform.Position);
+
+        h.Press();
+        h.Step();
+        Assert.Equal("TurnRight", player.Ani.GetCurrentStateName());
+        Assert.False(h.Game.UIButtonPanel.Owner.ActiveSelf);
+        h.StepUntil(() => player.runState == RunState.Fly, 15f);
+        Assert.InRange(player.Transform.Position.Z, 56f, 62f);
+        h.Wait(0.5f);
+        h.Release();
+        h.StepUntil(() => player.IsGround, 20f);
+        Assert.Equal(RunState.Landing, player.runState);
+        Assert.Equal(2, h.Log.Lines.FindAll(l => l.Contains("run ended:", StringComparison.Ordinal)).Count);
     }
 }

@@ -1,51 +1,94 @@
+using System.Globalization;
 using System.Numerics;
-using Updraft.Engine.Audio;
+using Updraft.Engine.Ads;
 using Updraft.Engine.Input;
 using Updraft.Engine.Persistence;
 using Updraft.Engine.Platform;
 using Updraft.Engine.Resources;
 using Updraft.Engine.Scenes;
+using Updraft.Engine.UI;
+using Updraft.Game.Ads;
 using Updraft.Game.Content;
 using Updraft.Game.Flow;
+using Updraft.Game.Gameplay;
+using Updraft.Game.Tests.Ads;
+using Updraft.Game.Util;
 
 namespace Updraft.Game.Tests.Support;
 
 /// <summary>
 /// The real game scene, built by the content code, with a save folder of its own, driven one
-/// fixed frame at a time with a scripted finger and back key. By default the save has the tutorial
-/// already dismissed, so the first touch starts a run; pass a null save for a new player.
+/// fixed frame at a time with a scripted finger. The scene has its own advertising manager on the
+/// simulated SDK (switched off unless settings are given), so the game never reaches for another
+/// test's manager.
 /// </summary>
 internal sealed class GameHarness : IDisposable
 {
     public const float Dt = 1f / 60f;
     public static readonly Vector2 PlayField = new(640f, 420f);
 
+    private readonly AdsSceneLink _ads;
+
     /// <summary>A save whose only difference from a new player's is the dismissed tutorial.</summary>
     public const string TutorialSeen = """{"IsTutorial":true}""";
 
-    public GameHarness(string? saveText = TutorialSeen, int seed = 7, string systemLanguage = "en-US")
+    public GameHarness(string? saveText = null, int seed = 7, AdsSettings? ads = null, string systemLanguage = "en-US")
     {
+        DisplayFormat.Culture = CultureInfo.InvariantCulture;
         Device.SystemLanguage = systemLanguage;
         Folder = Directory.CreateTempSubdirectory("updraft-game-").FullName;
         if (saveText is not null) File.WriteAllText(Path.Combine(Folder, "SaveData"), saveText);
         Store = new SaveGameStore(Folder, Log);
-        Scene = new Scene(new SceneServices(Log, Device, AssetLoader.Default(), new SilentAudioBackend(), seed));
-        Game = GameSceneBuilder.Build(Scene, new SaveGameTextStore(Store));
+        Saves = new CountingSaveStore(new SaveGameTextStore(Store));
+        Scene = new Scene(new SceneServices(Log, Device, AssetLoader.Default(), Audio, seed));
+
+        var sdk = new AdSdk(ads ?? AdsSettings.Default with { Off = true }, Device, new InlineAdDispatcher(), seed);
+        _ads = new AdsSceneLink(sdk);
+        Game = GameSceneBuilder.Build(Scene, Saves, sdk);
+        Ads = Game.AdsManager!.GoogleAdsManager!;
+    }
+
+    /// <summary>A player who has played before: the tutorial is dismissed; <paramref name="change"/> edits the rest.</summary>
+    public static GameHarness Returning(Action<SaveData>? change = null, AdsSettings? ads = null)
+    {
+        var save = new SaveData { IsTutorial = true };
+        change?.Invoke(save);
+        return new GameHarness(SaveDataWriter.Write(save), ads: ads);
     }
 
     public string Folder { get; }
     public RecordingLog Log { get; } = new();
     public HarnessDevice Device { get; } = new();
+    public RecordingAudio Audio { get; } = new();
     public SaveGameStore Store { get; }
+    public CountingSaveStore Saves { get; }
     public Scene Scene { get; }
     public GameScene Game { get; }
+    public GoogleAdsManager Ads { get; }
+    public PlayerControl Player => Game.Player ?? throw new InvalidOperationException("No player yet.");
+    public CameraControl Camera => Game.cameraControl ?? throw new InvalidOperationException("No camera yet.");
 
     public string SavePath => Path.Combine(Folder, "SaveData");
 
-    public void Step(int frames = 1)
+    /// <summary>The record as it stands in the save file now.</summary>
+    public SaveData SavedRecord()
     {
-        for (var i = 0; i < frames; i++) Scene.RunFrame(Dt);
+        var text = Store.Load("SaveData") ?? throw new InvalidOperationException("No save file.");
+        Assert.True(SaveDataReader.TryRead(text, Log, out var data, out var problem), problem);
+        return data;
     }
+
+    /// <summary>Host frames: the SDK link first, then the game frame unless an advertisement covers it.</summary>
+    public void Step(int frames = 1, float dt = Dt)
+    {
+        for (var i = 0; i < frames; i++)
+        {
+            if (_ads.BeforeFrame(Scene, dt, Device.ScreenSize, applicationPaused: false)) Scene.RunFrame(dt);
+        }
+    }
+
+    /// <summary>Steps whole frames covering about <paramref name="seconds"/> of game time.</summary>
+    public void Wait(float seconds) => Step((int)MathF.Round(seconds / Dt));
 
     public void Press(Vector2? at = null)
     {
@@ -58,6 +101,15 @@ internal sealed class GameHarness : IDisposable
     /// <summary>Holds the back key down (Escape) or lets it go; a press is the first frame it is down.</summary>
     public void Back(bool down) => Scene.Input.SetKey(Key.Escape, down);
 
+    /// <summary>A finger down and up again on the middle of an interface element.</summary>
+    public void Tap(RectTransform target)
+    {
+        Press(target.ScreenRect.Center);
+        Step();
+        Release();
+        Step();
+    }
+
     /// <summary>Steps until <paramref name="done"/> holds or the time runs out; returns the frames taken.</summary>
     public int StepUntil(Func<bool> done, float maxSeconds = 60f)
     {
@@ -68,6 +120,43 @@ internal sealed class GameHarness : IDisposable
             Step();
         }
         throw new TimeoutException($"Condition not met within {maxSeconds} s of game time.");
+    }
+
+    /// <summary>Start-up has run and the character stands at the start.</summary>
+    public void Ready() => Step(2);
+
+    /// <summary>From the start: holds the finger until the run reaches <paramref name="state"/>.</summary>
+    public void HoldUntil(PlayerControl.RunState state, float maxSeconds = 20f)
+    {
+        Press();
+        StepUntil(() => Player.runState == state, maxSeconds);
+    }
+
+    /// <summary>
+    /// The application goes to the background for <paramref name="seconds"/> of game clock and comes back.
+    /// Frames keep running meanwhile and the clock moves on, as on a platform whose clock runs in the background.
+    /// </summary>
+    public void StayAway(double seconds, float dt)
+    {
+        Scene.SetPaused(true);
+        for (var t = 0.0; t < seconds; t += dt) Scene.RunFrame(dt);
+        Scene.SetPaused(false);
+    }
+
+    /// <summary>Live objects in the scene, all levels.</summary>
+    public int CountObjects()
+    {
+        var n = 0;
+        foreach (var root in Scene.Roots) n += Count(root.Transform);
+        return n;
+    }
+
+    private static int Count(Transform t)
+    {
+        if (!t.Owner.IsAlive) return 0;
+        var n = 1;
+        foreach (var child in t.Children) n += Count(child);
+        return n;
     }
 
     public void Dispose()

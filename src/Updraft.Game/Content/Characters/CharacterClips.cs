@@ -9,10 +9,19 @@ namespace Updraft.Game.Content.Characters;
 /// </summary>
 internal static class CharacterClips
 {
-    private static AnimatorController? _controller;
+    // Scenes on other threads (the tests run several at once) may ask for it at the same moment, and sealing
+    // is not thread-safe: it is built and sealed once, under the lazy's lock, before anyone else sees it.
+    private static readonly Lazy<AnimatorController> Shared = new(BuildSealed);
 
     /// <summary>Built once and shared; a controller is immutable once an animator uses it.</summary>
-    public static AnimatorController Controller => _controller ??= Build();
+    public static AnimatorController Controller => Shared.Value;
+
+    private static AnimatorController BuildSealed()
+    {
+        var controller = Build();
+        _ = new Animator { Controller = controller };
+        return controller;
+    }
 
     private static AnimatorController Build()
     {

@@ -135,11 +135,11 @@ internal static class CharacterClips
             .Rotate(Joints.LegR, 0f, 25f, 0f, 0f).Rotate(Joints.LegR, 0.25f, -45f, 0f, 0f)
             .Rotate(Joints.Cape, 0f, 95f, 0f, 0f).Rotate(Joints.Cape, 0.25f, 110f, 0f, 0f);
 
-    /// <summary>A clean landing with a skid, then both arms up: a new record.</summary>
+    /// <summary>A clean landing, then both arms up: a new record.</summary>
     private static AnimationClip Landing1() =>
         Landed("Landing1", armsUp: true);
 
-    /// <summary>A clean landing with a skid, then hands on hips.</summary>
+    /// <summary>A clean landing, then hands on hips.</summary>
     private static AnimationClip Landing2() =>
         Landed("Landing2", armsUp: false);
 
@@ -147,7 +147,6 @@ internal static class CharacterClips
     {
         var clip = new AnimationClip(name, 1.2f).Smooth()
             .Event(0f, "LandSound")
-            .RootMotion(0f, Vector3.Zero, 0f).RootMotion(0.5f, new Vector3(0f, 0f, 1.6f), 0f).RootMotion(1.2f, new Vector3(0f, 0f, 1.7f), 0f)
             .Offset(Joints.Body, 0f, new Vector3(0f, -0.35f, 0f)).Offset(Joints.Body, 0.5f, Vector3.Zero)
             .Rotate(Joints.Body, 0f, 20f, 0f, 0f).Rotate(Joints.Body, 0.5f, 0f, 0f, 0f)
             .Rotate(Joints.LegL, 0f, -60f, 0f, 4f).Rotate(Joints.LegL, 0.5f, 0f, 0f, 4f)
@@ -169,13 +168,16 @@ internal static class CharacterClips
         return clip;
     }
 
-    /// <summary>Face-first into the ground and a long skid.</summary>
+    /// <summary>
+    /// Face-first into the ground and a long skid. The skid moves the body joint, not the root, so the
+    /// character's position (the run's distance) stays where it touched down.
+    /// </summary>
     private static AnimationClip LandingFailed() =>
         new AnimationClip("LandingFailed", 1.6f).Smooth()
             .Event(0.1f, "LandSound")
-            .RootMotion(0f, Vector3.Zero, 0f).RootMotion(0.9f, new Vector3(0f, 0f, 3.2f), 0f).RootMotion(1.6f, new Vector3(0f, 0f, 3.4f), 0f)
             .Rotate(Joints.Body, 0f, 30f, 0f, 0f).Rotate(Joints.Body, 0.3f, 88f, 0f, 4f).Rotate(Joints.Body, 1.6f, 90f, 0f, 6f)
-            .Offset(Joints.Body, 0f, Vector3.Zero).Offset(Joints.Body, 0.3f, new Vector3(0f, -0.62f, 0f)).Offset(Joints.Body, 1.6f, new Vector3(0f, -0.66f, 0f))
+            .Offset(Joints.Body, 0f, Vector3.Zero).Offset(Joints.Body, 0.3f, new Vector3(0f, -0.62f, 0.9f))
+            .Offset(Joints.Body, 0.9f, new Vector3(0f, -0.66f, 2.6f)).Offset(Joints.Body, 1.6f, new Vector3(0f, -0.66f, 2.8f))
             .Rotate(Joints.Head, 0f, 0f, 0f, 0f).Rotate(Joints.Head, 0.3f, -30f, 0f, 0f).Rotate(Joints.Head, 1.6f, -20f, 25f, 0f)
             .Rotate(Joints.ArmL, 0f, -90f, 0f, 30f).Rotate(Joints.ArmL, 0.3f, -165f, 0f, 35f)
             .Rotate(Joints.ArmR, 0f, -90f, 0f, -30f).Rotate(Joints.ArmR, 0.3f, -165f, 0f, -35f)

@@ -13,7 +13,7 @@ using Transform = Updraft.Engine.Scenes.Transform;
 
 namespace Updraft.Desktop.Tests.UI;
 
-[Collection(RaylibWindowCollection.Name)]
+[Collection(WindowCollection.Name)]
 public class UiRendererTests
 {
     private const int Width = 1280;
@@ -42,7 +42,7 @@ public class UiRendererTests
     /// font and a non-Latin-1 text), checks the captured frame, then that further frames allocate
     /// nothing. Set UPDRAFT_UI_SHOT to a file path to keep the PNG.
     /// </summary>
-    [NeedsDisplayFact]
+    [WindowFact]
     public void Canvas_draws_panels_buttons_text_and_bars_where_the_layout_puts_them()
     {
         var log = new Log();

@@ -1,4 +1,5 @@
 using Raylib_cs;
+using Updraft.Desktop.Hosting;
 using Updraft.Engine.Audio;
 using Updraft.Engine.Platform;
 
@@ -18,6 +19,8 @@ public sealed class RaylibAudioBackend : IAudioBackend, IDisposable
     public RaylibAudioBackend(ILog log)
     {
         _log = log;
+        // The audio device may open before the window does: route raylib's messages to the log first.
+        RaylibLog.Attach(log);
         Raylib.InitAudioDevice();
         if (Raylib.IsAudioDeviceReady())
         {

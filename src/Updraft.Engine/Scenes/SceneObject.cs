@@ -72,9 +72,9 @@ public sealed class SceneObject
         if (!includeInactive && !_activeInHierarchy) return null;
         var own = GetComponent<T>();
         if (own is not null) return own;
-        foreach (var child in Transform.Children)
+        for (var i = 0; i < Transform.ChildCount; i++)
         {
-            var found = child.Owner.GetComponentInChildren<T>(includeInactive);
+            var found = Transform.GetChild(i).Owner.GetComponentInChildren<T>(includeInactive);
             if (found is not null) return found;
         }
         return null;
@@ -88,9 +88,9 @@ public sealed class SceneObject
         {
             if (c is T t) results.Add(t);
         }
-        foreach (var child in Transform.Children)
+        for (var i = 0; i < Transform.ChildCount; i++)
         {
-            child.Owner.GetComponentsInChildren(results, includeInactive);
+            Transform.GetChild(i).Owner.GetComponentsInChildren(results, includeInactive);
         }
     }
 
@@ -110,6 +110,8 @@ public sealed class SceneObject
 
     internal void OnParentChanged() => RefreshActive();
 
+    // Children are walked by index: a foreach over the read-only list would box its enumerator,
+    // and showing or hiding a panel must not allocate.
     internal void RefreshActive()
     {
         var parentActive = Parent?._activeInHierarchy ?? Scene.IsRootActive(this);
@@ -121,9 +123,9 @@ public sealed class SceneObject
             if (!c.Enabled) continue;
             if (now) c.RunEnable(); else c.RunDisable();
         }
-        foreach (var child in Transform.Children)
+        for (var i = 0; i < Transform.ChildCount; i++)
         {
-            child.Owner.RefreshActive();
+            Transform.GetChild(i).Owner.RefreshActive();
         }
     }
 

@@ -15,7 +15,10 @@ public sealed class DangerEffect : Component
     private static readonly int EmissionPowerId = Shader.PropertyToId("_EmissionColorPower");
 
     private readonly List<MeshRenderer> _renderers = [];
+    private readonly FollowRoutine _follow;
     private bool _collected;
+
+    public DangerEffect() => _follow = new FollowRoutine(this);
 
     public Shader? defaultShader { get; private set; }
     public List<Material> Materials { get; } = [];
@@ -50,7 +53,9 @@ public sealed class DangerEffect : Component
         IsEffectStop = false;
         EffectIndex = -1;
         elapsedTime = 0f;
-        effectRoutine = StartRoutine(Follow());
+        // One routine at a time: the reusable routine cannot run twice side by side.
+        StopRoutine(effectRoutine);
+        effectRoutine = StartRoutine(_follow.Restart());
     }
 
     public void StopEffect()
@@ -86,37 +91,64 @@ public sealed class DangerEffect : Component
         SetEmissionColorPower(MathF.Abs(MathF.Sin(MathF.PI * elapsedTime / row.rageCycleInterval)) * row.ragePower);
     }
 
-    private IEnumerator<Wait> Follow()
+    /// <summary>One step of the effect routine, as the routine itself runs it each frame.</summary>
+    private bool Step()
     {
-        while (true)
+        if (IsEffectStop)
         {
-            if (IsEffectStop)
+            ResetShader();
+            return false;
+        }
+        var i = SelectRow(Player?.GetDangerPercent() ?? 0f);
+        if (i < 0)
+        {
+            if (EffectIndex != -1)
             {
+                EffectIndex = -1;
                 ResetShader();
-                yield break;
             }
-            var p = Player?.GetDangerPercent() ?? 0f;
-            var i = SelectRow(p);
-            if (i < 0)
-            {
-                if (EffectIndex != -1)
-                {
-                    EffectIndex = -1;
-                    ResetShader();
-                }
-            }
-            else
-            {
-                var row = Data!.Datas[i];
-                if (EffectIndex != i)
-                {
-                    EffectIndex = i;
-                    elapsedTime = 0f;
-                    SetEmissionColor(row.rageColor);
-                }
-                ProcessEffect(row);
-            }
-            yield return Wait.NextFrame;
+            return true;
+        }
+        var row = Data!.Datas[i];
+        if (EffectIndex != i)
+        {
+            EffectIndex = i;
+            elapsedTime = 0f;
+            SetEmissionColor(row.rageColor);
+        }
+        ProcessEffect(row);
+        return true;
+    }
+
+    /// <summary>
+    /// The effect routine as a reusable object: every flight starts it again, and a fresh iterator
+    /// each time would allocate in the middle of a run.
+    /// </summary>
+    private sealed class FollowRoutine(DangerEffect effect) : IEnumerator<Wait>
+    {
+        private bool _done;
+
+        public Wait Current => Wait.NextFrame;
+
+        object System.Collections.IEnumerator.Current => Current;
+
+        public FollowRoutine Restart()
+        {
+            _done = false;
+            return this;
+        }
+
+        public bool MoveNext()
+        {
+            if (_done) return false;
+            _done = !effect.Step();
+            return !_done;
+        }
+
+        public void Reset() => _done = false;
+
+        public void Dispose()
+        {
         }
     }
 

@@ -26,6 +26,16 @@ public sealed partial class PlayerControl : Component, IAnimationEventReceiver
 
     private int _shownDistance = -1;
 
+    // The two timed routines run several times a run; reusable instances keep those frames allocation-free.
+    private readonly DelayRoutine _jumpHeight = new();
+    private readonly DelayRoutine _touchBlock = new();
+    private RoutineHandle _jumpHeightRun;
+    private RoutineHandle _touchBlockRun;
+    private float _pendingJumpHeight;
+    private Action? _applyJumpHeight;
+    private Action? _blockTouches;
+    private Action? _unblockTouches;
+
     public Transform? T { get; private set; }
     public Animator? Ani { get; private set; }
     public float EnergyGauge { get; set; } = 100f;
@@ -101,6 +111,13 @@ public sealed partial class PlayerControl : Component, IAnimationEventReceiver
         IsJumpCheck = false;
         IsTurnStart = false;
         VibTime = 0f;
+    }
+
+    protected override void Awake()
+    {
+        _applyJumpHeight = ApplyJumpHeight;
+        _blockTouches = BlockTouches;
+        _unblockTouches = UnblockTouches;
     }
 
     /// <summary>Danger as a percentage of the character's capacity; read by the danger glow.</summary>
@@ -279,11 +296,11 @@ public sealed partial class PlayerControl : Component, IAnimationEventReceiver
     private void TakeOff()
     {
         Rigidbody!.Constraints = LockRotation;
-        StartRoutine(AddJumpHeight(0.2f, C.JumpHeight + S.JumpHeight));
+        AddJumpHeight(0.2f, C.JumpHeight + S.JumpHeight);
         runState = RunState.Jump;
         Ani!.Speed = 2f;
         Ani.SetTrigger("Jump");
-        StartRoutine(TouchBlockDelay(0.5f));
+        TouchBlockDelay(0.5f);
     }
 
     private void FlightEntry(ref Vector3 v)
@@ -359,13 +376,13 @@ public sealed partial class PlayerControl : Component, IAnimationEventReceiver
         if (runState == RunState.FallIdle)
         {
             Rigidbody!.Constraints = LockRotation;
-            StartRoutine(AddJumpHeight(0.1f, C.AirJumpHeight + S.AirJumpHeight));
+            AddJumpHeight(0.1f, C.AirJumpHeight + S.AirJumpHeight);
             runState = RunState.Fly;
             Ani!.SetTrigger("Fly");
             G.PlaySound("Fly");
             CameraToFly();
             Speed = MathF.Max(0.8f * SpeedCap(false), Speed);
-            StartRoutine(TouchBlockDelay(0.5f));
+            TouchBlockDelay(0.5f);
         }
         else if (runState == RunState.Idle && IsTurnStart)
         {
@@ -457,19 +474,30 @@ public sealed partial class PlayerControl : Component, IAnimationEventReceiver
     /// <summary>Whole metres from the distance start point, halves to even, never below 0.</summary>
     public int Distance() => RunDistance.Metres(Transform.Position.Z, G.DistanceStartPoint.Transform.Position.Z);
 
-    private IEnumerator<Wait> AddJumpHeight(float delay, float height)
+    /// <summary>After <paramref name="delay"/> seconds, sets the body's y velocity to <paramref name="height"/> once.</summary>
+    private void AddJumpHeight(float delay, float height)
     {
-        if (delay > 0f) yield return Wait.Seconds(delay);
-        var v = Rigidbody!.Velocity;
-        Rigidbody.Velocity = v with { Y = height };
+        StopRoutine(_jumpHeightRun);
+        _pendingJumpHeight = height;
+        _jumpHeightRun = StartRoutine(_jumpHeight.Arm(delay, null, _applyJumpHeight!));
     }
 
-    private IEnumerator<Wait> TouchBlockDelay(float delay)
+    /// <summary>Ignores touch-downs entirely for <paramref name="delay"/> seconds.</summary>
+    private void TouchBlockDelay(float delay)
     {
-        TouchBlock = true;
-        if (delay > 0f) yield return Wait.Seconds(delay);
-        TouchBlock = false;
+        StopRoutine(_touchBlockRun);
+        _touchBlockRun = StartRoutine(_touchBlock.Arm(delay, _blockTouches, _unblockTouches!));
     }
+
+    private void ApplyJumpHeight()
+    {
+        var v = Rigidbody!.Velocity;
+        Rigidbody.Velocity = v with { Y = _pendingJumpHeight };
+    }
+
+    private void BlockTouches() => TouchBlock = true;
+
+    private void UnblockTouches() => TouchBlock = false;
 
     private float SpeedCap(bool inRun)
     {

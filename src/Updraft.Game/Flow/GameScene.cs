@@ -51,7 +51,15 @@ public sealed partial class GameScene : BaseScene
     public required Map Map { get; set; }
     public Camera? MainCamera { get; set; }
     public bool IsFirstPlayAd { get; set; }
-    public float DisableTime { get; set; }
+
+    /// <summary>Game-clock time of the last pause; the 300-second rule reads the full-precision copy.</summary>
+    public float DisableTime
+    {
+        get => (float)_disabledAt;
+        set => _disabledAt = value;
+    }
+
+    private double _disabledAt;
 
     /// <summary>Writes and reads the save record; set by the content before the first frame.</summary>
     public required SaveDataStore SaveStore { get; set; }
@@ -129,9 +137,10 @@ public sealed partial class GameScene : BaseScene
     {
         if (paused)
         {
-            DisableTime = (float)Scene.Clock.Time;
+            _disabledAt = Scene.Clock.Time;
         }
-        else if (Scene.Clock.Time - DisableTime > 300.0)
+        // A float pause time, or a clock that lands a rounding step past it, would make exactly 300 s "more".
+        else if (Scene.Clock.Time - _disabledAt > 300.0 + 1e-6)
         {
             IsFirstPlayAd = false;
             GoogleAds?.RequestInterstitialAd();

@@ -5,6 +5,7 @@ using Updraft.Engine.Scenes;
 
 namespace Updraft.Engine.Tests.Ads;
 
+[Collection(AllocationCollection.Name)]
 public class AdsSceneLinkTests
 {
     private static readonly Vector2 Screen = new(1280, 720);

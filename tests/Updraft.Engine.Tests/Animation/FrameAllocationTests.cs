@@ -6,6 +6,7 @@ using Updraft.Engine.Tests.Physics;
 
 namespace Updraft.Engine.Tests.Animation;
 
+[Collection(AllocationCollection.Name)]
 public class FrameAllocationTests
 {
     private sealed class Counter : Component, IAnimationEventReceiver

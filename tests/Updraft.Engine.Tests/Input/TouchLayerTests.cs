@@ -6,6 +6,7 @@ using Updraft.Engine.UI;
 
 namespace Updraft.Engine.Tests.Input;
 
+[Collection(AllocationCollection.Name)]
 public class TouchLayerTests
 {
     /// <summary>Records the game-side finger events as "down0@(x,y)" etc.</summary>

@@ -6,6 +6,7 @@ using RunState = Updraft.Game.Gameplay.PlayerControl.RunState;
 namespace Updraft.Game.Tests.Popups;
 
 /// <summary>The popup host on the real scene: the table, the dim panel, closing, and the back key.</summary>
+[Collection(AllocationCollection.Name)]
 public class PopupHostTests
 {
     [Theory]

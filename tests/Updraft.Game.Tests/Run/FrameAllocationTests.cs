@@ -5,6 +5,7 @@ using RunState = Updraft.Game.Gameplay.PlayerControl.RunState;
 namespace Updraft.Game.Tests.Run;
 
 /// <summary>The frame loop must not feed the garbage collector: in the menu, running and flying.</summary>
+[Collection(AllocationCollection.Name)]
 public class FrameAllocationTests
 {
     [Fact]
@@ -12,7 +13,7 @@ public class FrameAllocationTests
     {
         using var h = new GameHarness(GameHarness.TutorialSeen);
         h.Step(120);
-        Assert.Equal(0, AllocatedOver(h, 120));
+        AssertNoAllocation(h, "menu", 120);
 
         // A first run warms the pools (fingers, tweens, routines); the result is collected with the back key.
         var player = h.Game.Player!;
@@ -25,22 +26,26 @@ public class FrameAllocationTests
         h.Back(false);
         h.StepUntil(() => h.Game.currentPopup is null, 5f);
         h.Step(60);
-        Assert.Equal(0, AllocatedOver(h, 60));
+        AssertNoAllocation(h, "menu after a run", 60);
 
         // Everything from the touch to two seconds of flight is measured: hiding the menu, the run
         // start showing the play panel, the take-off's timed routines and the flight's glow too.
-        Func<bool> flying = () => player.runState == RunState.Fly;
         h.Press();
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        h.StepUntil(flying, 15f);
-        h.Step(120);
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        AssertNoAllocation(h, "touch to flight", 420);
+        Assert.Equal(RunState.Fly, player.runState);
     }
 
-    private static long AllocatedOver(GameHarness h, int frames)
+    /// <summary>Steps <paramref name="frames"/> frames; on failure names the frames that allocated.</summary>
+    private static void AssertNoAllocation(GameHarness h, string stretch, int frames)
     {
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        h.Step(frames);
-        return GC.GetAllocatedBytesForCurrentThread() - before;
+        var perFrame = new long[frames];
+        for (var i = 0; i < frames; i++)
+        {
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            h.Step();
+            perFrame[i] = GC.GetAllocatedBytesForCurrentThread() - before;
+        }
+        var offenders = perFrame.Select((bytes, frame) => (bytes, frame)).Where(p => p.bytes > 0).ToList();
+        Assert.True(offenders.Count == 0, $"{stretch}: frames that allocated (frame: bytes): {string.Join(", ", offenders.Select(o => $"{o.frame}: {o.bytes}"))}");
     }
 }

@@ -40,7 +40,8 @@ public sealed partial class GameScene
     {
         var price = Upgrade.GetCost(level);
         var button = UpgradeButtons[index];
-        switch (UpgradeRules.ChooseOffer(SaveData, (UpgradeTrack)index, _upgradeTypes[index], _upgradeAds[index]))
+        // The state follows the level given, so price, offer and texts always agree.
+        switch (UpgradeRules.ChooseOffer(SaveData.CurrentGold, level, _upgradeTypes[index], _upgradeAds[index]))
         {
             case UpgradeOffer.Gold: button.EnableGoldUpgrade(level, price); break;
             case UpgradeOffer.AdWhenLoaded: button.CheckRefreshAdUpgrade(level, price); break;

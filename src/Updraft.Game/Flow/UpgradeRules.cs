@@ -24,10 +24,13 @@ public static class UpgradeRules
     /// Gold when affordable; otherwise an advertisement only for a track past level 0 that was classified
     /// <see cref="UpgradeType.ad"/> and has not been raised or advertised since the run was prepared.
     /// </summary>
-    public static UpgradeOffer ChooseOffer(SaveData data, UpgradeTrack track, UpgradeType type, bool adUsed)
+    public static UpgradeOffer ChooseOffer(SaveData data, UpgradeTrack track, UpgradeType type, bool adUsed) =>
+        ChooseOffer(data.CurrentGold, GetLevel(data, track), type, adUsed);
+
+    /// <summary>The same rule for a given gold amount and level, priced at that level.</summary>
+    public static UpgradeOffer ChooseOffer(int gold, int level, UpgradeType type, bool adUsed)
     {
-        var level = GetLevel(data, track);
-        if (data.CurrentGold >= Upgrade.GetCost(level)) return UpgradeOffer.Gold;
+        if (gold >= Upgrade.GetCost(level)) return UpgradeOffer.Gold;
         return level >= 1 && !adUsed && type == UpgradeType.ad ? UpgradeOffer.AdWhenLoaded : UpgradeOffer.Disabled;
     }
 

@@ -70,8 +70,9 @@ public sealed partial class PlayerControl : Component, IAnimationEventReceiver
         CharacterData = data;
         MapData = mapData;
 
-        SetBar(gameScene.UiRungGauge, gameScene.UiRungBackGround, 1f);
-        SetBar(gameScene.UiDangerGauge, gameScene.UiDangerBackGround, 0f);
+        // A new run starts with a full run bar and an empty danger bar: the margin is only a floor for redraws.
+        SizeBar(gameScene.UiRungGauge, gameScene.UiRungBackGround, gameScene.UiRungBackGround.RectTransform.Width);
+        SizeBar(gameScene.UiDangerGauge, gameScene.UiDangerBackGround, 0f);
 
         EnergyGauge = EnergyCapacity();
         DangerGauge = 0f;
@@ -523,9 +524,13 @@ public sealed partial class PlayerControl : Component, IAnimationEventReceiver
     private void SetBar(Image gauge, Image background, float fraction)
     {
         var bg = background.RectTransform;
-        var width = G.WidthBarMargin + fraction * (bg.Width - G.WidthBarMargin);
+        SizeBar(gauge, background, G.WidthBarMargin + fraction * (bg.Width - G.WidthBarMargin));
+    }
+
+    private static void SizeBar(Image gauge, Image background, float width)
+    {
         gauge.RectTransform.Width = width;
-        gauge.RectTransform.Height = bg.Height;
+        gauge.RectTransform.Height = background.RectTransform.Height;
     }
 
     private void RefreshDistanceLabel()

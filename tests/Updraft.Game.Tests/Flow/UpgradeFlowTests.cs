@@ -123,4 +123,23 @@ public class UpgradeFlowTests
         h.Wait(2f);
         Assert.Equal([Offer.Ad, Offer.Ad, Offer.Ad], Offers(h));
     }
+
+    [Theory]
+    [InlineData(300, 0, 5, Offer.Disabled, "600")]
+    [InlineData(700, 9, 5, Offer.Gold, "600")]
+    public void A_button_refreshed_for_a_given_level_is_priced_and_offered_at_that_level(
+        int gold, int savedLevel, int level, Offer offer, string price)
+    {
+        using var h = GameHarness.Returning(s =>
+        {
+            s.CurrentGold = gold;
+            s.SpeedLevel = savedLevel;
+        });
+        h.Ready();
+        h.Game.RefreshUpgradeButton(0, level);
+        var button = h.Game.UpgradeButtons[0];
+        Assert.Equal(offer, OfferOf(button));
+        Assert.Equal($"Lv.{level}", button.CurrentLevel.Text);
+        Assert.Equal(price, button.Gold.Text);
+    }
 }

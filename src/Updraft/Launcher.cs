@@ -20,16 +20,22 @@ internal static class Launcher
     public static int Run(GameOptions options)
     {
         string dataDir;
+        BenchDataFolder? benchFolder = null;
         try
         {
-            dataDir = DataFolder.Resolve(options.DataDir);
+            if (options.Bench && options.DataDir is null) benchFolder = BenchDataFolder.Create();
+            dataDir = DataFolder.Resolve(benchFolder?.Path ?? options.DataDir);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException)
         {
             Console.Error.WriteLine($"error: cannot use the data folder: {e.Message}");
             return 1;
         }
+        using (benchFolder) return Run(options, dataDir);
+    }
 
+    private static int Run(GameOptions options, string dataDir)
+    {
         using var log = ConsoleFileLog.InFolder(dataDir, options.LogLevel);
         var seed = options.Seed ?? Random.Shared.Next();
         var assets = AssetLoader.Default();
@@ -79,13 +85,31 @@ internal static class Launcher
         using var audio = new RaylibAudioBackend(log);
         var sdk = new AdSdk(options.Ads, device, dispatcher, seed);
         var window = new WindowOptions(options.Window.Width, options.Window.Height, options.Fullscreen);
-        using var host = new WindowHost(new SceneServices(log, device, assets, audio, seed), scene => GameSceneBuilder.Build(scene, saves, sdk), window, options.FixedDeltaTime);
+        var fixedDt = options.Bench ? options.FixedDeltaTime ?? WindowBenchmark.DefaultDeltaTime : options.FixedDeltaTime;
+        using var host = new WindowHost(new SceneServices(log, device, assets, audio, seed), scene => GameSceneBuilder.Build(scene, saves, sdk), window, fixedDt);
         var overlay = new AdOverlayRenderer();
         host.Ads = new AdsSceneLink(sdk);
         host.Overlay = (_, width, height) => overlay.Draw(sdk, width, height);
+        return options.Bench ? Bench(host, options, log) : Play(host, options, log);
+    }
+
+    private static int Play(WindowHost host, GameOptions options, ILog log)
+    {
         if (options.Input is { } script) host.PlayScript(script);
         var screenshotsWritten = host.Run(options.FrameLimit, options.Screenshot);
         log.Info($"Ran {host.FramesRun} frames.");
         return screenshotsWritten ? 0 : 1;
+    }
+
+    private static int Bench(WindowHost host, GameOptions options, ILog log)
+    {
+        log.Info($"Benchmarking {options.BenchFrames} warm-up and {options.BenchFrames} measured frames of a bare frame, then of the game's.");
+        if (WindowBenchmark.Run(host, options.BenchFrames) is not { } result)
+        {
+            log.Error("The window was closed before the benchmark finished.");
+            return 1;
+        }
+        Console.Out.Write(result.ToTable());
+        return 0;
     }
 }

@@ -72,12 +72,8 @@ public sealed class WindowHost : GameHost, IDisposable
         var screenshotsWritten = true;
         while (!Raylib.WindowShouldClose())
         {
-            var elapsed = Raylib.GetFrameTime();
-            // The interface lays out and hit-tests for the device's screen size: keep it the window's.
-            if (Scene.Device is DesktopDevice desktop) desktop.ScreenSize = ScreenSize;
-            FollowWindowState();
-            RunFrame(elapsed);
-            Draw();
+            RunFrame(PrepareFrame());
+            DrawFrame();
 
             var last = QuitRequested || FramesRun >= maxFrames;
             while (Script is not null && Script.TryTakeScreenshot(out var path)) screenshotsWritten &= Capture(path);
@@ -105,6 +101,18 @@ public sealed class WindowHost : GameHost, IDisposable
         RaylibLog.Detach();
     }
 
+    /// <summary>
+    /// Readies the window's side of a frame and returns its frame time; a frame is this, then
+    /// <see cref="GameHost.RunFrame"/> with that time, then <see cref="DrawFrame"/>.
+    /// </summary>
+    internal float PrepareFrame()
+    {
+        // The interface lays out and hit-tests for the device's screen size: keep it the window's.
+        if (Scene.Device is DesktopDevice desktop) desktop.ScreenSize = ScreenSize;
+        FollowWindowState();
+        return Raylib.GetFrameTime();
+    }
+
     /// <summary>A minimised or unfocused window is the desktop's "application in the background".</summary>
     private void FollowWindowState()
     {
@@ -116,7 +124,8 @@ public sealed class WindowHost : GameHost, IDisposable
         }
     }
 
-    private void Draw()
+    /// <summary>Draws the scene, then the interface, then the overlay, and shows the frame.</summary>
+    internal void DrawFrame()
     {
         var minimised = Raylib.IsWindowMinimized();
         Raylib.BeginDrawing();

@@ -1,6 +1,7 @@
 using System.CommandLine;
 using System.CommandLine.Parsing;
 using System.Globalization;
+using Updraft.Desktop.Hosting;
 using Updraft.Engine.Ads;
 using Updraft.Engine.Hosting;
 using Updraft.Engine.Platform;
@@ -38,7 +39,7 @@ internal sealed class GameCommandLine
 
     private readonly Option<long?> _frames = new("--frames")
     {
-        Description = "Quit after N frames.",
+        Description = $"Quit after N frames (with --bench: warm up and measure N frames of each part, default {WindowBenchmark.DefaultFrames}).",
         HelpName = "N",
         CustomParser = ParseFrames,
     };
@@ -91,11 +92,16 @@ internal sealed class GameCommandLine
 
     private readonly Option<bool> _headless = new("--headless") { Description = "Run the frames with no window and no GPU (for CI and benchmarks); needs --frames or an --input script that quits." };
 
+    private readonly Option<bool> _bench = new("--bench")
+    {
+        Description = "Measure a bare frame against the game's frame in the window, vsync off, print a table and quit; saves go to a temporary folder unless --data-dir is given.",
+    };
+
     public GameCommandLine(Func<GameOptions, int> run)
     {
         Root = new RootCommand("Updraft: hold to run, jump at the ramp, fly while you hold and your energy lasts.")
         {
-            _lang, _dataDir, _window, _fullscreen, _frames, _screenshot, _input, _fixedDt, _seed, _offline, _logLevel, _ads, _headless,
+            _lang, _dataDir, _window, _fullscreen, _frames, _screenshot, _input, _fixedDt, _seed, _offline, _logLevel, _ads, _headless, _bench,
         };
         Root.Validators.Add(CheckCombinations);
         Root.SetAction(result => run(Read(result)));
@@ -127,6 +133,7 @@ internal sealed class GameCommandLine
         Offline = r.GetValue(_offline),
         LogLevel = r.GetValue(_logLevel),
         Headless = r.GetValue(_headless),
+        Bench = r.GetValue(_bench),
         Ads = r.GetValue(_ads) ?? AdsSettings.Default,
     };
 
@@ -146,6 +153,11 @@ internal sealed class GameCommandLine
 
     private void CheckCombinations(CommandResult result)
     {
+        if (result.GetValue(_bench))
+        {
+            CheckBench(result);
+            return;
+        }
         if (!result.GetValue(_headless)) return;
         if (result.GetResult(_screenshot) is not null)
             result.AddError("--screenshot needs a window; it cannot be used with --headless.");
@@ -153,6 +165,18 @@ internal sealed class GameCommandLine
             result.AddError("--fullscreen needs a window; it cannot be used with --headless.");
         if (result.GetResult(_frames) is null && result.GetValue(_input) is not { HasQuit: true })
             result.AddError("--headless runs until told to stop: give --frames N or an --input script that ends with quit.");
+    }
+
+    private void CheckBench(CommandResult result)
+    {
+        if (result.GetValue(_headless))
+            result.AddError("--bench measures drawing in a window; it cannot be used with --headless (bench/Updraft.Bench measures the headless frame).");
+        if (result.GetResult(_screenshot) is not null)
+            result.AddError("--bench cannot be used with --screenshot.");
+        if (result.GetResult(_input) is not null)
+            result.AddError("--bench plays its own finger; it cannot be used with --input.");
+        if (result.GetValue(_frames) > GameOptions.MaxBenchFrames)
+            result.AddError($"--bench measures at most {GameOptions.MaxBenchFrames} frames a part.");
     }
 
     private static string ParseLanguage(ArgumentResult r)

@@ -1,3 +1,4 @@
+using Updraft.Desktop.Hosting;
 using Updraft.Engine.Ads;
 using Updraft.Engine.Hosting;
 using Updraft.Engine.Platform;
@@ -12,6 +13,9 @@ internal sealed record GameOptions
     /// <summary>Frames a screenshot run lasts when --frames is not given.</summary>
     public const int DefaultScreenshotFrames = 60;
 
+    /// <summary>The most frames --bench measures a part: its frame times are kept in memory.</summary>
+    public const int MaxBenchFrames = 1_000_000;
+
     public string? Language { get; init; }
     public string? DataDir { get; init; }
     public WindowSize Window { get; init; } = DefaultWindow;
@@ -25,9 +29,15 @@ internal sealed record GameOptions
     public LogLevel LogLevel { get; init; } = LogLevel.Info;
     public bool Headless { get; init; }
 
+    /// <summary>Measure the window's frame time against a bare frame instead of playing (--bench).</summary>
+    public bool Bench { get; init; }
+
     /// <summary>The simulated advertising network (--ads).</summary>
     public AdsSettings Ads { get; init; } = AdsSettings.Default;
 
     /// <summary>The frame after which the run ends by itself (a screenshot run ends after a short while).</summary>
+    /// <summary>Frames --bench warms up and then measures, for the bare frame and again for the game's.</summary>
+    public int BenchFrames => (int)(Frames ?? WindowBenchmark.DefaultFrames);
+
     public long FrameLimit => Frames ?? (Screenshot is null ? long.MaxValue : DefaultScreenshotFrames);
 }

@@ -19,6 +19,9 @@ public class CommandLineTests
     [InlineData("--bogus", "Unrecognized command or argument '--bogus'")]
     [InlineData("--headless", "give --frames N or an --input script that ends with quit")]
     [InlineData("--headless --frames 5 --screenshot a.png", "--screenshot needs a window")]
+    [InlineData("--bench --headless", "--bench measures drawing in a window; it cannot be used with --headless")]
+    [InlineData("--bench --screenshot a.png", "--bench cannot be used with --screenshot.")]
+    [InlineData("--bench --frames 2000000", "--bench measures at most 1000000 frames a part.")]
     public void Bad_options_stop_with_a_clear_error(string args, string expected)
     {
         var run = GameProcess.Run(Timeout, args.Split(' '));

@@ -1,0 +1,44 @@
+using System.Globalization;
+using System.Text.RegularExpressions;
+
+namespace Updraft.Desktop.Tests.Hosting;
+
+/// <summary>--bench in a real window: the table it prints and where it keeps its save.</summary>
+public class WindowBenchmarkTests
+{
+    private static readonly TimeSpan Timeout = TimeSpan.FromSeconds(120);
+
+    [WindowFact]
+    public void Bench_prints_bare_and_game_frame_times_and_leaves_the_players_folder_alone()
+    {
+        using var temp = new TempFolder();
+        var home = temp.File("home");
+        Directory.CreateDirectory(home);
+        var environment = new Dictionary<string, string?> { ["XDG_DATA_HOME"] = home };
+
+        var run = GameProcess.Run(Timeout, environment, "--bench", "--frames", "30", "--window", "640x360");
+
+        Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}\n{run.StdOut}\n{run.StdErr}");
+        Assert.Contains("Frame time over 30 frames each, 640x360, vsync off:", run.StdOut);
+        var (bareMean, bareP95) = Times(run.StdOut, "bare frame");
+        var (gameMean, gameP95) = Times(run.StdOut, "game frame");
+        Assert.True(bareMean > 0 && bareP95 > 0 && gameMean > 0 && gameP95 > 0, run.StdOut);
+        Assert.Matches(@"game / bare\s+\d+\.\d x\s+\d+\.\d x", run.StdOut);
+        var work = Number(Regex.Match(run.StdOut, @"game work \(no drawing\)\s+(\d+\.\d+) ms").Groups[1]);
+        Assert.True(work > 0 && work < gameMean, $"The game's work ({work} ms) must be part of its frame ({gameMean} ms).\n{run.StdOut}");
+        Assert.Empty(Directory.EnumerateFileSystemEntries(home));
+    }
+
+    private static (double Mean, double P95) Times(string table, string row)
+    {
+        var m = Regex.Match(table, Regex.Escape(row) + @"\s+(\d+\.\d+) ms\s+(\d+\.\d+) ms");
+        Assert.True(m.Success, $"No '{row}' row with a mean and a 95th percentile in:\n{table}");
+        return (Number(m.Groups[1]), Number(m.Groups[2]));
+    }
+
+    private static double Number(Group group)
+    {
+        Assert.True(group.Success, "The number is missing.");
+        return double.Parse(group.Value, CultureInfo.InvariantCulture);
+    }
+}

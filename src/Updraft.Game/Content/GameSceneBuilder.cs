@@ -12,7 +12,6 @@ using Updraft.Game.Content.Stages;
 using Updraft.Game.Flow;
 using Updraft.Game.Gameplay;
 using Updraft.Game.Localize;
-using static Updraft.Game.Content.Screens.UiKit;
 
 namespace Updraft.Game.Content;
 

@@ -88,7 +88,7 @@ public static class GameSceneBuilder
         game.StageOpenCondition = data.StageOpenCondition;
         game.UiCharacterSelectButtonBadge = menu.CharacterBadge;
         game.UiStageSelectButtonBadge = menu.StageBadge;
-        foreach (var view in menu.Upgrades) game.UpgradeButtons.Add(view.Attach());
+        game.UpgradeButtons.AddRange(menu.Upgrades);
         game.CharacterDatas.AddRange(data.Characters);
         game.Stages.AddRange(data.Stages);
         controller.AddComponent(game);

@@ -110,7 +110,7 @@ public static class GameSceneBuilder
     {
         var templates = scene.Templates;
         MeadowStage.Register(templates);
-        // The snow and canyon stages get their own look later; until then they borrow the meadow's.
+        // The snow and canyon stages have no look of their own: their templates build the meadow's.
         templates.Register("Snow_Floor_A", (s, p) => s.Instantiate("Meadow_Floor_A", p));
         templates.Register("Snow_Floor_B", (s, p) => s.Instantiate("Meadow_Floor_B", p));
         templates.Register("Snow_LandMark", (s, p) => s.Instantiate("Meadow_LandMark", p));
@@ -121,7 +121,7 @@ public static class GameSceneBuilder
 
         foreach (var character in data.Characters)
         {
-            // Each character keeps its own template name; until their models exist they wear Torvak's.
+            // Each character keeps its own template name; every one of them wears Torvak's model.
             var name = character.ModelTemplate;
             templates.Register(name, (s, p) => CharacterModel.Create(s, p, name, data.DangerEffect, TorvakModel.Build));
         }

@@ -95,8 +95,6 @@ public sealed class AdSdk
 
     internal void AddBanner(BannerView banner) => _banners.Add(banner);
 
-    internal void RemoveBanner(BannerView banner) => _banners.Remove(banner);
-
     /// <summary>
     /// Starts a load. Even a load that fails at once completes at the next <see cref="Advance"/>,
     /// never inside this call, so handlers attached right after the load still hear about it.

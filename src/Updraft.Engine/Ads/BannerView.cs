@@ -52,13 +52,6 @@ public sealed class BannerView : IAdLoadable
 
     public void Hide() => IsVisible = false;
 
-    public void Destroy()
-    {
-        IsVisible = false;
-        _refreshAt = double.PositiveInfinity;
-        _sdk.RemoveBanner(this);
-    }
-
     internal void Tick()
     {
         if (_sdk.Time + AdSdk.TimeTolerance < _refreshAt || _loading) return;

@@ -4,9 +4,9 @@ using Updraft.Engine.Mathematics;
 namespace Updraft.Engine.Animation;
 
 /// <summary>
-/// Keyframed motion of a rigid skeleton: per joint, local position and rotation keys; for the object
-/// itself, a root-motion track (offset in its own facing and yaw, both counted from the clip's
-/// start); and named events at clip times. Built in code with chained calls:
+/// Keyframed motion of a rigid skeleton: per joint, local rotation keys and position keys as offsets
+/// from rest; for the object itself, a root-motion track (offset in its own facing and yaw, both
+/// counted from the clip's start); and named events at clip times. Built in code with chained calls:
 /// <code>
 /// var run = new AnimationClip("Run", 0.6f, loop: true)
 ///     .Rotate("Body/LegL", 0f, 35f, 0f, 0f).Rotate("Body/LegL", 0.3f, -35f, 0f, 0f)
@@ -64,17 +64,10 @@ public sealed class AnimationClip
     public AnimationClip Rotate(string jointPath, float time, float x, float y, float z) =>
         Rotate(jointPath, time, new Vector3(x, y, z));
 
-    /// <summary>Local position of a joint at <paramref name="time"/>.</summary>
-    public AnimationClip Move(string jointPath, float time, Vector3 localPosition)
-    {
-        Track(jointPath).AddPosition(CheckTime(time), localPosition, offset: false);
-        return this;
-    }
-
     /// <summary>Local position of a joint at <paramref name="time"/>, as an offset from where the model put it.</summary>
     public AnimationClip Offset(string jointPath, float time, Vector3 offsetFromRest)
     {
-        Track(jointPath).AddPosition(CheckTime(time), offsetFromRest, offset: true);
+        Track(jointPath).AddPosition(CheckTime(time), offsetFromRest);
         return this;
     }
 

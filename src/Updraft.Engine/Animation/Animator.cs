@@ -319,8 +319,7 @@ public sealed class Animator : Component
             var j = state.TrackJoints[k];
             if (track.Position is { } p)
             {
-                var v = p.Sample(t, clip.Length, clip.Loop, clip.Interpolation);
-                position[j] = track.PositionIsOffset ? _restPosition[j] + v : v;
+                position[j] = _restPosition[j] + p.Sample(t, clip.Length, clip.Loop, clip.Interpolation);
             }
             if (track.Rotation is { } r) rotation[j] = r.Sample(t, clip.Length, clip.Loop, clip.Interpolation);
         }

@@ -44,8 +44,6 @@ public sealed class AnimatorController(string name = "")
         }
     }
 
-    public IReadOnlyList<AnimatorState> States => _states;
-
     internal IReadOnlyList<AnimatorTransition> AnyStateTransitions => _anyState;
     internal int TriggerCount => _triggerIndex.Count;
     internal IReadOnlyList<string> JointPaths => _jointPaths;
@@ -82,17 +80,6 @@ public sealed class AnimatorController(string name = "")
     {
         ArgumentException.ThrowIfNullOrEmpty(trigger);
         return Add(new AnimatorTransition(null, to, trigger, float.NaN, fade));
-    }
-
-    public bool HasState(string stateName) => _stateIndex.ContainsKey(stateName);
-
-    public bool HasTrigger(string trigger)
-    {
-        foreach (var t in _pending)
-        {
-            if (t.Trigger == trigger) return true;
-        }
-        return false;
     }
 
     internal AnimatorState StateAt(int index) => _states[index];

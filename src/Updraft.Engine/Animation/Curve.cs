@@ -9,12 +9,6 @@ public abstract class Curve<T> where T : struct
     private readonly List<float> _times = [];
     private readonly List<T> _values = [];
 
-    public int Count => _times.Count;
-
-    public float TimeAt(int index) => _times[index];
-
-    public T ValueAt(int index) => _values[index];
-
     /// <summary>Adds a key; a key at the same time replaces the old one.</summary>
     public void Add(float time, T value)
     {

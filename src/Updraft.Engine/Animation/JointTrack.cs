@@ -9,28 +9,13 @@ public sealed class JointTrack
 
     public string Path { get; }
 
-    /// <summary>Local position keys, or null when the clip leaves the position at rest.</summary>
+    /// <summary>Position keys as offsets from the joint's rest position, or null when the clip leaves the position at rest.</summary>
     public Vector3Curve? Position { get; private set; }
-
-    /// <summary>Position keys are offsets from the joint's rest position rather than positions.</summary>
-    public bool PositionIsOffset { get; private set; }
 
     /// <summary>Local rotation keys, or null when the clip leaves the rotation at rest.</summary>
     public RotationCurve? Rotation { get; private set; }
 
-    internal void AddPosition(float time, Vector3 value, bool offset)
-    {
-        if (Position is null)
-        {
-            Position = new Vector3Curve();
-            PositionIsOffset = offset;
-        }
-        else if (PositionIsOffset != offset)
-        {
-            throw new InvalidOperationException($"Joint '{Path}' mixes position keys and offset keys in one clip.");
-        }
-        Position.Add(time, value);
-    }
+    internal void AddPosition(float time, Vector3 offset) => (Position ??= new Vector3Curve()).Add(time, offset);
 
     internal void AddRotation(float time, Quaternion value) => (Rotation ??= new RotationCurve()).Add(time, value);
 }

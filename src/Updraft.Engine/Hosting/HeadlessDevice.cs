@@ -4,13 +4,11 @@ using Updraft.Engine.Platform;
 namespace Updraft.Engine.Hosting;
 
 /// <summary>
-/// The device around a headless run: fixed screen, chosen language and network, quit and opened
-/// addresses recorded instead of acted on.
+/// The device around a headless run: fixed screen, chosen language and network, a quit recorded
+/// instead of acted on, and no address ever opened.
 /// </summary>
 public sealed class HeadlessDevice : IDevice
 {
-    private readonly List<string> _openedUrls = [];
-
     public HeadlessDevice(Vector2? screenSize = null) => ScreenSize = screenSize ?? new Vector2(1280f, 720f);
 
     public Vector2 ScreenSize { get; set; }
@@ -18,14 +16,8 @@ public sealed class HeadlessDevice : IDevice
     public string SystemLanguage { get; set; } = "en-US";
     public bool IsNetworkReachable { get; set; } = true;
     public bool QuitRequested { get; private set; }
-    public IReadOnlyList<string> OpenedUrls => _openedUrls;
 
     public void Quit() => QuitRequested = true;
 
-    public bool OpenUrl(string url)
-    {
-        if (!UrlPolicy.IsAllowed(url, out _)) return false;
-        _openedUrls.Add(url);
-        return true;
-    }
+    public bool OpenUrl(string url) => UrlPolicy.IsAllowed(url, out _);
 }

@@ -40,8 +40,6 @@ public sealed class SaveGameStore
         return Path.Combine(Folder, name);
     }
 
-    public bool Exists(string name) => SaveName.IsValid(name) && File.Exists(Path.Combine(Folder, name));
-
     /// <summary>
     /// Replaces the file of <paramref name="name"/> with <paramref name="text"/> in UTF-8, preceded by
     /// the byte-order mark when <paramref name="withBom"/>. False (and an error in the log) when the

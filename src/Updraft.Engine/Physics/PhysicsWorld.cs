@@ -1,5 +1,4 @@
 using System.Numerics;
-using Updraft.Engine.Scenes;
 
 namespace Updraft.Engine.Physics;
 
@@ -29,8 +28,7 @@ public sealed class PhysicsWorld
     private readonly TriggerTracker _tracker = new();
     private bool _dirty;
 
-    // The scene hands itself in for symmetry with the other services; the world needs nothing from it yet.
-    internal PhysicsWorld(Scene scene) { }
+    internal PhysicsWorld() { }
 
     public Vector3 Gravity { get; set; } = new(0f, -9.81f, 0f);
 

@@ -29,11 +29,6 @@ public sealed class MemoryLog(LogLevel minimumLevel = LogLevel.Debug) : ILog
             return n;
         }
     }
-
-    public void Clear()
-    {
-        lock (_lock) _entries.Clear();
-    }
 }
 
 public readonly record struct LogEntry(LogLevel Level, string Message);

@@ -12,10 +12,6 @@ public readonly record struct Bounds(Vector3 Min, Vector3 Max)
     /// <summary>Radius of the sphere around <see cref="Center"/> that holds the box.</summary>
     public float Radius => Extents.Length();
 
-    public bool Contains(Vector3 point) =>
-        point.X >= Min.X && point.Y >= Min.Y && point.Z >= Min.Z &&
-        point.X <= Max.X && point.Y <= Max.Y && point.Z <= Max.Z;
-
     public static Bounds FromPoints(ReadOnlySpan<Vector3> points)
     {
         if (points.IsEmpty) return default;

@@ -35,9 +35,6 @@ public sealed class Camera : Component
     public static Matrix4x4 CreateView(Vector3 position, Quaternion rotation) =>
         Matrix4x4.CreateTranslation(-position) * Matrix4x4.CreateFromQuaternion(Quaternion.Conjugate(Quaternion.Normalize(rotation)));
 
-    /// <summary>A view from <paramref name="position"/> towards <paramref name="target"/>, y up.</summary>
-    public static Matrix4x4 CreateLookAt(Vector3 position, Vector3 target) => CreateView(position, LookRotation(target - position));
-
     /// <summary>
     /// View → clip space of OpenGL (depth −1 at <paramref name="near"/>, 1 at <paramref name="far"/>),
     /// for the view space of <see cref="CreateView"/>, where visible points have positive z.

@@ -27,11 +27,6 @@ public readonly record struct Color(float R, float G, float B, float A = 1f)
     /// <summary>Lighter or darker by <paramref name="k"/>, alpha kept.</summary>
     public Color Scale(float k) => new(R * k, G * k, B * k, A);
 
-    public static Color Lerp(Color a, Color b, float t) =>
-        new(a.R + (b.R - a.R) * t, a.G + (b.G - a.G) * t, a.B + (b.B - a.B) * t, a.A + (b.A - a.A) * t);
-
-    public static Color operator *(Color c, float k) => new(c.R * k, c.G * k, c.B * k, c.A * k);
-
     public static Color operator *(Color a, Color b) => new(a.R * b.R, a.G * b.G, a.B * b.B, a.A * b.A);
 
     public Vector4 ToVector4() => new(R, G, B, A);

@@ -7,12 +7,8 @@ namespace Updraft.Engine.Rendering;
 /// </summary>
 public sealed class Material
 {
-    private int[] _floatIds = new int[4];
-    private float[] _floatValues = new float[4];
-    private int _floatCount;
-    private int[] _colorIds = new int[4];
-    private Color[] _colorValues = new Color[4];
-    private int _colorCount;
+    private PropertyValues<float> _floats = new();
+    private PropertyValues<Color> _colors = new();
     private int _renderQueue = -1;
     private Shader _shader;
 
@@ -35,12 +31,8 @@ public sealed class Material
         _shader = source._shader;
         Name = source.Name;
         _renderQueue = source._renderQueue;
-        _floatIds = (int[])source._floatIds.Clone();
-        _floatValues = (float[])source._floatValues.Clone();
-        _floatCount = source._floatCount;
-        _colorIds = (int[])source._colorIds.Clone();
-        _colorValues = (Color[])source._colorValues.Clone();
-        _colorCount = source._colorCount;
+        _floats = source._floats.Clone();
+        _colors = source._colors.Clone();
     }
 
     public string Name { get; set; }
@@ -73,49 +65,27 @@ public sealed class Material
 
     public bool HasProperty(string name) => _shader.HasProperty(name);
 
-    public void SetFloat(int id, float value)
-    {
-        var i = Find(_floatIds, _floatCount, id);
-        if (i < 0)
-        {
-            i = _floatCount++;
-            Grow(ref _floatIds, ref _floatValues, _floatCount);
-            _floatIds[i] = id;
-        }
-        _floatValues[i] = value;
-    }
+    public void SetFloat(int id, float value) => _floats.Set(id, value);
 
     public void SetFloat(string name, float value) => SetFloat(Shader.PropertyToId(name), value);
 
     /// <summary>The value set, else the shader's default, else 0.</summary>
     public float GetFloat(int id)
     {
-        var i = Find(_floatIds, _floatCount, id);
-        if (i >= 0) return _floatValues[i];
+        if (_floats.TryGet(id, out var value)) return value;
         return _shader.TryGetDefault(id, out var p) && p.Kind == ShaderPropertyKind.Float ? p.DefaultFloat : 0f;
     }
 
     public float GetFloat(string name) => GetFloat(Shader.PropertyToId(name));
 
-    public void SetColor(int id, Color value)
-    {
-        var i = Find(_colorIds, _colorCount, id);
-        if (i < 0)
-        {
-            i = _colorCount++;
-            Grow(ref _colorIds, ref _colorValues, _colorCount);
-            _colorIds[i] = id;
-        }
-        _colorValues[i] = value;
-    }
+    public void SetColor(int id, Color value) => _colors.Set(id, value);
 
     public void SetColor(string name, Color value) => SetColor(Shader.PropertyToId(name), value);
 
     /// <summary>The value set, else the shader's default, else transparent black.</summary>
     public Color GetColor(int id)
     {
-        var i = Find(_colorIds, _colorCount, id);
-        if (i >= 0) return _colorValues[i];
+        if (_colors.TryGet(id, out var value)) return value;
         return _shader.TryGetDefault(id, out var p) && p.Kind == ShaderPropertyKind.Color ? p.DefaultColor : default;
     }
 
@@ -123,19 +93,58 @@ public sealed class Material
 
     public override string ToString() => $"{Name} ({_shader.Name})";
 
-    private static int Find(int[] ids, int count, int id)
+    /// <summary>Values of one kind by property id; a handful per material, so a linear search.</summary>
+    private struct PropertyValues<T>
     {
-        for (var i = 0; i < count; i++)
-        {
-            if (ids[i] == id) return i;
-        }
-        return -1;
-    }
+        private int[] _ids;
+        private T[] _values;
+        private int _count;
 
-    private static void Grow<T>(ref int[] ids, ref T[] values, int needed)
-    {
-        if (needed <= ids.Length) return;
-        Array.Resize(ref ids, ids.Length * 2);
-        Array.Resize(ref values, values.Length * 2);
+        public PropertyValues()
+        {
+            _ids = new int[4];
+            _values = new T[4];
+        }
+
+        private PropertyValues(int[] ids, T[] values, int count)
+        {
+            _ids = ids;
+            _values = values;
+            _count = count;
+        }
+
+        public readonly bool TryGet(int id, out T value)
+        {
+            var i = IndexOf(id);
+            value = i >= 0 ? _values[i] : default!;
+            return i >= 0;
+        }
+
+        public void Set(int id, T value)
+        {
+            var i = IndexOf(id);
+            if (i < 0)
+            {
+                i = _count++;
+                if (_count > _ids.Length)
+                {
+                    Array.Resize(ref _ids, _ids.Length * 2);
+                    Array.Resize(ref _values, _values.Length * 2);
+                }
+                _ids[i] = id;
+            }
+            _values[i] = value;
+        }
+
+        public readonly PropertyValues<T> Clone() => new((int[])_ids.Clone(), (T[])_values.Clone(), _count);
+
+        private readonly int IndexOf(int id)
+        {
+            for (var i = 0; i < _count; i++)
+            {
+                if (_ids[i] == id) return i;
+            }
+            return -1;
+        }
     }
 }

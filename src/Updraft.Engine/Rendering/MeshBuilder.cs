@@ -27,37 +27,6 @@ public sealed partial class MeshBuilder
 
     public static Matrix4x4 At(float x, float y, float z) => Matrix4x4.CreateTranslation(x, y, z);
 
-    public void Clear()
-    {
-        _vertices.Clear();
-        _normals.Clear();
-        _colors.Clear();
-        _indices.Clear();
-    }
-
-    /// <summary>One triangle, in world (builder) space; its front follows cross(b − a, c − a).</summary>
-    public MeshBuilder AddTriangle(Vector3 a, Vector3 b, Vector3 c, Color color)
-    {
-        var n = Vector3.Cross(b - a, c - a);
-        if (n.LengthSquared() < 1e-20f) return this; // degenerate: nothing to see
-        n = Vector3.Normalize(n);
-        var first = _vertices.Count;
-        AddVertex(a, n, color);
-        AddVertex(b, n, color);
-        AddVertex(c, n, color);
-        _indices.Add(first);
-        _indices.Add(first + 1);
-        _indices.Add(first + 2);
-        return this;
-    }
-
-    /// <summary>A planar quad a-b-c-d (in order around its edge), as two triangles sharing a normal.</summary>
-    public MeshBuilder AddQuad(Vector3 a, Vector3 b, Vector3 c, Vector3 d, Color color)
-    {
-        Span<Vector3> ring = [a, b, c, d];
-        return AddPolygon(ring, color);
-    }
-
     /// <summary>A convex planar polygon, fanned from its first corner; its front follows the ring's order.</summary>
     public MeshBuilder AddPolygon(ReadOnlySpan<Vector3> ring, Color color)
     {
@@ -87,15 +56,22 @@ public sealed partial class MeshBuilder
     {
         ArgumentNullException.ThrowIfNull(other);
         if (ReferenceEquals(other, this)) throw new ArgumentException("A builder cannot append itself.", nameof(other));
-        AppendRaw(other._vertices, other._normals, other._colors, other._indices, transform, tint);
-        return this;
-    }
-
-    /// <summary>Appends a finished mesh, placed and tinted like <see cref="Append(MeshBuilder, Matrix4x4, Color)"/>.</summary>
-    public MeshBuilder Append(Mesh mesh, Matrix4x4 transform, Color tint)
-    {
-        ArgumentNullException.ThrowIfNull(mesh);
-        AppendRaw(mesh.Vertices, mesh.Normals, mesh.Colors, mesh.Indices, transform, tint);
+        var normalMatrix = Matrix4x4.Invert(transform, out var inverse) ? Matrix4x4.Transpose(inverse) : transform;
+        var mirrored = transform.GetDeterminant() < 0f;
+        var first = _vertices.Count;
+        for (var i = 0; i < other._vertices.Count; i++)
+        {
+            var n = Vector3.TransformNormal(other._normals[i], normalMatrix);
+            var len = n.Length();
+            AddVertex(Vector3.Transform(other._vertices[i], transform), len > 1e-12f ? n / len : n, other._colors[i] * tint);
+        }
+        var indices = other._indices;
+        for (var i = 0; i + 2 < indices.Count; i += 3)
+        {
+            _indices.Add(first + indices[i]);
+            _indices.Add(first + (mirrored ? indices[i + 2] : indices[i + 1]));
+            _indices.Add(first + (mirrored ? indices[i + 1] : indices[i + 2]));
+        }
         return this;
     }
 
@@ -111,26 +87,6 @@ public sealed partial class MeshBuilder
     {
         ArgumentNullException.ThrowIfNull(mesh);
         mesh.SetData([.. _vertices], [.. _normals], [.. _colors], [.. _indices]);
-    }
-
-    private void AppendRaw(IReadOnlyList<Vector3> vertices, IReadOnlyList<Vector3> normals, IReadOnlyList<Color> colors,
-        IReadOnlyList<int> indices, Matrix4x4 transform, Color tint)
-    {
-        var normalMatrix = Matrix4x4.Invert(transform, out var inverse) ? Matrix4x4.Transpose(inverse) : transform;
-        var mirrored = transform.GetDeterminant() < 0f;
-        var first = _vertices.Count;
-        for (var i = 0; i < vertices.Count; i++)
-        {
-            var n = Vector3.TransformNormal(normals[i], normalMatrix);
-            var len = n.Length();
-            AddVertex(Vector3.Transform(vertices[i], transform), len > 1e-12f ? n / len : n, colors[i] * tint);
-        }
-        for (var i = 0; i + 2 < indices.Count; i += 3)
-        {
-            _indices.Add(first + indices[i]);
-            _indices.Add(first + (mirrored ? indices[i + 2] : indices[i + 1]));
-            _indices.Add(first + (mirrored ? indices[i + 1] : indices[i + 2]));
-        }
     }
 
     private void AddVertex(Vector3 position, Vector3 normal, Color color)

@@ -59,10 +59,6 @@ public sealed class Shader
     /// <summary>Default draw queue of materials using this shader.</summary>
     public int RenderQueue { get; }
 
-    public bool IsTransparent => RenderQueue > RenderQueues.TransparentThreshold;
-
-    public IReadOnlyList<ShaderProperty> Properties => _properties;
-
     /// <summary>The shader with this exact name, or null when the game has none by that name.</summary>
     public static Shader? Find(string name)
     {

@@ -33,7 +33,7 @@ public sealed class Scene
         Random = new Random(services.Seed);
         Clock = new GameClock();
         Routines = new RoutineScheduler(Clock);
-        Physics = new PhysicsWorld(this);
+        Physics = new PhysicsWorld();
         Input = new InputState();
         Ui = new UiSystem(this);
         Touch = new TouchLayer(this);

@@ -16,8 +16,6 @@ public sealed class TemplateRegistry
         _factories[name] = factory;
     }
 
-    public bool Contains(string name) => _factories.ContainsKey(name);
-
     public SceneObject Instantiate(string name, Transform? parent = null)
     {
         if (!_factories.TryGetValue(name, out var factory))

@@ -80,12 +80,6 @@ public sealed class Transform
 
     public Vector3 LossyScale => Parent is null ? _localScale : _localScale * Parent.LossyScale;
 
-    public Vector3 Forward => Vector3.Transform(Vector3.UnitZ, Rotation);
-    public Vector3 Right => Vector3.Transform(Vector3.UnitX, Rotation);
-    public Vector3 Up => Vector3.Transform(Vector3.UnitY, Rotation);
-
-    public Vector3 TransformPoint(Vector3 local) => Vector3.Transform(local, LocalToWorld);
-
     public void SetPositionAndRotation(Vector3 position, Quaternion rotation)
     {
         Position = position;
@@ -147,8 +141,6 @@ public sealed class Transform
         }
         return null;
     }
-
-    public int GetSiblingIndex() => Parent is null ? 0 : Parent._children.IndexOf(this);
 
     public void SetAsLastSibling()
     {

@@ -22,7 +22,6 @@ public sealed class RoutineScheduler
     private readonly Stack<Slot> _free = new();
     private readonly GameClock _clock;
     private long _nextId = 1;
-    private long _physicsStepsSeen;
 
     internal RoutineScheduler(GameClock clock) => _clock = clock;
 
@@ -70,11 +69,8 @@ public sealed class RoutineScheduler
     }
 
     /// <summary>Resumes routines waiting for the physics step that just ran.</summary>
-    internal void AfterPhysicsStep()
-    {
-        _physicsStepsSeen++;
+    internal void AfterPhysicsStep() =>
         ResumeWhere(static (s, self) => s.Kind == Wait.Kind.AfterPhysics && s.ArmedFrame < self._clock.FrameCount);
-    }
 
     /// <summary>Resumes routines waiting for the next frame or for game time.</summary>
     internal void ResumeFrame()

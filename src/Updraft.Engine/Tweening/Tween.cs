@@ -7,7 +7,7 @@ namespace Updraft.Engine.Tweening;
 /// <summary>One running animation of one value. Pooled by <see cref="TweenRunner"/>; reached from outside only through a handle.</summary>
 internal sealed class Tween
 {
-    internal enum Kind : byte { GraphicAlpha, GroupAlpha, Rotation, LocalRotation }
+    internal enum Kind : byte { GraphicAlpha, GroupAlpha, Rotation }
 
     public int Id { get; set; }
     public Kind What { get; set; }
@@ -44,9 +44,6 @@ internal sealed class Tween
                 break;
             case Kind.Rotation:
                 ((Transform)Target).Rotation = progress >= 1f ? ToRotation : Quaternion.Slerp(FromRotation, ToRotation, e);
-                break;
-            case Kind.LocalRotation:
-                ((Transform)Target).LocalRotation = progress >= 1f ? ToRotation : Quaternion.Slerp(FromRotation, ToRotation, e);
                 break;
         }
     }

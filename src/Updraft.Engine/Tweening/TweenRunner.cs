@@ -56,12 +56,17 @@ public sealed class TweenRunner
     }
 
     /// <summary>Turns a transform's world rotation to Euler angles (degrees) along the shortest arc.</summary>
-    public TweenHandle Rotate(Transform target, Vector3 eulerDegrees, float duration) =>
-        StartRotation(target, Tween.Kind.Rotation, target.Rotation, eulerDegrees, duration);
-
-    /// <summary>Turns a transform's local rotation to Euler angles (degrees) along the shortest arc.</summary>
-    public TweenHandle RotateLocal(Transform target, Vector3 eulerDegrees, float duration) =>
-        StartRotation(target, Tween.Kind.LocalRotation, target.LocalRotation, eulerDegrees, duration);
+    public TweenHandle Rotate(Transform target, Vector3 eulerDegrees, float duration)
+    {
+        var from = target.Rotation;
+        var to = Euler.ToQuaternion(eulerDegrees);
+        // q and −q are the same orientation; pick the one less than half a turn away.
+        if (Quaternion.Dot(from, to) < 0f) to = Quaternion.Negate(to);
+        var t = Rent(target, Tween.Kind.Rotation, duration);
+        t.FromRotation = from;
+        t.ToRotation = to;
+        return new TweenHandle(t);
+    }
 
     /// <summary>Stops every tween of <paramref name="target"/> where it stands, without completing it. Returns how many.</summary>
     public int Kill(object target)
@@ -106,17 +111,6 @@ public sealed class TweenRunner
             t.Completed?.Invoke();
         }
         Sweep();
-    }
-
-    private TweenHandle StartRotation(Transform target, Tween.Kind kind, Quaternion from, Vector3 eulerDegrees, float duration)
-    {
-        var to = Euler.ToQuaternion(eulerDegrees);
-        // q and −q are the same orientation; pick the one less than half a turn away.
-        if (Quaternion.Dot(from, to) < 0f) to = Quaternion.Negate(to);
-        var t = Rent(target, kind, duration);
-        t.FromRotation = from;
-        t.ToRotation = to;
-        return new TweenHandle(t);
     }
 
     private Tween Rent(object target, Tween.Kind kind, float duration)

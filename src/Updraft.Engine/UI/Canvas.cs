@@ -33,13 +33,6 @@ public sealed class Canvas : UiBehaviour, IOverlayRoot
     /// <summary>Size of the canvas in canvas units.</summary>
     public Vector2 Size => Scene.Ui.ScreenSize / Scale;
 
-    /// <summary>Window pixels (y down) to canvas units (y up, origin bottom left).</summary>
-    public Vector2 ScreenToCanvas(Vector2 screen)
-    {
-        var s = Scale;
-        return new Vector2(screen.X / s, (Scene.Ui.ScreenSize.Y - screen.Y) / s);
-    }
-
     protected override void OnEnable() => Scene.Ui.Register(this);
 
     protected override void OnDisable() => Scene.Ui.Unregister(this);

@@ -24,17 +24,6 @@ public sealed class RectTransform : Component
     /// <summary>The rectangle of the parent UI object, or null at the top of a UI tree.</summary>
     public RectTransform? ParentRect => Owner.Parent?.GetComponent<RectTransform>();
 
-    /// <summary>The canvas at the top of this UI tree, if any.</summary>
-    public Canvas? Canvas
-    {
-        get
-        {
-            var top = this;
-            for (var p = ParentRect; p is not null; p = p.ParentRect) top = p;
-            return top.Owner.GetComponent<Canvas>();
-        }
-    }
-
     /// <summary>Width in canvas units. Setting it keeps the anchors and changes the size delta.</summary>
     public float Width
     {
@@ -71,8 +60,6 @@ public sealed class RectTransform : Component
             return ToScreen(r, scale, rootHeight);
         }
     }
-
-    public bool ContainsScreenPoint(Vector2 screenPoint) => ScreenRect.Contains(screenPoint);
 
     /// <summary>Fills the parent, less <paramref name="inset"/> on every side.</summary>
     public RectTransform Fill(float inset = 0f)

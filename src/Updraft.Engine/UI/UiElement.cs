@@ -11,12 +11,7 @@ public readonly record struct UiElement(
     UiRect ScreenRect,
     float Alpha,
     float Scale,
-    bool BlocksRaycasts)
-{
-    public Graphic? Graphic => Component as Graphic;
-    public UiControl? Control => Component as UiControl;
-    public UiModelView? ModelView => Component as UiModelView;
-}
+    bool BlocksRaycasts);
 
 /// <summary>What lies under a screen point: the topmost element that takes touches, and the control it belongs to.</summary>
 public readonly record struct UiHit(Component? Target, UiControl? Control)

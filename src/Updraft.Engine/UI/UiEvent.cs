@@ -1,14 +1,12 @@
 namespace Updraft.Engine.UI;
 
 /// <summary>
-/// An ordered list of listeners, invoked in the order they were added. Adding or removing copies the
-/// array, so a listener may change the list while the event runs; the change applies from the next invoke.
+/// An ordered list of listeners, invoked in the order they were added. Adding copies the array, so a
+/// listener may add another while the event runs; the new one is called from the next invoke.
 /// </summary>
 public abstract class ListenerList<TDelegate> where TDelegate : Delegate
 {
     private TDelegate[] _listeners = [];
-
-    public int Count => _listeners.Length;
 
     private protected TDelegate[] Snapshot => _listeners;
 
@@ -20,19 +18,6 @@ public abstract class ListenerList<TDelegate> where TDelegate : Delegate
         next[^1] = listener;
         _listeners = next;
     }
-
-    /// <summary>Removes the last registration of <paramref name="listener"/>, if any.</summary>
-    public void RemoveListener(TDelegate listener)
-    {
-        var i = Array.LastIndexOf(_listeners, listener);
-        if (i < 0) return;
-        var next = new TDelegate[_listeners.Length - 1];
-        Array.Copy(_listeners, 0, next, 0, i);
-        Array.Copy(_listeners, i + 1, next, i, next.Length - i);
-        _listeners = next;
-    }
-
-    public void RemoveAllListeners() => _listeners = [];
 }
 
 /// <summary>Listeners without arguments (a button's click).</summary>

@@ -33,8 +33,6 @@ public sealed class UiSystem
     /// <summary>Draw list of the last rebuild, bottom first.</summary>
     public ReadOnlySpan<UiElement> Elements => CollectionsMarshal.AsSpan(_elements);
 
-    public void Rebuild() => Rebuild(_scene.Device.ScreenSize);
-
     public void Rebuild(Vector2 screenSize)
     {
         ScreenSize = screenSize;
@@ -68,8 +66,6 @@ public sealed class UiSystem
         }
         return default;
     }
-
-    public bool IsOverUi(Vector2 screenPoint) => HitTest(screenPoint).IsHit;
 
     internal void Update()
     {

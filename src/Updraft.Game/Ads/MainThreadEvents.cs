@@ -10,8 +10,6 @@ internal sealed class MainThreadEvents
 {
     private readonly ConcurrentQueue<Action> _queue = new();
 
-    public bool IsEmpty => _queue.IsEmpty;
-
     /// <summary>A handler that may be called on any thread and runs <paramref name="handler"/> at the next delivery.</summary>
     public EventHandler<T> Relay<T>(EventHandler<T> handler) =>
         (sender, args) => _queue.Enqueue(() => handler(sender, args));

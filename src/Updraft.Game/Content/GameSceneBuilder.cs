@@ -12,7 +12,6 @@ using Updraft.Game.Content.Stages;
 using Updraft.Game.Flow;
 using Updraft.Game.Gameplay;
 using Updraft.Game.Localize;
-using static Updraft.Game.Content.Screens.UiKit;
 
 namespace Updraft.Game.Content;
 
@@ -89,7 +88,7 @@ public static class GameSceneBuilder
         game.StageOpenCondition = data.StageOpenCondition;
         game.UiCharacterSelectButtonBadge = menu.CharacterBadge;
         game.UiStageSelectButtonBadge = menu.StageBadge;
-        foreach (var view in menu.Upgrades) game.UpgradeButtons.Add(view.Attach());
+        game.UpgradeButtons.AddRange(menu.Upgrades);
         game.CharacterDatas.AddRange(data.Characters);
         game.Stages.AddRange(data.Stages);
         controller.AddComponent(game);
@@ -111,7 +110,7 @@ public static class GameSceneBuilder
     {
         var templates = scene.Templates;
         MeadowStage.Register(templates);
-        // The snow and canyon stages get their own look later; until then they borrow the meadow's.
+        // The snow and canyon stages have no look of their own: their templates build the meadow's.
         templates.Register("Snow_Floor_A", (s, p) => s.Instantiate("Meadow_Floor_A", p));
         templates.Register("Snow_Floor_B", (s, p) => s.Instantiate("Meadow_Floor_B", p));
         templates.Register("Snow_LandMark", (s, p) => s.Instantiate("Meadow_LandMark", p));
@@ -122,7 +121,7 @@ public static class GameSceneBuilder
 
         foreach (var character in data.Characters)
         {
-            // Each character keeps its own template name; until their models exist they wear Torvak's.
+            // Each character keeps its own template name; every one of them wears Torvak's model.
             var name = character.ModelTemplate;
             templates.Register(name, (s, p) => CharacterModel.Create(s, p, name, data.DangerEffect, TorvakModel.Build));
         }

@@ -11,9 +11,6 @@ namespace Updraft.Game.Effects;
 /// </summary>
 public sealed class DangerEffect : Component
 {
-    private static readonly int EmissionColorId = Shader.PropertyToId("_EmissionColor");
-    private static readonly int EmissionPowerId = Shader.PropertyToId("_EmissionColorPower");
-
     private readonly List<MeshRenderer> _renderers = [];
     private readonly FollowRoutine _follow;
     private bool _collected;
@@ -77,12 +74,12 @@ public sealed class DangerEffect : Component
 
     public void SetEmissionColor(Color color)
     {
-        foreach (var m in Materials) m.SetColor(EmissionColorId, color);
+        foreach (var m in Materials) m.SetColor(ShaderPropertyIds.EmissionColor, color);
     }
 
     public void SetEmissionColorPower(float colorPower)
     {
-        foreach (var m in Materials) m.SetFloat(EmissionPowerId, colorPower);
+        foreach (var m in Materials) m.SetFloat(ShaderPropertyIds.EmissionColorPower, colorPower);
     }
 
     public void ProcessEffect(DangerEffectData.Data row)
@@ -99,7 +96,8 @@ public sealed class DangerEffect : Component
             ResetShader();
             return false;
         }
-        var i = SelectRow(Player?.GetDangerPercent() ?? 0f);
+        var percent = Player?.GetDangerPercent() ?? 0f;
+        var i = Data?.FindRow(percent) ?? -1;
         if (i < 0)
         {
             if (EffectIndex != -1)
@@ -150,16 +148,5 @@ public sealed class DangerEffect : Component
         public void Dispose()
         {
         }
-    }
-
-    /// <summary>First row in list order whose threshold the gauge has reached; -1 for none.</summary>
-    private int SelectRow(float percent)
-    {
-        if (Data is null) return -1;
-        for (var i = 0; i < Data.Datas.Count; i++)
-        {
-            if (Data.Datas[i].GaugePer <= percent) return i;
-        }
-        return -1;
     }
 }

@@ -1,6 +1,5 @@
 using Updraft.Engine.Timing;
 using Updraft.Game.Ads;
-using Updraft.Game.Gameplay;
 using Updraft.Game.Popups;
 using Updraft.Game.Util;
 using TypeRewardedAd = Updraft.Game.Ads.GoogleAdsManager.TypeRewardedAd;

@@ -1,4 +1,3 @@
-using Updraft.Game.Ads;
 using Updraft.Game.Popups;
 using TypeRewardedAd = Updraft.Game.Ads.GoogleAdsManager.TypeRewardedAd;
 

@@ -165,7 +165,7 @@ public sealed partial class GameScene : BaseScene
         cameraControl?.Init(Player);
         SaveData.CharacterName = data.Name;
         Save();
-        Scene.Physics.Gravity = _defaultGravity + new Vector3(0f, -stage.GetAddGravity(data.AddGravity), 0f);
+        Scene.Physics.Gravity = RunTuning.Gravity(_defaultGravity, data, stage);
     }
 
     public void ScreenDown(Finger finger) => Player?.ScreenDown(finger);

@@ -3,8 +3,6 @@ namespace Updraft.Game.Flow;
 /// <summary>The upgrade decisions that depend only on the save record; the scene does sounds, saves and buttons.</summary>
 public static class UpgradeRules
 {
-    public const int TrackCount = 3;
-
     public static int GetLevel(SaveData data, UpgradeTrack track) => track switch
     {
         UpgradeTrack.Speed => data.SpeedLevel,

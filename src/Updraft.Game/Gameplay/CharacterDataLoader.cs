@@ -21,26 +21,10 @@ public static class CharacterDataLoader
     public static IReadOnlyList<CharacterData> Load(AssetLoader assets) =>
         Parse(assets.LoadText(ResourcePath), AssetJson.FileName(ResourcePath));
 
-    public static IReadOnlyList<CharacterData> Parse(string text, string file)
-    {
-        using var doc = AssetJson.Parse(text, file);
-        var list = new List<CharacterData>();
-        foreach (var element in AssetJson.RequireArray(doc.RootElement, file).EnumerateArray())
-        {
-            var record = AssetJson.RequireObject(element, file, $"record {list.Count}");
-            var data = Read(record);
-            foreach (var earlier in list)
-            {
-                if (earlier.Name == data.Name)
-                    throw record.Error(nameof(CharacterData.Name), $"'{data.Name}' is already used by an earlier record.");
-            }
-            list.Add(data);
-        }
-        if (list.Count == 0) throw new AssetException($"{file}: the list holds no character.");
-        return list;
-    }
+    public static IReadOnlyList<CharacterData> Parse(string text, string file) =>
+        AssetJson.ParseRecordList<CharacterData>(text, file, "character", Read);
 
-    private static CharacterData Read(AssetRecord r)
+    private static CharacterData Read(AssetRecord r, IReadOnlyList<CharacterData> earlier)
     {
         r.RejectUnknown(Fields);
         var d = new CharacterData();
@@ -69,6 +53,10 @@ public static class CharacterDataLoader
         RequirePositive(r, nameof(d.MaxRunSpeed), data.MaxRunSpeed);
         RequirePositive(r, nameof(d.MaxEnergy), data.MaxEnergy);
         RequirePositive(r, nameof(d.MaxDanger), data.MaxDanger);
+        foreach (var e in earlier)
+        {
+            if (e.Name == data.Name) throw r.Error(nameof(d.Name), $"'{data.Name}' is already used by an earlier record.");
+        }
         return data;
     }
 

@@ -21,24 +21,10 @@ public static class MapDataLoader
     public static IReadOnlyList<MapData> Load(AssetLoader assets) =>
         Parse(assets.LoadText(ResourcePath), AssetJson.FileName(ResourcePath));
 
-    public static IReadOnlyList<MapData> Parse(string text, string file)
-    {
-        using var doc = AssetJson.Parse(text, file);
-        var list = new List<MapData>();
-        foreach (var element in AssetJson.RequireArray(doc.RootElement, file).EnumerateArray())
-        {
-            var record = AssetJson.RequireObject(element, file, $"record {list.Count}");
-            var data = Read(record);
-            // The game both searches the list by number and indexes it by number; they must agree.
-            if (data.StageNo != list.Count)
-                throw record.Error(nameof(MapData.StageNo), $"must equal the record's position {list.Count}, found {data.StageNo}.");
-            list.Add(data);
-        }
-        if (list.Count == 0) throw new AssetException($"{file}: the list holds no stage.");
-        return list;
-    }
+    public static IReadOnlyList<MapData> Parse(string text, string file) =>
+        AssetJson.ParseRecordList<MapData>(text, file, "stage", Read);
 
-    private static MapData Read(AssetRecord r)
+    private static MapData Read(AssetRecord r, IReadOnlyList<MapData> earlier)
     {
         r.RejectUnknown(Fields);
         var d = new MapData();
@@ -66,6 +52,9 @@ public static class MapDataLoader
         // An empty ring would leave the player running off the end of the world.
         if (data.BufferCount < 1) throw r.Error(nameof(d.BufferCount), $"must be at least 1, found {data.BufferCount}.");
         if (data.Floors.Count == 0) throw r.Error(nameof(d.Floors), "must name at least one floor template.");
+        // The game both searches the list by number and indexes it by number; they must agree.
+        if (data.StageNo != earlier.Count)
+            throw r.Error(nameof(d.StageNo), $"must equal the record's position {earlier.Count}, found {data.StageNo}.");
         return data;
     }
 }

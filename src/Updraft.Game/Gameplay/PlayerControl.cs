@@ -500,15 +500,9 @@ public sealed partial class PlayerControl : Component, IAnimationEventReceiver
 
     private void UnblockTouches() => TouchBlock = false;
 
-    private float SpeedCap(bool inRun)
-    {
-        var level = G.SaveData.SpeedLevel;
-        var baseSpeed = inRun ? C.MaxRunSpeed : C.MaxSpeed;
-        return MathF.Max(CharacterSpeed.Get(baseSpeed, level) + S.MaxSpeed, C.MaxSpeed);
-    }
+    private float SpeedCap(bool inRun) => RunTuning.GetSpeedCap(C, S, G.SaveData.SpeedLevel, inRun);
 
-    private float EnergyCapacity() =>
-        MathF.Max(CharacterEnergy.Get(C.MaxEnergy, G.SaveData.EnergyLevel) + S.MaxEnergy, C.MaxEnergy);
+    private float EnergyCapacity() => RunTuning.GetEnergyCapacity(C, S, G.SaveData.EnergyLevel);
 
     private void CenterOnTrack()
     {
@@ -538,6 +532,6 @@ public sealed partial class PlayerControl : Component, IAnimationEventReceiver
         var d = Distance();
         if (d == _shownDistance) return;
         _shownDistance = d;
-        G.UiCurrentRecord.SetNumber(d, "#,###", " m", DisplayFormat.Culture);
+        G.UiCurrentRecord.SetNumber(d, DisplayFormat.Grouped, " m", DisplayFormat.Culture);
     }
 }

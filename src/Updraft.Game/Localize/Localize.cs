@@ -57,7 +57,9 @@ public static class Localize
     {
         var list = _refreshList ??= [];
         list.Clear();
-        foreach (var root in scene.Roots) root.GetComponentsInChildren(list);
+        // Roots by index: a foreach over the read-only list would box its enumerator.
+        var roots = scene.Roots;
+        for (var i = 0; i < roots.Count; i++) roots[i].GetComponentsInChildren(list);
         foreach (var component in list)
         {
             if (component.IsActiveAndEnabled) component.UpdateLocalize();

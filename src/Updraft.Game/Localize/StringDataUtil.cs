@@ -1,4 +1,5 @@
 using System.Globalization;
+using Updraft.Game.Util;
 
 namespace Updraft.Game.Localize;
 
@@ -25,7 +26,7 @@ public static class StringDataUtil
         LocalizeString.FormatOrKeep(
             LocalizeString.Find(StringIds.OpenCondition),
             GetStageName(stageNo),
-            distance.ToString("#,###", CultureInfo.CurrentCulture));
+            distance.ToString(DisplayFormat.Grouped, CultureInfo.CurrentCulture));
 
     // Position of the id in the character list, counted from 1; 0 for an unknown id.
     private static int CharacterNumber(string characterName) => characterName switch

@@ -1,5 +1,4 @@
 using Updraft.Engine.Scenes;
-using Updraft.Engine.Tweening;
 using Updraft.Engine.UI;
 
 namespace Updraft.Game.Popups;

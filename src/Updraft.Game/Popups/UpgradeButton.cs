@@ -55,7 +55,7 @@ public sealed class UpgradeButton : Component
         SetInteractable(true);
         IsAdClick = false;
         SetLevel(CurrentLevel, curLevel);
-        Gold.SetNumber(cost, "#,###", null, DisplayFormat.Culture);
+        Gold.SetNumber(cost, DisplayFormat.Grouped, null, DisplayFormat.Culture);
         Show(UpgradeMark, true);
         Show(NextLevelArrow, true);
         Show(NextLevelNum, true);
@@ -82,7 +82,7 @@ public sealed class UpgradeButton : Component
         SetInteractable(false);
         IsAdClick = false;
         SetLevel(CurrentLevel, curLevel);
-        Gold.SetNumber(cost, "#,###", null, DisplayFormat.Culture);
+        Gold.SetNumber(cost, DisplayFormat.Grouped, null, DisplayFormat.Culture);
         Show(UpgradeMark, false);
         Show(NextLevelArrow, false);
         Show(NextLevelNum, false);

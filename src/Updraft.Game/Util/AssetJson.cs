@@ -24,6 +24,21 @@ internal static class AssetJson
         }
     }
 
+    /// <summary>
+    /// A file holding a non-empty list of records. <paramref name="read"/> turns each record into an
+    /// entry and may check it against the entries read before it.
+    /// </summary>
+    /// <param name="what">What one entry is, for the message about an empty list ("character").</param>
+    public static List<T> ParseRecordList<T>(string text, string file, string what, Func<AssetRecord, IReadOnlyList<T>, T> read)
+    {
+        using var doc = Parse(text, file);
+        var list = new List<T>();
+        foreach (var element in RequireArray(doc.RootElement, file).EnumerateArray())
+            list.Add(read(RequireObject(element, file, $"record {list.Count}"), list));
+        if (list.Count == 0) throw new AssetException($"{file}: the list holds no {what}.");
+        return list;
+    }
+
     public static JsonElement RequireArray(JsonElement root, string file)
     {
         if (root.ValueKind != JsonValueKind.Array)

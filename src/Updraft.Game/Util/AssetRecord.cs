@@ -10,10 +10,6 @@ namespace Updraft.Game.Util;
 /// </summary>
 internal readonly struct AssetRecord(JsonElement element, string file, string where)
 {
-    public string File => file;
-
-    public string Where => where;
-
     public AssetException Error(string field, string problem) => new($"{file}: {where}, field '{field}': {problem}");
 
     public string RequireString(string field)

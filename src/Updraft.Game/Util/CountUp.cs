@@ -22,10 +22,10 @@ public static class CountUp
             value += rate * scene.Clock.DeltaTime;
             var shown = (long)MathF.Min(value, max);
             if (shown >= max) break;
-            label.SetNumber(shown, "#,###", unit, DisplayFormat.Culture);
+            label.SetNumber(shown, DisplayFormat.Grouped, unit, DisplayFormat.Culture);
             yield return Wait.NextFrame;
         }
         if (max == 0) label.Text = "0" + unit;
-        else label.SetNumber(max, "#,###", unit, DisplayFormat.Culture);
+        else label.SetNumber(max, DisplayFormat.Grouped, unit, DisplayFormat.Culture);
     }
 }

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Updraft.Engine.Input;
-using Updraft.Engine.Scenes;
 using Updraft.Engine.Tests.UI;
 using Updraft.Engine.UI;
 

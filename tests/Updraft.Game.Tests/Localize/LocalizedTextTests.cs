@@ -1,5 +1,3 @@
-using Updraft.Engine.Scenes;
-
 namespace Updraft.Game.Tests.Localize;
 
 using Updraft.Game.Localize;

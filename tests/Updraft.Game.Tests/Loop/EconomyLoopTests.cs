@@ -1,6 +1,5 @@
 using Updraft.Engine.Ads;
 using Updraft.Engine.UI;
-using Updraft.Game.Flow;
 using Updraft.Game.Tests.Support;
 using RunState = Updraft.Game.Gameplay.PlayerControl.RunState;
 using TypeRewardedAd = Updraft.Game.Ads.GoogleAdsManager.TypeRewardedAd;

@@ -1,5 +1,3 @@
-using Updraft.Engine.Ads;
-using Updraft.Game.Tests.Support;
 using TypeRewardedAd = Updraft.Game.Ads.GoogleAdsManager.TypeRewardedAd;
 
 namespace Updraft.Game.Tests.Loop;

@@ -1,4 +1,3 @@
-using Updraft.Game.Gameplay;
 using Updraft.Game.Tests.Support;
 using RunState = Updraft.Game.Gameplay.PlayerControl.RunState;
 

@@ -11,7 +11,6 @@ using Updraft.Game.Ads;
 using Updraft.Game.Content;
 using Updraft.Game.Flow;
 using Updraft.Game.Gameplay;
-using Updraft.Game.Tests.Ads;
 using Updraft.Game.Util;
 
 namespace Updraft.Game.Tests.Support;

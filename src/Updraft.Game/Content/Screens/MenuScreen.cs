@@ -3,6 +3,7 @@ using Updraft.Engine.Rendering;
 using Updraft.Engine.Scenes;
 using Updraft.Engine.UI;
 using Updraft.Game.Localize;
+using Updraft.Game.Popups;
 using static Updraft.Game.Content.Screens.UiKit;
 
 namespace Updraft.Game.Content.Screens;
@@ -22,7 +23,7 @@ internal sealed class MenuScreen
     public required Label StageCaption { get; init; }
     public required Image StageBadge { get; init; }
     public required Button SettingsButton { get; init; }
-    public required IReadOnlyList<UpgradeButtonView> Upgrades { get; init; }
+    public required IReadOnlyList<UpgradeButton> Upgrades { get; init; }
 
     /// <summary>Height kept free at the bottom of the window for the banner advertisement.</summary>
     public const float BannerSpace = 64f;
@@ -57,7 +58,7 @@ internal sealed class MenuScreen
         var hint = Text(scene, t, "Hint", TopCenter, new Vector2(0f, -136f), new Vector2(800f, 60f), "Touch to start", 40f, Color.White, outline: true)
             .Localized(fonts, StringIds.MenuTouchToStart);
 
-        var upgrades = new List<UpgradeButtonView>(3);
+        var upgrades = new List<UpgradeButton>(3);
         Color[] colours = [new(0.28f, 0.62f, 1f), new(0.36f, 0.85f, 0.45f), GoldColor];
         for (var i = 0; i < 3; i++)
         {

@@ -9,35 +9,12 @@ using static Updraft.Game.Content.Screens.UiKit;
 namespace Updraft.Game.Content.Screens;
 
 /// <summary>
-/// The parts of one upgrade offer: title, current level, arrow, next level, price group with the
-/// gold amount, the "available" mark and the advertisement mark.
+/// One upgrade offer's button and parts: title, current level, arrow, next level, price group with
+/// the gold amount, the "available" mark and the advertisement mark, with the upgrade widget on it.
 /// </summary>
-internal sealed class UpgradeButtonView
+internal static class UpgradeButtonView
 {
-    public required Button Button { get; init; }
-    public required Label Title { get; init; }
-    public required Label CurrentLevel { get; init; }
-    public required Image NextLevelArrow { get; init; }
-    public required Label NextLevelNum { get; init; }
-    public required Label Gold { get; init; }
-    public required Image UpgradeMark { get; init; }
-    public required Image Price { get; init; }
-    public required Image Ads { get; init; }
-
-    /// <summary>Puts the upgrade widget on the button, wired to these parts.</summary>
-    public UpgradeButton Attach() => Button.Owner.AddComponent(new UpgradeButton
-    {
-        Title = Title,
-        CurrentLevel = CurrentLevel,
-        NextLevelArrow = NextLevelArrow,
-        NextLevelNum = NextLevelNum,
-        Gold = Gold,
-        UpgradeMark = UpgradeMark,
-        Price = Price,
-        Ads = Ads,
-    });
-
-    public static UpgradeButtonView Build(Scene scene, Transform parent, string name, Vector2 position, UpgradeIcon icon, Color colour,
+    public static UpgradeButton Build(Scene scene, Transform parent, string name, Vector2 position, UpgradeIcon icon, Color colour,
         LocalizeFontDictionary fonts)
     {
         var button = UiKit.Button(scene, parent, name, BottomCenter, position, new Vector2(250f, 150f), Paper, 22f);
@@ -67,9 +44,8 @@ internal sealed class UpgradeButtonView
         var mark = UiKit.Panel(scene, t, "UpgradeMark", TopRight, new Vector2(10f, 10f), new Vector2(36f), new Color(0.2f, 0.8f, 0.35f), 18f);
         Text(scene, mark.Transform, "Glyph", Center, new Vector2(0f, 1f), new Vector2(36f), "\u2191", 26f, Color.White);
 
-        return new UpgradeButtonView
+        return button.Owner.AddComponent(new UpgradeButton
         {
-            Button = button,
             Title = title,
             CurrentLevel = current,
             NextLevelArrow = arrow,
@@ -78,7 +54,7 @@ internal sealed class UpgradeButtonView
             UpgradeMark = mark,
             Price = price,
             Ads = ads,
-        };
+        });
     }
 
     private static void DrawIcon(Scene scene, Transform disc, UpgradeIcon icon)

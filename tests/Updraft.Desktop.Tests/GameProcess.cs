@@ -11,8 +11,20 @@ internal static class GameProcess
 
     public static Result Run(TimeSpan timeout, params string[] args) => Run(timeout, null, args);
 
-    /// <summary>Runs with extra environment variables; a null value removes the variable.</summary>
+    /// <summary>
+    /// Runs with extra environment variables; a null value removes the variable. A run whose window
+    /// could not reach the X server (GLFW then crashes inside raylib) is an environment hiccup, not
+    /// the game's result: it is tried once more.
+    /// </summary>
     public static Result Run(TimeSpan timeout, IReadOnlyDictionary<string, string?>? environment, params string[] args)
+    {
+        var result = RunOnce(timeout, environment, args);
+        if (result.ExitCode != 0 && result.StdErr.Contains("Failed to open display", StringComparison.Ordinal))
+            result = RunOnce(timeout, environment, args);
+        return result;
+    }
+
+    private static Result RunOnce(TimeSpan timeout, IReadOnlyDictionary<string, string?>? environment, string[] args)
     {
         Assert.True(File.Exists(ExecutablePath), $"The executable was not built next to the tests: {ExecutablePath}");
         var start = new ProcessStartInfo("dotnet")

@@ -4,6 +4,8 @@ using System.Text.RegularExpressions;
 namespace Updraft.Desktop.Tests.Hosting;
 
 /// <summary>--bench in a real window: the table it prints and where it keeps its save.</summary>
+// With the in-process window tests: one X client opening windows at a time.
+[Collection(WindowCollection.Name)]
 public class WindowBenchmarkTests
 {
     private static readonly TimeSpan Timeout = TimeSpan.FromSeconds(120);

@@ -1,6 +1,8 @@
 namespace Updraft.Desktop.Tests.Hosting;
 
 /// <summary>The real executable in a real window (Xvfb on CI).</summary>
+// With the in-process window tests: one X client opening windows at a time.
+[Collection(WindowCollection.Name)]
 public class WindowRunTests
 {
     private static readonly TimeSpan Timeout = TimeSpan.FromSeconds(90);

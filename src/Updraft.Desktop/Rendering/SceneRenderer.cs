@@ -7,8 +7,8 @@ using EngineShader = Updraft.Engine.Rendering.Shader;
 namespace Updraft.Desktop.Rendering;
 
 /// <summary>
-/// Draws the 3D part of a scene with raylib: sky, then the opaque and the transparent meshes of
-/// the main camera's view, lit by the scene's light with fog into the sky. GPU resources are made
+/// Draws the 3D part of a scene with raylib: the opaque meshes of the main camera's view, then the
+/// sky behind them, then the transparent meshes, lit by the scene's light with fog into the sky. GPU resources are made
 /// on first use (after the window exists) and all released by <see cref="Dispose"/>.
 /// </summary>
 public sealed class SceneRenderer : IDisposable
@@ -28,6 +28,13 @@ public sealed class SceneRenderer : IDisposable
 
     /// <summary>Meshes drawn by the last call of <see cref="Draw"/> or <see cref="DrawSubtree"/>.</summary>
     public int LastDrawCount { get; private set; }
+
+    /// <summary>Whether far props are drawn (in their low detail) or only the near ones.</summary>
+    public bool FarProps
+    {
+        get => _draws.FarProps;
+        set => _draws.FarProps = value;
+    }
 
     /// <summary>Meshes currently held on the GPU.</summary>
     public int GpuMeshCount => _meshes.Count;
@@ -53,12 +60,11 @@ public sealed class SceneRenderer : IDisposable
         if (blurred) _blur!.Begin(width, height);
 
         Raylib.ClearBackground(ToRaylib(settings.SkyHorizonColor));
-        _sky!.Draw(view, settings, width, height);
 
         _draws.Clear();
         _draws.CollectScene(scene, view, settings.FogEnabled ? settings.FogEnd : float.MaxValue);
         _draws.Sort();
-        DrawLists(view, new FrameLighting(settings, view.Position, fog: true));
+        DrawLists(view, new FrameLighting(settings, view.Position, fog: true), settings);
 
         if (blurred) _blur!.End(blur!.Intensity, blur.Center);
     }
@@ -99,7 +105,7 @@ public sealed class SceneRenderer : IDisposable
         Rlgl.ClearScreenBuffers();
         Rlgl.ColorMask(true, true, true, true);
 
-        DrawLists(view, new FrameLighting(root.Scene.Render, view.Position, fog: false));
+        DrawLists(view, new FrameLighting(root.Scene.Render, view.Position, fog: false), sky: null);
 
         Rlgl.DisableScissorTest();
         Rlgl.Viewport(0, 0, fbWidth, fbHeight);
@@ -121,10 +127,15 @@ public sealed class SceneRenderer : IDisposable
         _blur = null;
     }
 
-    private void DrawLists(in ViewSetup view, in FrameLighting lighting)
+    /// <summary>Opaque meshes, the sky behind them when <paramref name="sky"/> is given, then the transparent ones.</summary>
+    private void DrawLists(in ViewSetup view, in FrameLighting lighting, RenderSettings? sky)
     {
         var programs = _programs!;
-        foreach (var p in programs) p.SetFrame(lighting);
+        // Only programmes that draw this pass get its uniforms.
+        for (var i = 0; i < programs.Length; i++)
+        {
+            if ((_draws.ShadersUsed & (1 << i)) != 0) programs[i].SetFrame(lighting);
+        }
 
         var savedModelView = Rlgl.GetMatrixModelview();
         Rlgl.DrawRenderBatchActive();
@@ -137,6 +148,7 @@ public sealed class SceneRenderer : IDisposable
         Rlgl.SetCullFace(CullGlFront);
 
         foreach (ref readonly var item in _draws.Opaque) DrawItem(item, programs);
+        if (sky is not null) _sky!.Draw(view, sky);
         Rlgl.DisableDepthMask();
         foreach (ref readonly var item in _draws.Transparent) DrawItem(item, programs);
         Rlgl.EnableDepthMask();

@@ -12,11 +12,15 @@ internal static class Props
     /// <summary>One lit material for all scenery; colour comes from the vertices.</summary>
     public static Material World => _world ??= new Material(Shader.DiffuseEmission) { Name = "World" };
 
-    public static SceneObject Object(Scene scene, string name, Transform? parent, MeshBuilder mesh, Material? material = null)
+    public static SceneObject Object(Scene scene, string name, Transform? parent, MeshBuilder mesh, Material? material = null) =>
+        Object(scene, name, parent, mesh.ToMesh(name), material);
+
+    /// <summary>An object drawing an existing mesh, which may be shared with others.</summary>
+    public static SceneObject Object(Scene scene, string name, Transform? parent, Mesh mesh, Material? material = null)
     {
         var obj = scene.CreateObject(name, parent);
         var renderer = obj.AddComponent<MeshRenderer>();
-        renderer.Mesh = mesh.ToMesh(name);
+        renderer.Mesh = mesh;
         renderer.SharedMaterial = material ?? World;
         return obj;
     }
@@ -24,26 +28,35 @@ internal static class Props
     public static Matrix4x4 At(float x, float y, float z, float pitch = 0f, float yaw = 0f, float roll = 0f, float scale = 1f) =>
         MeshBuilder.At(new Vector3(x, y, z), new Vector3(pitch, yaw, roll), new Vector3(scale));
 
+    /// <summary>How finely a prop is built: far props, seen through the haze, get fewer faces.</summary>
+    public enum Detail
+    {
+        Near,
+        Far,
+    }
+
     /// <summary>A round, puffy broadleaf tree about <paramref name="height"/> tall.</summary>
-    public static MeshBuilder RoundTree(MeshBuilder m, Matrix4x4 at, float height, Color leaves, Color trunk)
+    public static MeshBuilder RoundTree(MeshBuilder m, Matrix4x4 at, float height, Color leaves, Color trunk, Detail detail = Detail.Near)
     {
         var t = height * 0.38f;
-        m.AddFrustum(At(0f, t / 2f, 0f) * at, height * 0.07f, height * 0.05f, t, trunk, 6);
-        m.AddIcosphere(At(0f, t + height * 0.28f, 0f) * at, height * 0.33f, leaves, 1);
-        m.AddIcosphere(At(height * 0.18f, t + height * 0.18f, height * 0.06f) * at, height * 0.22f, leaves.Scale(0.92f), 1);
-        m.AddIcosphere(At(-height * 0.16f, t + height * 0.2f, -height * 0.08f) * at, height * 0.2f, leaves.Scale(1.06f), 1);
+        var far = detail == Detail.Far;
+        m.AddFrustum(At(0f, t / 2f, 0f) * at, height * 0.07f, height * 0.05f, t, trunk, far ? 4 : 6);
+        m.AddIcosphere(At(0f, t + height * 0.28f, 0f) * at, height * 0.33f, leaves, far ? 0 : 1);
+        m.AddIcosphere(At(height * 0.18f, t + height * 0.18f, height * 0.06f) * at, height * 0.22f, leaves.Scale(0.92f), far ? 0 : 1);
+        m.AddIcosphere(At(-height * 0.16f, t + height * 0.2f, -height * 0.08f) * at, height * 0.2f, leaves.Scale(1.06f), far ? 0 : 1);
         return m;
     }
 
     /// <summary>A stacked-cone conifer.</summary>
-    public static MeshBuilder Pine(MeshBuilder m, Matrix4x4 at, float height, Color needles, Color trunk)
+    public static MeshBuilder Pine(MeshBuilder m, Matrix4x4 at, float height, Color needles, Color trunk, Detail detail = Detail.Near)
     {
-        m.AddCylinder(At(0f, height * 0.1f, 0f) * at, height * 0.05f, height * 0.2f, trunk, 6);
+        var far = detail == Detail.Far;
+        m.AddCylinder(At(0f, height * 0.1f, 0f) * at, height * 0.05f, height * 0.2f, trunk, far ? 4 : 6);
         for (var i = 0; i < 3; i++)
         {
             var y = height * (0.22f + i * 0.22f);
             var r = height * (0.3f - i * 0.07f);
-            m.AddCone(At(0f, y + height * 0.17f, 0f) * at, r, height * 0.38f, needles.Scale((1f + i * 0.06f)), 7);
+            m.AddCone(At(0f, y + height * 0.17f, 0f) * at, r, height * 0.38f, needles.Scale((1f + i * 0.06f)), far ? 5 : 7);
         }
         return m;
     }

@@ -60,7 +60,13 @@ public static class GameSceneBuilder
         var adsHolder = adsObject.AddComponent(new AdsManager { GoogleAdsManager = googleAds });
 
         var controller = scene.CreateObject("GameScene");
-        controller.AddComponent<AudioSource>();
+        var audio = controller.AddComponent<AudioSource>();
+        var sounds = SoundTableLoader.Load(scene.Assets, scene.Log);
+        // Loaded while the game loads, so a run's first sounds allocate nothing.
+        foreach (var clip in sounds.Clips)
+        {
+            if (clip is not null) audio.Preload(clip);
+        }
         var game = new GameScene
         {
             PlayerStartPoint = Runway.PlayerStartPoint(scene),
@@ -78,7 +84,7 @@ public static class GameSceneBuilder
             MainCamera = camera.Owner.GetComponent<Camera>(),
             SaveStore = new SaveDataStore(saves, scene.Log),
             AdsManager = adsHolder,
-            SoundList = SoundTableLoader.Load(scene.Assets, scene.Log),
+            SoundList = sounds,
             canvas = canvas,
             panelCanvasGroup = dim.Owner.GetComponent<CanvasGroup>(),
             panelImage = dim,

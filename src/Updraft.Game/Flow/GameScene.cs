@@ -175,27 +175,6 @@ public sealed partial class GameScene : BaseScene
     public void ScreenUp(Finger finger) => Player?.ScreenUp(finger);
 
     /// <summary>Called once per run by the player controller when the character has come to rest.</summary>
-    public void GameEnd()
-    {
-        if (Player is not null) Log.Info($"run ended: {Player.runState} at {Player.Distance()} m");
-        StartRoutine(ProcessGameEnd(1f));
-    }
-
-    private IEnumerator<Wait> ProcessGameEnd(float delay)
-    {
-        if (delay > 0f) yield return Wait.Seconds(delay);
-        UIPlayPanel.Owner.SetActive(false);
-        if (cameraControl is not null) cameraControl.CameraFollowStart(cameraControl.LandOffet, cameraControl.LandRot);
-        yield return Wait.Seconds(1f);
-        if (!IsFirstPlayAd && AdsManager is not null && AdsManager.IsReadyFirstAd())
-        {
-            IsFirstPlayAd = true;
-            GoogleAds?.ShowInterstitialAd(null);
-        }
-        yield return Wait.Seconds(2f);
-        OpenResultPopup();
-    }
-
     /// <summary>Prepares the next run: the character back at the start, the track reset, the menu shown.</summary>
     public void GameStartReady()
     {

@@ -35,6 +35,36 @@ public class FrameAllocationTests
         Assert.Equal(RunState.Fly, player.runState);
     }
 
+    [Fact]
+    public void The_first_run_allocates_nothing_from_its_first_touch_to_its_result_popup()
+    {
+        using var h = new GameHarness(GameHarness.TutorialSeen);
+        h.Step(120);
+        var player = h.Game.Player!;
+
+        // Held until the danger gauge ends the flight, then let go; measured frame by frame up to the
+        // frame that opens the result popup (a popup is built when it opens, so that frame allocates).
+        // The frame the run ends writes its one log line, whose message is all it may allocate.
+        h.Press();
+        var frames = new List<(int Frame, long Bytes, string State)>(64);
+        var endFrames = 0;
+        for (var frame = 0; ; frame++)
+        {
+            Assert.True(frame < 60 * 60, "no result popup within a minute");
+            if (player.runState == RunState.LandingFailed) h.Release();
+            var lines = h.Log.Lines.Count;
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            h.Step();
+            var bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+            if (h.Game.currentPopup?.GetComponent<ResultPopup>() is not null) break;
+            var logged = h.Log.Lines.Count > lines && h.Log.Lines[^1].Contains("run ended", StringComparison.Ordinal);
+            if (logged) endFrames++;
+            if (bytes > (logged ? 1024 : 0)) frames.Add((frame, bytes, player.runState.ToString()));
+        }
+        Assert.Equal(1, endFrames);
+        Assert.True(frames.Count == 0, $"frames that allocated (frame, bytes, state): {string.Join(", ", frames)}");
+    }
+
     /// <summary>Steps <paramref name="frames"/> frames; on failure names the frames that allocated.</summary>
     private static void AssertNoAllocation(GameHarness h, string stretch, int frames)
     {

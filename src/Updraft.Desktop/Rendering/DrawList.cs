@@ -22,8 +22,11 @@ internal sealed class DrawList
         : a.DistanceSquared != b.DistanceSquared ? b.DistanceSquared.CompareTo(a.DistanceSquared)
         : a.Order.CompareTo(b.Order);
 
-    private readonly List<DrawItem> _opaque = [];
-    private readonly List<DrawItem> _transparent = [];
+    // Sized for the busiest pass, so a run's first effects do not grow them.
+    private const int ExpectedItems = 256;
+
+    private readonly List<DrawItem> _opaque = new(ExpectedItems);
+    private readonly List<DrawItem> _transparent = new(ExpectedItems);
     private int _order;
 
     /// <summary>Whether objects with a <see cref="FarDetail"/> are drawn beyond its distance (in their far mesh).</summary>

@@ -19,6 +19,9 @@ internal sealed unsafe class GpuMesh : IDisposable
 
     public int Version { get; private set; }
     public int LastUsedFrame { get; set; }
+
+    /// <summary>Never released for being unused (a mesh of the scene itself).</summary>
+    public bool Kept { get; set; }
     public bool IsEmpty => _mesh.VertexCount == 0;
     public ref RlMesh Handle => ref _mesh;
 

@@ -23,6 +23,8 @@ public sealed class SceneRenderer : IDisposable
     private SurfaceProgram[]? _programs;
     private SkyPass? _sky;
     private RadialBlurPass? _blur;
+    private readonly List<MeshRenderer> _renderers = new(512);
+    private Scene? _prepared;
     private int _frame;
     private bool _disposed;
 
@@ -44,6 +46,7 @@ public sealed class SceneRenderer : IDisposable
     {
         EnsureLoaded();
         _frame++;
+        if (!ReferenceEquals(_prepared, scene)) Prepare(scene);
         _meshes.EvictUnused(_frame);
         var settings = scene.Render;
         var camera = settings.MainCamera;
@@ -109,6 +112,24 @@ public sealed class SceneRenderer : IDisposable
 
         Rlgl.DisableScissorTest();
         Rlgl.Viewport(0, 0, fbWidth, fbHeight);
+    }
+
+    /// <summary>
+    /// Uploads every mesh the scene already has, shown or hidden, near and far, and keeps them: an
+    /// object first seen mid-run then draws without allocating, and none is released mid-run.
+    /// </summary>
+    private void Prepare(Scene scene)
+    {
+        _prepared = scene;
+        _renderers.Clear();
+        var roots = scene.Roots;
+        for (var i = 0; i < roots.Count; i++) roots[i].GetComponentsInChildren(_renderers, includeInactive: true);
+        foreach (var renderer in _renderers)
+        {
+            if (renderer.Mesh is { } mesh) _meshes.Keep(mesh, _frame);
+            if (renderer.Owner.GetComponent<FarDetail>()?.FarMesh is { } far) _meshes.Keep(far, _frame);
+        }
+        _renderers.Clear();
     }
 
     public void Dispose()

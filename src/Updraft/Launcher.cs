@@ -91,7 +91,7 @@ internal static class Launcher
         var window = new WindowOptions(options.Window.Width, options.Window.Height, options.Fullscreen, Quality: quality);
         var fixedDt = options.Bench ? options.FixedDeltaTime ?? WindowBenchmark.DefaultDeltaTime : options.FixedDeltaTime;
         using var host = new WindowHost(new SceneServices(log, device, assets, audio, seed), scene => GameSceneBuilder.Build(scene, saves, sdk), window, fixedDt);
-        var overlay = new AdOverlayRenderer();
+        using var overlay = new AdOverlayRenderer();
         host.Ads = new AdsSceneLink(sdk);
         host.Overlay = (_, width, height) => overlay.Draw(sdk, width, height);
         return options.Bench ? Bench(host, options, log) : Play(host, options, log);

@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Globalization;
+using System.Text;
 using System.Text.RegularExpressions;
 using Updraft.Desktop.Hosting;
 
@@ -19,20 +20,9 @@ public partial class WindowIconTests
     public void The_window_shows_the_game_icon_in_every_size_and_the_class_its_menu_entry_names()
     {
         using var temp = new TempFolder();
-        using var game = Process.Start(GameProcess.StartInfo(null, "--data-dir", temp.File("data"), "--frames", "100000"))!;
-        var firstFrame = new TaskCompletionSource();
-        var stderr = new System.Text.StringBuilder();
-        game.ErrorDataReceived += (_, e) =>
-        {
-            lock (stderr) stderr.AppendLine(e.Data);
-            if (e.Data?.Contains("First frame drawn", StringComparison.Ordinal) == true) firstFrame.TrySetResult();
-        };
-        game.BeginErrorReadLine();
-        game.StandardOutput.Close();
+        using var game = StartUntilFirstFrame(temp.File("data"));
         try
         {
-            // The icon is set while the window opens, before the first frame.
-            Assert.True(firstFrame.Task.Wait(Timeout), $"No frame was drawn within {Timeout.TotalSeconds} s.\n{Locked(stderr)}");
             var window = FindWindow(game.Id);
 
             Assert.Equal("WM_CLASS = \"Updraft\", \"Updraft\"", Xprop(window, "WM_CLASS").Trim());
@@ -54,6 +44,41 @@ public partial class WindowIconTests
         {
             if (!game.HasExited) game.Kill(entireProcessTree: true);
             game.WaitForExit();
+        }
+    }
+
+    /// <summary>
+    /// Starts the game and waits for its first frame: the icon is set while the window opens,
+    /// before it. A window that could not reach the X server is tried once more, as elsewhere.
+    /// </summary>
+    private static Process StartUntilFirstFrame(string dataDir)
+    {
+        for (var attempt = 1; ; attempt++)
+        {
+            var game = Process.Start(GameProcess.StartInfo(null, "--data-dir", dataDir, "--frames", "100000"))!;
+            var firstFrame = new TaskCompletionSource<bool>();
+            var stderr = new StringBuilder();
+            game.ErrorDataReceived += (_, e) =>
+            {
+                if (e.Data is null)
+                {
+                    firstFrame.TrySetResult(false);
+                    return;
+                }
+                lock (stderr) stderr.AppendLine(e.Data);
+                if (e.Data.Contains("First frame drawn", StringComparison.Ordinal)) firstFrame.TrySetResult(true);
+            };
+            game.BeginErrorReadLine();
+            game.StandardOutput.Close();
+            if (firstFrame.Task.Wait(Timeout) && firstFrame.Task.Result) return game;
+
+            if (!game.HasExited) game.Kill(entireProcessTree: true);
+            game.WaitForExit();
+            game.Dispose();
+            string output;
+            lock (stderr) output = stderr.ToString();
+            if (attempt == 1 && output.Contains("Failed to open display", StringComparison.Ordinal)) continue;
+            Assert.Fail($"The game drew no frame within {Timeout.TotalSeconds} s.\n{output}");
         }
     }
 
@@ -110,11 +135,6 @@ public partial class WindowIconTests
         process.WaitForExit();
         Assert.True(process.ExitCode == 0, $"{tool} {string.Join(' ', args)} failed: {stderr.Result}");
         return output;
-    }
-
-    private static string Locked(System.Text.StringBuilder text)
-    {
-        lock (text) return text.ToString();
     }
 
     [GeneratedRegex("""^\s*(0x[0-9a-f]+) "Updraft":""", RegexOptions.Multiline)]

@@ -28,7 +28,7 @@ rm -rf "$target"
 mv "$staging" "$target"
 trap - EXIT
 
-# The menu entry starts the installed game by its full path, quoted as the Desktop Entry spec asks:
+# The menu entry starts the installed game by its full path, quoted the way desktop entries require:
 # a backslash takes four backslashes there, a quote, backquote or dollar two, a percent sign doubles.
 exec_path=$(printf '%s' "$target/Updraft" | sed -e 's/\\/\\\\\\\\/g' -e 's/["`$]/\\\\&/g' -e 's/%/%%/g')
 mkdir -p "$data_home/applications"

@@ -69,7 +69,8 @@ public partial class WindowIconTests
                 if (e.Data.Contains("First frame drawn", StringComparison.Ordinal)) firstFrame.TrySetResult(true);
             };
             game.BeginErrorReadLine();
-            game.StandardOutput.Close();
+            game.OutputDataReceived += (_, _) => { };
+            game.BeginOutputReadLine();
             if (firstFrame.Task.Wait(Timeout) && firstFrame.Task.Result) return game;
 
             if (!game.HasExited) game.Kill(entireProcessTree: true);
@@ -82,14 +83,17 @@ public partial class WindowIconTests
         }
     }
 
-    /// <summary>The game's top-level window: the one named Updraft that carries the game's process id.</summary>
+    /// <summary>
+    /// The game's top-level window: the one named Updraft that carries the game's process id (another
+    /// test's game may have a window of that name too, and may close it while this looks).
+    /// </summary>
     private static string FindWindow(int processId)
     {
         var tree = Run("xwininfo", "-root", "-tree");
         foreach (Match match in TopLevelWindow().Matches(tree))
         {
             var id = match.Groups[1].Value;
-            if (Xprop(id, "_NET_WM_PID").Trim() == $"_NET_WM_PID = {processId}") return id;
+            if (Run("xprop", ["-id", id, "-notype", "_NET_WM_PID"], mustSucceed: false).Trim() == $"_NET_WM_PID = {processId}") return id;
         }
         Assert.Fail($"No window named Updraft belongs to the game's process {processId}:\n{tree}");
         return "";
@@ -125,7 +129,9 @@ public partial class WindowIconTests
 
     private static string Xprop(string window, string property) => Run("xprop", "-id", window, "-notype", property);
 
-    private static string Run(string tool, params string[] args)
+    private static string Run(string tool, params string[] args) => Run(tool, args, mustSucceed: true);
+
+    private static string Run(string tool, string[] args, bool mustSucceed)
     {
         var start = new ProcessStartInfo(tool) { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
         foreach (var a in args) start.ArgumentList.Add(a);
@@ -133,7 +139,7 @@ public partial class WindowIconTests
         var stderr = process.StandardError.ReadToEndAsync();
         var output = process.StandardOutput.ReadToEnd();
         process.WaitForExit();
-        Assert.True(process.ExitCode == 0, $"{tool} {string.Join(' ', args)} failed: {stderr.Result}");
+        Assert.True(process.ExitCode == 0 || !mustSucceed, $"{tool} {string.Join(' ', args)} failed: {stderr.Result}");
         return output;
     }
 

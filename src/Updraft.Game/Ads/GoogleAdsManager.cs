@@ -25,8 +25,6 @@ public sealed class GoogleAdsManager : Component
     private readonly MainThreadEvents _events = new();
     private long _callbackSerial;
 
-    public static GoogleAdsManager? Instance { get; private set; }
-
     /// <summary>Request the advertising service's test units instead of the production ones.</summary>
     public bool IsTest;
 
@@ -56,13 +54,6 @@ public sealed class GoogleAdsManager : Component
     /// <summary>Banner width in window pixels: the safe area's when it reports one, else the screen's.</summary>
     internal static float BannerWidthPixels(float safeAreaWidth, float screenWidth) =>
         safeAreaWidth > 0 ? safeAreaWidth : screenWidth;
-
-    protected override void Awake() => Instance = this;
-
-    protected override void OnDestroy()
-    {
-        if (Instance == this) Instance = null;
-    }
 
     protected override void Start()
     {

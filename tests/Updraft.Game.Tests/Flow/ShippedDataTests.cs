@@ -49,7 +49,7 @@ public class ShippedDataTests
                 // Energy for a few seconds of flight, danger filling within a few seconds: the run has a shape.
                 Assert.InRange(t.EnergyCapacity / t.EnergyDrain, 5f, 40f);
                 Assert.InRange(t.DangerCapacity / t.DangerRise, 2f, 10f);
-                Assert.InRange(RunTuning.Gravity(new(0f, -9.81f, 0f), c, s).Y, -20f, -4f);
+                Assert.InRange(RunTuning.Combine(c, s, 0, 0).Gravity(new(0f, -9.81f, 0f)).Y, -20f, -4f);
             }
         }
     }

@@ -1,5 +1,5 @@
 using Updraft.Game.Tests.Support;
-using RunState = Updraft.Game.Gameplay.PlayerControl.RunState;
+using RunState = Updraft.Game.Gameplay.RunState;
 
 namespace Updraft.Game.Tests.Flow;
 
@@ -57,9 +57,9 @@ public class SoundTests
         h.StepUntil(() =>
         {
             frame++;
-            if (player.runState == RunState.Fly) flown++;
+            if (player.State == RunState.Fly) flown++;
             while (flyFrames.Count < h.Audio.Count("Fly")) flyFrames.Add(frame);
-            return player.runState == RunState.FallDown;
+            return player.State == RunState.FallDown;
         }, 20f);
 
         Assert.True(h.Audio.Count("Run") > 0);

@@ -3,6 +3,7 @@ using Updraft.Engine.Audio;
 using Updraft.Engine.Platform;
 using Updraft.Engine.Resources;
 using Updraft.Engine.Scenes;
+using Updraft.Game.Localize;
 
 namespace Updraft.Game.Tests.Localize;
 
@@ -52,6 +53,11 @@ internal static class GameAssets
     /// <summary>The game's own assets, copied next to the test assembly.</summary>
     public static AssetLoader Loader { get; } = AssetLoader.Default();
 
-    public static Scene EmptyScene() =>
-        new(new SceneServices(new RecordingLog(), new LanguageDevice("en-US"), Loader, new SilentAudioBackend()));
+    /// <summary>A scene with nothing but its own <see cref="Localization"/>, English and unloaded.</summary>
+    public static Scene EmptyScene()
+    {
+        var scene = new Scene(new SceneServices(new RecordingLog(), new LanguageDevice("en-US"), Loader, new SilentAudioBackend()));
+        scene.AddService(new Localization());
+        return scene;
+    }
 }

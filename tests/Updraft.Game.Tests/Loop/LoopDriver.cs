@@ -3,7 +3,7 @@ using Updraft.Engine.Ads;
 using Updraft.Game.Flow;
 using Updraft.Game.Popups;
 using Updraft.Game.Tests.Support;
-using RunState = Updraft.Game.Gameplay.PlayerControl.RunState;
+using RunState = Updraft.Game.Gameplay.RunState;
 using TypeRewardedAd = Updraft.Game.Ads.GoogleAdsManager.TypeRewardedAd;
 
 namespace Updraft.Game.Tests.Loop;
@@ -35,7 +35,7 @@ internal static class LoopDriver
     /// <summary>"{0:#,###}" as the harness's labels write it.</summary>
     public static string Grouped(long value) => value.ToString("#,###", CultureInfo.InvariantCulture);
 
-    public static ResultPopup? OpenResult(GameHarness h) => h.Game.currentPopup?.GetComponent<ResultPopup>();
+    public static ResultPopup? OpenResult(GameHarness h) => h.Game.Popups.Current?.GetComponent<ResultPopup>();
 
     /// <summary>Steps until the result popup is open; returns it at the frame it opened.</summary>
     public static ResultPopup WaitForResult(GameHarness h)
@@ -51,7 +51,7 @@ internal static class LoopDriver
         var distance = h.Player.Distance();
         WaitForResult(h);
         PressBack(h);
-        Assert.Null(h.Game.currentPopup);
+        Assert.Null(h.Game.Popups.Current);
         return distance;
     }
 
@@ -96,7 +96,7 @@ internal static class LoopDriver
             h.Game.IsFirstPlayAd = true;
             GlideRun(h);
             var popup = WaitForResult(h);
-            if (popup.rewardType == wanted) return (h, popup);
+            if (popup.RewardType == wanted) return (h, popup);
             h.Dispose();
         }
         throw new InvalidOperationException($"No seed up to 200 offered {wanted}.");

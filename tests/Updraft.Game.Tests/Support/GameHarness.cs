@@ -11,6 +11,7 @@ using Updraft.Game.Ads;
 using Updraft.Game.Content;
 using Updraft.Game.Flow;
 using Updraft.Game.Gameplay;
+using Updraft.Game.Localize;
 using Updraft.Game.Util;
 
 namespace Updraft.Game.Tests.Support;
@@ -33,7 +34,6 @@ internal sealed class GameHarness : IDisposable
 
     public GameHarness(string? saveText = null, int seed = 7, AdsSettings? ads = null, string systemLanguage = "en-US")
     {
-        DisplayFormat.Culture = CultureInfo.InvariantCulture;
         Device.SystemLanguage = systemLanguage;
         Folder = Directory.CreateTempSubdirectory("updraft-game-").FullName;
         if (saveText is not null) File.WriteAllText(Path.Combine(Folder, "SaveData"), saveText);
@@ -44,6 +44,8 @@ internal sealed class GameHarness : IDisposable
         var sdk = new AdSdk(ads ?? AdsSettings.Default with { Off = true }, Device, new InlineAdDispatcher(), seed);
         _ads = new AdsSceneLink(sdk);
         Game = GameSceneBuilder.Build(Scene, Saves, sdk);
+        // Digits grouped the same way whatever the machine's culture.
+        Localization.Of(Scene).Culture = CultureInfo.InvariantCulture;
         Ads = Game.AdsManager!.GoogleAdsManager!;
     }
 
@@ -65,7 +67,7 @@ internal sealed class GameHarness : IDisposable
     public GameScene Game { get; }
     public GoogleAdsManager Ads { get; }
     public PlayerControl Player => Game.Player ?? throw new InvalidOperationException("No player yet.");
-    public CameraControl Camera => Game.cameraControl ?? throw new InvalidOperationException("No camera yet.");
+    public CameraControl Camera => Game.Camera;
 
     public string SavePath => Path.Combine(Folder, "SaveData");
 
@@ -125,10 +127,10 @@ internal sealed class GameHarness : IDisposable
     public void Ready() => Step(2);
 
     /// <summary>From the start: holds the finger until the run reaches <paramref name="state"/>.</summary>
-    public void HoldUntil(PlayerControl.RunState state, float maxSeconds = 20f)
+    public void HoldUntil(RunState state, float maxSeconds = 20f)
     {
         Press();
-        StepUntil(() => Player.runState == state, maxSeconds);
+        StepUntil(() => Player.State == state, maxSeconds);
     }
 
     /// <summary>

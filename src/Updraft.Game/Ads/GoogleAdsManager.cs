@@ -8,7 +8,7 @@ namespace Updraft.Game.Ads;
 /// Owns every advertisement the game shows: the bottom banner, the end-of-run interstitial and
 /// one rewarded slot per reward. Results reach the game through one pending callback, always
 /// on the main thread: the SDK's events are queued as they arrive and delivered in
-/// <see cref="Update"/>. Timing, retries and what a reward is worth belong to the callers.
+/// <see cref="Update"/> of the next frame the game runs. Timing, retries and what a reward is worth belong to the callers.
 /// </summary>
 public sealed class GoogleAdsManager : Component
 {
@@ -70,7 +70,13 @@ public sealed class GoogleAdsManager : Component
         RequestInterstitialAd();
     }
 
-    protected override void Update() => _events.Deliver();
+    // Only in frames the game runs: while a full-screen advertisement (or the background) pauses it
+    // the host still runs frames with no game time, but a phone's game hears of the advertisement
+    // only once it is back, so a reward is never paid under the overlay.
+    protected override void Update()
+    {
+        if (!Scene.IsPaused) _events.Deliver();
+    }
 
     public void RequestInterstitialAd()
     {

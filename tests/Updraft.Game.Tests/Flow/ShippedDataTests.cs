@@ -1,3 +1,4 @@
+using Updraft.Engine.Platform;
 using Updraft.Engine.Rendering;
 using Updraft.Engine.Resources;
 using Updraft.Game.Flow;
@@ -31,7 +32,7 @@ public class ShippedDataTests
         Assert.Equal([0, 1, 2], Data.Stages.Select(s => s.StageNo));
         Assert.Contains("Snow", Data.Stages[1].LandMarkTemplate);
         var fresh = new SaveData();
-        Assert.False(fresh.Sanitize(Data.CharacterIds, Data.Stages.Count, new Support.RecordingLog()));
+        Assert.False(fresh.Sanitize(Data.CharacterIds, Data.Stages.Count, new MemoryLog()));
     }
 
     [Fact]

@@ -22,7 +22,7 @@ public class SoundTests
 
         h.Game.PlaySound(key);
         Assert.Equal(plays, h.Audio.Played.Count);
-        Assert.Equal(logged, h.Log.Lines.Contains(Missing));
+        Assert.Equal(logged, h.Log.Lines().Contains(Missing));
         Assert.Equal(errors + (logged ? 1 : 0), h.Log.Count(Engine.Platform.LogLevel.Error));
         if (plays == 0) return;
 

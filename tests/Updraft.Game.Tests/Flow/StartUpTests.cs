@@ -24,7 +24,7 @@ public class StartUpTests
         Assert.Equal(SaveDataWriter.ToFileBytes(new SaveData()), bytes);
         Assert.Equal("0", h.Game.Menu.MaxRecord.Text);
         Assert.Equal("0", h.Game.Menu.TotalGold.Text);
-        Assert.Contains(h.Log.Lines, l => l.StartsWith("Warning: ", StringComparison.Ordinal) && l.Contains("SaveData", StringComparison.Ordinal));
+        Assert.Contains(h.Log.Lines(), l => l.StartsWith("Warning: ", StringComparison.Ordinal) && l.Contains("SaveData", StringComparison.Ordinal));
 
         var tutorial = h.Game.Popups.Current?.GetComponent<TutorialPopup>();
         Assert.NotNull(tutorial);
@@ -105,8 +105,8 @@ public class StartUpTests
         var aside = Assert.Single(Directory.GetFiles(h.Folder, "SaveData.corrupt-*"));
         Assert.Matches(@"^SaveData\.corrupt-\d{8}T\d{6}Z$", Path.GetFileName(aside));
         Assert.Equal(original, File.ReadAllBytes(aside));
-        Assert.Contains(h.Log.Lines, l => l.StartsWith("Warning: ", StringComparison.Ordinal) && l.Contains(aside, StringComparison.Ordinal));
-        Assert.Contains(h.Log.Lines, l => l.StartsWith("Error: ", StringComparison.Ordinal) && l.Contains("unreadable", StringComparison.Ordinal));
+        Assert.Contains(h.Log.Lines(), l => l.StartsWith("Warning: ", StringComparison.Ordinal) && l.Contains(aside, StringComparison.Ordinal));
+        Assert.Contains(h.Log.Lines(), l => l.StartsWith("Error: ", StringComparison.Ordinal) && l.Contains("unreadable", StringComparison.Ordinal));
 
         Assert.Equal(SaveDataWriter.ToFileBytes(new SaveData()), File.ReadAllBytes(h.SavePath));
         Assert.Equal("Torvak", h.Player.Character!.Name);
@@ -133,7 +133,7 @@ public class StartUpTests
         Assert.Equal(expectedCharacter, h.Player.Character!.Name);
         Assert.Equal(expectedStage, h.Player.Stage!.StageNo);
         Assert.Equal(expectedStage == 0 ? "10" : "30", h.Game.Menu.MaxRecord.Text);
-        Assert.Equal(warnings, h.Log.Lines.FindAll(l => l.StartsWith("Warning: Saved ", StringComparison.Ordinal)).Count);
+        Assert.Equal(warnings, h.Log.Lines().FindAll(l => l.StartsWith("Warning: Saved ", StringComparison.Ordinal)).Count);
         var saved = h.SavedRecord();
         Assert.Equal(expectedCharacter, saved.CharacterName);
         Assert.Equal(expectedStage, saved.StageNo);

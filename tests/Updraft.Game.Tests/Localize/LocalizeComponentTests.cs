@@ -1,3 +1,4 @@
+using Updraft.Engine.Platform;
 using Updraft.Engine.Scenes;
 using Updraft.Engine.UI;
 
@@ -78,6 +79,6 @@ public class LocalizeComponentTests
     {
         var localization = Localization.Of(scene);
         localization.Language = language;
-        localization.Load(true, GameAssets.Loader, new RecordingLog());
+        localization.Load(true, GameAssets.Loader, new MemoryLog());
     }
 }

@@ -1,3 +1,5 @@
+using Updraft.Engine.Hosting;
+using Updraft.Engine.Platform;
 namespace Updraft.Game.Tests.Localize;
 
 using Updraft.Game.Localize;
@@ -7,7 +9,7 @@ public class LocalizeStringTests
 {
     private const string TwoEntries = """{ "keys": ["Yes", "No"], "values": ["Oui", "Non"] }""";
 
-    private readonly RecordingLog _log = new();
+    private readonly MemoryLog _log = new();
     private readonly Localization _localization = new();
 
     private void LoadFrom(TempAssets assets, Language language, bool isForce = true)
@@ -19,13 +21,13 @@ public class LocalizeStringTests
     [Fact]
     public void A_French_device_loads_the_English_table()
     {
-        _localization.CheckLanguage(new LanguageDevice("fr-FR"));
+        _localization.CheckLanguage(new HeadlessDevice { SystemLanguage = "fr-FR" });
         _localization.Load(true, GameAssets.Loader, _log);
 
         Assert.Equal(Language.English, _localization.Language);
         Assert.True(_localization.Strings.IsLoaded);
         Assert.Equal("Yes", _localization.Find(StringIds.Yes));
-        Assert.Empty(_log.Errors);
+        Assert.Empty(_log.Errors());
     }
 
     [Fact]
@@ -38,7 +40,7 @@ public class LocalizeStringTests
         Assert.Equal("Oui", _localization.Find("Yes"));
         Assert.Equal("", _localization.Find("Quit_Message"));
         Assert.Equal("", _localization.Find("yes"));
-        Assert.Empty(_log.Errors);
+        Assert.Empty(_log.Errors());
     }
 
     [Fact]
@@ -72,7 +74,7 @@ public class LocalizeStringTests
 
         LoadFrom(assets, Language.Japanese);
 
-        var error = Assert.Single(_log.Errors);
+        var error = Assert.Single(_log.Errors());
         Assert.Contains("Strings/Japaniese.json", error);
         Assert.Contains(fault, error);
         Assert.Equal("", _localization.Find("Yes"));
@@ -89,7 +91,7 @@ public class LocalizeStringTests
 
         LoadFrom(assets, Language.SimplifiedChinese);
 
-        var error = Assert.Single(_log.Errors);
+        var error = Assert.Single(_log.Errors());
         Assert.Contains("Strings/SimplifiedChinese.json", error);
         Assert.Contains(fault, error);
         Assert.Equal("Oui", _localization.Find("Yes"));
@@ -106,12 +108,12 @@ public class LocalizeStringTests
 
         LoadFrom(assets, Language.TraditionalChinese);
         Assert.Equal("", _localization.Find("Yes"));
-        Assert.Contains("Strings/TraditionalChinese.json", Assert.Single(_log.Errors));
+        Assert.Contains("Strings/TraditionalChinese.json", Assert.Single(_log.Errors()));
 
         Assert.Null(StringTable.ReadTable(Language.Max, assets.Loader, _log));
         LoadFrom(assets, Language.Max);
         Assert.Equal("", _localization.Find("Yes"));
-        Assert.Single(_log.Errors);
+        Assert.Single(_log.Errors());
     }
 
     [Fact]

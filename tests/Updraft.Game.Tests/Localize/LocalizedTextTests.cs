@@ -1,3 +1,4 @@
+using Updraft.Engine.Platform;
 namespace Updraft.Game.Tests.Localize;
 
 using Updraft.Game.Localize;
@@ -12,7 +13,7 @@ public class LocalizedTextTests
         using var assets = new TempAssets();
         assets.Write("Strings/English", """{ "keys": ["Title", "Empty"], "values": ["Flight Result", ""] }""");
         _localization.Language = Language.English;
-        _localization.Load(true, assets.Loader, new RecordingLog());
+        _localization.Load(true, assets.Loader, new MemoryLog());
     }
 
     [Theory]

@@ -1,3 +1,4 @@
+using Updraft.Engine.Platform;
 namespace Updraft.Game.Tests.Localize;
 
 using Updraft.Game.Localize;
@@ -16,7 +17,7 @@ public class StringDataUtilTests
         var list = string.Join(", ", ids.Select(id => $"\"{id}\""));
         assets.Write("Strings/English", $$"""{ "keys": [{{list}}], "values": [{{list}}] }""");
         _localization.Language = Language.English;
-        _localization.Load(true, assets.Loader, new RecordingLog());
+        _localization.Load(true, assets.Loader, new MemoryLog());
     }
 
     [Theory]
@@ -51,7 +52,7 @@ public class StringDataUtilTests
     public void The_open_condition_names_the_stage_and_groups_the_distance()
     {
         _localization.Language = Language.English;
-        _localization.Load(true, GameAssets.Loader, new RecordingLog());
+        _localization.Load(true, GameAssets.Loader, new MemoryLog());
 
         var text = Strings.GetOpenCondition(1, 1500);
 

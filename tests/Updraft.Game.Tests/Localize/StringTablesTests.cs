@@ -1,3 +1,4 @@
+using Updraft.Engine.Platform;
 using System.Text.RegularExpressions;
 
 namespace Updraft.Game.Tests.Localize;
@@ -45,12 +46,12 @@ public partial class StringTablesTests
     [MemberData(nameof(GameTables.Languages), MemberType = typeof(GameTables))]
     public void Every_table_loads_cleanly_into_the_lookup(Language language)
     {
-        var log = new RecordingLog();
+        var log = new MemoryLog();
         var localization = new Localization { Language = language };
 
         localization.Load(true, GameAssets.Loader, log);
 
-        Assert.Empty(log.Errors);
+        Assert.Empty(log.Errors());
         Assert.True(localization.Strings.IsLoaded);
         Assert.Equal(StringIds.All.Count, localization.Strings.Entries.Count);
         Assert.Equal(GameTables.Read(language).GetString(StringIds.QuitMessage), localization.Find(StringIds.QuitMessage));

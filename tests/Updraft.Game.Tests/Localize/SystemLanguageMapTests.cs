@@ -1,3 +1,4 @@
+using Updraft.Engine.Hosting;
 namespace Updraft.Game.Tests.Localize;
 
 // Inside the namespace, so that "Localize" names the class rather than the namespace.
@@ -39,7 +40,7 @@ public class SystemLanguageMapTests
     {
         var localization = new Localization();
         var before = localization.Language;
-        localization.CheckLanguage(new LanguageDevice("ko-KR"));
+        localization.CheckLanguage(new HeadlessDevice { SystemLanguage = "ko-KR" });
         var after = localization.Language;
 
         Assert.Equal(Language.English, before);

@@ -17,7 +17,7 @@ internal static class LoopDriver
     public static readonly AdsSettings QuickAds = AdsSettings.Default with { LatencySeconds = 0.25, RewardedDuration = 1 };
 
     /// <summary>How often the game has reported a run's end.</summary>
-    public static int RunsEnded(GameHarness h) => h.Log.Lines.FindAll(l => l.StartsWith(RunEnded, StringComparison.Ordinal)).Count;
+    public static int RunsEnded(GameHarness h) => h.Log.Lines().FindAll(l => l.StartsWith(RunEnded, StringComparison.Ordinal)).Count;
 
     /// <summary>From the menu: holds until the flight, flies <paramref name="flySeconds"/> more, lifts and glides
     /// down; returns at the frame the run ended, with the game time then.</summary>
@@ -74,8 +74,8 @@ internal static class LoopDriver
     /// <summary>The application goes to the background and comes back <paramref name="seconds"/> later by the game clock.</summary>
     public static void AwayFor(GameHarness h, double seconds)
     {
-        h.Scene.SetPaused(true);
-        h.Scene.SetPaused(false, seconds);
+        h.Host.Pause();
+        h.Host.Resume(seconds);
     }
 
     /// <summary>

@@ -28,8 +28,8 @@ public class PopupHostTests
         Assert.Null(h.Game.Popups.Current);
         Assert.False(h.Game.Popups.DimGroup.BlocksRaycasts);
         Assert.Equal(0f, h.Game.Popups.DimPanel.Alpha);
-        Assert.Contains($"Error: No popup is registered under the key '{key}'.", h.Log.Lines);
-        Assert.Contains("Error: The popup 'MessagePopup' is a MessagePopup, not a ResultPopup.", h.Log.Lines);
+        Assert.Contains($"Error: No popup is registered under the key '{key}'.", h.Log.Lines());
+        Assert.Contains("Error: The popup 'MessagePopup' is a MessagePopup, not a ResultPopup.", h.Log.Lines());
     }
 
     [Fact]

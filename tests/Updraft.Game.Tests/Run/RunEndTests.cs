@@ -59,7 +59,7 @@ public class RunEndTests
         }
         var player = h.Player;
         var distance = player.Distance();
-        Assert.Equal($"{RunEnded}{ending} at {distance} m", Assert.Single(h.Log.Lines, l => l.StartsWith(RunEnded, StringComparison.Ordinal)));
+        Assert.Equal($"{RunEnded}{ending} at {distance} m", Assert.Single(h.Log.Lines(), l => l.StartsWith(RunEnded, StringComparison.Ordinal)));
 
         // The in-run panel goes a second later; touches after the end change nothing.
         h.Wait(0.9f);
@@ -77,7 +77,7 @@ public class RunEndTests
         }
         h.Wait(3f);
         Assert.Equal(held, player.IsHeld);
-        Assert.Single(h.Log.Lines, l => l.StartsWith(RunEnded, StringComparison.Ordinal));
+        Assert.Single(h.Log.Lines(), l => l.StartsWith(RunEnded, StringComparison.Ordinal));
         Assert.Equal(ending, player.State.ToString());
     }
 

@@ -27,7 +27,7 @@ public class WholeRunTests
 
         Assert.True(player.IsGrounded);
         Assert.Equal(0f, player.Transform.Position.Y);
-        Assert.Contains(h.Log.Lines, l => l.StartsWith("Info: run ended: LandingFailed at ", StringComparison.Ordinal) && l.EndsWith(" m", StringComparison.Ordinal));
+        Assert.Contains(h.Log.Lines(), l => l.StartsWith("Info: run ended: LandingFailed at ", StringComparison.Ordinal) && l.EndsWith(" m", StringComparison.Ordinal));
         Assert.True(player.Distance() > 100, $"distance {player.Distance()}");
     }
 
@@ -45,7 +45,7 @@ public class WholeRunTests
         Assert.Equal(RunState.FallIdle, player.State);
         h.StepUntil(() => player.State == RunState.Landing, 30f);
         Assert.Equal(0f, player.Transform.Position.Y);
-        Assert.Single(h.Log.Lines, l => l.Contains("run ended: Landing at", StringComparison.Ordinal));
+        Assert.Single(h.Log.Lines(), l => l.Contains("run ended: Landing at", StringComparison.Ordinal));
     }
 
     [Fact]
@@ -82,6 +82,6 @@ public class WholeRunTests
         h.Release();
         h.StepUntil(() => player.IsGrounded, 20f);
         Assert.Equal(RunState.Landing, player.State);
-        Assert.Equal(2, h.Log.Lines.FindAll(l => l.Contains("run ended:", StringComparison.Ordinal)).Count);
+        Assert.Equal(2, h.Log.Lines().FindAll(l => l.Contains("run ended:", StringComparison.Ordinal)).Count);
     }
 }

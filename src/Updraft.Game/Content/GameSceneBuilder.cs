@@ -119,11 +119,6 @@ public static class GameSceneBuilder
         templates.Register("Canyon_Floor_C", (s, p) => s.Instantiate("Meadow_Floor_A", p));
         templates.Register("Canyon_LandMark", (s, p) => s.Instantiate("Meadow_LandMark", p));
 
-        foreach (var character in data.Characters)
-        {
-            // Each character keeps its own template name; every one of them wears Torvak's model.
-            var name = character.ModelTemplate;
-            templates.Register(name, (s, p) => CharacterModel.Create(s, p, name, data.DangerEffect, TorvakModel.Build));
-        }
+        CharacterModels.Register(templates, data.Characters, new CharacterLooks(data.DangerEffect, data.ShaderEffect));
     }
 }

@@ -1,0 +1,71 @@
+using Updraft.Game.Popups;
+using Updraft.Game.Tests.Support;
+using RunState = Updraft.Game.Gameplay.PlayerControl.RunState;
+
+namespace Updraft.Game.Tests.Run;
+
+/// <summary>Every character on every stage: a whole run, once warm, allocates nothing in any frame.</summary>
+[Collection(AllocationCollection.Name)]
+public class EveryPairAllocationTests
+{
+    public static TheoryData<string, int> Pairs()
+    {
+        var data = new TheoryData<string, int>();
+        foreach (var name in new[] { "Torvak", "Vesk", "Kyoshi", "Ronin" })
+        {
+            for (var stage = 0; stage < 3; stage++) data.Add(name, stage);
+        }
+        return data;
+    }
+
+    [Theory]
+    [MemberData(nameof(Pairs))]
+    public void A_whole_run_allocates_nothing_once_warm(string character, int stage)
+    {
+        using var h = GameHarness.Returning(s =>
+        {
+            s.CharacterName = character;
+            s.StageNo = stage;
+            s.CharactersOpen = [true, true, true, true];
+            s.StagesOpen = [true, true, true];
+        });
+        h.Ready();
+        Run(h);
+        Collect(h);
+
+        var frames = 0;
+        var ended = -1;
+        var allocated = new List<(int Frame, long Bytes)>();
+        h.Press();
+        while (ended < 0 || frames < ended + 120)
+        {
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            h.Step();
+            var bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+            // The frame the run ends in logs the result and starts the result sequence; that one frame is the
+            // game flow's, measured by its own tests. Everything before and the landing after must be clean.
+            if (ended < 0 && h.Player.runState == RunState.LandingFailed) ended = frames;
+            else if (bytes > 0) allocated.Add((frames, bytes));
+            Assert.True(++frames < 60 * 60, "the run did not end");
+        }
+        h.Release();
+        Assert.True(ended > 300, $"the run took only {ended} frames");
+        Assert.True(allocated.Count == 0, $"{character} on stage {stage}: frames that allocated (frame: bytes): {string.Join(", ", allocated)}");
+    }
+
+    private static void Run(GameHarness h)
+    {
+        h.HoldUntil(RunState.LandingFailed, 60f);
+        h.Release();
+    }
+
+    private static void Collect(GameHarness h)
+    {
+        h.StepUntil(() => h.Game.currentPopup?.GetComponent<ResultPopup>() is not null, 10f);
+        h.Back(true);
+        h.Step(2);
+        h.Back(false);
+        h.StepUntil(() => h.Game.currentPopup is null, 5f);
+        h.Step(60);
+    }
+}

@@ -1,4 +1,3 @@
-using Updraft.Game.Popups;
 using Updraft.Game.Tests.Support;
 using RunState = Updraft.Game.Gameplay.PlayerControl.RunState;
 
@@ -30,8 +29,9 @@ public class EveryPairAllocationTests
             s.StagesOpen = [true, true, true];
         });
         h.Ready();
-        Run(h);
-        Collect(h);
+        h.HoldUntil(RunState.LandingFailed, 60f);
+        h.Release();
+        h.CollectResultWithBackKey();
 
         var frames = 0;
         var ended = -1;
@@ -51,21 +51,5 @@ public class EveryPairAllocationTests
         h.Release();
         Assert.True(ended > 300, $"the run took only {ended} frames");
         Assert.True(allocated.Count == 0, $"{character} on stage {stage}: frames that allocated (frame: bytes): {string.Join(", ", allocated)}");
-    }
-
-    private static void Run(GameHarness h)
-    {
-        h.HoldUntil(RunState.LandingFailed, 60f);
-        h.Release();
-    }
-
-    private static void Collect(GameHarness h)
-    {
-        h.StepUntil(() => h.Game.currentPopup?.GetComponent<ResultPopup>() is not null, 10f);
-        h.Back(true);
-        h.Step(2);
-        h.Back(false);
-        h.StepUntil(() => h.Game.currentPopup is null, 5f);
-        h.Step(60);
     }
 }

@@ -85,6 +85,23 @@ public class CharacterModelTests
         Assert.True(cloth.HangDirection(last).Z < -0.7f, $"{name}: flying, the cloth hangs {cloth.HangDirection(last)}");
     }
 
+    [Theory]
+    [MemberData(nameof(Names))]
+    public void The_grey_picture_is_the_model_turned_grey_once_shown(string name)
+    {
+        using var h = As(name);
+        var picture = h.Scene.Instantiate(name + "_Gray");
+        Assert.Null(picture.GetComponent<PlayerControl>());
+        h.Step(2);
+
+        var renderers = new List<SkinnedMeshRenderer>();
+        picture.GetComponentsInChildren(renderers);
+        Assert.True(renderers.Count >= 5);
+        Assert.All(renderers, r => Assert.Equal(Shader.GrayscaleTransparent, r.Material.Shader));
+        // The playable model keeps its colours: the grey picture works on its own material copies.
+        Assert.Equal(Shader.DiffuseEmission, h.Player.Owner.GetComponentInChildren<SkinnedMeshRenderer>()!.Material.Shader);
+    }
+
     [Fact]
     public void The_four_models_differ_in_build()
     {

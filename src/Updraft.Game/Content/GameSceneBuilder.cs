@@ -1,4 +1,3 @@
-using System.Numerics;
 using Updraft.Engine.Ads;
 using Updraft.Engine.Audio;
 using Updraft.Engine.Rendering;

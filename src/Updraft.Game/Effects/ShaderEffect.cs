@@ -155,7 +155,8 @@ public sealed class ShaderEffect : Component
         {
             case Effect.Hit:
                 SetEmissionColor(data.hitColor);
-                SetEmissionColorPower(MathF.Sin(MathF.PI * t / effective));
+                // A flash of no length (data made in code with a zero duration) has nothing to show.
+                SetEmissionColorPower(effective > 0f ? MathF.Sin(MathF.PI * t / effective) : 0f);
                 break;
             case Effect.Rage:
                 SetEmissionColorPower(MathF.Abs(MathF.Sin(MathF.PI * t / data.rageCycleInterval)) * data.ragePower);

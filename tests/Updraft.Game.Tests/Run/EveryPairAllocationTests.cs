@@ -3,7 +3,7 @@ using RunState = Updraft.Game.Gameplay.PlayerControl.RunState;
 
 namespace Updraft.Game.Tests.Run;
 
-/// <summary>Every character on every stage: a whole run, once warm, allocates nothing in any frame.</summary>
+/// <summary>Every character on every stage: the menu and a whole run, once warm, allocate nothing in any frame.</summary>
 [Collection(AllocationCollection.Name)]
 public class EveryPairAllocationTests
 {
@@ -19,7 +19,7 @@ public class EveryPairAllocationTests
 
     [Theory]
     [MemberData(nameof(Pairs))]
-    public void A_whole_run_allocates_nothing_once_warm(string character, int stage)
+    public void The_menu_and_a_whole_run_allocate_nothing_once_warm(string character, int stage)
     {
         using var h = GameHarness.Returning(s =>
         {
@@ -36,9 +36,11 @@ public class EveryPairAllocationTests
         var frames = 0;
         var ended = -1;
         var allocated = new List<(int Frame, long Bytes)>();
-        h.Press();
+        // A second of the menu with the character idling, then the touch, the run and the landing.
+        const int MenuFrames = 60;
         while (ended < 0 || frames < ended + 120)
         {
+            if (frames == MenuFrames) h.Press();
             var before = GC.GetAllocatedBytesForCurrentThread();
             h.Step();
             var bytes = GC.GetAllocatedBytesForCurrentThread() - before;
@@ -49,7 +51,7 @@ public class EveryPairAllocationTests
             Assert.True(++frames < 60 * 60, "the run did not end");
         }
         h.Release();
-        Assert.True(ended > 300, $"the run took only {ended} frames");
+        Assert.True(ended > MenuFrames + 300, $"the run took only {ended} frames");
         Assert.True(allocated.Count == 0, $"{character} on stage {stage}: frames that allocated (frame: bytes): {string.Join(", ", allocated)}");
     }
 }

@@ -1,4 +1,3 @@
-using System.Numerics;
 using Updraft.Engine.Ads;
 using Updraft.Engine.Audio;
 using Updraft.Engine.Rendering;
@@ -12,6 +11,7 @@ using Updraft.Game.Content.Stages;
 using Updraft.Game.Flow;
 using Updraft.Game.Gameplay;
 using Updraft.Game.Localize;
+using Updraft.Game.Popups;
 
 namespace Updraft.Game.Content;
 
@@ -25,16 +25,13 @@ public static class GameSceneBuilder
     /// <param name="ads">The advertising SDK; without one, every advertisement simply fails.</param>
     public static GameScene Build(Scene scene, ISaveTextStore saves, AdSdk? ads = null)
     {
+        // Registered first: every localized part built below reads the language through it.
+        scene.AddService(new Localization());
         var data = GameData.Load(scene.Assets);
         var fonts = LocalizeFontsReader.Load(scene.Assets);
         RegisterTemplates(scene, data);
-        var popups = PopupTemplates.Register(scene.Templates, fonts);
+        var popupRegistry = PopupTemplates.Register(scene.Templates, fonts);
 
-        var render = scene.Render;
-        render.SetSky(new Color(0.33f, 0.6f, 0.95f), new Color(0.84f, 0.92f, 0.99f));
-        render.FogStart = 70f;
-        render.FogEnd = 420f;
-        render.LightDirection = new Vector3(-0.45f, -1f, 0.35f);
         scene.Physics.GroundPlane = true;
 
         var camera = CameraRig.Build(scene);
@@ -45,6 +42,12 @@ public static class GameSceneBuilder
         map.ObjectSpace = 1;
         var roadside = scene.CreateObject("Roadside");
         map.FloorObjects.AddRange(Roadside.Build(scene, roadside.Transform));
+        // Each stage brings its own sky, fog and light, and its own things at the roadside.
+        map.StageLoaded += stage =>
+        {
+            stage.Look.ApplyTo(scene.Render);
+            Roadside.ShowStage(map.FloorObjects, stage.StageNo);
+        };
         map.AngleY.AddRange([0f, 40f, -25f, 70f, 15f, -60f]);
         map.LeapBoard = Runway.LeapBoard(scene, snow: false);
         map.LeapBoardSnow = Runway.LeapBoard(scene, snow: true);
@@ -54,6 +57,8 @@ public static class GameSceneBuilder
         var menu = MenuScreen.Build(scene, canvas.Transform, fonts);
         var play = PlayScreen.Build(scene, canvas.Transform, fonts);
         var dim = DimPanel(scene, canvas.Transform);
+        var popups = canvas.Owner.AddComponent(new PopupHost(popupRegistry, canvas, dim, dim.Owner.GetComponent<CanvasGroup>()!));
+        var hud = play.Panel.Owner.AddComponent(new RunHud(play.Panel, play.RunBackground, play.RunGauge, play.DangerBackground, play.DangerGauge, play.CurrentRecord));
 
         var adsObject = scene.CreateObject("AdsManager");
         var googleAds = adsObject.AddComponent(new GoogleAdsManager { Sdk = ads });
@@ -67,38 +72,18 @@ public static class GameSceneBuilder
         {
             if (clip is not null) audio.Preload(clip);
         }
-        var game = new GameScene
-        {
-            PlayerStartPoint = Runway.PlayerStartPoint(scene),
-            DistanceStartPoint = Runway.DistanceStartPoint(scene),
-            UIButtonPanel = menu.Panel,
-            UIPlayPanel = play.Panel,
-            UiRungBackGround = play.RunBackground,
-            UiRungGauge = play.RunGauge,
-            UiDangerBackGround = play.DangerBackground,
-            UiDangerGauge = play.DangerGauge,
-            UiTotalGold = menu.TotalGold,
-            UiMaxRecord = menu.MaxRecord,
-            UiCurrentRecord = play.CurrentRecord,
-            Map = map,
-            MainCamera = camera.Owner.GetComponent<Camera>(),
-            SaveStore = new SaveDataStore(saves, scene.Log),
-            AdsManager = adsHolder,
-            SoundList = sounds,
-            canvas = canvas,
-            panelCanvasGroup = dim.Owner.GetComponent<CanvasGroup>(),
-            panelImage = dim,
-            objectTable = popups,
-        };
-        game.CharacterOpenCondition = data.CharacterOpenCondition;
-        game.StageOpenCondition = data.StageOpenCondition;
-        game.UiCharacterSelectButtonBadge = menu.CharacterBadge;
-        game.UiStageSelectButtonBadge = menu.StageBadge;
-        game.UpgradeButtons.AddRange(menu.Upgrades);
-        game.CharacterDatas.AddRange(data.Characters);
-        game.Stages.AddRange(data.Stages);
-        controller.AddComponent(game);
-        return game;
+        var references = new GameSceneReferences(
+            Data: data,
+            SaveStore: new SaveDataStore(saves, scene.Log),
+            Sounds: sounds,
+            Track: new TrackReferences(map, Runway.PlayerStartPoint(scene), Runway.DistanceStartPoint(scene)),
+            Menu: new MenuReferences(menu.Panel, menu.TotalGold, menu.MaxRecord, menu.CharacterButton, menu.CharacterBadge,
+                menu.StageButton, menu.StageBadge, menu.SettingsButton, menu.Upgrades),
+            Hud: hud,
+            Popups: popups,
+            Camera: camera,
+            Ads: adsHolder);
+        return controller.AddComponent(new GameScene(references));
     }
 
     /// <summary>The panel behind popups: transparent and letting touches through until a popup dims it.</summary>
@@ -116,20 +101,9 @@ public static class GameSceneBuilder
     {
         var templates = scene.Templates;
         MeadowStage.Register(templates);
-        // The snow and canyon stages have no look of their own: their templates build the meadow's.
-        templates.Register("Snow_Floor_A", (s, p) => s.Instantiate("Meadow_Floor_A", p));
-        templates.Register("Snow_Floor_B", (s, p) => s.Instantiate("Meadow_Floor_B", p));
-        templates.Register("Snow_LandMark", (s, p) => s.Instantiate("Meadow_LandMark", p));
-        templates.Register("Canyon_Floor_A", (s, p) => s.Instantiate("Meadow_Floor_A", p));
-        templates.Register("Canyon_Floor_B", (s, p) => s.Instantiate("Meadow_Floor_B", p));
-        templates.Register("Canyon_Floor_C", (s, p) => s.Instantiate("Meadow_Floor_A", p));
-        templates.Register("Canyon_LandMark", (s, p) => s.Instantiate("Meadow_LandMark", p));
+        SnowStage.Register(templates);
+        CanyonStage.Register(templates);
 
-        foreach (var character in data.Characters)
-        {
-            // Each character keeps its own template name; every one of them wears Torvak's model.
-            var name = character.ModelTemplate;
-            templates.Register(name, (s, p) => CharacterModel.Create(s, p, name, data.DangerEffect, TorvakModel.Build));
-        }
+        CharacterModels.Register(templates, data.Characters, new CharacterLooks(data.DangerEffect, data.ShaderEffect));
     }
 }

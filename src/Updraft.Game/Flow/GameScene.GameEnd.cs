@@ -10,10 +10,11 @@ public sealed partial class GameScene
     private readonly GameEndRoutine _gameEnd = new();
     private RoutineHandle _gameEndRun;
 
+    /// <summary>Called once per run by the player controller when the character has come to rest.</summary>
     public void GameEnd()
     {
         // The one line a run writes to the log (its message is the only allocation of a run).
-        if (Player is not null) Log.Info($"run ended: {Player.runState} at {Player.Distance()} m");
+        if (Player is not null) Log.Info($"run ended: {Player.State} at {Player.Distance()} m");
         // One instance: an end still under way is stopped before it is armed again.
         StopRoutine(_gameEndRun);
         _gameEndRun = StartRoutine(_gameEnd.Arm(this, 1f));
@@ -21,13 +22,13 @@ public sealed partial class GameScene
 
     private void EndRunHidePlay()
     {
-        UIPlayPanel.Owner.SetActive(false);
-        if (cameraControl is not null) cameraControl.CameraFollowStart(cameraControl.LandOffet, cameraControl.LandRot);
+        Hud.Panel.Owner.SetActive(false);
+        Camera.FollowTo(Camera.LandFraming);
     }
 
     private void EndRunFirstAd()
     {
-        if (!IsFirstPlayAd && AdsManager is not null && AdsManager.IsReadyFirstAd())
+        if (!IsFirstPlayAd && AdsManager.IsReadyFirstAd())
         {
             IsFirstPlayAd = true;
             GoogleAds?.ShowInterstitialAd(null);

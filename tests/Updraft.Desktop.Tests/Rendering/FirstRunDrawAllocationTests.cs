@@ -26,21 +26,21 @@ public class FirstRunDrawAllocationTests
 
         scene.Input.PointerPosition = new Vector2(Width * 0.5f, Height * 0.6f);
         scene.Input.PointerDown = true;
-        var offenders = new List<(int Frame, long Bytes, string State)>(64);
+        var offenders = new List<(int Frame, long Bytes, RunState State)>(64);
         var ended = false;
         for (var frame = 0; ; frame++)
         {
             Assert.True(frame < 60 * 60, "no result popup within a minute");
-            if (player.runState == PlayerControl.RunState.LandingFailed) scene.Input.PointerDown = false;
+            if (player.State == RunState.LandingFailed) scene.Input.PointerDown = false;
             var wasEnded = ended;
             var before = GC.GetAllocatedBytesForCurrentThread();
             Frame(window, ui, game);
             var bytes = GC.GetAllocatedBytesForCurrentThread() - before;
-            if (game.Game.currentPopup?.GetComponent<ResultPopup>() is not null) break;
+            if (game.Game.Popups.Current?.GetComponent<ResultPopup>() is not null) break;
             // The frame the run ends formats its one log line; nothing else may allocate.
-            ended = player.runState is PlayerControl.RunState.Landing or PlayerControl.RunState.LandingFailed;
+            ended = player.State is RunState.Landing or RunState.LandingFailed;
             var endFrame = ended && !wasEnded;
-            if (bytes > (endFrame ? 1024 : 0)) offenders.Add((frame, bytes, player.runState.ToString()));
+            if (bytes > (endFrame ? 1024 : 0)) offenders.Add((frame, bytes, player.State));
         }
         Assert.True(offenders.Count == 0, $"frames that allocated (frame, bytes, state): {string.Join(", ", offenders)}");
     }

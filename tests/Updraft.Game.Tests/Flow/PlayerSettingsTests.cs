@@ -19,17 +19,17 @@ public class PlayerSettingsTests
     [InlineData("{not json", GraphicsQuality.High, 1)]
     public void Reading_takes_good_values_and_keeps_the_default_for_bad_ones_with_a_warning(string text, GraphicsQuality expected, int warnings)
     {
-        var log = new RecordingLog();
+        var log = new MemoryLog();
         Assert.Equal(expected, PlayerSettings.Read(text, log).GraphicsQuality);
         Assert.Equal(warnings, log.Count(LogLevel.Warning));
-        if (warnings > 0) Assert.Contains(log.Lines, l => l.Contains("GraphicsQuality") || l.Contains("'Settings'"));
+        if (warnings > 0) Assert.Contains(log.Lines(), l => l.Contains("GraphicsQuality") || l.Contains("'Settings'"));
     }
 
     [Fact]
     public void Settings_are_saved_under_their_own_name_and_load_back_without_touching_the_save()
     {
         var files = new MemorySaveStore();
-        var log = new RecordingLog();
+        var log = new MemoryLog();
         Assert.Equal(GraphicsQuality.High, PlayerSettings.Load(files, log).GraphicsQuality);
 
         Assert.True(new PlayerSettings { GraphicsQuality = GraphicsQuality.Low }.Save(files));
@@ -44,7 +44,7 @@ public class PlayerSettingsTests
     {
         var files = new MemorySaveStore();
         files.Files["Settings"] = "{broken";
-        PlayerSettings.Load(files, new RecordingLog());
+        PlayerSettings.Load(files, new MemoryLog());
         Assert.Equal("{broken", files.Files["Settings"]);
         Assert.Empty(files.Saves);
         Assert.Empty(files.KeptAside);

@@ -1,6 +1,7 @@
+using Updraft.Engine.Platform;
 using Updraft.Game.Popups;
 using Updraft.Game.Tests.Support;
-using RunState = Updraft.Game.Gameplay.PlayerControl.RunState;
+using RunState = Updraft.Game.Gameplay.RunState;
 
 namespace Updraft.Game.Tests.Run;
 
@@ -18,21 +19,16 @@ public class FrameAllocationTests
         // A first run warms the pools (fingers, tweens, routines); the result is collected with the back key.
         var player = h.Game.Player!;
         h.Press();
-        h.StepUntil(() => player.runState == RunState.LandingFailed, 30f);
+        h.StepUntil(() => player.State == RunState.LandingFailed, 30f);
         h.Release();
-        h.StepUntil(() => h.Game.currentPopup?.GetComponent<ResultPopup>() is not null, 10f);
-        h.Back(true);
-        h.Step(2);
-        h.Back(false);
-        h.StepUntil(() => h.Game.currentPopup is null, 5f);
-        h.Step(60);
+        h.CollectResultWithBackKey();
         AssertNoAllocation(h, "menu after a run", 60);
 
         // Everything from the touch to two seconds of flight is measured: hiding the menu, the run
         // start showing the play panel, the take-off's timed routines and the flight's glow too.
         h.Press();
         AssertNoAllocation(h, "touch to flight", 420);
-        Assert.Equal(RunState.Fly, player.runState);
+        Assert.Equal(RunState.Fly, player.State);
     }
 
     [Fact]
@@ -46,20 +42,20 @@ public class FrameAllocationTests
         // frame that opens the result popup (a popup is built when it opens, so that frame allocates).
         // The frame the run ends writes its one log line, whose message is all it may allocate.
         h.Press();
-        var frames = new List<(int Frame, long Bytes, string State)>(64);
+        var frames = new List<(int Frame, long Bytes, RunState State)>(64);
         var endFrames = 0;
         for (var frame = 0; ; frame++)
         {
             Assert.True(frame < 60 * 60, "no result popup within a minute");
-            if (player.runState == RunState.LandingFailed) h.Release();
-            var lines = h.Log.Lines.Count;
+            if (player.State == RunState.LandingFailed) h.Release();
+            var lines = h.Log.Count(LogLevel.Info);
             var before = GC.GetAllocatedBytesForCurrentThread();
             h.Step();
             var bytes = GC.GetAllocatedBytesForCurrentThread() - before;
-            if (h.Game.currentPopup?.GetComponent<ResultPopup>() is not null) break;
-            var logged = h.Log.Lines.Count > lines && h.Log.Lines[^1].Contains("run ended", StringComparison.Ordinal);
+            if (h.Game.Popups.Current?.GetComponent<ResultPopup>() is not null) break;
+            var logged = h.Log.Count(LogLevel.Info) > lines && h.Log.Entries[^1].Message.Contains("run ended", StringComparison.Ordinal);
             if (logged) endFrames++;
-            if (bytes > (logged ? 1024 : 0)) frames.Add((frame, bytes, player.runState.ToString()));
+            if (bytes > (logged ? 1024 : 0)) frames.Add((frame, bytes, player.State));
         }
         Assert.Equal(1, endFrames);
         Assert.True(frames.Count == 0, $"frames that allocated (frame, bytes, state): {string.Join(", ", frames)}");

@@ -32,9 +32,6 @@ internal static class MeadowStage
     /// <summary>Where far floors switch to their low-detail props: deep enough in the haze that nothing pops.</summary>
     private const float FarDetailDistance = 150f;
 
-    /// <summary>Grass stripes along the track, drawn by the ground's shader: every second one is light.</summary>
-    private const float StripeWidth = 5f;
-
     public static void Register(TemplateRegistry templates)
     {
         // The floors of a variant are alike: build each one's meshes once and share them.
@@ -71,24 +68,11 @@ internal static class MeadowStage
     private sealed record FloorMeshes(Mesh Grass, Mesh Track, Mesh Props, Mesh FarProps)
     {
         public static FloorMeshes Build(string name, int variant) => new(
-            GrassMesh().ToMesh(name),
+            GroundMesh(name, Width, MeadowStage.Grass),
             TrackMesh(variant).ToMesh(name + "_Track"),
             PropsMesh(variant, far: false).ToMesh(name + "_Props"),
             PropsMesh(variant, far: true).ToMesh(name + "_FarProps"));
     }
-
-    /// <summary>The scene's lit scenery material with the grass stripes on (grass is drawn in the darker shade).</summary>
-    private static Material Ground(Scene scene)
-    {
-        if (scene.FindService<GroundMaterial>() is { } existing) return existing.Material;
-        var material = new Material(Shader.DiffuseEmission) { Name = "Meadow_Ground" };
-        material.SetColor(ShaderPropertyIds.StripeColor, GrassLight);
-        material.SetFloat(ShaderPropertyIds.StripeWidth, StripeWidth);
-        scene.AddService(new GroundMaterial(material));
-        return material;
-    }
-
-    private sealed record GroundMaterial(Material Material);
 
     /// <summary>
     /// One 40 m segment from local z = 0 to 40. Everything that crosses a segment boundary (track,
@@ -97,27 +81,13 @@ internal static class MeadowStage
     private static SceneObject Floor(Scene scene, Transform? parent, string name, FloorMeshes meshes)
     {
         var floor = scene.CreateObject(name, parent);
-        var grass = floor.AddComponent<MeshRenderer>();
-        grass.Mesh = meshes.Grass;
-        grass.SharedMaterial = Ground(scene);
+        StripedGround(scene, floor.Transform, meshes.Grass, GrassLight);
         Object(scene, name + "_Track", floor.Transform, meshes.Track);
         var props = Object(scene, name + "_Props", floor.Transform, meshes.Props);
         var far = props.AddComponent<FarDetail>();
         far.FarMesh = meshes.FarProps;
         far.Distance = FarDetailDistance;
         return floor;
-    }
-
-    /// <summary>Grass either side of the track, none under it.</summary>
-    private static MeshBuilder GrassMesh()
-    {
-        var m = new MeshBuilder();
-        // The grass reaches a little under the sand so no crack shows along the track's edge.
-        const float Inner = 3.4f;
-        var side = Width / 2f - Inner;
-        m.AddPlane(At(Inner + side / 2f, 0f, FloorLength / 2f), new Vector2(side, FloorLength), Grass);
-        m.AddPlane(At(-Inner - side / 2f, 0f, FloorLength / 2f), new Vector2(side, FloorLength), Grass);
-        return m;
     }
 
     /// <summary>The sandy track with its marks and edge lines, and the pond.</summary>

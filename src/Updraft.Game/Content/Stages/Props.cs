@@ -29,6 +29,49 @@ internal static class Props
         return obj;
     }
 
+    /// <summary>Ground stripes across the track: every second one of this width takes the stripe colour.</summary>
+    public const float GroundStripeWidth = 5f;
+
+    /// <summary>
+    /// The ground either side of a 7 m track (none under it, <see cref="GroundMesh"/>) as a child of
+    /// <paramref name="floor"/>, every second 5 m stripe along z in <paramref name="stripe"/>: the stripes
+    /// come from the ground's shader, so a floor needs two planes instead of one per band.
+    /// </summary>
+    public static SceneObject StripedGround(Scene scene, Transform floor, Mesh mesh, Color stripe) =>
+        Object(scene, floor.Owner.Name + "_Ground", floor, mesh, GroundMaterial(scene, stripe));
+
+    /// <summary>The two planes of <see cref="StripedGround"/>, <paramref name="width"/> across and 40 m long, in <paramref name="color"/>.</summary>
+    public static Mesh GroundMesh(string name, float width, Color color)
+    {
+        var m = new MeshBuilder();
+        // The ground reaches a little under the track so no crack shows along its edge.
+        const float Inner = 3.4f;
+        const float Length = 40f;
+        var side = width / 2f - Inner;
+        m.AddPlane(At(Inner + side / 2f, 0f, Length / 2f), new Vector2(side, Length), color);
+        m.AddPlane(At(-Inner - side / 2f, 0f, Length / 2f), new Vector2(side, Length), color);
+        return m.ToMesh(name);
+    }
+
+    /// <summary>One striped ground material per scene and pair of colours (the vertex colour is the base).</summary>
+    private static Material GroundMaterial(Scene scene, Color stripe)
+    {
+        if (scene.FindService<GroundMaterials>() is not { } materials)
+        {
+            materials = new GroundMaterials([]);
+            scene.AddService(materials);
+        }
+        foreach (var (key, material) in materials.ByStripe)
+        {
+            if (key == stripe) return material;
+        }
+        var created = new Material(Shader.DiffuseEmission) { Name = "Ground" };
+        created.SetColor(ShaderPropertyIds.StripeColor, stripe);
+        created.SetFloat(ShaderPropertyIds.StripeWidth, GroundStripeWidth);
+        materials.ByStripe.Add((stripe, created));
+        return created;
+    }
+
     public static Matrix4x4 At(float x, float y, float z, float pitch = 0f, float yaw = 0f, float roll = 0f, float scale = 1f) =>
         MeshBuilder.At(new Vector3(x, y, z), new Vector3(pitch, yaw, roll), new Vector3(scale));
 
@@ -75,3 +118,5 @@ internal static class Props
 
 /// <summary>The scene's scenery material, kept per scene so two scenes never share (and retint) one.</summary>
 internal sealed record SceneryMaterial(Material Material);
+
+internal sealed record GroundMaterials(List<(Color Stripe, Material Material)> ByStripe);

@@ -15,7 +15,7 @@ public sealed partial class GameScene
     {
         if (Player is null) return;
         var distance = Player.Distance();
-        var rewardGold = RewardGold.GetGold(distance, SaveData.StageNo, SaveData.GoldLevel);
+        var rewardGold = RewardGold.GetGold(distance, Data.Stages[SaveData.StageNo].RewardBonus, SaveData.GoldLevel);
         var isEffect = distance > (int)SaveData.GetMaxDistance();
         var rewardType = Scene.Random.Next(0, 100) < 15 ? TypeRewardedAd.Reward3X : TypeRewardedAd.Reward2X;
         var ads = GoogleAds;

@@ -24,8 +24,12 @@ public sealed class Map : Component
     public int AngleIndex { get; private set; }
     public int FloorIndex { get; private set; }
     public int FloorObjIndex { get; private set; }
-    public SceneObject? LeapBoard { get; set; }
-    public SceneObject? LeapBoardSnow { get; set; }
+
+    /// <summary>The jump boards by name; a stage shows the one its record names and hides the others.</summary>
+    public Dictionary<string, SceneObject> JumpBoards { get; } = new(StringComparer.Ordinal);
+
+    /// <summary>The board a stage record without a "JumpBoard" shows.</summary>
+    public const string DefaultJumpBoard = "Meadow";
 
     /// <summary>Builds the track of a stage, replacing the previous stage's floors and landmark.</summary>
     public void LoadMap(MapData stage)
@@ -54,9 +58,19 @@ public sealed class Map : Component
         var lp = LandMark.Transform.LocalPosition;
         LandMark.Transform.LocalPosition = lp with { Z = z };
 
-        var snow = stage.StageNo == 1;
-        LeapBoardSnow?.SetActive(snow);
-        LeapBoard?.SetActive(!snow);
+        ShowJumpBoard(stage);
+    }
+
+    private void ShowJumpBoard(MapData stage)
+    {
+        if (JumpBoards.Count == 0) return;
+        if (!JumpBoards.TryGetValue(stage.JumpBoard, out var shown))
+            throw new InvalidOperationException($"Stage {stage.StageNo} names the jump board '{stage.JumpBoard}', which map '{Owner.Name}' does not have.");
+        foreach (var board in JumpBoards.Values)
+        {
+            if (board != shown) board.SetActive(false);
+        }
+        shown.SetActive(true);
     }
 
     /// <summary>Puts the floors and roadside objects back to their starting layout.</summary>

@@ -6,7 +6,7 @@ namespace Updraft.Game.Gameplay;
 /// </summary>
 public sealed class MapData
 {
-    /// <summary>The stage number; equals the record's index in the stage list. Stage 1 is the snow stage.</summary>
+    /// <summary>The stage number; equals the record's index in the stage list.</summary>
     public int StageNo { get; init; }
 
     public string LandMarkTemplate { get; init; } = "";
@@ -22,6 +22,12 @@ public sealed class MapData
 
     /// <summary>Floor segment templates in track order.</summary>
     public IReadOnlyList<string> Floors { get; init; } = [];
+
+    /// <summary>Which of the map's jump boards the stage shows ("Meadow", "Snow").</summary>
+    public string JumpBoard { get; init; } = Map.DefaultJumpBoard;
+
+    /// <summary>Gold added to a run's distance before the gold level's percentage.</summary>
+    public int RewardBonus { get; init; }
 
     public float MaxSpeed { get; init; }
     public float AddSpeed { get; init; }

@@ -31,6 +31,9 @@ public class ShippedDataTests
     {
         Assert.Equal([0, 1, 2], Data.Stages.Select(s => s.StageNo));
         Assert.Contains("Snow", Data.Stages[1].LandMarkTemplate);
+        // What each stage adds to the reward, and the board its runway shows.
+        Assert.Equal([0, 10000, 20000], Data.Stages.Select(s => s.RewardBonus));
+        Assert.Equal(["Meadow", "Snow", "Meadow"], Data.Stages.Select(s => s.JumpBoard));
         var fresh = new SaveData();
         Assert.False(fresh.Sanitize(Data.CharacterIds, Data.Stages.Count, new MemoryLog()));
     }

@@ -29,19 +29,6 @@ public sealed class MapData
     /// <summary>Gold added to a run's distance before the gold level's percentage.</summary>
     public int RewardBonus { get; init; }
 
-    public float MaxSpeed { get; init; }
-    public float AddSpeed { get; init; }
-    public float SubSpeed { get; init; }
-    public float AddGravity { get; init; }
-    public float JumpHeight { get; init; }
-    public float AirJumpHeight { get; init; }
-    public float MaxEnergy { get; init; }
-    public float SubEnergySpeed { get; init; }
-    public float UseAirJumpEnergy { get; init; }
-
-    /// <summary>Read but unused: the danger gauge uses the character's values.</summary>
-    public float MaxDanger { get; init; }
-
-    public float AddDanger { get; init; }
-    public float SubDanger { get; init; }
+    /// <summary>Added to the character's run numbers; the danger gauge's are ignored.</summary>
+    public TuningValues Tuning { get; init; } = TuningValues.None;
 }

@@ -16,12 +16,8 @@ public class ShippedDataTests
         Assert.Equal(["Torvak", "Vesk", "Kyoshi", "Ronin"], Data.CharacterIds);
         var torvak = Data.FindCharacter("Torvak")!;
         var defaults = new CharacterData();
-        Assert.Equal(
-            (defaults.MaxSpeed, defaults.AddSpeed, defaults.SubSpeed, defaults.AddGravity, defaults.JumpHeight, defaults.AirJumpHeight, defaults.MaxEnergy),
-            (torvak.MaxSpeed, torvak.AddSpeed, torvak.SubSpeed, torvak.AddGravity, torvak.JumpHeight, torvak.AirJumpHeight, torvak.MaxEnergy));
-        Assert.Equal(
-            (defaults.SubEnergySpeed, defaults.UseAirJumpEnergy, defaults.MaxDanger, defaults.AddDanger, defaults.SubDanger, defaults.MaxRunSpeed, defaults.AddRunSpeed),
-            (torvak.SubEnergySpeed, torvak.UseAirJumpEnergy, torvak.MaxDanger, torvak.AddDanger, torvak.SubDanger, torvak.MaxRunSpeed, torvak.AddRunSpeed));
+        Assert.Equal(TuningValues.CharacterDefaults, torvak.Tuning);
+        Assert.Equal((defaults.MaxRunSpeed, defaults.AddRunSpeed), (torvak.MaxRunSpeed, torvak.AddRunSpeed));
         foreach (var c in Data.Characters) Assert.Equal(c.Name, c.ModelTemplate);
         Assert.Equal(-1, Data.IndexOfCharacter("torvak"));
     }

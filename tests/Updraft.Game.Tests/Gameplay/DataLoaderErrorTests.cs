@@ -87,8 +87,9 @@ public class DataLoaderErrorTests
         var c = CharacterDataLoader.Parse("// roster\n[{" + Ok + ",\"MaxSpeed\":90}]", "Data/Characters.json")[0];
         var s = MapDataLoader.Parse("[{\"StageNo\":0," + Stage + "}]", "Data/Stages.json")[0];
 
-        Assert.Equal((90f, 10f, 20f, 100f, 120f), (c.MaxSpeed, c.AddSpeed, c.SubSpeed, c.MaxEnergy, c.MaxRunSpeed));
+        Assert.Equal(TuningValues.CharacterDefaults with { MaxSpeed = 90f }, c.Tuning);
+        Assert.Equal((120f, 10f), (c.MaxRunSpeed, c.AddRunSpeed));
         Assert.Null(c.GrayscaleIcon);
-        Assert.Equal((4, 0f), (s.BufferCount, s.MaxSpeed));
+        Assert.Equal((4, TuningValues.None, "Meadow", 0), (s.BufferCount, s.Tuning, s.JumpBoard, s.RewardBonus));
     }
 }

@@ -17,16 +17,16 @@ public sealed class DangerEffect : Component
 
     public DangerEffect() => _follow = new FollowRoutine(this);
 
-    public Shader? defaultShader { get; private set; }
+    public Shader? DefaultShader { get; private set; }
     public List<Material> Materials { get; } = [];
-    public float elapsedTime { get; private set; }
-    public RoutineHandle effectRoutine { get; private set; }
+    public float ElapsedTime { get; private set; }
+    public RoutineHandle EffectRoutine { get; private set; }
     public DangerEffectData? Data { get; set; }
     public bool IsEffectStop { get; private set; }
     public PlayerControl? Player { get; private set; }
     public int EffectIndex { get; private set; } = -1;
 
-    protected override void Awake() => defaultShader = Shader.Find("Diffuse-Emission");
+    protected override void Awake() => DefaultShader = Shader.Find("Diffuse-Emission");
 
     protected override void Start()
     {
@@ -34,8 +34,8 @@ public sealed class DangerEffect : Component
         Owner.GetComponentsInChildren(_renderers);
         foreach (var r in _renderers)
         {
-            if (r.SharedMaterial is { } shared && defaultShader is not null && shared.Shader != defaultShader)
-                shared.Shader = defaultShader;
+            if (r.SharedMaterial is { } shared && DefaultShader is not null && shared.Shader != DefaultShader)
+                shared.Shader = DefaultShader;
             Materials.Add(r.Material);
         }
         _collected = true;
@@ -49,10 +49,10 @@ public sealed class DangerEffect : Component
     {
         IsEffectStop = false;
         EffectIndex = -1;
-        elapsedTime = 0f;
+        ElapsedTime = 0f;
         // One routine at a time: the reusable routine cannot run twice side by side.
-        StopRoutine(effectRoutine);
-        effectRoutine = StartRoutine(_follow.Restart());
+        StopRoutine(EffectRoutine);
+        EffectRoutine = StartRoutine(_follow.Restart());
     }
 
     public void StopEffect()
@@ -66,7 +66,7 @@ public sealed class DangerEffect : Component
         if (!_collected) return;
         foreach (var m in Materials)
         {
-            if (defaultShader is not null) m.Shader = defaultShader;
+            if (DefaultShader is not null) m.Shader = DefaultShader;
         }
         SetEmissionColorPower(0f);
         SetEmissionColor(Color.Black);
@@ -82,10 +82,10 @@ public sealed class DangerEffect : Component
         foreach (var m in Materials) m.SetFloat(ShaderPropertyIds.EmissionColorPower, colorPower);
     }
 
-    public void ProcessEffect(DangerEffectData.Data row)
+    public void ProcessEffect(DangerEffectData.Row row)
     {
-        elapsedTime += Scene.Clock.DeltaTime;
-        SetEmissionColorPower(MathF.Abs(MathF.Sin(MathF.PI * elapsedTime / row.rageCycleInterval)) * row.ragePower);
+        ElapsedTime += Scene.Clock.DeltaTime;
+        SetEmissionColorPower(MathF.Abs(MathF.Sin(MathF.PI * ElapsedTime / row.RageCycleInterval)) * row.RagePower);
     }
 
     /// <summary>One step of the effect routine, as the routine itself runs it each frame.</summary>
@@ -107,12 +107,12 @@ public sealed class DangerEffect : Component
             }
             return true;
         }
-        var row = Data!.Datas[i];
+        var row = Data!.Rows[i];
         if (EffectIndex != i)
         {
             EffectIndex = i;
-            elapsedTime = 0f;
-            SetEmissionColor(row.rageColor);
+            ElapsedTime = 0f;
+            SetEmissionColor(row.RageColor);
         }
         ProcessEffect(row);
         return true;

@@ -106,8 +106,8 @@ public sealed partial class GameScene : Component
         var ads = GoogleAds;
         if (ads is not null)
         {
-            if (ads.rewarded2X is null || !ads.rewarded2X.IsLoaded()) ads.LoadRewardAd(TypeRewardedAd.Reward2X);
-            if (ads.rewarded3X is null || !ads.rewarded3X.IsLoaded()) ads.LoadRewardAd(TypeRewardedAd.Reward3X);
+            if (ads.Rewarded2X is null || !ads.Rewarded2X.IsLoaded()) ads.LoadRewardAd(TypeRewardedAd.Reward2X);
+            if (ads.Rewarded3X is null || !ads.Rewarded3X.IsLoaded()) ads.LoadRewardAd(TypeRewardedAd.Reward3X);
         }
         if (!SaveData.IsTutorial)
         {

@@ -12,7 +12,6 @@ namespace Updraft.Game.Gameplay;
 public sealed class Map : Component
 {
     public float MapHeight { get; set; } = 40f;
-    public MapData? data { get; private set; }
     public SceneObject? LandMark { get; private set; }
     public float LandMarkDistance { get; private set; }
     public float TotalMapHeight { get; private set; }

@@ -14,30 +14,30 @@ public class GoogleAdsManagerStartupTests
         var m = h.Manager;
 
         Assert.Equal(AdsHarness.Config.GameID, h.Sdk.AppId);
-        Assert.Equal(AdsHarness.Config.BannerId, m.bannerView!.UnitId);
-        Assert.Equal(AdPosition.Bottom, m.bannerView.Position);
-        Assert.Equal(new AdSize(1280, 64), m.bannerView.Size);
+        Assert.Equal(AdsHarness.Config.BannerId, m.BannerView!.UnitId);
+        Assert.Equal(AdPosition.Bottom, m.BannerView.Position);
+        Assert.Equal(new AdSize(1280, 64), m.BannerView.Size);
         Assert.Equal(64, m.BannerHeightPixels);
         Assert.Equal(64, h.Sdk.ReservedBottomPixels);
-        Assert.Equal(AdsHarness.Config.FirstRunId, m.interstitial!.UnitId);
+        Assert.Equal(AdsHarness.Config.FirstRunId, m.Interstitial!.UnitId);
 
         Assert.False(m.IsLoadedInterstitialAd());
         h.Wait(h.Sdk.Settings.LatencySeconds);
         Assert.True(m.IsLoadedInterstitialAd());
-        Assert.True(m.bannerView.IsLoaded);
+        Assert.True(m.BannerView.IsLoaded);
     }
 
     [Fact]
     public void Rewarded_slots_stay_empty_until_asked_for_and_report_not_loaded()
     {
         using var h = new AdsHarness();
-        Assert.Null(h.Manager.rewarded2X);
-        Assert.Null(h.Manager.rewardedUpgradeCoin);
-        for (var t = TypeRewardedAd.Reward2X; t <= TypeRewardedAd._Max; t++) Assert.False(h.Manager.IsLoadedRewardedAd(t));
+        Assert.Null(h.Manager.Rewarded2X);
+        Assert.Null(h.Manager.RewardedUpgradeCoin);
+        for (var t = TypeRewardedAd.Reward2X; t <= TypeRewardedAd.Max; t++) Assert.False(h.Manager.IsLoadedRewardedAd(t));
 
-        h.Manager.LoadRewardAd(TypeRewardedAd._Max);
+        h.Manager.LoadRewardAd(TypeRewardedAd.Max);
         h.Wait(2);
-        Assert.Null(h.Manager.rewarded2X);
+        Assert.Null(h.Manager.Rewarded2X);
     }
 
     [Fact]
@@ -45,13 +45,13 @@ public class GoogleAdsManagerStartupTests
     {
         using var h = new AdsHarness(isTest: true);
         var m = h.Manager;
-        for (var t = TypeRewardedAd.Reward2X; t < TypeRewardedAd._Max; t++) m.LoadRewardAd(t);
+        for (var t = TypeRewardedAd.Reward2X; t < TypeRewardedAd.Max; t++) m.LoadRewardAd(t);
 
         Assert.Equal(AdsHarness.Config.GameID, h.Sdk.AppId);
-        Assert.Equal(AdsHarness.Config.Test_BannerId, m.bannerView!.UnitId);
-        Assert.Equal(AdsHarness.Config.Test_FirstRunId, m.interstitial!.UnitId);
+        Assert.Equal(AdsHarness.Config.Test_BannerId, m.BannerView!.UnitId);
+        Assert.Equal(AdsHarness.Config.Test_FirstRunId, m.Interstitial!.UnitId);
         Assert.All(
-            new[] { m.rewarded2X, m.rewarded3X, m.rewardedUpgradeSpeed, m.rewardedUpgradeEnergy, m.rewardedUpgradeCoin },
+            new[] { m.Rewarded2X, m.Rewarded3X, m.RewardedUpgradeSpeed, m.RewardedUpgradeEnergy, m.RewardedUpgradeCoin },
             ad => Assert.Equal(AdsHarness.Config.Test_RewardedId, ad!.UnitId));
     }
 
@@ -60,11 +60,11 @@ public class GoogleAdsManagerStartupTests
     {
         using var h = new AdsHarness();
         var m = h.Manager;
-        for (var t = TypeRewardedAd.Reward2X; t < TypeRewardedAd._Max; t++) m.LoadRewardAd(t);
+        for (var t = TypeRewardedAd.Reward2X; t < TypeRewardedAd.Max; t++) m.LoadRewardAd(t);
         var c = AdsHarness.Config;
         Assert.Equal(
             [c.RewardedX2, c.RewardedX3, c.UpgradeSpeed, c.UpgradeEnergy, c.UpgradeCoin],
-            [m.rewarded2X!.UnitId, m.rewarded3X!.UnitId, m.rewardedUpgradeSpeed!.UnitId, m.rewardedUpgradeEnergy!.UnitId, m.rewardedUpgradeCoin!.UnitId]);
+            [m.Rewarded2X!.UnitId, m.Rewarded3X!.UnitId, m.RewardedUpgradeSpeed!.UnitId, m.RewardedUpgradeEnergy!.UnitId, m.RewardedUpgradeCoin!.UnitId]);
     }
 
     [Theory]

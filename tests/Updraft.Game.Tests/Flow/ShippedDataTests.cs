@@ -67,10 +67,10 @@ public class ShippedDataTests
     [Fact]
     public void Danger_rows_run_from_red_at_80_to_yellow_at_20()
     {
-        var rows = Data.DangerEffect.Datas;
+        var rows = Data.DangerEffect.Rows;
 
         Assert.Equal([80f, 50f, 20f], rows.Select(r => r.GaugePer));
-        Assert.Equal(Color.FromHex("#FF1A1A"), rows[0].rageColor);
-        Assert.True(rows[0].rageColor.G < rows[1].rageColor.G && rows[1].rageColor.G < rows[2].rageColor.G);
+        Assert.Equal(Color.FromHex("#FF1A1A"), rows[0].RageColor);
+        Assert.True(rows[0].RageColor.G < rows[1].RageColor.G && rows[1].RageColor.G < rows[2].RageColor.G);
     }
 }

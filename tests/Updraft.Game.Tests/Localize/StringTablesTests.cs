@@ -26,10 +26,10 @@ public partial class StringTablesTests
     {
         var table = GameTables.Read(language);
 
-        Assert.Equal(table.keys.Count, table.values.Count);
-        Assert.Equal(table.keys.Count, table.keys.Distinct().Count());
-        Assert.Equal(ShippedIds.Order(StringComparer.Ordinal), table.keys.Order(StringComparer.Ordinal));
-        Assert.All(table.values, text => Assert.False(string.IsNullOrWhiteSpace(text)));
+        Assert.Equal(table.Keys.Count, table.Values.Count);
+        Assert.Equal(table.Keys.Count, table.Keys.Distinct().Count());
+        Assert.Equal(ShippedIds.Order(StringComparer.Ordinal), table.Keys.Order(StringComparer.Ordinal));
+        Assert.All(table.Values, text => Assert.False(string.IsNullOrWhiteSpace(text)));
     }
 
     [Theory]

@@ -27,7 +27,7 @@ public sealed class GoogleAdsManager : Component
     private long _callbackSerial;
 
     /// <summary>Request the advertising service's test units instead of the production ones.</summary>
-    public bool IsTest;
+    public bool IsTest { get; set; }
 
     public BannerView? BannerView { get; private set; }
     public RewardedAd? Rewarded2X { get; private set; }
@@ -81,7 +81,7 @@ public sealed class GoogleAdsManager : Component
 
     public void RequestInterstitialAd()
     {
-        var ad = new InterstitialAd(RequireSdk(), IsTest ? RequireConfig().Test_FirstRunId : RequireConfig().FirstRunId);
+        var ad = new InterstitialAd(RequireSdk(), IsTest ? RequireConfig().TestFirstRunId : RequireConfig().FirstRunId);
         Interstitial = ad;
         ad.OnAdLoaded += _events.Relay<EventArgs>(HandleOnAdLoaded);
         ad.OnAdFailedToLoad += _events.Relay<AdFailedToLoadEventArgs>(HandleOnAdFailedToLoad);
@@ -139,7 +139,7 @@ public sealed class GoogleAdsManager : Component
         var sdk = RequireSdk();
         var width = BannerWidthPixels(SafeAreaWidth(), Scene.Device.ScreenSize.X);
         var size = sdk.GetAnchoredAdaptiveBannerSize(Math.Max(1, (int)(width / sdk.DeviceScale)));
-        BannerView = new BannerView(sdk, IsTest ? RequireConfig().Test_BannerId : RequireConfig().BannerId, size, AdPosition.Bottom);
+        BannerView = new BannerView(sdk, IsTest ? RequireConfig().TestBannerId : RequireConfig().BannerId, size, AdPosition.Bottom);
         BannerView.LoadAd(new AdRequest.Builder().Build());
         BannerView.Show();
     }
@@ -204,7 +204,7 @@ public sealed class GoogleAdsManager : Component
     private string RewardedUnit(TypeRewardedAd reward)
     {
         var config = RequireConfig();
-        if (IsTest) return config.Test_RewardedId;
+        if (IsTest) return config.TestRewardedId;
         return reward switch
         {
             TypeRewardedAd.Reward2X => config.RewardedX2,

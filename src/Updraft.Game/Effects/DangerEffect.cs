@@ -9,6 +9,7 @@ namespace Updraft.Game.Effects;
 /// While the character flies, pulses its materials' glow in the colour of the highest danger row
 /// the gauge has reached, so the player sees how close the fall is.
 /// </summary>
+[System.Diagnostics.CodeAnalysis.SuppressMessage("Design", "CA1001", Justification = "The reusable routine is an IEnumerator<Wait>, disposable in name only; the scheduler ends it.")]
 public sealed class DangerEffect : Component
 {
     private readonly List<MeshRenderer> _renderers = [];

@@ -17,6 +17,7 @@ namespace Updraft.Game.Gameplay;
 /// and the distance are drawn by the <see cref="RunHud"/>. Its size is earned: the phase machine
 /// reads best whole, each phase's step beside its transitions.
 /// </summary>
+[System.Diagnostics.CodeAnalysis.SuppressMessage("Design", "CA1001", Justification = "The reusable routines are IEnumerator<Wait>, disposable in name only; the scheduler ends them.")]
 public sealed class PlayerControl : Component, IAnimationEventReceiver
 {
     public const RigidbodyConstraints LockRotation = RigidbodyConstraints.FreezeRotation;

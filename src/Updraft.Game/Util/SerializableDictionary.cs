@@ -8,10 +8,10 @@ public class SerializableDictionary<TKey, TValue> : Dictionary<TKey, TValue>
     where TKey : notnull
 {
     /// <summary>Stored keys; the i-th key belongs to the i-th entry of <see cref="StoredValues"/>.</summary>
-    public TKey[]? StoredKeys;
+    public TKey[]? StoredKeys { get; set; }
 
     /// <summary>Stored values, parallel to <see cref="StoredKeys"/>.</summary>
-    public TValue[]? StoredValues;
+    public TValue[]? StoredValues { get; set; }
 
     public SerializableDictionary()
     {

@@ -110,7 +110,7 @@ public class UiRendererTests
             var before = GC.GetAllocatedBytesForCurrentThread();
             for (var frame = 0; frame < 30; frame++)
             {
-                greek.SetNumber(frame * 1001L, "#,###", " m");
+                greek.SetNumber(frame * 1001L, "#,###", " m", System.Globalization.CultureInfo.CurrentCulture);
                 Raylib.BeginDrawing();
                 renderer.Draw(scene, Width, Height);
                 Raylib.EndDrawing();

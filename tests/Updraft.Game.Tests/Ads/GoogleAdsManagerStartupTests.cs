@@ -48,11 +48,11 @@ public class GoogleAdsManagerStartupTests
         for (var t = TypeRewardedAd.Reward2X; t < TypeRewardedAd.Max; t++) m.LoadRewardAd(t);
 
         Assert.Equal(AdsHarness.Config.GameID, h.Sdk.AppId);
-        Assert.Equal(AdsHarness.Config.Test_BannerId, m.BannerView!.UnitId);
-        Assert.Equal(AdsHarness.Config.Test_FirstRunId, m.Interstitial!.UnitId);
+        Assert.Equal(AdsHarness.Config.TestBannerId, m.BannerView!.UnitId);
+        Assert.Equal(AdsHarness.Config.TestFirstRunId, m.Interstitial!.UnitId);
         Assert.All(
             new[] { m.Rewarded2X, m.Rewarded3X, m.RewardedUpgradeSpeed, m.RewardedUpgradeEnergy, m.RewardedUpgradeCoin },
-            ad => Assert.Equal(AdsHarness.Config.Test_RewardedId, ad!.UnitId));
+            ad => Assert.Equal(AdsHarness.Config.TestRewardedId, ad!.UnitId));
     }
 
     [Fact]
@@ -96,7 +96,7 @@ public class GoogleAdsManagerStartupTests
         string[] units =
         [
             config.RewardedX2, config.RewardedX3, config.UpgradeSpeed, config.UpgradeEnergy, config.UpgradeCoin,
-            config.BannerId, config.FirstRunId, config.Test_BannerId, config.Test_RewardedId, config.Test_FirstRunId,
+            config.BannerId, config.FirstRunId, config.TestBannerId, config.TestRewardedId, config.TestFirstRunId,
         ];
         Assert.Equal(38, config.GameID.Length);
         Assert.All(units, id => Assert.Equal(38, id.Length));

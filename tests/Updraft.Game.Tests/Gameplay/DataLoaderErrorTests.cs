@@ -92,4 +92,34 @@ public class DataLoaderErrorTests
         Assert.Null(c.GrayscaleIcon);
         Assert.Equal((4, TuningValues.None, "Meadow", 0), (s.BufferCount, s.Tuning, s.JumpBoard, s.RewardBonus));
     }
+
+    [Fact]
+    public void A_stage_naming_a_jump_board_the_runway_lacks_stops_start_up_naming_the_record()
+    {
+        var root = Directory.CreateTempSubdirectory("updraft-assets-").FullName;
+        try
+        {
+            CopyTree(AssetLoader.Default().Root, root);
+            var stages = Path.Combine(root, "Data", "Stages.json");
+            File.WriteAllText(stages, File.ReadAllText(stages).Replace("\"JumpBoard\": \"Snow\"", "\"JumpBoard\": \"Ice\"", StringComparison.Ordinal));
+            var scene = new Engine.Scenes.Scene(new Engine.Scenes.SceneServices(
+                new Engine.Platform.MemoryLog(), new Engine.Hosting.HeadlessDevice(), new AssetLoader(root), new Engine.Audio.SilentAudioBackend()));
+
+            var e = Assert.Throws<AssetException>(() => Content.GameSceneBuilder.Build(scene, new Support.MemorySaveStore()));
+
+            Assert.Equal("Data/Stages.json: record 1, field 'JumpBoard': 'Ice' is not a jump board of the runway (Meadow, Snow).", e.Message);
+        }
+        finally
+        {
+            Directory.Delete(root, recursive: true);
+        }
+    }
+
+    private static void CopyTree(string from, string to)
+    {
+        foreach (var dir in Directory.GetDirectories(from, "*", SearchOption.AllDirectories))
+            Directory.CreateDirectory(Path.Combine(to, Path.GetRelativePath(from, dir)));
+        foreach (var file in Directory.GetFiles(from, "*", SearchOption.AllDirectories))
+            File.Copy(file, Path.Combine(to, Path.GetRelativePath(from, file)));
+    }
 }

@@ -33,12 +33,7 @@ public sealed class DangerEffect : Component
     {
         _renderers.Clear();
         Owner.GetComponentsInChildren(_renderers);
-        foreach (var r in _renderers)
-        {
-            if (r.SharedMaterial is { } shared && DefaultShader is not null && shared.Shader != DefaultShader)
-                shared.Shader = DefaultShader;
-            Materials.Add(r.Material);
-        }
+        EffectMaterials.Collect(_renderers, DefaultShader, Materials);
         _collected = true;
         Player = Owner.GetComponent<PlayerControl>();
         ResetShader();
@@ -65,23 +60,12 @@ public sealed class DangerEffect : Component
     public void ResetShader()
     {
         if (!_collected) return;
-        foreach (var m in Materials)
-        {
-            if (DefaultShader is not null) m.Shader = DefaultShader;
-        }
-        SetEmissionColorPower(0f);
-        SetEmissionColor(Color.Black);
+        EffectMaterials.Reset(Materials, DefaultShader);
     }
 
-    public void SetEmissionColor(Color color)
-    {
-        foreach (var m in Materials) m.SetColor(ShaderPropertyIds.EmissionColor, color);
-    }
+    public void SetEmissionColor(Color color) => EffectMaterials.SetEmissionColor(Materials, color);
 
-    public void SetEmissionColorPower(float colorPower)
-    {
-        foreach (var m in Materials) m.SetFloat(ShaderPropertyIds.EmissionColorPower, colorPower);
-    }
+    public void SetEmissionColorPower(float colorPower) => EffectMaterials.SetEmissionColorPower(Materials, colorPower);
 
     public void ProcessEffect(DangerEffectData.Row row)
     {

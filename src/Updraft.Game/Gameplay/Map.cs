@@ -30,6 +30,9 @@ public sealed class Map : Component
     /// <summary>The board a stage record without a "JumpBoard" shows.</summary>
     public const string DefaultJumpBoard = "Meadow";
 
+    /// <summary>Raised at the end of <see cref="LoadMap"/>: what dresses the scene for a stage (sky, roadside) follows it.</summary>
+    public event Action<MapData>? StageLoaded;
+
     /// <summary>Builds the track of a stage, replacing the previous stage's floors and landmark.</summary>
     public void LoadMap(MapData stage)
     {
@@ -58,6 +61,7 @@ public sealed class Map : Component
         LandMark.Transform.LocalPosition = lp with { Z = z };
 
         ShowJumpBoard(stage);
+        StageLoaded?.Invoke(stage);
     }
 
     private void ShowJumpBoard(MapData stage)

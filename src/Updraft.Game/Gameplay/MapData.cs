@@ -26,6 +26,9 @@ public sealed class MapData
     /// <summary>Which of the map's jump boards the stage shows ("Meadow", "Snow").</summary>
     public string JumpBoard { get; init; } = Map.DefaultJumpBoard;
 
+    /// <summary>Sky, fog and light while this stage is loaded.</summary>
+    public StageLook Look { get; init; } = new();
+
     /// <summary>Gold added to a run's distance before the gold level's percentage.</summary>
     public int RewardBonus { get; init; }
 

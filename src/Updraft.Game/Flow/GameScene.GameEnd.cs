@@ -5,6 +5,7 @@ using Updraft.Engine.Timing;
 namespace Updraft.Game.Flow;
 
 /// <summary>After a landing: the play panel goes, the camera pulls back, maybe the first interstitial, then the result.</summary>
+[System.Diagnostics.CodeAnalysis.SuppressMessage("Design", "CA1001", Justification = "The reusable routine is an IEnumerator<Wait>, disposable in name only; the scheduler ends it.")]
 public sealed partial class GameScene
 {
     private readonly GameEndRoutine _gameEnd = new();
@@ -17,7 +18,7 @@ public sealed partial class GameScene
         if (Player is not null) Log.Info($"run ended: {Player.State} at {Player.Distance()} m");
         // One instance: an end still under way is stopped before it is armed again.
         StopRoutine(_gameEndRun);
-        _gameEndRun = StartRoutine(_gameEnd.Arm(this, 1f));
+        _gameEndRun = StartRoutine(_gameEnd.Arm(this, RestSeconds));
     }
 
     private void EndRunHidePlay()
@@ -73,12 +74,12 @@ public sealed partial class GameScene
                 case 1:
                     _step = 2;
                     _game!.EndRunHidePlay();
-                    Current = Wait.Seconds(1f);
+                    Current = Wait.Seconds(LandingViewSeconds);
                     return true;
                 case 2:
                     _step = 3;
                     _game!.EndRunFirstAd();
-                    Current = Wait.Seconds(2f);
+                    Current = Wait.Seconds(ResultDelaySeconds);
                     return true;
                 case 3:
                     _step = 4;

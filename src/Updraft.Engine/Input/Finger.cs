@@ -16,6 +16,9 @@ public sealed class Finger
     /// <summary>Index of the finger the Space key holds at the centre of the window.</summary>
     public const int SpaceIndex = -1;
 
+    /// <summary>Index of the finger the gamepad's south button holds at the centre of the window.</summary>
+    public const int PadIndex = -2;
+
     /// <summary>Touch point with id n has index <c>FirstTouchIndex + n</c>.</summary>
     public const int FirstTouchIndex = 1;
 

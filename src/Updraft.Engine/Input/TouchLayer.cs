@@ -5,8 +5,8 @@ namespace Updraft.Engine.Input;
 
 /// <summary>
 /// The touch-gesture layer. Runs first in each frame's per-frame phase and turns the raw input into
-/// fingers: the left mouse button (finger 0), every touch point, and the Space key (a finger at the
-/// centre of the window). For each finger the game hears, in order:
+/// fingers: the left mouse button (finger 0), every touch point, and the Space key and the gamepad's
+/// south button (fingers at the centre of the window). For each finger the game hears, in order:
 /// <see cref="FingerDown"/> then <see cref="FingerHeld"/> in the frame it goes down,
 /// <see cref="FingerHeld"/> in every later frame while it stays down, and <see cref="FingerUp"/> in the
 /// frame it is lifted (no held event then). A finger that begins over the interface (a control, or a
@@ -16,7 +16,7 @@ namespace Updraft.Engine.Input;
 /// </summary>
 public sealed class TouchLayer
 {
-    private const int MaxContacts = InputState.MaxTouches + 2;
+    private const int MaxContacts = InputState.MaxTouches + 3;
 
     private readonly Scene _scene;
     private readonly Finger[] _pool = new Finger[MaxContacts];
@@ -105,7 +105,11 @@ public sealed class TouchLayer
         {
             AddContact(Finger.FirstTouchIndex + input.GetTouchId(i), input.GetTouchPosition(i));
         }
-        if (input.IsKeyDown(Key.Space)) AddContact(Finger.SpaceIndex, _scene.Device.ScreenSize * 0.5f);
+        // Space and the gamepad's south button are a finger at the centre, unless the focused
+        // control took the press.
+        var focus = _scene.Ui.Focus;
+        if (input.IsKeyDown(Key.Space) && !focus.ClaimsSpace) AddContact(Finger.SpaceIndex, _scene.Device.ScreenSize * 0.5f);
+        if (input.IsPadButtonDown(PadButton.South) && !focus.ClaimsSouthButton) AddContact(Finger.PadIndex, _scene.Device.ScreenSize * 0.5f);
     }
 
     private void AddContact(int index, Vector2 position)

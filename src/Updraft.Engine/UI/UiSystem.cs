@@ -24,11 +24,15 @@ public sealed class UiSystem
     internal UiSystem(Scene scene)
     {
         _scene = scene;
+        Focus = new UiFocus();
         ScreenSize = scene.Device.ScreenSize;
     }
 
     /// <summary>Window size in pixels the layout uses (the device's, unless the renderer passed its own).</summary>
     public Vector2 ScreenSize { get; private set; }
+
+    /// <summary>Keyboard and gamepad focus over the controls of the top-most focus scope.</summary>
+    public UiFocus Focus { get; }
 
     /// <summary>Draw list of the last rebuild, bottom first.</summary>
     public ReadOnlySpan<UiElement> Elements => CollectionsMarshal.AsSpan(_elements);
@@ -37,6 +41,7 @@ public sealed class UiSystem
     {
         ScreenSize = screenSize;
         _elements.Clear();
+        Focus.BeginLayout();
         if (_orderDirty) SortCanvases();
         foreach (var canvas in _canvases)
         {
@@ -71,6 +76,7 @@ public sealed class UiSystem
     {
         Rebuild(_scene.Device.ScreenSize);
         UpdateHover();
+        Focus.Update(_scene.Input);
     }
 
     internal void Register(Canvas canvas)
@@ -98,6 +104,10 @@ public sealed class UiSystem
         }
 
         var screen = RectTransform.ToScreen(rect, _scale, _rootHeight);
+        FocusScope? outerScope = null;
+        var scope = obj.GetComponent<FocusScope>();
+        var entersScope = scope is { Enabled: true };
+        if (entersScope) Focus.EnterScope(scope!, out outerScope);
         for (var i = 0; i < components.Count; i++)
         {
             var c = components[i];
@@ -106,6 +116,7 @@ public sealed class UiSystem
             {
                 control.GroupsAllowInteraction = interactable;
                 control.RefreshTint();
+                if (blocks) Focus.AddControl(control, screen, _scale);
             }
             _elements.Add(new UiElement(c, screen, alpha, _scale, blocks));
         }
@@ -119,6 +130,7 @@ public sealed class UiSystem
             if (childRect is null) continue; // 3D content of a model view
             Visit(child, childRect.LayoutIn(rect), alpha, interactable, blocks);
         }
+        if (entersScope) Focus.LeaveScope(outerScope);
     }
 
     private static UiControl? FindControl(SceneObject obj)

@@ -34,6 +34,9 @@ internal sealed class PopupFrame
 
     public required Label? Title { get; init; }
 
+    /// <summary>The popup's focus ring: while it is open, keys and the gamepad reach only its controls.</summary>
+    public required FocusScope Focus { get; init; }
+
     /// <summary>
     /// Builds the frame. With <paramref name="titleId"/> the ribbon shows that table text; with
     /// <paramref name="titleWidth"/> 0 the frame has no ribbon.
@@ -43,6 +46,7 @@ internal sealed class PopupFrame
     {
         var root = scene.CreateObject(name, parent);
         root.AddComponent<RectTransform>().Fill();
+        var focus = root.AddComponent<FocusScope>();
         var group = root.AddComponent<CanvasGroup>();
         group.Alpha = 0f;
         scene.Tweens.Fade(group, 1f, FadeInSeconds);
@@ -66,7 +70,7 @@ internal sealed class PopupFrame
             else title.LocalFont(fonts);
         }
 
-        return new PopupFrame { Root = root, Panel = panel.Transform, Title = title };
+        return new PopupFrame { Root = root, Panel = panel.Transform, Title = title, Focus = focus };
     }
 
     /// <summary>A sunken, rounded area of the body that groups related content.</summary>

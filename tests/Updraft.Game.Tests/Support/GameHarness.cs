@@ -171,12 +171,8 @@ internal sealed class HarnessDevice : IDevice
     public string SystemLanguage { get; set; } = "en-US";
     public bool IsNetworkReachable { get; set; } = true;
     public bool QuitRequested { get; private set; }
-    public List<string> OpenedUrls { get; } = [];
+    public RecordingAddressOpener Addresses { get; } = new();
     public void Quit() => QuitRequested = true;
 
-    public bool OpenUrl(string url)
-    {
-        OpenedUrls.Add(url);
-        return true;
-    }
+    public bool OpenUrl(string url) => Addresses.Open(url);
 }

@@ -28,7 +28,7 @@ public static class GameSceneBuilder
         var data = GameData.Load(scene.Assets);
         var fonts = LocalizeFontsReader.Load(scene.Assets);
         RegisterTemplates(scene, data);
-        var popups = PopupTemplates.Register(scene.Templates, fonts);
+        var popups = PopupTemplates.Register(scene.Templates, fonts, data);
 
         var render = scene.Render;
         render.SetSky(new Color(0.33f, 0.6f, 0.95f), new Color(0.84f, 0.92f, 0.99f));
@@ -91,6 +91,13 @@ public static class GameSceneBuilder
         game.UpgradeButtons.AddRange(menu.Upgrades);
         game.CharacterDatas.AddRange(data.Characters);
         game.Stages.AddRange(data.Stages);
+        game.Links = SupportLinks.Load(scene.Assets);
+        game.SettingsStore = new PlayerSettingsStore(saves, scene.Log);
+        game.PauseButton = play.PauseButton;
+        menu.CharacterButton.OnClick.AddListener(game.OnCharacterSelectPopup);
+        menu.StageButton.OnClick.AddListener(game.OnStageSelectPopup);
+        menu.SettingsButton.OnClick.AddListener(game.OnSettingsPopup);
+        play.PauseButton.OnClick.AddListener(game.PauseRun);
         controller.AddComponent(game);
         return game;
     }
@@ -110,6 +117,7 @@ public static class GameSceneBuilder
     {
         var templates = scene.Templates;
         MeadowStage.Register(templates);
+        StageIcons.Register(templates);
         // The snow and canyon stages have no look of their own: their templates build the meadow's.
         templates.Register("Snow_Floor_A", (s, p) => s.Instantiate("Meadow_Floor_A", p));
         templates.Register("Snow_Floor_B", (s, p) => s.Instantiate("Meadow_Floor_B", p));

@@ -93,6 +93,7 @@ public sealed partial class GameScene : BaseScene
         cameraControl = (MainCamera ?? Scene.Render.MainCamera)?.Owner.GetComponent<CameraControl>();
 
         SaveData = SaveStore.Load();
+        UseSettings(SettingsStore?.Load() ?? new PlayerSettings());
         if (SaveData.CharacterName.Length == 0)
         {
             SaveData.CharacterName = "Torvak";
@@ -130,6 +131,7 @@ public sealed partial class GameScene : BaseScene
     protected override void Update()
     {
         if (Scene.Input.BackPressed && currentPopup is null) OpenQuitConfirmation();
+        UpdatePause();
         if (Player?.T is not null && Player.Owner.IsAlive) Map.UpdateMap(Player);
     }
 

@@ -38,7 +38,8 @@ internal static class CharacterClips
             .AddState("Landing2", Landing2())
             .AddState("LandingFailed", LandingFailed())
             .AddState("Victory", Victory());
-        foreach (var state in new[] { "Idle", "Run", "TurnRight", "Jump", "Fly", "FallIdle", "FallDown", "Landing1", "Landing2", "LandingFailed" })
+        // "Victory" is also fired on its own: the character popup's large model cheers.
+        foreach (var state in new[] { "Idle", "Run", "TurnRight", "Jump", "Fly", "FallIdle", "FallDown", "Landing1", "Landing2", "LandingFailed", "Victory" })
         {
             c.AddAnyStateTransition(state, state, state is "TurnRight" or "Landing1" or "Landing2" or "LandingFailed" ? 0.05f : Fade);
         }

@@ -40,7 +40,15 @@ public sealed partial class GameScene
         if (currentPopup is null) Scene.IsGamePaused = false;
     }
 
-    public void ResumeRun() => Scene.IsGamePaused = false;
+    private Updraft.Engine.Input.Finger? _liftedWhilePaused;
+
+    public void ResumeRun()
+    {
+        Scene.IsGamePaused = false;
+        if (_liftedWhilePaused is not { } finger) return;
+        _liftedWhilePaused = null;
+        Player?.ScreenUp(finger);
+    }
 
     private void UpdatePause()
     {

@@ -170,11 +170,24 @@ public sealed partial class GameScene : BaseScene
         Scene.Physics.Gravity = RunTuning.Gravity(_defaultGravity, data, stage);
     }
 
-    public void ScreenDown(Finger finger) => Player?.ScreenDown(finger);
+    // While the run is paused the play field hears nothing; a finger lifted meanwhile (and not put
+    // back) is lifted on resume, so the character does not fly on with no finger down.
+    public void ScreenDown(Finger finger)
+    {
+        if (Scene.IsGamePaused) _liftedWhilePaused = null;
+        else Player?.ScreenDown(finger);
+    }
 
-    public void ScreenSet(Finger finger) => Player?.ScreenSet(finger);
+    public void ScreenSet(Finger finger)
+    {
+        if (!Scene.IsGamePaused) Player?.ScreenSet(finger);
+    }
 
-    public void ScreenUp(Finger finger) => Player?.ScreenUp(finger);
+    public void ScreenUp(Finger finger)
+    {
+        if (Scene.IsGamePaused) _liftedWhilePaused = finger;
+        else Player?.ScreenUp(finger);
+    }
 
     /// <summary>Called once per run by the player controller when the character has come to rest.</summary>
     public void GameEnd()

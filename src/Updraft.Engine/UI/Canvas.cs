@@ -6,7 +6,8 @@ namespace Updraft.Engine.UI;
 /// <summary>
 /// Root of a UI tree, drawn over the 3D view. Its rectangle is the whole window; one canvas unit is
 /// <see cref="Scale"/> pixels, chosen so the canvas is always <see cref="ReferenceResolution"/>.Y
-/// units high (it scales with the window height; the width follows the aspect ratio).
+/// units high (it scales with the window height; the width follows the aspect ratio), unless the
+/// window is too narrow for <see cref="MinimumWidth"/>.
 /// </summary>
 public sealed class Canvas : UiBehaviour, IOverlayRoot
 {
@@ -27,8 +28,23 @@ public sealed class Canvas : UiBehaviour, IOverlayRoot
         }
     }
 
+    /// <summary>
+    /// Canvas units the width keeps at the least: in a window narrower than that for its height the
+    /// scale follows the width instead, so a layout that needs the room (a wide popup) is never cut off.
+    /// 0 lets the height alone decide.
+    /// </summary>
+    public float MinimumWidth { get; set; }
+
     /// <summary>Window pixels per canvas unit.</summary>
-    public float Scale => MathF.Max(Scene.Ui.ScreenSize.Y, 1f) / ReferenceResolution.Y;
+    public float Scale
+    {
+        get
+        {
+            var screen = Scene.Ui.ScreenSize;
+            var byHeight = MathF.Max(screen.Y, 1f) / ReferenceResolution.Y;
+            return MinimumWidth > 0f ? MathF.Min(byHeight, MathF.Max(screen.X, 1f) / MinimumWidth) : byHeight;
+        }
+    }
 
     /// <summary>Size of the canvas in canvas units.</summary>
     public Vector2 Size => Scene.Ui.ScreenSize / Scale;

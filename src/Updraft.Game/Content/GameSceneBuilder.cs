@@ -51,6 +51,8 @@ public static class GameSceneBuilder
         Runway.JumpPoint(scene);
 
         var canvas = scene.CreateCanvas("Canvas");
+        // The select popups are the widest layout; narrower windows shrink the interface to keep them whole.
+        canvas.MinimumWidth = SelectPopupLayout.NeededWidth;
         var menu = MenuScreen.Build(scene, canvas.Transform, fonts);
         var play = PlayScreen.Build(scene, canvas.Transform, fonts);
         var dim = DimPanel(scene, canvas.Transform);

@@ -60,6 +60,22 @@ public class RectLayoutTests
         Assert.Equal(new UiRect((canvasWidth - 100) * scale, 0, 100 * scale, 40 * scale), box.ScreenRect);
     }
 
+    [Theory]
+    [InlineData(1280, 720, 1f)]
+    [InlineData(1024, 768, 0.8f)]
+    [InlineData(640, 720, 0.5f)]
+    [InlineData(2560, 720, 1f)]
+    public void A_minimum_width_shrinks_the_scale_in_narrow_windows(float screenW, float screenH, float scale)
+    {
+        var ui = new UiFixture();
+        ui.Canvas.MinimumWidth = 1280f;
+        ((FakeDevice)ui.Scene.Device).ScreenSize = new Vector2(screenW, screenH);
+        ui.Scene.RunFrame(TestScene.Dt);
+        Assert.Equal(scale, ui.Canvas.Scale, 4);
+        Assert.True(ui.Canvas.Size.X >= 1280f - 0.01f);
+        Assert.True(ui.Canvas.Size.Y >= 720f - 0.01f);
+    }
+
     [Fact]
     public void Width_and_height_are_the_rect_size_and_setting_them_keeps_the_anchors()
     {

@@ -27,19 +27,22 @@ public abstract class SelectPopup : Popup
     private int _current;
     private bool _initialised;
 
+    /// <summary>The template's entries, large view, texts and buttons.</summary>
+    public required SelectPopupParts Parts { get; init; }
+
     /// <summary>The list entries, in item order.</summary>
-    public required IReadOnlyList<SelectView> Entries { get; init; }
+    public IReadOnlyList<SelectView> Entries => Parts.Entries;
 
     /// <summary>The large view of the chosen entry.</summary>
-    public required SelectView Large { get; init; }
+    public SelectView Large => Parts.Large;
 
-    public required Label NameText { get; init; }
-    public required Label DescriptionText { get; init; }
-    public required Button SelectButton { get; init; }
-    public required Label OpenConditionText { get; init; }
+    public Label NameText => Parts.NameText;
+    public Label DescriptionText => Parts.DescriptionText;
+    public Button SelectButton => Parts.SelectButton;
+    public Label OpenConditionText => Parts.OpenConditionText;
 
     /// <summary>Closes without a choice, as the back key does.</summary>
-    public required Button CloseButton { get; init; }
+    public Button CloseButton => Parts.CloseButton;
 
     /// <summary>False until <see cref="SilentSeconds"/> after <c>Init</c>; while false, choosing makes no sound.</summary>
     public bool IsInit { get; private set; }

@@ -14,8 +14,8 @@ internal static class PopupTemplates
         templates.Register(MessagePopupTemplate.Name, (s, p) => MessagePopupTemplate.Build(s, p, fonts));
         templates.Register(WarningPopupTemplate.Name, (s, p) => WarningPopupTemplate.Build(s, p, fonts));
         templates.Register(ResultPopupTemplate.Name, (s, p) => ResultPopupTemplate.Build(s, p, fonts));
-        templates.Register(CharacterSelectPopupTemplate.Name, (s, p) => CharacterSelectPopupTemplate.Build(s, p, fonts, data.Characters));
-        templates.Register(StageSelectPopupTemplate.Name, (s, p) => StageSelectPopupTemplate.Build(s, p, fonts, data.Stages));
+        templates.Register(SelectPopupTemplates.CharacterName, (s, p) => SelectPopupTemplates.Characters(s, p, fonts, data.Characters));
+        templates.Register(SelectPopupTemplates.StageName, (s, p) => SelectPopupTemplates.Stages(s, p, fonts, data.Stages));
         templates.Register(SettingsPopupTemplate.Name, (s, p) => SettingsPopupTemplate.Build(s, p, fonts));
         templates.Register(PausePopupTemplate.Name, (s, p) => PausePopupTemplate.Build(s, p, fonts));
         templates.Register(CelebrationTemplates.ConfettiBurst, CelebrationTemplates.Confetti);
@@ -26,8 +26,8 @@ internal static class PopupTemplates
         table.list.Add(new SceneObjectTable.SceneObject("MessagePopup", MessagePopupTemplate.Name, typeof(MessagePopup)));
         table.list.Add(new SceneObjectTable.SceneObject("WarningPopup", WarningPopupTemplate.Name, typeof(WarningPopup)));
         table.list.Add(new SceneObjectTable.SceneObject("ResultPopup", ResultPopupTemplate.Name, typeof(ResultPopup)));
-        table.list.Add(new SceneObjectTable.SceneObject("CharacterSelectPopup", CharacterSelectPopupTemplate.Name, typeof(CharacterSelectPopup)));
-        table.list.Add(new SceneObjectTable.SceneObject("StageSelectPopup", StageSelectPopupTemplate.Name, typeof(StageSelectPopup)));
+        table.list.Add(new SceneObjectTable.SceneObject("CharacterSelectPopup", SelectPopupTemplates.CharacterName, typeof(CharacterSelectPopup)));
+        table.list.Add(new SceneObjectTable.SceneObject("StageSelectPopup", SelectPopupTemplates.StageName, typeof(StageSelectPopup)));
         table.list.Add(new SceneObjectTable.SceneObject("SettingsPopup", SettingsPopupTemplate.Name, typeof(SettingsPopup)));
         table.list.Add(new SceneObjectTable.SceneObject("PausePopup", PausePopupTemplate.Name, typeof(PausePopup)));
         table.Build();

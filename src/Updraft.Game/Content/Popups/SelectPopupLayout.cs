@@ -27,13 +27,7 @@ internal sealed class SelectPopupLayout
     private static readonly Color ConditionInk = new(0.78f, 0.26f, 0.22f);
 
     public required PopupFrame Frame { get; init; }
-    public required IReadOnlyList<SelectView> Entries { get; init; }
-    public required SelectView Large { get; init; }
-    public required Label Name { get; init; }
-    public required Label Description { get; init; }
-    public required Button Select { get; init; }
-    public required Label Condition { get; init; }
-    public required Button Close { get; init; }
+    public required SelectPopupParts Parts { get; init; }
 
     /// <param name="columns">Entries per row of the grid; the grid fills the right-hand part of the panel.</param>
     public static SelectPopupLayout Build(Scene scene, Transform? parent, string name, string titleId, int count, int columns,
@@ -73,17 +67,7 @@ internal sealed class SelectPopupLayout
         Text(scene, closeFace.Transform, "Mark", Center, new Vector2(0f, 2f), new Vector2(52f), "\u00d7", 44f, Color.White);
 
         frame.Focus.DefaultFocus = select;
-        return new SelectPopupLayout
-        {
-            Frame = frame,
-            Entries = entries,
-            Large = large,
-            Name = title,
-            Description = description,
-            Select = select,
-            Condition = condition,
-            Close = close,
-        };
+        return new SelectPopupLayout { Frame = frame, Parts = new SelectPopupParts(entries, large, title, description, select, condition, close) };
     }
 
     /// <summary>A list entry: a highlight ring shown while it is chosen, a backdrop that a touch selects, the model and the name.</summary>

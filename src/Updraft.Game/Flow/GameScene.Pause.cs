@@ -10,20 +10,20 @@ namespace Updraft.Game.Flow;
 public sealed partial class GameScene
 {
     /// <summary>The play panel's pause button.</summary>
-    public Button? PauseButton { get; set; }
+    public Button PauseButton => References.Settings.PauseButton;
 
     /// <summary>The player paused the run and the pause overlay is open.</summary>
     public bool IsRunPaused => Scene.IsGamePaused;
 
     /// <summary>A run is under way (its panel is shown) and nothing else is open over it.</summary>
-    public bool CanPause => UIPlayPanel.Owner.ActiveSelf && currentPopup is null && !Scene.IsGamePaused;
+    public bool CanPause => Hud.Panel.Owner.ActiveSelf && Popups.Current is null && !Scene.IsGamePaused;
 
     public void PauseRun()
     {
         if (!CanPause) return;
         Scene.IsGamePaused = true;
         // No dimming fade: tweens stand still with game time, so the overlay brings its own shade.
-        OpenPopup<PausePopup>("PausePopup", popup =>
+        Popups.Open<PausePopup>(PopupKeys.Pause, popup =>
         {
             popup.SoundToggle.IsOn = SaveData.SoundOn;
             popup.SoundToggle.OnValueChanged.AddListener(on =>
@@ -37,7 +37,7 @@ public sealed partial class GameScene
                 ResumeRun();
             });
         }, false);
-        if (currentPopup is null) Scene.IsGamePaused = false;
+        if (Popups.Current is null) Scene.IsGamePaused = false;
     }
 
     private Updraft.Engine.Input.Finger? _liftedWhilePaused;
@@ -47,7 +47,7 @@ public sealed partial class GameScene
         Scene.IsGamePaused = false;
         if (_liftedWhilePaused is not { } finger) return;
         _liftedWhilePaused = null;
-        Player?.ScreenUp(finger);
+        Player?.OnFingerUp(finger);
     }
 
     private void UpdatePause()
@@ -55,7 +55,7 @@ public sealed partial class GameScene
         if (!Scene.Input.PausePressed) return;
         if (Scene.IsGamePaused)
         {
-            if (currentPopup?.GetComponent<PausePopup>() is { } overlay) overlay.ResumeButton.Click();
+            if (Popups.Current?.GetComponent<PausePopup>() is { } overlay) overlay.ResumeButton.Click();
             else ResumeRun();
         }
         else

@@ -8,13 +8,10 @@ namespace Updraft.Game.Flow;
 public sealed partial class GameScene
 {
     /// <summary>The privacy-policy page and the support mail address the settings popup opens.</summary>
-    public SupportLinks Links { get; set; } = new("https://updraft-game.example/privacy", "support@updraft-game.example");
+    public SupportLinks Links => References.Settings.Links;
 
     /// <summary>The player's own settings (tap to hold), kept beside the save.</summary>
     public PlayerSettings Settings { get; private set; } = new();
-
-    /// <summary>Reads and writes <see cref="Settings"/>; without one the settings last for the session only.</summary>
-    public PlayerSettingsStore? SettingsStore { get; set; }
 
     public void OnCharacterSelectPopup()
     {
@@ -22,14 +19,14 @@ public sealed partial class GameScene
         {
             SaveData.CharacterSelectButtonBadge = false;
             Save();
-            SetBadgeVisble();
+            SetBadgeVisible();
         }
-        OpenPopup<CharacterSelectPopup>("CharacterSelectPopup", popup =>
+        Popups.Open<CharacterSelectPopup>(PopupKeys.CharacterSelect, popup =>
         {
-            popup.Init(SaveData, CharacterOpenCondition, this);
+            popup.Init(SaveData, Data.CharacterOpenCondition, this);
             popup.SelectButton.OnClick.AddListener(() =>
             {
-                PlaySound("Select");
+                PlaySound(SoundKeys.Select);
                 ChangeCharacter(popup.CharacterDatas[popup.CurrentCharacterIndex]);
                 popup.Close();
             });
@@ -42,17 +39,17 @@ public sealed partial class GameScene
         {
             SaveData.StageSelectButtonBadge = false;
             Save();
-            SetBadgeVisble();
+            SetBadgeVisible();
         }
-        OpenPopup<StageSelectPopup>("StageSelectPopup", popup =>
+        Popups.Open<StageSelectPopup>(PopupKeys.StageSelect, popup =>
         {
-            popup.Init(SaveData, StageOpenCondition, this);
+            popup.Init(SaveData, Data.StageOpenCondition, this);
             popup.SelectButton.OnClick.AddListener(() => ChangeStage(popup, popup.CurrentStageIndex));
         }, true);
     }
 
     public void OnSettingsPopup() =>
-        OpenPopup<SettingsPopup>("SettingsPopup", popup =>
+        Popups.Open<SettingsPopup>(PopupKeys.Settings, popup =>
         {
             popup.Init(SaveData, this);
             popup.CloseButton.OnClick.AddListener(() =>
@@ -72,7 +69,7 @@ public sealed partial class GameScene
     {
         var changed = settings != Settings;
         UseSettings(settings);
-        if (changed) SettingsStore?.Save(settings);
+        if (changed) References.Settings.Store.Save(settings);
     }
 
     private void UseSettings(PlayerSettings settings)
@@ -87,16 +84,17 @@ public sealed partial class GameScene
     /// </summary>
     private void ChangeStage(StageSelectPopup popup, int stageNo)
     {
-        PlaySound("Select");
+        PlaySound(SoundKeys.Select);
         SaveData.StageNo = stageNo;
         Save();
-        Map.LoadMap(FindStage(stageNo));
+        var stage = Data.Stages[stageNo];
+        Map.LoadMap(stage);
         popup.Close();
-        var data = CharacterDatas.Find(c => c.Name == SaveData.CharacterName);
+        var data = Data.FindCharacter(SaveData.CharacterName);
         if (data is null || Player is null) return;
-        var stage = Stages[stageNo];
-        Player.Init(this, data, stage);
-        UiMaxRecord.Text = DisplayFormat.GroupedOrZero((int)SaveData.GetMaxDistance());
-        Scene.Physics.Gravity = RunTuning.Gravity(_defaultGravity, data, stage);
+        var tuning = TuningFor(data, stage);
+        Player.Init(this, data, stage, tuning);
+        Menu.MaxRecord.Text = DisplayFormat.GroupedOrZero((int)SaveData.GetMaxDistance(), Localization.Culture);
+        Scene.Physics.Gravity = tuning.Gravity(DefaultGravity);
     }
 }

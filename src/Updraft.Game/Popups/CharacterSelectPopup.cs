@@ -52,9 +52,9 @@ public sealed class CharacterSelectPopup : SelectPopup
 
     protected override bool IsOpen(int index) => Data is { } d && index < d.CharactersOpen.Count && d.CharactersOpen[index];
 
-    protected override string NameOf(int index) => StringDataUtil.GetCharacterName(CharacterDatas[index].Name);
+    protected override string NameOf(int index) => Strings.GetCharacterName(CharacterDatas[index].Name);
 
-    protected override string DescriptionOf(int index) => StringDataUtil.GetCharacterDesc(CharacterDatas[index].Name);
+    protected override string DescriptionOf(int index) => Strings.GetCharacterDesc(CharacterDatas[index].Name);
 
     /// <summary>A display model: no player controller, body or collider; it animates in place.</summary>
     protected override void PrepareModel(SceneObject model, ModelUse use)
@@ -70,7 +70,7 @@ public sealed class CharacterSelectPopup : SelectPopup
             if (animator is not null) animator.Speed = 0f;
             return;
         }
-        animator?.SetTrigger(use == ModelUse.Large ? "Victory" : "Idle");
+        animator?.SetTrigger(use == ModelUse.Large ? CharacterAnimator.Victory : CharacterAnimator.Idle);
     }
 
     private static void Strip<T>(SceneObject model) where T : Component

@@ -48,6 +48,9 @@ public abstract class SelectPopup : Popup
     public bool IsInit { get; private set; }
 
     protected GameScene? GameScene { get; private set; }
+
+    /// <summary>The scene's strings, in the player's language.</summary>
+    protected StringTable Strings => Localization.Of(Scene).Strings;
     protected SaveData? Data { get; private set; }
     protected OpenCondition? ConditionData { get; private set; }
 
@@ -133,7 +136,7 @@ public abstract class SelectPopup : Popup
     public void OnListBack(SelectableItem selected)
     {
         if (!_initialised) return;
-        if (IsInit) GameScene?.PlaySound("Select");
+        if (IsInit) GameScene?.PlaySound(SoundKeys.Select);
         for (var i = 0; i < Entries.Count && i < ItemCount; i++)
         {
             var item = Entries[i].Item;
@@ -208,7 +211,7 @@ public abstract class SelectPopup : Popup
         OpenConditionText.Owner.SetActive(true);
         var stage = index < ConditionData.Keys.Count ? ConditionData.Keys[index] : 0;
         var distance = index < ConditionData.Values.Count ? ConditionData.Values[index] : 0;
-        OpenConditionText.Text = StringDataUtil.GetOpenCondition(stage, distance);
+        OpenConditionText.Text = Strings.GetOpenCondition(stage, distance);
     }
 
     private SceneObject MakeModel(int index, UiModelView view, ModelUse use)

@@ -48,13 +48,13 @@ public sealed class SettingsPopup : Popup
     public void OnSound(bool isOn)
     {
         _ = isOn;
-        if (SoundToggle.IsOn && scene is not null) scene.PlaySound("Select");
+        if (SoundToggle.IsOn && scene is not null) scene.PlaySound(SoundKeys.Select);
     }
 
     public void OnPolicy()
     {
         if (scene is null) return;
-        scene.PlaySound("Select");
+        scene.PlaySound(SoundKeys.Select);
         scene.Scene.Device.OpenUrl(scene.Links.PrivacyPolicyUrl);
     }
 

@@ -41,9 +41,9 @@ public sealed class StageSelectPopup : SelectPopup
 
     protected override bool IsOpen(int index) => Data is { } d && index < d.StagesOpen.Count && d.StagesOpen[index];
 
-    protected override string NameOf(int index) => StringDataUtil.GetStageName(index);
+    protected override string NameOf(int index) => Strings.GetStageName(index);
 
-    protected override string DescriptionOf(int index) => StringDataUtil.GetStageDesc(index);
+    protected override string DescriptionOf(int index) => Strings.GetStageDesc(index);
 
     /// <summary>Icons are shown as they are made: no animation, nothing to strip.</summary>
     protected override void PrepareModel(SceneObject model, ModelUse use)

@@ -80,8 +80,8 @@ public partial class HeadlessLoopTests
 
         using var next = new Popups.GameWindowScene("en-US", 1280, 720, saved);
         next.Step(0.1f);
-        Assert.Equal("Vesk", next.Game.Player!.CharacterData!.Name);
-        Assert.Same(next.Game.Stages[1], next.Game.Player.MapData);
-        Assert.Equal("2,500", next.Game.UiMaxRecord.Text);
+        Assert.Equal("Vesk", next.Game.Player!.Character!.Name);
+        Assert.Same(next.Game.Data.Stages[1], next.Game.Player!.Stage);
+        Assert.Equal("2,500", next.Game.Menu.MaxRecord.Text);
     }
 }

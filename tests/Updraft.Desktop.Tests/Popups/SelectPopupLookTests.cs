@@ -33,7 +33,7 @@ public class SelectPopupLookTests
         game.Step(1f / 60f);
         open(game.Game);
         game.Step(0.6f);
-        var popup = game.Game.currentPopup!.GetComponent<SelectPopup>()!;
+        var popup = game.Game.Popups.Current!.GetComponent<SelectPopup>()!;
         var picture = window.Capture(game.Scene, $"select-{name}", () => ui.Draw(game.Scene, Width, Height));
 
         for (var i = 0; i < locked.Length; i++)

@@ -2,7 +2,7 @@ using Updraft.Engine.Input;
 using Updraft.Engine.UI;
 using Updraft.Game.Popups;
 using Updraft.Game.Tests.Support;
-using RunState = Updraft.Game.Gameplay.PlayerControl.RunState;
+using RunState = Updraft.Game.Gameplay.RunState;
 
 namespace Updraft.Game.Tests.Flow;
 
@@ -51,7 +51,7 @@ public class KeyboardAndPauseTests
         Assert.Same(characters.SelectButton, Focused(h));
         Keys(h, Key.Right, Key.Enter);
         h.Step();
-        Assert.Null(h.Game.currentPopup);
+        Assert.Null(h.Game.Popups.Current);
         Assert.Equal("Vesk", h.SavedRecord().CharacterName);
         // The menu gets the focus back where it was.
         Assert.Same(characterButton, Focused(h));
@@ -62,7 +62,7 @@ public class KeyboardAndPauseTests
         var stages = h.OpenPopup<StageSelectPopup>();
         Keys(h, Key.Right, Key.Enter);
         h.Step();
-        Assert.Null(h.Game.currentPopup);
+        Assert.Null(h.Game.Popups.Current);
         Assert.Equal(1, h.SavedRecord().StageNo);
         Assert.Equal(1, stages.CurrentStageIndex);
 
@@ -81,9 +81,9 @@ public class KeyboardAndPauseTests
         Assert.Same(settings.CloseButton, Focused(h));
         Keys(h, Key.Enter);
         h.Step();
-        Assert.Null(h.Game.currentPopup);
+        Assert.Null(h.Game.Popups.Current);
         Assert.False(h.SavedRecord().SoundOn);
-        Assert.Equal(RunState.Idle, h.Player.runState);
+        Assert.Equal(RunState.Idle, h.Player.State);
     }
 
     [Fact]
@@ -96,14 +96,14 @@ public class KeyboardAndPauseTests
         Assert.NotNull(h.OpenPopup<CharacterSelectPopup>());
         Keys(h, Key.Escape);
         h.Step();
-        Assert.Equal(RunState.Idle, h.Player.runState);
+        Assert.Equal(RunState.Idle, h.Player.State);
 
         // The mouse moving drops the focus; Space is the finger again.
         h.Scene.Input.PointerPosition = new(300f, 300f);
         h.Step();
         Assert.Null(Focused(h));
         h.Scene.Input.SetKey(Key.Space, true);
-        h.StepUntil(() => h.Player.runState == RunState.Run, 5f);
+        h.StepUntil(() => h.Player.State == RunState.Run, 5f);
     }
 
     [Theory]
@@ -116,7 +116,7 @@ public class KeyboardAndPauseTests
         h.Ready();
         h.HoldUntil(RunState.Fly);
         if (pause is { } key) h.TapKey(key);
-        else TouchTap(h, h.Game.PauseButton!);
+        else TouchTap(h, h.Game.PauseButton);
         Assert.True(h.Game.IsRunPaused);
         var overlay = h.OpenPopup<PausePopup>();
         var position = h.Player.Transform.Position;
@@ -129,7 +129,7 @@ public class KeyboardAndPauseTests
         Assert.Equal(position, h.Player.Transform.Position);
         Assert.Equal(time, h.Scene.Clock.Time);
         Assert.Equal(energy, h.Player.EnergyGauge);
-        Assert.Equal(RunState.Fly, h.Player.runState);
+        Assert.Equal(RunState.Fly, h.Player.State);
 
         // The overlay's sound switch is stored at once.
         h.Tap(overlay.SoundToggle.RectTransform);
@@ -139,9 +139,9 @@ public class KeyboardAndPauseTests
         else TouchTap(h, overlay.ResumeButton);
         h.Step();
         Assert.False(h.Game.IsRunPaused);
-        Assert.Null(h.Game.currentPopup);
+        Assert.Null(h.Game.Popups.Current);
         // The finger lifted during the pause is heard on resume: the character glides.
-        Assert.Equal(RunState.FallIdle, h.Player.runState);
+        Assert.Equal(RunState.FallIdle, h.Player.State);
         h.Step(10);
         Assert.True(h.Scene.Clock.Time > time);
         Assert.NotEqual(position, h.Player.Transform.Position);
@@ -154,7 +154,7 @@ public class KeyboardAndPauseTests
         h.Ready();
         h.TapKey(Key.P);
         Assert.False(h.Game.IsRunPaused);
-        Assert.Null(h.Game.currentPopup);
+        Assert.Null(h.Game.Popups.Current);
     }
 
     [Fact]
@@ -167,25 +167,25 @@ public class KeyboardAndPauseTests
         var player = h.Player;
 
         // One tap: the character runs, jumps and flies as if the finger stayed down.
-        h.Tap(h.Game.UIButtonPanel.RectTransform);
-        h.StepUntil(() => player.runState == RunState.Fly, 15f);
+        h.Tap(h.Game.Menu.Panel.RectTransform);
+        h.StepUntil(() => player.State == RunState.Fly, 15f);
         h.Step(30);
-        Assert.Equal(RunState.Fly, player.runState);
+        Assert.Equal(RunState.Fly, player.State);
 
         // The next tap lets go: it glides, and a third tap relaunches it.
         h.Press();
         h.Step();
-        Assert.Equal(RunState.FallIdle, player.runState);
+        Assert.Equal(RunState.FallIdle, player.State);
         h.Release();
         h.Step(20);
-        Assert.Equal(RunState.FallIdle, player.runState);
+        Assert.Equal(RunState.FallIdle, player.State);
         h.Press();
         h.Step();
         h.Release();
-        h.StepUntil(() => player.runState is RunState.Fly or RunState.AirJump, 2f);
+        h.StepUntil(() => player.State is RunState.Fly or RunState.AirJump, 2f);
 
         // Holding on until the danger gauge is full: the character falls and the run ends as usual.
-        h.StepUntil(() => player.runState == RunState.LandingFailed, 40f);
-        h.StepUntil(() => h.Game.currentPopup?.GetComponent<ResultPopup>() is not null, 10f);
+        h.StepUntil(() => player.State == RunState.LandingFailed, 40f);
+        h.StepUntil(() => h.Game.Popups.Current?.GetComponent<ResultPopup>() is not null, 10f);
     }
 }

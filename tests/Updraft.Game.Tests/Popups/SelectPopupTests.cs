@@ -60,7 +60,7 @@ public class SelectPopupTests
         Assert.Equal(0, h.Audio.Count("Select"));
         // Display models only: the one player controller in the scene is the player's.
         var controllers = new List<PlayerControl>();
-        h.Game.currentPopup!.GetComponentsInChildren(controllers, includeInactive: true);
+        h.Game.Popups.Current!.GetComponentsInChildren(controllers, includeInactive: true);
         Assert.Empty(controllers);
     }
 
@@ -121,13 +121,13 @@ public class SelectPopupTests
         h.Tap(popup.SelectButton.RectTransform);
         h.Step();
 
-        Assert.Null(h.Game.currentPopup);
+        Assert.Null(h.Game.Popups.Current);
         Assert.NotSame(old, h.Player);
         Assert.False(old.Owner.IsAlive);
-        Assert.Equal(name, h.Player.CharacterData!.Name);
-        Assert.Equal(h.Game.PlayerStartPoint.Transform.Position, h.Player.Transform.Position);
+        Assert.Equal(name, h.Player.Character!.Name);
+        Assert.Equal(h.Game.Track.PlayerStartPoint.Transform.Position, h.Player.Transform.Position);
         Assert.Equal(name, h.SavedRecord().CharacterName);
-        Assert.Equal(RunTuning.Gravity(new Vector3(0f, -9.81f, 0f), h.Player.CharacterData, h.Game.Stages[0]), h.Scene.Physics.Gravity);
+        Assert.Equal(RunTuning.Combine(h.Player.Character, h.Game.Data.Stages[0], 0, 0).Gravity(new Vector3(0f, -9.81f, 0f)), h.Scene.Physics.Gravity);
     }
 
     [Fact]
@@ -142,7 +142,7 @@ public class SelectPopupTests
         Assert.Same(popup, h.OpenPopup<CharacterSelectPopup>());
 
         h.TapKey(Key.Escape);
-        Assert.Null(h.Game.currentPopup);
+        Assert.Null(h.Game.Popups.Current);
         Assert.Equal("Torvak", h.Game.SaveData.CharacterName);
         Assert.Equal(saves, h.Saves.Saves.Count);
     }
@@ -157,7 +157,7 @@ public class SelectPopupTests
             d.CharacterSelectButtonBadge = true;
             d.StageSelectButtonBadge = true;
         });
-        Assert.True(h.Game.UiCharacterSelectButtonBadge!.Owner.ActiveSelf);
+        Assert.True(h.Game.Menu.CharacterBadge.Owner.ActiveSelf);
         if (character) OpenCharacters(h);
         else OpenStages(h);
         h.TapKey(Key.Escape);
@@ -165,8 +165,8 @@ public class SelectPopupTests
         var saved = h.SavedRecord();
         Assert.Equal(!character, saved.CharacterSelectButtonBadge);
         Assert.Equal(character, saved.StageSelectButtonBadge);
-        Assert.Equal(!character, h.Game.UiCharacterSelectButtonBadge.Owner.ActiveSelf);
-        Assert.Equal(character, h.Game.UiStageSelectButtonBadge!.Owner.ActiveSelf);
+        Assert.Equal(!character, h.Game.Menu.CharacterBadge.Owner.ActiveSelf);
+        Assert.Equal(character, h.Game.Menu.StageBadge.Owner.ActiveSelf);
     }
 
     [Fact]
@@ -193,18 +193,18 @@ public class SelectPopupTests
         h.Tap(popup.SelectButton.RectTransform);
         h.Step();
 
-        Assert.Null(h.Game.currentPopup);
+        Assert.Null(h.Game.Popups.Current);
         Assert.Equal(1, h.SavedRecord().StageNo);
         // The map is laid again with the snow stage's record: a new landmark, the snow leap board.
         Assert.False(landmark.IsAlive);
         Assert.True(h.Game.Map.LandMark!.IsAlive);
         Assert.True(h.Game.Map.LeapBoardSnow!.ActiveSelf);
         Assert.Same(player, h.Player);
-        Assert.Same(h.Game.Stages[1], player.MapData);
+        Assert.Same(h.Game.Data.Stages[1], player.Stage);
         Assert.Equal(position, player.Transform.Position);
         Assert.Equal(camera, h.Camera.Transform.Position);
-        Assert.Equal("2,500", h.Game.UiMaxRecord.Text);
-        Assert.Equal(RunTuning.Gravity(new Vector3(0f, -9.81f, 0f), player.CharacterData!, h.Game.Stages[1]), h.Scene.Physics.Gravity);
+        Assert.Equal("2,500", h.Game.Menu.MaxRecord.Text);
+        Assert.Equal(RunTuning.Combine(player.Character!, h.Game.Data.Stages[1], 0, 0).Gravity(new Vector3(0f, -9.81f, 0f)), h.Scene.Physics.Gravity);
         Assert.Equal(2, h.Audio.Count("Select"));
 
         // The next opening starts on the stage chosen.

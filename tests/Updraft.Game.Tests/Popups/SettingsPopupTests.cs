@@ -36,7 +36,7 @@ public class SettingsPopupTests
         else h.TapKey(Key.Escape);
         h.Step();
 
-        Assert.Null(h.Game.currentPopup);
+        Assert.Null(h.Game.Popups.Current);
         var stored = close ? !soundOnBefore : soundOnBefore;
         Assert.Equal(stored, h.SavedRecord().SoundOn);
         Assert.Equal(close, h.Scene.Touch.TapToHold);
@@ -112,21 +112,21 @@ public class SettingsPopupTests
     [InlineData("\uFEFF{\"TapToHold\":true}", true, 0)]
     public void Settings_are_read_leniently(string text, bool tapToHold, int warnings)
     {
-        var log = new RecordingLog();
+        var log = new MemoryLog();
         Assert.Equal(tapToHold, PlayerSettings.Read(text, log).TapToHold);
-        Assert.Equal(warnings, log.Count(LogLevel.Warning));
-        Assert.All(log.Lines, l => Assert.Contains("Settings", l));
+        Assert.Equal(warnings, log.Entries.Count(e => e.Level == LogLevel.Warning));
+        Assert.All(log.Entries, e => Assert.Contains("Settings", e.Message));
     }
 
     [Fact]
     public void Settings_saved_by_one_session_are_used_by_the_next()
     {
         var store = new MemorySaveStore();
-        var log = new RecordingLog();
+        var log = new MemoryLog();
         new PlayerSettingsStore(store, log).Save(new PlayerSettings { TapToHold = true });
         Assert.True(new PlayerSettingsStore(store, log).Load().TapToHold);
         Assert.False(new PlayerSettingsStore(new MemorySaveStore(), log).Load().TapToHold);
-        Assert.Empty(log.Lines);
+        Assert.Empty(log.Entries);
     }
 
     [Theory]

@@ -34,7 +34,7 @@ internal static class TutorialPopupTemplate
         FillText(scene, face, "Caption", "", 36f, Color.White).Localized(fonts, StringIds.TutorialButton).OutlineColor = Leaf.Scale(0.5f);
 
         frame.Focus.DefaultFocus = button;
-        frame.Root.AddComponent(new TutorialPopup { button = button });
+        frame.Root.AddComponent(new TutorialPopup { Button = button });
         return frame.Root;
     }
 

@@ -43,7 +43,18 @@ public sealed record PlayerSettings
         return settings;
     }
 
-    public string Write() => JsonSerializer.Serialize(new { TapToHold });
+    /// <summary>One compact JSON object; written member by member, since the release build is trimmed of reflection.</summary>
+    public string Write()
+    {
+        var buffer = new System.Buffers.ArrayBufferWriter<byte>(64);
+        using (var json = new Utf8JsonWriter(buffer))
+        {
+            json.WriteStartObject();
+            json.WriteBoolean(nameof(TapToHold), TapToHold);
+            json.WriteEndObject();
+        }
+        return System.Text.Encoding.UTF8.GetString(buffer.WrittenSpan);
+    }
 
     private static bool ReadBool(JsonProperty member, bool fallback, ILog log)
     {

@@ -42,7 +42,6 @@ internal static class WindowInput
     {
         input.PointerPosition = Raylib.GetMousePosition();
         input.PointerDown = Raylib.IsMouseButtonDown(MouseButton.Left);
-        input.WheelDelta = Raylib.GetMouseWheelMove();
 
         input.ClearTouches();
         var touches = Math.Min(Raylib.GetTouchPointCount(), InputState.MaxTouches);

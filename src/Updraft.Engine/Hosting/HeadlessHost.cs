@@ -63,7 +63,6 @@ public sealed class HeadlessHost : GameHost
             _releasePadAfterFrame[b] = false;
             Input.SetPadButton((PadButton)b, false);
         }
-        Input.WheelDelta = 0f;
     }
 
     public void Step(int frames, float dt = DefaultDeltaTime)
@@ -131,9 +130,6 @@ public sealed class HeadlessHost : GameHost
         if (_padUnseen[(int)button]) _releasePadAfterFrame[(int)button] = true;
         else Input.SetPadButton(button, false);
     }
-
-    /// <summary>Turns the mouse wheel by <paramref name="notches"/> for the next frame (positive scrolls up).</summary>
-    public void Scroll(float notches) => Input.WheelDelta = notches;
 
     /// <summary>The back key: down for the next frame, up again after it.</summary>
     public void PressBack() => TapKey(Key.Escape);

@@ -34,9 +34,6 @@ public sealed class InputState
     /// <summary>Went down since the previous frame.</summary>
     public bool WasKeyPressed(Key key) => _keys[(int)key] && !_keysBefore[(int)key];
 
-    /// <summary>Mouse wheel movement this frame, in notches; positive scrolls up (towards the start of a list).</summary>
-    public float WheelDelta { get; set; }
-
     /// <summary>The gamepad's left stick, each axis -1..1, x to the right and y down.</summary>
     public Vector2 LeftStick { get; set; }
 
@@ -71,13 +68,12 @@ public sealed class InputState
         }
     }
 
-    /// <summary>Releases every key and gamepad button, centres the stick and drops the wheel.</summary>
+    /// <summary>Releases every key and gamepad button and centres the stick.</summary>
     public void ReleaseButtons()
     {
         Array.Clear(_keys);
         Array.Clear(_pad);
         LeftStick = Vector2.Zero;
-        WheelDelta = 0f;
     }
 
     public void ClearTouches() => TouchCount = 0;

@@ -50,6 +50,8 @@ public sealed class CharacterSelectPopup : SelectPopup
 
     protected override string TemplateOf(int index) => CharacterDatas[index].ModelTemplate;
 
+    protected override string? GreyTemplateOf(int index) => CharacterDatas[index].GrayscaleIcon;
+
     protected override bool IsOpen(int index) => Data is { } d && index < d.CharactersOpen.Count && d.CharactersOpen[index];
 
     protected override string NameOf(int index) => Strings.GetCharacterName(CharacterDatas[index].Name);

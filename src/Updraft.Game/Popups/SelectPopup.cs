@@ -70,6 +70,9 @@ public abstract class SelectPopup : Popup
 
     protected abstract string TemplateOf(int index);
 
+    /// <summary>The template of the item's grey picture, from its record; null when it names none.</summary>
+    protected abstract string? GreyTemplateOf(int index);
+
     protected abstract bool IsOpen(int index);
 
     protected abstract string NameOf(int index);
@@ -222,17 +225,33 @@ public abstract class SelectPopup : Popup
         return model;
     }
 
-    /// <summary>The grey picture: a copy of the item's own model drawn in grey, still, behind its lock.</summary>
+    /// <summary>
+    /// The grey picture, behind its lock: the item's grey template (its own model, turned grey) when
+    /// its record names one, else a copy of its model drawn with a grey material. Either stands still.
+    /// </summary>
     private void ShowGrey(SelectView view, int index)
     {
         if (view.GreyObject is not null) Scene.Destroy(view.GreyObject);
-        var copy = MakeModel(index, view.Grey, ModelUse.Grey);
-        _grey ??= GreyMaterial();
-        var renderers = new List<MeshRenderer>();
-        copy.GetComponentsInChildren(renderers, includeInactive: true);
-        foreach (var r in renderers) r.SharedMaterial = _grey;
-        view.GreyObject = copy;
+        // Shown first: a grey template gathers the renderers it turns grey as it is built, and finds
+        // none under a hidden parent.
         view.Grey.Owner.SetActive(true);
+        var template = GreyTemplateOf(index);
+        SceneObject copy;
+        if (template is { Length: > 0 } && Scene.Templates.Contains(template))
+        {
+            copy = Scene.Instantiate(template, view.Grey.Transform);
+            PrepareModel(copy, ModelUse.Grey);
+            view.Grey.Frame(copy, ViewDirection, FrameMargin);
+        }
+        else
+        {
+            copy = MakeModel(index, view.Grey, ModelUse.Grey);
+            _grey ??= GreyMaterial();
+            var renderers = new List<MeshRenderer>();
+            copy.GetComponentsInChildren(renderers, includeInactive: true);
+            foreach (var r in renderers) r.SharedMaterial = _grey;
+        }
+        view.GreyObject = copy;
     }
 
     private static Material GreyMaterial()

@@ -39,6 +39,8 @@ public sealed class StageSelectPopup : SelectPopup
 
     protected override string TemplateOf(int index) => StageDatas[index].IconTemplate;
 
+    protected override string? GreyTemplateOf(int index) => StageDatas[index].GrayscaleIcon;
+
     protected override bool IsOpen(int index) => Data is { } d && index < d.StagesOpen.Count && d.StagesOpen[index];
 
     protected override string NameOf(int index) => Strings.GetStageName(index);

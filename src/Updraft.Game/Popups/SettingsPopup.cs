@@ -23,13 +23,13 @@ public sealed class SettingsPopup : Popup
     public required Button SupportButton { get; init; }
 
     public SaveData? SaveData { get; private set; }
-    public GameScene? scene { get; private set; }
+    public GameScene? GameScene { get; private set; }
 
     /// <summary>Shows the saved settings; a toggle that changes state notifies its listeners, as a tap would.</summary>
     public void Init(SaveData saveData, GameScene scene)
     {
         SaveData = saveData;
-        this.scene = scene;
+        GameScene = scene;
         SoundToggle.IsOn = saveData.SoundOn;
         TapToHoldToggle.IsOn = scene.Settings.TapToHold;
     }
@@ -48,20 +48,20 @@ public sealed class SettingsPopup : Popup
     public void OnSound(bool isOn)
     {
         _ = isOn;
-        if (SoundToggle.IsOn && scene is not null) scene.PlaySound(SoundKeys.Select);
+        if (SoundToggle.IsOn && GameScene is not null) GameScene.PlaySound(SoundKeys.Select);
     }
 
     public void OnPolicy()
     {
-        if (scene is null) return;
-        scene.PlaySound(SoundKeys.Select);
-        scene.Scene.Device.OpenUrl(scene.Links.PrivacyPolicyUrl);
+        if (GameScene is null) return;
+        GameScene.PlaySound(SoundKeys.Select);
+        Scene.Device.OpenUrl(GameScene.Links.PrivacyPolicyUrl);
     }
 
     public void OpenMail()
     {
-        if (scene is null) return;
-        scene.Scene.Device.OpenUrl(MailAddress(scene.Links.SupportEmail));
+        if (GameScene is null) return;
+        Scene.Device.OpenUrl(MailAddress(GameScene.Links.SupportEmail));
     }
 
     /// <summary>The support mail draft: the address after "mailto:", unescaped, then an escaped subject and body.</summary>

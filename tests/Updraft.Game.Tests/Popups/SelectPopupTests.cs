@@ -198,7 +198,7 @@ public class SelectPopupTests
         // The map is laid again with the snow stage's record: a new landmark, the snow leap board.
         Assert.False(landmark.IsAlive);
         Assert.True(h.Game.Map.LandMark!.IsAlive);
-        Assert.True(h.Game.Map.LeapBoardSnow!.ActiveSelf);
+        Assert.True(h.Game.Map.JumpBoards["Snow"].ActiveSelf);
         Assert.Same(player, h.Player);
         Assert.Same(h.Game.Data.Stages[1], player.Stage);
         Assert.Equal(position, player.Transform.Position);

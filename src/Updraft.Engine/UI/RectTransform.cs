@@ -100,10 +100,10 @@ public sealed class RectTransform : Component
     internal static UiRect ToScreen(in UiRect r, float scale, float rootHeight) =>
         new(r.X * scale, (rootHeight - r.YMax) * scale, r.Width * scale, r.Height * scale);
 
-    /// <summary>The rectangle a top-level UI object fills: its canvas, or the bare window without one.</summary>
+    /// <summary>The rectangle a top-level UI object fills: its canvas, or the bare window without one (above a banner in both cases).</summary>
     internal UiRect RootRect(out float scale)
     {
-        var screen = Scene.Ui.ScreenSize;
+        var screen = Scene.Ui.CanvasPixels;
         var canvas = Owner.GetComponent<Canvas>();
         scale = canvas?.Scale ?? 1f;
         return new UiRect(0f, 0f, screen.X / scale, screen.Y / scale);

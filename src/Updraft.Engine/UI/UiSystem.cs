@@ -20,6 +20,7 @@ public sealed class UiSystem
     private UiControl? _hovered;
     private float _scale = 1f;
     private float _rootHeight;
+    private float _reservedBottom;
 
     internal UiSystem(Scene scene)
     {
@@ -29,6 +30,19 @@ public sealed class UiSystem
 
     /// <summary>Window size in pixels the layout uses (the device's, unless the renderer passed its own).</summary>
     public Vector2 ScreenSize { get; private set; }
+
+    /// <summary>
+    /// Window pixels at the bottom that a banner covers; canvases lay out above them. Set each frame by
+    /// whoever shows the banner (the advertising link), in window pixels.
+    /// </summary>
+    public float ReservedBottomPixels
+    {
+        get => _reservedBottom;
+        set => _reservedBottom = Math.Clamp(value, 0f, MathF.Max(ScreenSize.Y - 1f, 0f));
+    }
+
+    /// <summary>The part of the window canvases lay out in: its width, and its height above the banner.</summary>
+    public Vector2 CanvasPixels => new(ScreenSize.X, MathF.Max(ScreenSize.Y - _reservedBottom, 1f));
 
     /// <summary>Draw list of the last rebuild, bottom first.</summary>
     public ReadOnlySpan<UiElement> Elements => CollectionsMarshal.AsSpan(_elements);

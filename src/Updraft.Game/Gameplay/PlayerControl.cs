@@ -532,6 +532,6 @@ public sealed partial class PlayerControl : Component, IAnimationEventReceiver
         var d = Distance();
         if (d == _shownDistance) return;
         _shownDistance = d;
-        G.UiCurrentRecord.SetNumber(d, DisplayFormat.Grouped, " m", DisplayFormat.Culture);
+        G.UiCurrentRecord.SetNumber(d, DisplayFormat.GroupedWithZero, " m", DisplayFormat.Culture);
     }
 }

@@ -11,6 +11,12 @@ public static class DisplayFormat
     /// <summary>Digits grouped by thousands; writes nothing for 0.</summary>
     public const string Grouped = "#,###";
 
+    /// <summary>
+    /// The same grouping, but "0" for 0: for labels that show a live count from zero (the run's
+    /// distance), where the empty text of <see cref="Grouped"/> would leave a bare unit (" m").
+    /// </summary>
+    public const string GroupedWithZero = "#,##0";
+
     /// <summary>Culture whose group separator the labels use; the player's own.</summary>
     public static CultureInfo Culture { get; set; } = CultureInfo.CurrentCulture;
 

@@ -25,9 +25,6 @@ internal sealed class MenuScreen
     public required Button SettingsButton { get; init; }
     public required IReadOnlyList<UpgradeButton> Upgrades { get; init; }
 
-    /// <summary>Height kept free at the bottom of the window for the banner advertisement.</summary>
-    public const float BannerSpace = 64f;
-
     public static MenuScreen Build(Scene scene, Transform canvas, LocalizeFontDictionary fonts)
     {
         var panel = Layer(scene, canvas, "UIButtonPanel");
@@ -63,7 +60,7 @@ internal sealed class MenuScreen
         for (var i = 0; i < 3; i++)
         {
             var x = (i - 1) * 270f;
-            upgrades.Add(UpgradeButtonView.Build(scene, t, $"UpgradeButton{i}", new Vector2(x, BannerSpace + 16f), (UpgradeIcon)i, colours[i], fonts));
+            upgrades.Add(UpgradeButtonView.Build(scene, t, $"UpgradeButton{i}", new Vector2(x, 16f), (UpgradeIcon)i, colours[i], fonts));
         }
 
         return new MenuScreen

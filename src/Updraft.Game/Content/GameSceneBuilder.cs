@@ -38,6 +38,7 @@ public static class GameSceneBuilder
         scene.Physics.GroundPlane = true;
 
         var camera = CameraRig.Build(scene);
+        GroundSkirt.Build(scene, camera.Transform, MeadowStage.GroundColour);
 
         var mapObject = scene.CreateObject("Map");
         var map = mapObject.AddComponent<Map>();

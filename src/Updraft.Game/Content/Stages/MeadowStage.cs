@@ -29,6 +29,9 @@ internal static class MeadowStage
     private static readonly Color PetalYellow = new(1f, 0.86f, 0.25f);
     private static readonly Color Hay = new(0.95f, 0.8f, 0.35f);
 
+    /// <summary>The colour of the ground beyond the floors.</summary>
+    public static Color GroundColour => Grass;
+
     public static void Register(TemplateRegistry templates)
     {
         templates.Register("Meadow_Floor_A", (s, p) => Floor(s, p, "Meadow_Floor_A", variant: 0));
@@ -37,8 +40,17 @@ internal static class MeadowStage
     }
 
     /// <summary>
-    /// One 40 m segment from local z = 0 to 40. Everything that crosses a segment boundary (track,
-    /// lines, fences, grass bands) repeats with a period that divides 40 m, so segments tile seamlessly.
+    /// How far each segment's picture starts before its origin. The map recycles a segment once the
+    /// player is a whole segment past its origin; the chase camera, 13 m behind the player and looking
+    /// down, still sees the ground a few metres behind the player then. Drawn from 20 m before the
+    /// origin, the segment's picture ends 20 m behind the player when it is moved, out of view.
+    /// </summary>
+    public const float VisualLead = 20f;
+
+    /// <summary>
+    /// One 40 m segment, drawn from local z = −<see cref="VisualLead"/> to 40 − <see cref="VisualLead"/>.
+    /// Everything that crosses a segment boundary (track, lines, fences, grass bands) repeats with a
+    /// period that divides 40 m and 20 m, so segments tile seamlessly.
     /// </summary>
     private static SceneObject Floor(Scene scene, Transform? parent, string name, int variant)
     {
@@ -83,7 +95,9 @@ internal static class MeadowStage
             Rock(m, At(-12f, 0f, 31f), 1.6f, Stone);
             m.AddPlane(At(-40f, 0.04f, 26f), new Vector2(16f, 10f), new Color(0.45f, 0.72f, 0.95f));
         }
-        return Object(scene, name, parent, m);
+        var floor = scene.CreateObject(name, parent);
+        Object(scene, "Ground", floor.Transform, m).Transform.LocalPosition = new Vector3(0f, 0f, -VisualLead);
+        return floor;
     }
 
     /// <summary>Posts every 4 m with two rails, just outside the track's edge lines.</summary>

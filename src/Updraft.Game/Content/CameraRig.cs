@@ -24,7 +24,7 @@ internal static class CameraRig
         // A blend turns to the new rotation in 0.125 s, well before the offset arrives, so every framing
         // is placed behind the character, near the line the others look along: the new rotation then
         // already sees the character from wherever the camera still is.
-        (control.InitOffset, control.InitRot) = Framing(new Vector3(1.3f, 1.9f, -4.4f), new Vector3(0f, 1.1f, 0.4f));
+        (control.InitOffset, control.InitRot) = Framing(new Vector3(2.1f, 2.1f, -5.4f), new Vector3(0f, 0.75f, 0.5f));
         (control.RunOffet, control.RunRot) = Framing(new Vector3(0f, 3.4f, -7.5f), new Vector3(0f, 1.4f, 6f));
         (control.FlyOffet, control.FlyRot) = Framing(new Vector3(0f, 5.5f, -13f), new Vector3(0f, -1f, 20f));
         (control.JumpOffet, control.JumpRot) = Framing(new Vector3(0f, 4f, -10f), new Vector3(0f, 1f, 10f));

@@ -31,6 +31,8 @@ internal static class CharacterModel
         root.AddComponent(new Animator { Controller = CharacterClips.Controller });
         root.AddComponent(new DangerEffect { Data = danger });
         root.AddComponent<PlayerControl>();
+        // Lifted over the jump board's top, which the character runs across with its feet inside.
+        root.AddComponent(new BlobShadow { Radius = 0.75f, Opacity = 0.45f, FadeHeight = 16f, Lift = 0.14f });
         return root;
     }
 }

@@ -20,14 +20,21 @@ internal static class Roadside
     {
         var list = new List<SceneObject>
         {
-            Object(scene, "RoadTree", parent, RoundTree(new MeshBuilder(), At(0f, 0f, 0f), 8f, Leaves, Trunk)),
-            Object(scene, "RoadPine", parent, Pine(new MeshBuilder(), At(0f, 0f, 0f), 11f, Needles, Trunk)),
-            Object(scene, "RoadRock", parent, Rock(new MeshBuilder(), At(0f, 0f, 0f), 2.4f, Stone)),
-            Object(scene, "RoadSign", parent, Sign()),
-            Object(scene, "RoadTree2", parent, RoundTree(new MeshBuilder(), At(0f, 0f, 0f), 10f, Leaves.Scale(1.1f), Trunk)),
-            Object(scene, "RoadWindmill", parent, Windmill()),
+            Shadowed(Object(scene, "RoadTree", parent, RoundTree(new MeshBuilder(), At(0f, 0f, 0f), 8f, Leaves, Trunk)), 2.6f),
+            Shadowed(Object(scene, "RoadPine", parent, Pine(new MeshBuilder(), At(0f, 0f, 0f), 11f, Needles, Trunk)), 2.2f),
+            Shadowed(Object(scene, "RoadRock", parent, Rock(new MeshBuilder(), At(0f, 0f, 0f), 2.4f, Stone)), 1.7f),
+            Shadowed(Object(scene, "RoadSign", parent, Sign()), 1.1f),
+            Shadowed(Object(scene, "RoadTree2", parent, RoundTree(new MeshBuilder(), At(0f, 0f, 0f), 10f, Leaves.Scale(1.1f), Trunk)), 3.2f),
+            Shadowed(Object(scene, "RoadWindmill", parent, Windmill()), 1.9f),
         };
         return list;
+    }
+
+    /// <summary>Sets the object on a soft shadow of <paramref name="radius"/> metres, so it stands on the ground.</summary>
+    private static SceneObject Shadowed(SceneObject obj, float radius)
+    {
+        obj.AddComponent(new BlobShadow { Radius = radius, Opacity = 0.3f });
+        return obj;
     }
 
     private static MeshBuilder Sign()

@@ -9,6 +9,7 @@ using Updraft.Game.Content.Characters;
 using Updraft.Game.Content.Popups;
 using Updraft.Game.Content.Screens;
 using Updraft.Game.Content.Stages;
+using Updraft.Game.Effects;
 using Updraft.Game.Flow;
 using Updraft.Game.Gameplay;
 using Updraft.Game.Localize;
@@ -93,6 +94,7 @@ public static class GameSceneBuilder
         game.CharacterDatas.AddRange(data.Characters);
         game.Stages.AddRange(data.Stages);
         controller.AddComponent(game);
+        RunEffects.Build(scene, game);
         return game;
     }
 

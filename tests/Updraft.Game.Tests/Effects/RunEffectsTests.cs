@@ -1,0 +1,49 @@
+using Updraft.Game.Effects;
+using Updraft.Game.Tests.Support;
+using RunState = Updraft.Game.Gameplay.PlayerControl.RunState;
+
+namespace Updraft.Game.Tests.Effects;
+
+/// <summary>The run's dust on the real scene: thrown up at take-off and on landing, gone in between, and nothing else changes.</summary>
+public class RunEffectsTests
+{
+    [Fact]
+    public void Dust_rises_at_take_off_and_on_landing_and_settles_in_between()
+    {
+        using var h = GameHarness.Returning();
+        h.Ready();
+        var dust = h.Scene.FindRoot("RunEffects")!.GetComponent<DustBurst>()!;
+        h.HoldUntil(RunState.Run);
+        h.Wait(0.5f);
+        Assert.Equal(0, dust.ActiveCount);
+
+        h.StepUntil(() => h.Player.runState == RunState.Jump, 10f);
+        h.Step();
+        Assert.True(dust.ActiveCount > 0, "take-off dust");
+        h.StepUntil(() => h.Player.runState == RunState.Fly, 5f);
+        h.Wait(1.5f);
+        Assert.Equal(0, dust.ActiveCount);
+
+        h.Release();
+        h.StepUntil(() => h.Player.runState == RunState.Landing, 30f);
+        h.Step();
+        Assert.True(dust.ActiveCount > 0, "landing dust");
+    }
+
+    [Fact]
+    public void The_dust_leaves_the_run_as_it_would_be_without_it()
+    {
+        static (int Distance, float Z) Run(bool withDust)
+        {
+            using var h = GameHarness.Returning();
+            if (!withDust) h.Scene.FindRoot("RunEffects")!.SetActive(false);
+            h.Ready();
+            h.HoldUntil(RunState.Fly);
+            h.Wait(1f);
+            h.Release();
+            h.StepUntil(() => h.Player.runState == RunState.Landing, 30f);
+            return (h.Player.Distance(), h.Scene.FindRoot("Roadside")!.Transform.GetChild(0).Position.Z);
+        }
+        Assert.Equal(Run(withDust: false), Run(withDust: true));
+    }
+}

@@ -26,6 +26,21 @@ internal static class GameProcess
 
     private static Result RunOnce(TimeSpan timeout, IReadOnlyDictionary<string, string?>? environment, string[] args)
     {
+        using var process = Process.Start(StartInfo(environment, args))!;
+        var stdout = process.StandardOutput.ReadToEndAsync();
+        var stderr = process.StandardError.ReadToEndAsync();
+        if (!process.WaitForExit(timeout))
+        {
+            process.Kill(entireProcessTree: true);
+            Assert.Fail($"Updraft {string.Join(' ', args)} did not finish within {timeout.TotalSeconds} s.");
+        }
+        process.WaitForExit();
+        return new Result(process.ExitCode, stdout.Result, stderr.Result);
+    }
+
+    /// <summary>How to start the executable with these arguments, its output redirected.</summary>
+    public static ProcessStartInfo StartInfo(IReadOnlyDictionary<string, string?>? environment, params string[] args)
+    {
         Assert.True(File.Exists(ExecutablePath), $"The executable was not built next to the tests: {ExecutablePath}");
         var start = new ProcessStartInfo("dotnet")
         {
@@ -41,16 +56,6 @@ internal static class GameProcess
         }
         start.ArgumentList.Add(ExecutablePath);
         foreach (var a in args) start.ArgumentList.Add(a);
-
-        using var process = Process.Start(start)!;
-        var stdout = process.StandardOutput.ReadToEndAsync();
-        var stderr = process.StandardError.ReadToEndAsync();
-        if (!process.WaitForExit(timeout))
-        {
-            process.Kill(entireProcessTree: true);
-            Assert.Fail($"Updraft {string.Join(' ', args)} did not finish within {timeout.TotalSeconds} s.");
-        }
-        process.WaitForExit();
-        return new Result(process.ExitCode, stdout.Result, stderr.Result);
+        return start;
     }
 }

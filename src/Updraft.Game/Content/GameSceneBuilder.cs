@@ -95,6 +95,7 @@ public static class GameSceneBuilder
         game.Stages.AddRange(data.Stages);
         controller.AddComponent(game);
         RunEffects.Build(scene, game);
+        BestDistanceGate.Build(scene, game, canvas, fonts);
         return game;
     }
 

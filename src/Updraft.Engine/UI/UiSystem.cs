@@ -59,7 +59,7 @@ public sealed class UiSystem
             if (rt.ParentRect is not null) continue; // nested: drawn inline by its parent tree
             var root = rt.RootRect(out _scale);
             _rootHeight = root.Height;
-            Visit(canvas.Owner, root, 1f, true, true);
+            Visit(canvas.Owner, root, 1f, true, true, Vector2.Zero, 1f);
         }
     }
 
@@ -98,7 +98,8 @@ public sealed class UiSystem
 
     internal void MarkCanvasOrderDirty() => _orderDirty = true;
 
-    private void Visit(SceneObject obj, in UiRect rect, float alpha, bool interactable, bool blocks)
+    /// <param name="origin">With <paramref name="zoom"/>, maps layout units to canvas units (canvas = origin + layout × zoom): the scales of the ancestors.</param>
+    private void Visit(SceneObject obj, in UiRect rect, float alpha, bool interactable, bool blocks, Vector2 origin, float zoom)
     {
         var components = obj.Components;
         for (var i = 0; i < components.Count; i++)
@@ -111,7 +112,15 @@ public sealed class UiSystem
             }
         }
 
-        var screen = RectTransform.ToScreen(rect, _scale, _rootHeight);
+        if (obj.GetComponent<RectTransform>() is { Scale: not 1f } scaled)
+        {
+            // Scale about the pivot: the pivot stays where layout put it, the rest closes in on it or spreads.
+            var pivot = rect.Position + rect.Size * scaled.Pivot;
+            origin += pivot * (1f - scaled.Scale) * zoom;
+            zoom *= scaled.Scale;
+        }
+        var placed = new UiRect(origin.X + rect.X * zoom, origin.Y + rect.Y * zoom, rect.Width * zoom, rect.Height * zoom);
+        var screen = RectTransform.ToScreen(placed, _scale, _rootHeight);
         for (var i = 0; i < components.Count; i++)
         {
             var c = components[i];
@@ -121,7 +130,7 @@ public sealed class UiSystem
                 control.GroupsAllowInteraction = interactable;
                 control.RefreshTint();
             }
-            _elements.Add(new UiElement(c, screen, alpha, _scale, blocks));
+            _elements.Add(new UiElement(c, screen, alpha, _scale * zoom, blocks));
         }
 
         var transform = obj.Transform;
@@ -131,7 +140,7 @@ public sealed class UiSystem
             if (!child.ActiveSelf) continue;
             var childRect = child.GetComponent<RectTransform>();
             if (childRect is null) continue; // 3D content of a model view
-            Visit(child, childRect.LayoutIn(rect), alpha, interactable, blocks);
+            Visit(child, childRect.LayoutIn(rect), alpha, interactable, blocks, origin, zoom);
         }
     }
 

@@ -96,6 +96,7 @@ public static class GameSceneBuilder
         controller.AddComponent(game);
         RunEffects.Build(scene, game);
         BestDistanceGate.Build(scene, game, canvas, fonts);
+        UpgradeFeedbackView.Build(scene, canvas.Transform, menu, game);
         return game;
     }
 

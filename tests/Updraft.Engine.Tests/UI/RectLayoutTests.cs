@@ -74,6 +74,27 @@ public class RectLayoutTests
     }
 
     [Fact]
+    public void A_scaled_rect_draws_and_hit_tests_its_subtree_scaled_about_its_pivot_without_moving_the_layout()
+    {
+        var ui = new UiFixture();
+        var card = ui.Add<Image>("card", 100, 100, 200, 100); // pivot at its bottom-left corner, (100, 100)
+        var corner = ui.Scene.CreateUiObject("corner", card.Transform).Place(Vector2.One, Vector2.Zero, new Vector2(20, 20));
+        var mark = corner.Owner.AddComponent<Image>();
+        var label = ui.Add<Label>("label", 0, 0, 50, 20, card);
+        card.RectTransform.Scale = 1.5f;
+        ui.Scene.Ui.Rebuild(new Vector2(1280, 720));
+
+        UiElement Element(Updraft.Engine.Scenes.Component c) => ui.Scene.Ui.Elements.ToArray().Single(e => e.Component == c);
+        // Canvas rect (100, 100, 300, 150) → screen y from the top: 720 − 250.
+        Assert.Equal(new UiRect(100, 470, 300, 150), Element(card).ScreenRect);
+        Assert.Equal(new UiRect(370, 470, 30, 30), Element(mark).ScreenRect);
+        Assert.Equal(1.5f, Element(label).Scale);
+        Assert.Same(mark, ui.Scene.Ui.HitTest(new Vector2(395, 480)).Target);
+        // Layout is untouched.
+        Assert.Equal(new UiRect(280, 180, 20, 20), corner.CanvasRect);
+    }
+
+    [Fact]
     public void Width_and_height_are_the_rect_size_and_setting_them_keeps_the_anchors()
     {
         var ui = new UiFixture();

@@ -97,6 +97,7 @@ public static class GameSceneBuilder
         RunEffects.Build(scene, game);
         BestDistanceGate.Build(scene, game, canvas, fonts);
         UpgradeFeedbackView.Build(scene, canvas.Transform, menu, game);
+        camera.Owner.AddComponent(new SpeedFov { Game = game, Camera = game.MainCamera });
         return game;
     }
 

@@ -46,4 +46,20 @@ public class RunEffectsTests
         }
         Assert.Equal(Run(withDust: false), Run(withDust: true));
     }
+
+    [Fact]
+    public void The_view_widens_in_fast_flight_and_narrows_again_after_it()
+    {
+        using var h = GameHarness.Returning();
+        h.Ready();
+        var camera = h.Scene.Render.MainCamera!;
+        var still = camera.FieldOfView;
+        h.HoldUntil(RunState.Fly);
+        h.Wait(1.5f);
+        Assert.InRange(camera.FieldOfView, still + 4f, still + 9.01f);
+        h.Release();
+        h.StepUntil(() => !h.Game.UIPlayPanel.Owner.ActiveSelf, 30f);
+        h.Wait(3f);
+        Assert.Equal(still, camera.FieldOfView, 1);
+    }
 }

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Updraft.Engine.Rendering;
 using Updraft.Engine.Scenes;
+using Updraft.Game.Content.Stages;
 using Updraft.Game.Popups;
 using Updraft.Game.Tests.Support;
 using RunState = Updraft.Game.Gameplay.PlayerControl.RunState;
@@ -10,7 +11,8 @@ namespace Updraft.Game.Tests.Gameplay;
 /// <summary>
 /// Whole runs on the real scene, checked every frame from the first touch to the result popup: the
 /// character's bounds, projected through the main camera, lie inside the picture in a landscape and
-/// a portrait window, and once the run has ended the hero lies above the banner strip.
+/// a portrait window, once the run has ended the hero lies above the banner strip, and the camera
+/// never comes within its near plane of the arch over the jump boards.
 /// </summary>
 public class CameraViewTests
 {
@@ -94,6 +96,13 @@ public class CameraViewTests
     private static void CheckInView(GameHarness h, int frame, bool aboveBanner, List<string> problems)
     {
         var camera = h.Scene.Render.MainCamera!;
+        var eye = camera.Transform.Position;
+        foreach (var z in new[] { Runway.BoardStartZ + 0.5f, Runway.BoardStartZ + Runway.BoardLength })
+        {
+            // A beam: 7.9 m wide, 0.5 m high, 0.3 m deep, on top of the posts.
+            var nearest = Vector3.Clamp(eye, new Vector3(-3.95f, Runway.ArchHeight - 0.15f, z - 0.15f), new Vector3(3.95f, Runway.ArchHeight + 0.35f, z + 0.15f));
+            if (Vector3.Distance(nearest, eye) < camera.Near * 2f) problems.Add($"frame {frame}: the camera at {eye} is in the arch's beam at z {z}");
+        }
         var bounds = WorldBounds(h.Player.Owner);
         foreach (var window in Windows)
         {

@@ -8,7 +8,7 @@ namespace Updraft.Game.Ads;
 /// Owns every advertisement the game shows: the bottom banner, the end-of-run interstitial and
 /// one rewarded slot per reward. Results reach the game through one pending callback, always
 /// on the main thread: the SDK's events are queued as they arrive and delivered in
-/// <see cref="Update"/>. Timing, retries and what a reward is worth belong to the callers.
+/// <see cref="Update"/> of the next frame the game runs. Timing, retries and what a reward is worth belong to the callers.
 /// </summary>
 public sealed class GoogleAdsManager : Component
 {
@@ -24,8 +24,6 @@ public sealed class GoogleAdsManager : Component
 
     private readonly MainThreadEvents _events = new();
     private long _callbackSerial;
-
-    public static GoogleAdsManager? Instance { get; private set; }
 
     /// <summary>Request the advertising service's test units instead of the production ones.</summary>
     public bool IsTest;
@@ -57,13 +55,6 @@ public sealed class GoogleAdsManager : Component
     internal static float BannerWidthPixels(float safeAreaWidth, float screenWidth) =>
         safeAreaWidth > 0 ? safeAreaWidth : screenWidth;
 
-    protected override void Awake() => Instance = this;
-
-    protected override void OnDestroy()
-    {
-        if (Instance == this) Instance = null;
-    }
-
     protected override void Start()
     {
         if (Sdk is null)
@@ -79,7 +70,13 @@ public sealed class GoogleAdsManager : Component
         RequestInterstitialAd();
     }
 
-    protected override void Update() => _events.Deliver();
+    // Only in frames the game runs: while a full-screen advertisement (or the background) pauses it
+    // the host still runs frames with no game time, but a phone's game hears of the advertisement
+    // only once it is back, so a reward is never paid under the overlay.
+    protected override void Update()
+    {
+        if (!Scene.IsPaused) _events.Deliver();
+    }
 
     public void RequestInterstitialAd()
     {

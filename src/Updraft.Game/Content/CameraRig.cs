@@ -24,21 +24,21 @@ internal static class CameraRig
         // A blend turns to the new rotation in 0.125 s, well before the offset arrives, so every framing
         // is placed behind the character, near the line the others look along: the new rotation then
         // already sees the character from wherever the camera still is.
-        (control.InitOffset, control.InitRot) = Framing(new Vector3(2.1f, 2.1f, -5.4f), new Vector3(0f, 0.75f, 0.5f));
-        (control.RunOffet, control.RunRot) = Framing(new Vector3(0f, 3.4f, -7.5f), new Vector3(0f, 1.4f, 6f));
-        (control.FlyOffet, control.FlyRot) = Framing(new Vector3(0f, 5.5f, -13f), new Vector3(0f, -1f, 20f));
-        (control.JumpOffet, control.JumpRot) = Framing(new Vector3(0f, 4f, -10f), new Vector3(0f, 1f, 10f));
+        control.InitFraming = Framing(new Vector3(2.1f, 2.1f, -5.4f), new Vector3(0f, 0.75f, 0.5f));
+        control.RunFraming = Framing(new Vector3(0f, 3.4f, -7.5f), new Vector3(0f, 1.4f, 6f));
+        control.FlyFraming = Framing(new Vector3(0f, 5.5f, -13f), new Vector3(0f, -1f, 20f));
+        control.JumpFraming = Framing(new Vector3(0f, 4f, -10f), new Vector3(0f, 1f, 10f));
         // Close and high enough to show the character lying on the track in the upper part of the picture, clear of the banner.
-        (control.LandOffet, control.LandRot) = Framing(new Vector3(0.9f, 3.2f, -5.6f), new Vector3(0f, 0f, 1.2f));
+        control.LandFraming = Framing(new Vector3(0.9f, 3.2f, -5.6f), new Vector3(0f, 0f, 1.2f));
         return control;
     }
 
     /// <summary>The offset and the Euler rotation of a camera at <paramref name="offset"/> looking at <paramref name="lookAt"/>.</summary>
-    public static (Vector3 Offset, Vector3 Rotation) Framing(Vector3 offset, Vector3 lookAt)
+    public static CameraFraming Framing(Vector3 offset, Vector3 lookAt)
     {
         var f = Vector3.Normalize(lookAt - offset);
         var yaw = MathF.Atan2(f.X, f.Z) * 180f / MathF.PI;
         var pitch = MathF.Asin(-f.Y) * 180f / MathF.PI;
-        return (offset, new Vector3(pitch, yaw, 0f));
+        return new CameraFraming(offset, new Vector3(pitch, yaw, 0f));
     }
 }

@@ -3,6 +3,7 @@ using Updraft.Engine.Rendering;
 using Updraft.Engine.Scenes;
 using Updraft.Engine.UI;
 using Updraft.Game.Flow;
+using Updraft.Game.Localize;
 using Updraft.Game.Util;
 
 namespace Updraft.Game.Effects;
@@ -38,13 +39,13 @@ public sealed class BestDistanceMarker : Component
         var best = Game.SaveData.GetMaxDistance();
         var hasRecord = best > 0;
         if (Gate.ActiveSelf != hasRecord) Gate.SetActive(hasRecord);
-        var z = Game.DistanceStartPoint.Transform.Position.Z + best;
+        var z = Game.Track.DistanceStartPoint.Transform.Position.Z + best;
         Gate.Transform.Position = new Vector3(0f, 0f, z);
         PlaceTag(hasRecord, new Vector3(0f, TagHeight, z));
         if (best != _shown && TagText is not null)
         {
             _shown = best;
-            TagText.SetNumber(best, DisplayFormat.GroupedWithZero, " m", DisplayFormat.Culture);
+            TagText.SetNumber(best, DisplayFormat.GroupedWithZero, " m", Localization.Of(Scene).Culture);
         }
     }
 
@@ -53,7 +54,7 @@ public sealed class BestDistanceMarker : Component
         if (Tag is null || Canvas is null || TagGroup is null) return;
         var camera = Scene.Render.MainCamera;
         var screen = Scene.Ui.ScreenSize;
-        var visible = hasRecord && camera is not null && Game!.UIPlayPanel.Owner.ActiveInHierarchy;
+        var visible = hasRecord && camera is not null && Game!.Hud.Panel.Owner.ActiveInHierarchy;
         Vector3 at = default;
         if (visible)
         {

@@ -2,7 +2,7 @@ using System.Numerics;
 using Updraft.Engine.Rendering;
 using Updraft.Engine.Scenes;
 using Updraft.Game.Flow;
-using RunState = Updraft.Game.Gameplay.PlayerControl.RunState;
+using Updraft.Game.Gameplay;
 
 namespace Updraft.Game.Effects;
 
@@ -35,7 +35,7 @@ public sealed class RunEffects : Component
     {
         var player = Game?.Player;
         if (player is null || Dust is null) return;
-        var state = player.runState;
+        var state = player.State;
         if (state == _last) return;
         var at = player.Transform.Position with { Y = 0f };
         // The dust is kicked up with part of the runner's speed, so it stays in the chase camera's view a while.

@@ -31,7 +31,7 @@ public sealed class SpeedFov : Component
     {
         if (Camera is null) return;
         if (_base < 0f) _base = Camera.FieldOfView;
-        var speed = Game?.Player?.Rigidbody is { } body && Game.UIPlayPanel.Owner.ActiveInHierarchy ? body.Velocity.Length() : 0f;
+        var speed = Game?.Player?.Rigidbody is { } body && Game.Hud.Panel.Owner.ActiveInHierarchy ? body.Velocity.Length() : 0f;
         var t = Math.Clamp((speed - From) / (To - From), 0f, 1f);
         var target = MaxExtra * t * t * (3f - 2f * t);
         // About a third of a second to follow, so a relaunch or a landing never snaps the lens.

@@ -67,7 +67,7 @@ public sealed class UpgradeFeedback : Component
 
     private void Check(int track, int level)
     {
-        if (level <= _levels[track] || track >= Cards.Length || !Game!.UIButtonPanel.Owner.ActiveInHierarchy) return;
+        if (level <= _levels[track] || track >= Cards.Length || !Game!.Menu.Panel.Owner.ActiveInHierarchy) return;
         var card = Cards[track].CanvasRect;
         _pop[track] = 0f;
         _from = card.Center;

@@ -1,6 +1,6 @@
 using Updraft.Game.Flow;
 using Updraft.Game.Tests.Support;
-using RunState = Updraft.Game.Gameplay.PlayerControl.RunState;
+using Updraft.Game.Gameplay;
 
 namespace Updraft.Game.Tests.Effects;
 
@@ -30,7 +30,7 @@ public class BestDistanceMarkerTests
         List<Engine.UI.UiElement> Tag() =>
             h.Scene.Ui.Elements.ToArray().Where(e => e.Component.Owner.Name is "BestTag" or "Distance" && e.Alpha > 0f).ToList();
         Assert.True(gate.ActiveSelf);
-        Assert.Equal(h.Game.DistanceStartPoint.Transform.Position.Z + 150f, gate.Transform.Position.Z);
+        Assert.Equal(h.Game.Track.DistanceStartPoint.Transform.Position.Z + 150f, gate.Transform.Position.Z);
         Assert.Empty(Tag()); // on the menu
 
         h.HoldUntil(RunState.Fly);

@@ -1,6 +1,6 @@
 using Updraft.Game.Effects;
 using Updraft.Game.Tests.Support;
-using RunState = Updraft.Game.Gameplay.PlayerControl.RunState;
+using Updraft.Game.Gameplay;
 
 namespace Updraft.Game.Tests.Effects;
 
@@ -17,15 +17,15 @@ public class RunEffectsTests
         h.Wait(0.5f);
         Assert.Equal(0, dust.ActiveCount);
 
-        h.StepUntil(() => h.Player.runState == RunState.Jump, 10f);
+        h.StepUntil(() => h.Player.State == RunState.Jump, 10f);
         h.Step();
         Assert.True(dust.ActiveCount > 0, "take-off dust");
-        h.StepUntil(() => h.Player.runState == RunState.Fly, 5f);
+        h.StepUntil(() => h.Player.State == RunState.Fly, 5f);
         h.Wait(1.5f);
         Assert.Equal(0, dust.ActiveCount);
 
         h.Release();
-        h.StepUntil(() => h.Player.runState == RunState.Landing, 30f);
+        h.StepUntil(() => h.Player.State == RunState.Landing, 30f);
         h.Step();
         Assert.True(dust.ActiveCount > 0, "landing dust");
     }
@@ -41,7 +41,7 @@ public class RunEffectsTests
             h.HoldUntil(RunState.Fly);
             h.Wait(1f);
             h.Release();
-            h.StepUntil(() => h.Player.runState == RunState.Landing, 30f);
+            h.StepUntil(() => h.Player.State == RunState.Landing, 30f);
             return (h.Player.Distance(), h.Scene.FindRoot("Roadside")!.Transform.GetChild(0).Position.Z);
         }
         Assert.Equal(Run(withDust: false), Run(withDust: true));
@@ -58,7 +58,7 @@ public class RunEffectsTests
         h.Wait(1.5f);
         Assert.InRange(camera.FieldOfView, still + 4f, still + 9.01f);
         h.Release();
-        h.StepUntil(() => !h.Game.UIPlayPanel.Owner.ActiveSelf, 30f);
+        h.StepUntil(() => !h.Game.Hud.Panel.Owner.ActiveSelf, 30f);
         h.Wait(3f);
         Assert.Equal(still, camera.FieldOfView, 1);
     }

@@ -7,7 +7,7 @@ namespace Updraft.Game.Tests.Flow;
 public class SaveDataStoreTests
 {
     private readonly MemorySaveStore _files = new();
-    private readonly RecordingLog _log = new();
+    private readonly MemoryLog _log = new();
 
     private SaveDataStore Store => new(_files, _log);
 
@@ -53,8 +53,8 @@ public class SaveDataStoreTests
         Assert.Equal(0, data.CurrentGold);
         Assert.Equal(["SaveData.broken-1"], _files.KeptAside);
         Assert.Equal(broken, _files.Files["SaveData.broken-1"]);
-        Assert.Contains(_log.Lines, l => l.StartsWith("Error:") && l.Contains("unreadable"));
-        Assert.Contains(_log.Lines, l => l.Contains("SaveData.broken-1"));
+        Assert.Contains(_log.Lines(), l => l.StartsWith("Error:") && l.Contains("unreadable"));
+        Assert.Contains(_log.Lines(), l => l.Contains("SaveData.broken-1"));
         Assert.Empty(_files.Saves);
     }
 
@@ -74,7 +74,7 @@ public class SaveDataStoreTests
         _files.LoadThrows = new IOException("disk gone");
 
         Assert.Equal("Torvak", Store.Load().CharacterName);
-        Assert.Contains(_log.Lines, l => l.Contains("disk gone"));
+        Assert.Contains(_log.Lines(), l => l.Contains("disk gone"));
     }
 
     [Fact]

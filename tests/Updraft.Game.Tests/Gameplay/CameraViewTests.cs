@@ -4,7 +4,7 @@ using Updraft.Engine.Scenes;
 using Updraft.Game.Content.Stages;
 using Updraft.Game.Popups;
 using Updraft.Game.Tests.Support;
-using RunState = Updraft.Game.Gameplay.PlayerControl.RunState;
+using Updraft.Game.Gameplay;
 
 namespace Updraft.Game.Tests.Gameplay;
 
@@ -46,7 +46,7 @@ public class CameraViewTests
         var problems = new List<string>();
         var frame = 0;
         var player = h.Player;
-        bool ResultOpen() => h.Game.currentPopup?.GetComponent<ResultPopup>() is not null;
+        bool ResultOpen() => h.Game.Popups.Current?.GetComponent<ResultPopup>() is not null;
         void StepChecked(Func<bool> until, float maxSeconds)
         {
             for (var i = 0; i < maxSeconds / GameHarness.Dt && !until(); i++)
@@ -64,13 +64,13 @@ public class CameraViewTests
                 StepChecked(ResultOpen, 60f);
                 break;
             case Play.ReleasedEarly:
-                StepChecked(() => player.runState == RunState.Fly, 20f);
+                StepChecked(() => player.State == RunState.Fly, 20f);
                 StepChecked(() => false, 0.3f);
                 h.Release();
                 StepChecked(ResultOpen, 60f);
                 break;
             case Play.Relaunch:
-                StepChecked(() => player.runState == RunState.Fly, 20f);
+                StepChecked(() => player.State == RunState.Fly, 20f);
                 StepChecked(() => false, 1f);
                 h.Release();
                 StepChecked(() => false, 0.6f);
@@ -80,7 +80,7 @@ public class CameraViewTests
                 StepChecked(ResultOpen, 60f);
                 break;
             case Play.Failed:
-                StepChecked(() => player.runState == RunState.FallDown, 30f);
+                StepChecked(() => player.State == RunState.FallDown, 30f);
                 h.Release();
                 StepChecked(ResultOpen, 60f);
                 break;
@@ -121,7 +121,7 @@ public class CameraViewTests
             var bottom = aboveBanner ? window.Y * (1f - BannerShare) : window.Y;
             if (behind || min.X < 0f || min.Y < 0f || max.X > window.X || max.Y > bottom)
             {
-                problems.Add($"frame {frame} ({h.Player.runState}) {window.X}x{window.Y}: hero at ({min.X:F0}, {min.Y:F0})-({max.X:F0}, {max.Y:F0})"
+                problems.Add($"frame {frame} ({h.Player.State}) {window.X}x{window.Y}: hero at ({min.X:F0}, {min.Y:F0})-({max.X:F0}, {max.Y:F0})"
                     + (behind ? " partly behind the camera" : ""));
             }
         }

@@ -4,7 +4,7 @@ using Updraft.Engine.UI;
 using Updraft.Game.Content.Popups;
 using Updraft.Game.Popups;
 using Updraft.Game.Tests.Support;
-using static Updraft.Game.Gameplay.PlayerControl;
+using Updraft.Game.Gameplay;
 
 namespace Updraft.Game.Tests.Layout;
 
@@ -37,7 +37,7 @@ public class WindowShapeLayoutTests
         {
             Resize(h, width, height);
             h.Step(30);
-            var tutorial = Assert.IsType<SceneObject>(h.Game.currentPopup);
+            var tutorial = Assert.IsType<SceneObject>(h.Game.Popups.Current);
             Check(h, "tutorial popup", tutorial, problems);
         }
 
@@ -45,29 +45,29 @@ public class WindowShapeLayoutTests
         {
             Resize(h, width, height);
             h.Step(30);
-            Check(h, "menu", h.Game.UIButtonPanel.Owner, problems);
+            Check(h, "menu", h.Game.Menu.Panel.Owner, problems);
 
             h.Back(true);
             h.Step();
             h.Back(false);
             h.Step(30);
-            Check(h, "quit question", h.Game.currentPopup!, problems);
-            h.Game.ClosePopup();
+            Check(h, "quit question", h.Game.Popups.Current!, problems);
+            h.Game.Popups.CloseCurrent();
             h.Step(2);
 
-            h.Game.OpenPopup<WarningPopup>("WarningPopup", null, true);
+            h.Game.Popups.Open<WarningPopup>("WarningPopup", null, true);
             h.Step(30);
-            Check(h, "warning popup", h.Game.currentPopup!, problems);
-            h.Game.ClosePopup();
+            Check(h, "warning popup", h.Game.Popups.Current!, problems);
+            h.Game.Popups.CloseCurrent();
             h.Step(2);
 
             h.HoldUntil(RunState.Fly);
             h.Wait(0.5f);
-            Check(h, "play panel", h.Game.UIPlayPanel.Owner, problems);
+            Check(h, "play panel", h.Game.Hud.Panel.Owner, problems);
             h.Release();
-            h.StepUntil(() => h.Game.currentPopup?.GetComponent<ResultPopup>() is not null, 60f);
+            h.StepUntil(() => h.Game.Popups.Current?.GetComponent<ResultPopup>() is not null, 60f);
             h.Wait(3f);
-            Check(h, "result popup", h.Game.currentPopup!, problems);
+            Check(h, "result popup", h.Game.Popups.Current!, problems);
         }
         Assert.True(problems.Count == 0, string.Join("\n", problems));
     }

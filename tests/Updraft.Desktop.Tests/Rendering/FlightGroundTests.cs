@@ -9,13 +9,13 @@ namespace Updraft.Desktop.Tests.Rendering;
 [Collection(WindowCollection.Name)]
 public class FlightGroundTests
 {
-    private const int Width = 640;
-    private const int Height = 360;
+    private const int Width = 480;
+    private const int Height = 270;
 
     [WindowFact]
     public void The_bottom_of_the_view_is_ground_in_every_frame_of_a_flight()
     {
-        using var window = new TestWindow(Width, Height);
+        using var window = new TestWindow();
         using var game = new GameWindowScene("en-US", Width, Height, """{"IsTutorial":true}""");
         game.Step(2f / 60f);
         game.Scene.Input.PointerPosition = new System.Numerics.Vector2(Width / 2f, Height / 2f);

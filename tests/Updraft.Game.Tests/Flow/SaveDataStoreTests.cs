@@ -53,7 +53,7 @@ public class SaveDataStoreTests
         Assert.Equal(0, data.CurrentGold);
         Assert.Equal(["SaveData.broken-1"], _files.KeptAside);
         Assert.Equal(broken, _files.Files["SaveData.broken-1"]);
-        Assert.Contains(_log.Lines(), l => l.StartsWith("Error:") && l.Contains("unreadable"));
+        Assert.Contains(_log.Lines(), l => l.StartsWith("Error:", StringComparison.Ordinal) && l.Contains("unreadable", StringComparison.Ordinal));
         Assert.Contains(_log.Lines(), l => l.Contains("SaveData.broken-1"));
         Assert.Empty(_files.Saves);
     }

@@ -19,8 +19,6 @@ internal sealed class SelectPopupLayout
 {
     public static readonly Vector2 PanelSize = new(1060f, 590f);
 
-    /// <summary>Canvas width the popup needs: the panel, the close button standing out of its corner and a margin.</summary>
-    public const float NeededWidth = 1140f;
 
     private static readonly Color Chosen = new(1f, 0.66f, 0.2f);
     private static readonly Color LockInk = new(0.36f, 0.38f, 0.46f);

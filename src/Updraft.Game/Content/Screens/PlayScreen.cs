@@ -30,7 +30,7 @@ internal sealed class PlayScreen
         var pause = UiKit.Button(scene, t, "PauseButton", TopRight, new Vector2(-24f, -22f), new Vector2(72f, 72f), Paper, 36f);
         Panel(scene, pause.Transform, "BarL", Center, new Vector2(-9f, 0f), new Vector2(11f, 32f), Ink, 4f);
         Panel(scene, pause.Transform, "BarR", Center, new Vector2(9f, 0f), new Vector2(11f, 32f), Ink, 4f);
-        var record = Text(scene, t, "UiCurrentRecord", TopCenter, new Vector2(0f, -20f), new Vector2(600f, 90f), " m", 76f, Color.White, outline: true)
+        var record = Text(scene, t, "UiCurrentRecord", TopCenter, new Vector2(0f, -20f), new Vector2(600f, 90f), "0 m", 76f, Color.White, outline: true)
             .LocalFont(fonts);
         return new PlayScreen
         {

@@ -65,7 +65,7 @@ internal static class Launcher
 
     private static int RunHeadless(GameOptions options, ILog log, AssetLoader assets, ISaveTextStore saves, IAdEventDispatcher dispatcher, int seed)
     {
-        var device = new HeadlessDevice(new System.Numerics.Vector2(options.Window.Width, options.Window.Height))
+        var device = new HeadlessDevice(new System.Numerics.Vector2(options.Window.Width, options.Window.Height), log)
         {
             SystemLanguage = SystemLanguageDetector.Detect(options.Language),
             IsNetworkReachable = !options.Offline,
@@ -85,7 +85,7 @@ internal static class Launcher
         using var audio = new RaylibAudioBackend(log);
         var sdk = new AdSdk(options.Ads, device, dispatcher, seed);
         // The command line's quality is for this run; the settings file keeps the player's choice.
-        var quality = options.Quality ?? PlayerSettings.Load(saves, log).GraphicsQuality;
+        var quality = options.Quality ?? new PlayerSettingsStore(saves, log).Load().GraphicsQuality;
         log.Info($"Graphics quality {GraphicsQualityNames.Of(quality)}.");
         var window = new WindowOptions(options.Window.Width, options.Window.Height, options.Fullscreen, Quality: quality);
         var fixedDt = options.Bench ? options.FixedDeltaTime ?? WindowBenchmark.DefaultDeltaTime : options.FixedDeltaTime;

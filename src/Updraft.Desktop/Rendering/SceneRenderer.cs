@@ -108,7 +108,7 @@ public sealed class SceneRenderer : IDisposable
         Rlgl.ClearScreenBuffers();
         Rlgl.ColorMask(true, true, true, true);
 
-        DrawLists(view, new FrameLighting(root.Scene.Render, view.Position, fog: false), sky: null);
+        DrawLists(view, new FrameLighting(root.Scene.Render, view.Position, fog: false), world: null);
 
         Rlgl.DisableScissorTest();
         Rlgl.Viewport(0, 0, fbWidth, fbHeight);
@@ -148,8 +148,12 @@ public sealed class SceneRenderer : IDisposable
         _blur = null;
     }
 
-    /// <summary>Opaque meshes, the sky behind them when <paramref name="sky"/> is given, then the transparent ones.</summary>
-    private void DrawLists(in ViewSetup view, in FrameLighting lighting, RenderSettings? sky)
+    /// <summary>
+    /// Opaque meshes; for the world pass its blob shadows on them and the sky behind them; then the
+    /// transparent meshes.
+    /// </summary>
+    /// <param name="world">The scene settings of the world pass (shadows, sky); none for interface models.</param>
+    private void DrawLists(in ViewSetup view, in FrameLighting lighting, RenderSettings? world)
     {
         var programs = _programs!;
         // Only programmes that draw this pass get its uniforms.
@@ -169,7 +173,11 @@ public sealed class SceneRenderer : IDisposable
         Rlgl.SetCullFace(CullGlFront);
 
         foreach (ref readonly var item in _draws.Opaque) DrawItem(item, programs);
-        if (sky is not null) _sky!.Draw(view, sky);
+        if (world is not null)
+        {
+            BlobShadowPass.Draw(world.Shadows, world, view.Position);
+            _sky!.Draw(view, world);
+        }
         foreach (ref readonly var item in _draws.Transparent)
         {
             // A blended look drawn at full opacity (a grey picture) writes depth, so its own parts hide

@@ -9,6 +9,7 @@ using Updraft.Game.Content.Characters;
 using Updraft.Game.Content.Popups;
 using Updraft.Game.Content.Screens;
 using Updraft.Game.Content.Stages;
+using Updraft.Game.Effects;
 using Updraft.Game.Flow;
 using Updraft.Game.Gameplay;
 using Updraft.Game.Localize;
@@ -32,7 +33,7 @@ public static class GameSceneBuilder
         var data = GameData.Load(scene.Assets);
         var fonts = LocalizeFontsReader.Load(scene.Assets);
         RegisterTemplates(scene, data);
-        var popupRegistry = PopupTemplates.Register(scene.Templates, fonts);
+        var popupRegistry = PopupTemplates.Register(scene.Templates, fonts, data);
 
         scene.Physics.GroundPlane = true;
 
@@ -55,6 +56,7 @@ public static class GameSceneBuilder
         map.JumpBoards.Add("Snow", Runway.LeapBoard(scene, snow: true));
         CheckJumpBoards(data, map);
         Runway.JumpPoint(scene);
+        GroundSkirt.Build(scene, camera.Transform, map);
 
         var canvas = scene.CreateCanvas("Canvas");
         var menu = MenuScreen.Build(scene, canvas.Transform, fonts);
@@ -85,8 +87,26 @@ public static class GameSceneBuilder
             Hud: hud,
             Popups: popups,
             Camera: camera,
-            Ads: adsHolder);
-        return controller.AddComponent(new GameScene(references));
+            Ads: adsHolder,
+            Settings: new SettingsReferences(new PlayerSettingsStore(saves, scene.Log), SupportLinks.Load(scene.Assets), play.PauseButton));
+        var game = controller.AddComponent(new GameScene(references));
+        // The menu's buttons and the run's pause button, as an editor would bind them.
+        menu.CharacterButton.OnClick.AddListener(game.OnCharacterSelectPopup);
+        menu.StageButton.OnClick.AddListener(game.OnStageSelectPopup);
+        menu.SettingsButton.OnClick.AddListener(game.OnSettingsPopup);
+        play.PauseButton.OnClick.AddListener(game.PauseRun);
+        AddPresentation(scene, game, canvas, menu, fonts);
+        return game;
+    }
+
+    /// <summary>What only shows the game and never changes it: dust, the record gate, the upgrade show, the flight's lens.</summary>
+    private static void AddPresentation(Scene scene, GameScene game, Canvas canvas, MenuScreen menu, LocalizeFontDictionary fonts)
+    {
+        RunEffects.Build(scene, game);
+        BestDistanceGate.Build(scene, game, canvas, fonts);
+        UpgradeFeedbackView.Build(scene, canvas.Transform, menu, game);
+        var camera = game.Camera.Owner;
+        camera.AddComponent(new SpeedFov { Game = game, Camera = camera.GetComponent<Camera>() });
     }
 
     /// <summary>Every stage must name a board the runway has; a misspelt one stops start-up naming the record.</summary>

@@ -1,4 +1,3 @@
-using System.Text;
 using System.Text.Json;
 using Updraft.Engine.Platform;
 using Updraft.Engine.Rendering;
@@ -6,47 +5,23 @@ using Updraft.Engine.Rendering;
 namespace Updraft.Game.Flow;
 
 /// <summary>
-/// The player's device settings, kept in their own small file ("Settings") beside the save, whose
-/// format is fixed. Reading is lenient like the save's: unknown members are ignored, a bad value
-/// keeps its default (with a log line), and a file that cannot be read at all gives the defaults
-/// and is left as it is.
+/// The player's own preferences, kept in a small file of their own ("Settings", beside "SaveData")
+/// so that the save record keeps its fixed format. Read leniently: unknown members are ignored and a
+/// member of the wrong type keeps its default, with a warning.
 /// </summary>
 public sealed record PlayerSettings
 {
-    public const string SaveName = "Settings";
+    public const string FileName = "Settings";
 
-    /// <summary>"GraphicsQuality": "low", "medium" or "high".</summary>
+    /// <summary>A tap starts holding and the next tap releases, for players who cannot keep a button down.</summary>
+    public bool TapToHold { get; init; }
+
+    /// <summary>"GraphicsQuality": "low", "medium" or "high"; the window reads it before it opens.</summary>
     public GraphicsQuality GraphicsQuality { get; init; } = GraphicsQuality.High;
-
-    /// <summary>The saved settings, or the defaults when there are none or they cannot be read.</summary>
-    public static PlayerSettings Load(ISaveTextStore store, ILog log)
-    {
-        ArgumentNullException.ThrowIfNull(store);
-        return store.Load(SaveName) is { } text ? Read(text, log) : new PlayerSettings();
-    }
-
-    public bool Save(ISaveTextStore store)
-    {
-        ArgumentNullException.ThrowIfNull(store);
-        return store.Save(SaveName, ToJson(), withBom: false);
-    }
-
-    /// <summary>Indented, so a player can read and edit the file.</summary>
-    public string ToJson()
-    {
-        using var buffer = new MemoryStream();
-        using (var json = new Utf8JsonWriter(buffer, new JsonWriterOptions { Indented = true }))
-        {
-            json.WriteStartObject();
-            json.WriteString(nameof(GraphicsQuality), GraphicsQualityNames.Of(GraphicsQuality));
-            json.WriteEndObject();
-        }
-        return Encoding.UTF8.GetString(buffer.ToArray()) + "\n";
-    }
 
     public static PlayerSettings Read(string text, ILog log)
     {
-        ArgumentNullException.ThrowIfNull(log);
+        var settings = new PlayerSettings();
         JsonDocument doc;
         try
         {
@@ -54,31 +29,52 @@ public sealed record PlayerSettings
         }
         catch (JsonException e)
         {
-            log.Warning($"The settings file '{SaveName}' is not JSON ({e.Message}); using the default settings.");
-            return new PlayerSettings();
+            log.Warning($"Settings file '{FileName}' is not JSON ({e.Message}); using the default settings.");
+            return settings;
         }
         using (doc)
         {
-            var root = doc.RootElement;
-            if (root.ValueKind != JsonValueKind.Object)
+            if (doc.RootElement.ValueKind != JsonValueKind.Object)
             {
-                log.Warning($"The settings file '{SaveName}' holds {root.ValueKind}, not an object; using the default settings.");
-                return new PlayerSettings();
+                log.Warning($"Settings file '{FileName}' holds {doc.RootElement.ValueKind}, not an object; using the default settings.");
+                return settings;
             }
-            var settings = new PlayerSettings();
-            foreach (var member in root.EnumerateObject())
+            foreach (var member in doc.RootElement.EnumerateObject())
             {
-                if (member.Name == nameof(GraphicsQuality)) settings = settings with { GraphicsQuality = ReadQuality(member.Value, settings.GraphicsQuality, log) };
+                if (member.Name == nameof(TapToHold)) settings = settings with { TapToHold = ReadBool(member, settings.TapToHold, log) };
+                else if (member.Name == nameof(GraphicsQuality)) settings = settings with { GraphicsQuality = ReadQuality(member, settings.GraphicsQuality, log) };
             }
-            return settings;
         }
+        return settings;
     }
 
-    private static GraphicsQuality ReadQuality(JsonElement v, GraphicsQuality fallback, ILog log)
+    /// <summary>One compact JSON object; written member by member, since the release build is trimmed of reflection.</summary>
+    public string Write()
     {
+        var buffer = new System.Buffers.ArrayBufferWriter<byte>(64);
+        using (var json = new Utf8JsonWriter(buffer))
+        {
+            json.WriteStartObject();
+            json.WriteBoolean(nameof(TapToHold), TapToHold);
+            json.WriteString(nameof(GraphicsQuality), GraphicsQualityNames.Of(GraphicsQuality));
+            json.WriteEndObject();
+        }
+        return System.Text.Encoding.UTF8.GetString(buffer.WrittenSpan);
+    }
+
+    private static bool ReadBool(JsonProperty member, bool fallback, ILog log)
+    {
+        if (member.Value.ValueKind is JsonValueKind.True or JsonValueKind.False) return member.Value.GetBoolean();
+        log.Warning($"Settings file '{FileName}': '{member.Name}' is not true or false ({member.Value.ValueKind}); keeping {fallback}.");
+        return fallback;
+    }
+
+    private static GraphicsQuality ReadQuality(JsonProperty member, GraphicsQuality fallback, ILog log)
+    {
+        var v = member.Value;
         if (v.ValueKind == JsonValueKind.String && GraphicsQualityNames.TryParse(v.GetString(), out var quality)) return quality;
         var found = v.ValueKind == JsonValueKind.String ? $"'{v.GetString()}'" : v.ValueKind.ToString();
-        log.Warning($"Settings member '{nameof(GraphicsQuality)}' is {found}, not {GraphicsQualityNames.Choices}; keeping {GraphicsQualityNames.Of(fallback)}.");
+        log.Warning($"Settings file '{FileName}': '{member.Name}' is {found}, not {GraphicsQualityNames.Choices}; keeping {GraphicsQualityNames.Of(fallback)}.");
         return fallback;
     }
 }

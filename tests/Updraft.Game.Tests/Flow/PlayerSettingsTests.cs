@@ -26,16 +26,17 @@ public class PlayerSettingsTests
     }
 
     [Fact]
-    public void Settings_are_saved_under_their_own_name_and_load_back_without_touching_the_save()
+    public void The_quality_is_saved_with_the_other_settings_and_loads_back()
     {
         var files = new MemorySaveStore();
         var log = new MemoryLog();
-        Assert.Equal(GraphicsQuality.High, PlayerSettings.Load(files, log).GraphicsQuality);
+        var store = new PlayerSettingsStore(files, log);
+        Assert.Equal(GraphicsQuality.High, store.Load().GraphicsQuality);
 
-        Assert.True(new PlayerSettings { GraphicsQuality = GraphicsQuality.Low }.Save(files));
+        Assert.True(store.Save(new PlayerSettings { GraphicsQuality = GraphicsQuality.Low, TapToHold = true }));
 
         Assert.Equal(["Settings"], files.Files.Keys);
-        Assert.Equal(GraphicsQuality.Low, PlayerSettings.Load(files, log).GraphicsQuality);
+        Assert.Equal(new PlayerSettings { GraphicsQuality = GraphicsQuality.Low, TapToHold = true }, store.Load());
         Assert.Equal(0, log.Count(LogLevel.Warning));
     }
 
@@ -44,7 +45,7 @@ public class PlayerSettingsTests
     {
         var files = new MemorySaveStore();
         files.Files["Settings"] = "{broken";
-        PlayerSettings.Load(files, new MemoryLog());
+        Assert.Equal(GraphicsQuality.High, new PlayerSettingsStore(files, new MemoryLog()).Load().GraphicsQuality);
         Assert.Equal("{broken", files.Files["Settings"]);
         Assert.Empty(files.Saves);
         Assert.Empty(files.KeptAside);

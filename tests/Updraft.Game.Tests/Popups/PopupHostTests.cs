@@ -45,7 +45,7 @@ public class PopupHostTests
         // The popup's own panel takes a touch in its middle; elsewhere the dim panel does.
         var popup = h.Game.Popups.Current!;
         Assert.True(IsUnder(h.Scene.Ui.HitTest(new(640f, 330f)).Target, popup));
-        Assert.Same(h.Game.Popups.DimPanel, h.Scene.Ui.HitTest(new(60f, 680f)).Target);
+        Assert.Same(h.Game.Popups.DimPanel, h.Scene.Ui.HitTest(new(60f, 600f)).Target);
 
         // Neither a touch on the popup nor one beside it starts a run.
         foreach (var at in new System.Numerics.Vector2[] { new(640f, 330f), new(1200f, 400f) })
@@ -169,6 +169,42 @@ public class PopupHostTests
 
         var before = GC.GetAllocatedBytesForCurrentThread();
         h.Step(60);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
+
+    [Theory]
+    [InlineData("character")]
+    [InlineData("stage")]
+    [InlineData("settings")]
+    [InlineData("pause")]
+    public void Select_settings_and_pause_popups_allocate_nothing_per_frame_once_warm(string which)
+    {
+        using var h = GameHarness.Returning(d => d.CharactersOpen[2] = false);
+        h.Ready();
+        switch (which)
+        {
+            case "character": h.Game.OnCharacterSelectPopup(); break;
+            case "stage": h.Game.OnStageSelectPopup(); break;
+            case "settings": h.Game.OnSettingsPopup(); break;
+            default:
+                h.HoldUntil(RunState.Run);
+                h.Game.PauseRun();
+                break;
+        }
+        Assert.NotNull(h.Game.Popups.Current);
+        // Tab pressed every few frames: the focus walks the popup, as a keyboard player would use it.
+        void Frames(int count)
+        {
+            for (var i = 0; i < count; i++)
+            {
+                h.Scene.Input.SetKey(Engine.Input.Key.Tab, i % 4 == 0);
+                h.Step();
+            }
+        }
+        Frames(120);
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        Frames(60);
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
     }
 

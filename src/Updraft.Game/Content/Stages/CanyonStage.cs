@@ -43,8 +43,8 @@ internal static class CanyonStage
     /// </summary>
     private static SceneObject Floor(Scene scene, Transform? parent, string name, int variant, Mesh ground)
     {
-        var floor = Object(scene, name, parent, Floor(variant));
-        StripedGround(scene, floor.Transform, ground, SandShade);
+        var floor = FloorSegment(scene, name, parent, Floor(variant));
+        StripedGround(scene, FloorPicture(floor), ground, SandShade);
         return floor;
     }
 

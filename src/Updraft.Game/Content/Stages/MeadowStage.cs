@@ -75,15 +75,17 @@ internal static class MeadowStage
     }
 
     /// <summary>
-    /// One 40 m segment from local z = 0 to 40. Everything that crosses a segment boundary (track,
-    /// lines, fences, grass stripes) repeats with a period that divides 40 m, so segments tile seamlessly.
+    /// One 40 m segment, built from z = 0 to 40 and drawn <see cref="Props.FloorVisualLead"/> earlier.
+    /// Everything that crosses a segment boundary (track, lines, fences, grass stripes) repeats with a
+    /// period that divides 40 m, so segments tile seamlessly.
     /// </summary>
     private static SceneObject Floor(Scene scene, Transform? parent, string name, FloorMeshes meshes)
     {
-        var floor = scene.CreateObject(name, parent);
-        StripedGround(scene, floor.Transform, meshes.Grass, GrassLight);
-        Object(scene, name + "_Track", floor.Transform, meshes.Track);
-        var props = Object(scene, name + "_Props", floor.Transform, meshes.Props);
+        var floor = FloorSegment(scene, name, parent);
+        var picture = FloorPicture(floor);
+        StripedGround(scene, picture, meshes.Grass, GrassLight);
+        Object(scene, name + "_Track", picture, meshes.Track);
+        var props = Object(scene, name + "_Props", picture, meshes.Props);
         var far = props.AddComponent<FarDetail>();
         far.FarMesh = meshes.FarProps;
         far.Distance = FarDetailDistance;

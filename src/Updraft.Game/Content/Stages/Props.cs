@@ -29,6 +29,35 @@ internal static class Props
         return obj;
     }
 
+    /// <summary>
+    /// How far each floor segment's picture starts before its origin. The map recycles a segment once
+    /// the player is a whole segment past its origin; the chase camera, 13 m behind the player and
+    /// looking down, still sees the ground a few metres behind the player then. Drawn from 20 m before
+    /// the origin, the segment's picture ends 20 m behind the player when it is moved, out of view. All
+    /// segments shift alike, so they still meet end to end.
+    /// </summary>
+    public const float FloorVisualLead = 20f;
+
+    /// <summary>A floor segment: an empty root the map moves, with the mesh drawn <see cref="FloorVisualLead"/> before it.</summary>
+    public static SceneObject FloorSegment(Scene scene, string name, Transform? parent, MeshBuilder mesh)
+    {
+        var floor = scene.CreateObject(name, parent);
+        Object(scene, "Ground", floor.Transform, mesh).Transform.LocalPosition = new Vector3(0f, 0f, -FloorVisualLead);
+        return floor;
+    }
+
+    /// <summary>A floor segment whose picture is built by the caller: an empty root the map moves, and an empty
+    /// "Ground" child <see cref="FloorVisualLead"/> before it to hang the picture's parts on.</summary>
+    public static SceneObject FloorSegment(Scene scene, string name, Transform? parent)
+    {
+        var floor = scene.CreateObject(name, parent);
+        scene.CreateObject("Ground", floor.Transform).Transform.LocalPosition = new Vector3(0f, 0f, -FloorVisualLead);
+        return floor;
+    }
+
+    /// <summary>The child of a <see cref="FloorSegment(Scene, string, Transform?)"/> its picture hangs on.</summary>
+    public static Transform FloorPicture(SceneObject floor) => floor.Transform.GetChild(0);
+
     /// <summary>Ground stripes across the track: every second one of this width takes the stripe colour.</summary>
     public const float GroundStripeWidth = 5f;
 

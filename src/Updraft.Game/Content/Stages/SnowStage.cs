@@ -42,8 +42,8 @@ internal static class SnowStage
     /// </summary>
     private static SceneObject Floor(Scene scene, Transform? parent, string name, int variant, Mesh ground)
     {
-        var floor = Object(scene, name, parent, Floor(variant));
-        StripedGround(scene, floor.Transform, ground, SnowShade);
+        var floor = FloorSegment(scene, name, parent, Floor(variant));
+        StripedGround(scene, FloorPicture(floor), ground, SnowShade);
         return floor;
     }
 

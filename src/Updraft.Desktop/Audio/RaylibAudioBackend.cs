@@ -21,6 +21,7 @@ public sealed class RaylibAudioBackend : IAudioBackend, IDisposable
         _log = log;
         // The audio device may open before the window does: route raylib's messages to the log first.
         RaylibLog.Attach(log);
+        AlsaErrorSilencer.Install();
         Raylib.InitAudioDevice();
         if (Raylib.IsAudioDeviceReady())
         {

@@ -15,6 +15,12 @@ public sealed class InputScript
     private const string EventNames = "down, move, up, key, screenshot or quit";
     private static readonly string KeyNames = string.Join(", ", Enum.GetNames<Key>());
 
+    /// <summary>
+    /// The latest time an event may have: about eleven days of play. A later one would never come, so a
+    /// run waiting for its quit would never end.
+    /// </summary>
+    public const double MaxTime = 1_000_000;
+
     private readonly InputEvent[] _events;
 
     private InputScript(InputEvent[] events) => _events = events;
@@ -64,6 +70,8 @@ public sealed class InputScript
             throw Fault(source, line, $"'{parts[0]}' is not a time in seconds");
         if (time < 0)
             throw Fault(source, line, $"time {parts[0]} is negative");
+        if (time > MaxTime)
+            throw Fault(source, line, $"time {parts[0]} is past the longest run a script can play ({MaxTime:0} seconds)");
         if (parts.Length < 2)
             throw Fault(source, line, $"expected an event after the time ({EventNames})");
 

@@ -25,6 +25,10 @@ public sealed class GoogleAdsManager : Component
     private readonly MainThreadEvents _events = new();
     private long _callbackSerial;
 
+    // The advertisement whose show set the pending callback, so that another one's load failure
+    // cannot settle it while it is on screen.
+    private FullScreenAd? _pendingOwner;
+
     public static GoogleAdsManager? Instance { get; private set; }
 
     /// <summary>Request the advertising service's test units instead of the production ones.</summary>
@@ -97,7 +101,7 @@ public sealed class GoogleAdsManager : Component
     public void ShowInterstitialAd(Action<bool>? finishedAction = null)
     {
         if (interstitial is null || !interstitial.IsLoaded()) return;
-        SetPending(finishedAction);
+        SetPending(finishedAction, interstitial);
         interstitial.Show();
     }
 
@@ -124,9 +128,9 @@ public sealed class GoogleAdsManager : Component
     /// </summary>
     public void ShowRewardedAd(TypeRewardedAd reward, Action<bool>? finishedAction)
     {
-        SetPending(finishedAction);
-        ShowRewardType = reward;
         var slot = Slot(reward);
+        SetPending(finishedAction, slot);
+        ShowRewardType = reward;
         if (slot is null)
         {
             var serial = _callbackSerial;
@@ -163,7 +167,7 @@ public sealed class GoogleAdsManager : Component
 
     internal void HandleOnAdLoaded(object? sender, EventArgs args) { }
 
-    internal void HandleOnAdFailedToLoad(object? sender, EventArgs args) => Settle(false);
+    internal void HandleOnAdFailedToLoad(object? sender, EventArgs args) => SettleLoadFailure(sender);
 
     internal void HandleOnAdOpened(object? sender, EventArgs args) { }
 
@@ -173,7 +177,7 @@ public sealed class GoogleAdsManager : Component
 
     internal void HandleRewardedAdLoaded(object? sender, EventArgs args) { }
 
-    internal void HandleRewardedAdFailedToLoad(object? sender, EventArgs args) => Settle(false);
+    internal void HandleRewardedAdFailedToLoad(object? sender, EventArgs args) => SettleLoadFailure(sender);
 
     internal void HandleRewardedAdOpening(object? sender, EventArgs args) { }
 
@@ -217,10 +221,22 @@ public sealed class GoogleAdsManager : Component
         };
     }
 
-    private void SetPending(Action<bool>? callback)
+    private void SetPending(Action<bool>? callback, FullScreenAd? owner)
     {
         finishedAction = callback;
+        _pendingOwner = owner;
         _callbackSerial++;
+    }
+
+    /// <summary>
+    /// A load failure reports false to the pending callback when it is that callback's own advertisement,
+    /// or when no advertisement is on screen. Another slot failing to load while a rewarded one is being
+    /// watched must not take the reward the player is about to earn.
+    /// </summary>
+    private void SettleLoadFailure(object? failed)
+    {
+        var showing = _pendingOwner is { State: AdLoadState.Showing };
+        if (!showing || ReferenceEquals(failed, _pendingOwner)) Settle(false);
     }
 
     /// <summary>Invokes the pending callback, if any, once; it is cleared first so it may start another show.</summary>
@@ -228,6 +244,7 @@ public sealed class GoogleAdsManager : Component
     {
         var callback = finishedAction;
         finishedAction = null;
+        _pendingOwner = null;
         callback?.Invoke(result);
     }
 

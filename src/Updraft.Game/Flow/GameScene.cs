@@ -100,7 +100,11 @@ public sealed partial class GameScene : BaseScene
         }
         var ids = new List<string>(CharacterDatas.Count);
         foreach (var c in CharacterDatas) ids.Add(c.Name);
-        if (SaveData.Sanitize(ids, Stages.Count, Log)) Save();
+        if (SaveData.Sanitize(ids, Stages.Count, Log))
+        {
+            SaveStore.KeepOriginal("a character or stage this game does not have");
+            Save();
+        }
         ChangeCharacter(SaveData.CharacterName);
 
         UiMaxRecord.Text = DisplayFormat.GroupedOrZero((int)SaveData.GetMaxDistance());

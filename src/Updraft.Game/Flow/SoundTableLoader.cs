@@ -10,6 +10,9 @@ public static class SoundTableLoader
 {
     public const string ResourcePath = "Data/Sounds";
 
+    /// <summary>The keys the game plays; a table without one of them would leave that moment silent.</summary>
+    public static readonly IReadOnlyList<string> GameKeys = ["Run", "Jump", "Land", "Fly", "Upgrade", "ResultPopup"];
+
     /// <summary>A clip that cannot be read is logged and left empty, so only that sound is missing.</summary>
     public static AudioClips Load(AssetLoader assets, ILog log)
     {
@@ -28,6 +31,14 @@ public static class SoundTableLoader
         }
         if (keys.Count != clips.Count)
             throw new AssetException($"{ResourcePath}.json: 'Keys' has {keys.Count} entries but 'Clips' has {clips.Count}.");
+        foreach (var key in GameKeys)
+        {
+            if (!keys.Contains(key)) throw new AssetException($"{ResourcePath}.json: 'Keys' has no \"{key}\", a sound the game plays.");
+        }
+        for (var i = 0; i < keys.Count; i++)
+        {
+            if (keys.IndexOf(keys[i]) != i) throw new AssetException($"{ResourcePath}.json: 'Keys' has \"{keys[i]}\" twice.");
+        }
         for (var i = 0; i < keys.Count; i++)
         {
             table.Keys.Add(keys[i]);

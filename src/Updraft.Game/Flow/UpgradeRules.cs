@@ -39,14 +39,14 @@ public static class UpgradeRules
         RaiseLevel(data, track);
     }
 
-    /// <summary>One level up, as earned by a rewarded advertisement (no gold). The caller saves.</summary>
+    /// <summary>One level up (never past <see cref="SaveData.MaxLevel"/>), as earned by a rewarded advertisement (no gold). The caller saves.</summary>
     public static void RaiseLevel(SaveData data, UpgradeTrack track)
     {
         switch (track)
         {
-            case UpgradeTrack.Speed: data.SpeedLevel++; break;
-            case UpgradeTrack.Energy: data.EnergyLevel++; break;
-            case UpgradeTrack.Gold: data.GoldLevel++; break;
+            case UpgradeTrack.Speed: data.SpeedLevel = Math.Min(SaveData.MaxLevel, data.SpeedLevel + 1); break;
+            case UpgradeTrack.Energy: data.EnergyLevel = Math.Min(SaveData.MaxLevel, data.EnergyLevel + 1); break;
+            case UpgradeTrack.Gold: data.GoldLevel = Math.Min(SaveData.MaxLevel, data.GoldLevel + 1); break;
             default: throw new ArgumentOutOfRangeException(nameof(track), track, null);
         }
     }

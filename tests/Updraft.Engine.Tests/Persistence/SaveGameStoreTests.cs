@@ -28,14 +28,14 @@ public sealed class SaveGameStoreTests : IDisposable
         var bytes = File.ReadAllBytes(_dir.File("SaveData"));
         byte[] expected = [.. (withBom ? (byte[])[0xEF, 0xBB, 0xBF] : []), .. Encoding.UTF8.GetBytes(NewText)];
         Assert.Equal(expected, bytes);
-        Assert.Equal(NewText, store.Load("SaveData"));
+        Assert.Equal(NewText, store.Load("SaveData").Text);
         Assert.Equal(["SaveData"], _dir.Names());
     }
 
     [Fact]
     public void Load_of_a_missing_name_is_null_and_writes_nothing()
     {
-        Assert.Null(Store().Load("SaveData"));
+        Assert.Equal(SaveFileStatus.Missing, Store().Load("SaveData").Status);
         Assert.Empty(_dir.Names());
     }
 
@@ -66,7 +66,7 @@ public sealed class SaveGameStoreTests : IDisposable
         }
         else
         {
-            Assert.Equal(replaced ? NewText : OldText, Store().Load("SaveData"));
+            Assert.Equal(replaced ? NewText : OldText, Store().Load("SaveData").Text);
             Assert.Equal(["SaveData"], _dir.Names());
         }
         Assert.Contains(_log.Entries, e => e.Level == LogLevel.Error && e.Message.Contains($"disk gone at {failAt}"));
@@ -79,7 +79,7 @@ public sealed class SaveGameStoreTests : IDisposable
         File.WriteAllText(_dir.File("SaveData.tmp-0badf00d"), "{\"Curr");
         File.WriteAllText(_dir.File("Other.tmp-0badf00d"), "not ours");
 
-        Assert.Equal(OldText, Store().Load("SaveData"));
+        Assert.Equal(OldText, Store().Load("SaveData").Text);
         Assert.Equal(["Other.tmp-0badf00d", "SaveData"], _dir.Names());
     }
 
@@ -133,12 +133,13 @@ public sealed class SaveGameStoreTests : IDisposable
 
         Assert.False(SaveName.IsValid(name));
         Assert.False(store.Save(name, NewText, withBom: true));
-        Assert.Null(store.Load(name));
+        Assert.Equal(SaveFileStatus.Unreadable, store.Load(name).Status);
         Assert.Null(store.KeepAside(name));
+        Assert.Null(store.KeepCopy(name, [1]));
         Assert.Throws<ArgumentException>(() => store.PathOf(name));
 
         Assert.Empty(_dir.Names());
-        Assert.Equal(3, _log.Count(LogLevel.Error));
+        Assert.Equal(4, _log.Count(LogLevel.Error));
     }
 
     [Theory]

@@ -231,11 +231,12 @@ public sealed class GoogleAdsManager : Component
     /// <summary>
     /// A load failure reports false to the pending callback when it is that callback's own advertisement,
     /// or when no advertisement is on screen. Another slot failing to load while a rewarded one is being
-    /// watched must not take the reward the player is about to earn.
+    /// watched must not take the reward the player is about to earn. Events wait while an advertisement
+    /// covers the game, so one that has closed but whose close is not delivered yet still counts as shown.
     /// </summary>
     private void SettleLoadFailure(object? failed)
     {
-        var showing = _pendingOwner is { State: AdLoadState.Showing };
+        var showing = _pendingOwner is { State: AdLoadState.Showing or AdLoadState.Closed };
         if (!showing || ReferenceEquals(failed, _pendingOwner)) Settle(false);
     }
 

@@ -8,8 +8,8 @@ namespace Updraft.Desktop.Hosting;
 /// </summary>
 internal static partial class DisplayProbe
 {
-    private const int Attempts = 5;
-    private static readonly TimeSpan RetryWait = TimeSpan.FromMilliseconds(200);
+    private const int Attempts = 10;
+    private static readonly TimeSpan RetryWait = TimeSpan.FromMilliseconds(250);
 
     /// <summary>Null when a window can be opened, else why not.</summary>
     public static string? WhyNoDisplay()

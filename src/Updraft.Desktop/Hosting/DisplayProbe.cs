@@ -24,11 +24,12 @@ internal static partial class DisplayProbe
     /// probe that let go before GLFW connected could itself cause the refusal; a refused connection is
     /// asked again a few times with a short wait, as a freshly started virtual display may need.
     /// </summary>
-    public static Connection? Connect(out string? whyNot)
+    /// <param name="displayName">The display to reach; $DISPLAY when null.</param>
+    public static Connection? Connect(out string? whyNot, string? displayName = null)
     {
         whyNot = null;
         if (!OperatingSystem.IsLinux() && !OperatingSystem.IsFreeBSD()) return null;
-        var name = Environment.GetEnvironmentVariable("DISPLAY");
+        var name = displayName ?? Environment.GetEnvironmentVariable("DISPLAY");
         if (string.IsNullOrEmpty(name))
         {
             whyNot = "Cannot open a window: DISPLAY is not set. On a machine without a screen, run under xvfb-run -a, or use --headless.";
@@ -38,7 +39,7 @@ internal static partial class DisplayProbe
         {
             for (var attempt = 1; attempt <= Attempts; attempt++)
             {
-                var display = XOpenDisplay(0);
+                var display = XOpenDisplay(name);
                 if (display != 0) return new Connection(display);
                 if (attempt < Attempts) Thread.Sleep(RetryWait);
             }
@@ -65,8 +66,8 @@ internal static partial class DisplayProbe
         }
     }
 
-    [LibraryImport("libX11.so.6")]
-    private static partial nint XOpenDisplay(nint name);
+    [LibraryImport("libX11.so.6", StringMarshalling = StringMarshalling.Utf8)]
+    private static partial nint XOpenDisplay(string name);
 
     [LibraryImport("libX11.so.6")]
     private static partial int XCloseDisplay(nint display);

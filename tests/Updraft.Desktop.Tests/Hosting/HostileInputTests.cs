@@ -181,7 +181,7 @@ public class HostileInputTests
         { "Data/Characters.json", """[{"Name":"Vesk"}]""", "Torvak" },
         { "Data/Sounds.json", """{"Keys":["Run"],"Clips":["Sounds/Run"]}""", "Keys" },
         { "Data/Sounds.json", """{"Keys":["Run",3],"Clips":["Sounds/Run","x"]}""", "Keys" },
-        { "Data/Stages.json", "\u00ff", "Data/Stages.json" },
+        { "Data/Sounds.json", "invalid UTF-8", "not valid UTF-8" },
     };
 
     /// <summary>Each damaged data file stops the game with a message naming the file and what is wrong.</summary>
@@ -190,7 +190,7 @@ public class HostileInputTests
     public void A_damaged_data_asset_is_named_and_refused(string file, string content, string named)
     {
         using var copy = new GameCopy();
-        if (content == "\u00ff") File.WriteAllBytes(copy.Asset(file), [.. File.ReadAllBytes(copy.Asset(file)), 0xFF]);
+        if (content == "invalid UTF-8") File.WriteAllBytes(copy.Asset(file), FlipFirst(File.ReadAllBytes(copy.Asset(file)), (byte)'J'));
         else if (file == "Data/Characters.json") File.WriteAllText(copy.Asset(file), copy.CharactersWithout("Torvak"));
         else File.WriteAllText(copy.Asset(file), content);
 
@@ -231,6 +231,12 @@ public class HostileInputTests
         Assert.DoesNotContain("ALSA lib", run.StdErr);
         if (run.StdErr.Contains("no audio device", StringComparison.Ordinal))
             Assert.Single(run.StdErr.Split('\n'), l => l.Contains("no audio device", StringComparison.Ordinal));
+    }
+
+    private static byte[] FlipFirst(byte[] bytes, byte value)
+    {
+        bytes[Array.IndexOf(bytes, value)] = 0xFF;
+        return bytes;
     }
 
     /// <summary>The executable and its assets copied to a folder of its own, for damaging the assets.</summary>

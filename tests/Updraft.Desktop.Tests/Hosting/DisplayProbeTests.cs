@@ -1,0 +1,50 @@
+using System.Diagnostics;
+using Updraft.Desktop.Hosting;
+
+namespace Updraft.Desktop.Tests.Hosting;
+
+public class DisplayProbeTests
+{
+    /// <summary>A virtual display still starting up refuses the first connections; the probe waits for it.</summary>
+    [Fact]
+    public async Task A_display_that_comes_up_a_moment_late_is_still_reached()
+    {
+        if (!OperatingSystem.IsLinux() || !File.Exists("/usr/bin/Xvfb")) return;
+        var number = Enumerable.Range(140, 60).First(n => !File.Exists($"/tmp/.X11-unix/X{n}") && !File.Exists($"/tmp/.X{n}-lock"));
+        Process? server = null;
+        var late = Task.Run(async () =>
+        {
+            await Task.Delay(700);
+            server = Process.Start(new ProcessStartInfo("/usr/bin/Xvfb", [$":{number}", "-screen", "0", "320x240x24", "-nolisten", "tcp"])
+            {
+                RedirectStandardError = true,
+                RedirectStandardOutput = true,
+            });
+        });
+        try
+        {
+            using var connection = DisplayProbe.Connect(out var whyNot, $":{number}");
+
+            Assert.Null(whyNot);
+            Assert.NotNull(connection);
+        }
+        finally
+        {
+            await late;
+            server?.Kill();
+            server?.WaitForExit();
+            server?.Dispose();
+        }
+    }
+
+    [Fact]
+    public void A_display_that_never_answers_gives_the_no_display_reason()
+    {
+        if (!OperatingSystem.IsLinux()) return;
+
+        using var connection = DisplayProbe.Connect(out var whyNot, ":239");
+
+        Assert.Null(connection);
+        Assert.Equal("Cannot open a window: the X display ':239' cannot be reached.", whyNot);
+    }
+}

@@ -2,6 +2,7 @@ using System.Text.Json;
 using Updraft.Engine.Audio;
 using Updraft.Engine.Platform;
 using Updraft.Engine.Resources;
+using Updraft.Game.Util;
 
 namespace Updraft.Game.Flow;
 
@@ -22,6 +23,7 @@ public static class SoundTableLoader
         try
         {
             using var doc = JsonDocument.Parse(text);
+            AssetJson.RequireText(doc.RootElement, $"{ResourcePath}.json");
             keys = ReadStrings(doc.RootElement, "Keys");
             clips = ReadStrings(doc.RootElement, "Clips");
         }

@@ -110,6 +110,28 @@ public static class SaveDataReader
         return clamped;
     }
 
+    // Whole numbers written with a point or an exponent ("3.0", "1e2") are still whole numbers.
+    internal static bool TryInt(JsonElement v, out int value)
+    {
+        value = 0;
+        if (v.ValueKind != JsonValueKind.Number) return false;
+        if (v.TryGetInt32(out value)) return true;
+        if (!v.TryGetDouble(out var d) || d != Math.Floor(d) || d < int.MinValue || d > int.MaxValue) return false;
+        value = (int)d;
+        return true;
+    }
+
+    internal static bool TryLong(JsonElement v, out long value)
+    {
+        value = 0;
+        if (v.ValueKind != JsonValueKind.Number) return false;
+        if (v.TryGetInt64(out value)) return true;
+        // ±2^63 is the first double outside the long range.
+        if (!v.TryGetDouble(out var d) || d != Math.Floor(d) || d < -9.2233720368547758e18 || d >= 9.2233720368547758e18) return false;
+        value = (long)d;
+        return true;
+    }
+
     /// <summary>Reads typed values, keeping the default (and naming the member as damaged) on a wrong type.</summary>
     private readonly struct Reader(ILog log, List<string> damage)
     {
@@ -181,28 +203,6 @@ public static class SaveDataReader
             log.Warning($"Save member '{name}' is not {expected} ({found.ValueKind}); keeping {fallback}.");
             damage.Add($"{name} (not {expected})");
             return fallback;
-        }
-
-        // Whole numbers written with a point or an exponent ("3.0", "1e2") are still whole numbers.
-        private static bool TryInt(JsonElement v, out int value)
-        {
-            value = 0;
-            if (v.ValueKind != JsonValueKind.Number) return false;
-            if (v.TryGetInt32(out value)) return true;
-            if (!v.TryGetDouble(out var d) || d != Math.Floor(d) || d < int.MinValue || d > int.MaxValue) return false;
-            value = (int)d;
-            return true;
-        }
-
-        private static bool TryLong(JsonElement v, out long value)
-        {
-            value = 0;
-            if (v.ValueKind != JsonValueKind.Number) return false;
-            if (v.TryGetInt64(out value)) return true;
-            // ±2^63 is the first double outside the long range.
-            if (!v.TryGetDouble(out var d) || d != Math.Floor(d) || d < -9.2233720368547758e18 || d >= 9.2233720368547758e18) return false;
-            value = (long)d;
-            return true;
         }
 
         private static bool TryFloat(JsonElement v, out float value)

@@ -229,7 +229,8 @@ public class HostileInputTests
 
         Assert.True(run.ExitCode == 0, run.StdErr);
         Assert.DoesNotContain("ALSA lib", run.StdErr);
-        if (run.StdErr.Contains("no audio device", StringComparison.Ordinal))
+        Assert.DoesNotContain("AUDIO:", run.StdErr);
+        if (!run.StdErr.Contains("audio device ready", StringComparison.Ordinal))
             Assert.Single(run.StdErr.Split('\n'), l => l.Contains("no audio device", StringComparison.Ordinal));
     }
 

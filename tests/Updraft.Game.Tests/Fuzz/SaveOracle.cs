@@ -101,7 +101,7 @@ internal sealed class SaveOracle
         }
         if (Ints.Contains(name))
         {
-            if (!WholeInt(v, out var i)) return false;
+            if (!SaveDataReader.TryInt(v, out var i)) return false;
             var (min, max) = name switch
             {
                 "StageNo" => (0, 2),
@@ -133,35 +133,15 @@ internal sealed class SaveOracle
             foreach (var item in v.EnumerateArray())
             {
                 var fit = name == "TotalDistance"
-                    ? item.ValueKind == JsonValueKind.Number && WholeLong(item, out _)
+                    ? item.ValueKind == JsonValueKind.Number && SaveDataReader.TryLong(item, out _)
                     : item.ValueKind is JsonValueKind.True or JsonValueKind.False;
-                if (fit) Kept[$"{name}[{i}]"] = name == "TotalDistance" ? (WholeLong(item, out var l) ? l.ToString(System.Globalization.CultureInfo.InvariantCulture) : "") : item.GetRawText();
+                if (fit) Kept[$"{name}[{i}]"] = name == "TotalDistance" ? (SaveDataReader.TryLong(item, out var l) ? l.ToString(System.Globalization.CultureInfo.InvariantCulture) : "") : item.GetRawText();
                 else ok = false;
                 i++;
             }
             return ok;
         }
         return false;
-    }
-
-    private static bool WholeInt(JsonElement v, out int value)
-    {
-        value = 0;
-        if (v.ValueKind != JsonValueKind.Number) return false;
-        if (v.TryGetInt32(out value)) return true;
-        if (!v.TryGetDouble(out var d) || d != Math.Floor(d) || d < int.MinValue || d > int.MaxValue) return false;
-        value = (int)d;
-        return true;
-    }
-
-    private static bool WholeLong(JsonElement v, out long value)
-    {
-        value = 0;
-        if (v.ValueKind != JsonValueKind.Number) return false;
-        if (v.TryGetInt64(out value)) return true;
-        if (!v.TryGetDouble(out var d) || d != Math.Floor(d) || d < -9.2233720368547758e18 || d >= 9.2233720368547758e18) return false;
-        value = (long)d;
-        return true;
     }
 
     /// <summary>The saved record's members as the same kind of texts, for comparison with <see cref="Kept"/>.</summary>

@@ -59,10 +59,11 @@ internal static class Launcher
     {
         using var log = ConsoleFileLog.InFolder(dataDir, options.LogLevel);
         var seed = options.Seed ?? Random.Shared.Next();
+        // First, so that every log a player sends names the build that wrote it.
+        log.Info($"Updraft {GameVersion.Current} starting: data folder {dataDir}, seed {seed}.");
         var assets = AssetLoader.Default();
         var saves = new SaveGameTextStore(new SaveGameStore(dataDir, log));
         using var dispatcher = new WorkerThreadAdDispatcher(log);
-        log.Info($"Updraft starting: data folder {dataDir}, seed {seed}.");
 
         try
         {

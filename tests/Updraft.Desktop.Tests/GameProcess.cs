@@ -28,19 +28,10 @@ internal static class GameProcess
         return result;
     }
 
-    /// <summary>Starts the executable without waiting for it; the caller ends it.</summary>
+    /// <summary>Starts the executable without waiting for it, its output drained; the caller ends it.</summary>
     public static Process Start(params string[] args)
     {
-        var start = new ProcessStartInfo("dotnet")
-        {
-            RedirectStandardOutput = true,
-            RedirectStandardError = true,
-            UseShellExecute = false,
-            WorkingDirectory = AppContext.BaseDirectory,
-        };
-        start.ArgumentList.Add(ExecutablePath);
-        foreach (var a in args) start.ArgumentList.Add(a);
-        var process = Process.Start(start)!;
+        var process = Process.Start(StartInfo(null, args))!;
         process.OutputDataReceived += (_, _) => { };
         process.ErrorDataReceived += (_, _) => { };
         process.BeginOutputReadLine();
@@ -49,6 +40,24 @@ internal static class GameProcess
     }
 
     private static Result RunOnce(string executable, TimeSpan timeout, IReadOnlyDictionary<string, string?>? environment, string[] args)
+    {
+        using var process = Process.Start(StartInfoAt(executable, environment, args))!;
+        var stdout = process.StandardOutput.ReadToEndAsync();
+        var stderr = process.StandardError.ReadToEndAsync();
+        if (!process.WaitForExit(timeout))
+        {
+            process.Kill(entireProcessTree: true);
+            Assert.Fail($"Updraft {string.Join(' ', args)} did not finish within {timeout.TotalSeconds} s.");
+        }
+        process.WaitForExit();
+        return new Result(process.ExitCode, stdout.Result, stderr.Result);
+    }
+
+    /// <summary>How to start the executable with these arguments, its output redirected.</summary>
+    public static ProcessStartInfo StartInfo(IReadOnlyDictionary<string, string?>? environment, params string[] args) =>
+        StartInfoAt(ExecutablePath, environment, args);
+
+    private static ProcessStartInfo StartInfoAt(string executable, IReadOnlyDictionary<string, string?>? environment, string[] args)
     {
         Assert.True(File.Exists(executable), $"The executable was not built next to the tests: {executable}");
         var start = new ProcessStartInfo("dotnet")
@@ -65,16 +74,6 @@ internal static class GameProcess
         }
         start.ArgumentList.Add(executable);
         foreach (var a in args) start.ArgumentList.Add(a);
-
-        using var process = Process.Start(start)!;
-        var stdout = process.StandardOutput.ReadToEndAsync();
-        var stderr = process.StandardError.ReadToEndAsync();
-        if (!process.WaitForExit(timeout))
-        {
-            process.Kill(entireProcessTree: true);
-            Assert.Fail($"Updraft {string.Join(' ', args)} did not finish within {timeout.TotalSeconds} s.");
-        }
-        process.WaitForExit();
-        return new Result(process.ExitCode, stdout.Result, stderr.Result);
+        return start;
     }
 }

@@ -46,6 +46,7 @@ public sealed class WindowHost : GameHost, IDisposable
         }
         try
         {
+            WindowIcon.Apply(_log);
             Raylib.SetExitKey(KeyboardKey.Null);
             Raylib.SetWindowMinSize(WindowOptions.MinWidth, WindowOptions.MinHeight);
             if (window.Fullscreen) Raylib.ToggleBorderlessWindowed();

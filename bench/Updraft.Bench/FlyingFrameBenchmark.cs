@@ -1,5 +1,5 @@
 using BenchmarkDotNet.Attributes;
-using RunState = Updraft.Game.Gameplay.PlayerControl.RunState;
+using RunState = Updraft.Game.Gameplay.RunState;
 
 namespace Updraft.Bench;
 

@@ -5,7 +5,7 @@ using Updraft.Engine.Platform;
 using Updraft.Game.Content;
 using Updraft.Game.Flow;
 using Updraft.Game.Gameplay;
-using RunState = Updraft.Game.Gameplay.PlayerControl.RunState;
+using RunState = Updraft.Game.Gameplay.RunState;
 
 namespace Updraft.Bench;
 
@@ -59,10 +59,10 @@ internal sealed class GameSession : IDisposable
         var limit = (int)(maxSeconds / Dt);
         for (var i = 0; i < limit; i++)
         {
-            if (Player.runState == state) return i;
+            if (Player.State == state) return i;
             Step();
         }
-        throw new TimeoutException($"The player did not reach {state} within {maxSeconds} s of game time (is {Player.runState}).");
+        throw new TimeoutException($"The player did not reach {state} within {maxSeconds} s of game time (is {Player.State}).");
     }
 
     public void Dispose()

@@ -1,5 +1,5 @@
 using BenchmarkDotNet.Attributes;
-using RunState = Updraft.Game.Gameplay.PlayerControl.RunState;
+using RunState = Updraft.Game.Gameplay.RunState;
 
 namespace Updraft.Bench;
 
@@ -29,7 +29,7 @@ public abstract class RunPhaseBenchmark
     [IterationCleanup]
     public void CheckStillInPhase()
     {
-        var state = Session.Player.runState;
+        var state = Session.Player.State;
         if (state != Phase)
             throw new InvalidOperationException($"The player left {Phase} (now {state}) during the iteration; lower the invocation count.");
     }

@@ -97,10 +97,8 @@ internal static class Launcher
             IsNetworkReachable = !options.Offline,
         };
         var sdk = new AdSdk(options.Ads, device, dispatcher, seed);
-        var host = new HeadlessHost(new SceneServices(log, device, assets, new SilentAudioBackend(log), seed), scene => GameSceneBuilder.Build(scene, saves, sdk), options.FixedDeltaTime)
-        {
-            Ads = new AdsSceneLink(sdk),
-        };
+        var host = new HeadlessHost(new SceneServices(log, device, assets, new SilentAudioBackend(log), seed), scene => GameSceneBuilder.Build(scene, saves, sdk), options.FixedDeltaTime);
+        host.AddFrameGate(new AdsSceneLink(sdk));
         if (options.Input is { } script) host.PlayScript(script);
         var frames = host.RunUntilQuit(options.FrameLimit, options.FixedDeltaTime ?? HeadlessHost.DefaultDeltaTime);
         log.Info($"Ran {frames} frames headless, {host.HostTime:0.###} s of game time.");
@@ -118,7 +116,7 @@ internal static class Launcher
         var fixedDt = options.Bench ? options.FixedDeltaTime ?? WindowBenchmark.DefaultDeltaTime : options.FixedDeltaTime;
         using var host = new WindowHost(new SceneServices(log, device, assets, audio, seed), scene => GameSceneBuilder.Build(scene, saves, sdk), window, fixedDt);
         var overlay = new AdOverlayRenderer();
-        host.Ads = new AdsSceneLink(sdk);
+        host.AddFrameGate(new AdsSceneLink(sdk));
         host.Overlay = (_, width, height) => overlay.Draw(sdk, width, height);
         return options.Bench ? Bench(host, options, log) : Play(host, options, log);
     }

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Updraft.Engine.Ads;
 using Updraft.Engine.Input;
 using Updraft.Engine.Scenes;
 using Updraft.Engine.Timing;
@@ -13,6 +12,7 @@ namespace Updraft.Engine.Hosting;
 public abstract class GameHost
 {
     private readonly Action<Scene> _buildContent;
+    private readonly List<IFrameGate> _gates = [];
     private InputScriptPlayer? _script;
     private bool _contentBuilt;
     private bool _applicationPaused;
@@ -52,8 +52,15 @@ public abstract class GameHost
     /// <summary>The game asked to quit, or the script reached its quit event.</summary>
     public bool QuitRequested => Scene.Device.QuitRequested || _script is { QuitRequested: true };
 
-    /// <summary>The simulated advertising SDK's link to the scene: its overlay takes input and pauses the game.</summary>
-    public AdsSceneLink? Ads { get; set; }
+    /// <summary>
+    /// Adds a gate that runs every frame before the scene's (in the order added): it may take the
+    /// frame's input and hold the game paused. The advertising link is one.
+    /// </summary>
+    public void AddFrameGate(IFrameGate gate)
+    {
+        ArgumentNullException.ThrowIfNull(gate);
+        _gates.Add(gate);
+    }
 
     /// <summary>
     /// The application went to the background (true) or came back. The scene pauses at once; on
@@ -64,7 +71,7 @@ public abstract class GameHost
     {
         _applicationPaused = paused;
         _secondsAway += extraSecondsAway;
-        ApplyPause(paused || Ads is { Sdk.Overlay.IsShowing: true });
+        ApplyPause(paused || GatesHoldPause());
     }
 
     /// <summary>Drives the input from a script from now on; a host that samples real input stops doing so.</summary>
@@ -80,7 +87,9 @@ public abstract class GameHost
         if (_script is not null) _script.Apply(Scene.Input, HostTime, ScreenSize);
         else SampleInput(Scene.Input);
         OnInputReady(Scene.Input);
-        var pause = Ads?.Gate(Scene, real, ScreenSize, _applicationPaused) ?? _applicationPaused;
+        var pause = _applicationPaused;
+        // By index and without short-circuit: every gate sees every frame, and nothing allocates.
+        for (var i = 0; i < _gates.Count; i++) pause |= _gates[i].BeforeFrame(Scene, real, ScreenSize);
         // Only the application's absence counts as time away: an advertisement shown over the game
         // pauses it, but the player is still here watching.
         if (Scene.IsPaused && _applicationPaused) _secondsAway += real;
@@ -89,6 +98,15 @@ public abstract class GameHost
         Scene.RunFrame(dt);
         HostTime += Math.Min(real, GameClock.MaxDeltaTime);
         FramesRun++;
+    }
+
+    private bool GatesHoldPause()
+    {
+        for (var i = 0; i < _gates.Count; i++)
+        {
+            if (_gates[i].HoldsPause) return true;
+        }
+        return false;
     }
 
     private void ApplyPause(bool pause)

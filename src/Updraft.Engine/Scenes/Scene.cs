@@ -22,6 +22,7 @@ public sealed class Scene
     private readonly List<Component> _pendingStart = [];
     private readonly List<SceneObject> _toDestroy = [];
     private readonly Comparison<Component> _byOrder = CompareOrder;
+    private readonly Dictionary<Type, object> _gameServices = [];
     private long _nextSequence;
     private bool _orderDirty;
 
@@ -91,6 +92,24 @@ public sealed class Scene
         obj.IsDestroying = true;
         _toDestroy.Add(obj);
     }
+
+    /// <summary>
+    /// Registers the one instance of a service the game's components share within this scene (the
+    /// interface language and its texts, say), so nothing of the kind needs to be static.
+    /// </summary>
+    public void AddService<T>(T service) where T : class
+    {
+        ArgumentNullException.ThrowIfNull(service);
+        if (!_gameServices.TryAdd(typeof(T), service))
+            throw new InvalidOperationException($"The scene already has a {typeof(T).Name}.");
+    }
+
+    /// <summary>The service registered as T; throws naming T when the content registered none.</summary>
+    public T GetService<T>() where T : class =>
+        FindService<T>() ?? throw new InvalidOperationException($"The scene has no {typeof(T).Name}; the content registers it before building.");
+
+    /// <summary>The service registered as T, or null.</summary>
+    public T? FindService<T>() where T : class => _gameServices.TryGetValue(typeof(T), out var s) ? (T)s : null;
 
     public SceneObject? FindRoot(string name)
     {

@@ -8,7 +8,7 @@ namespace Updraft.Game.Ads;
 /// Owns every advertisement the game shows: the bottom banner, the end-of-run interstitial and
 /// one rewarded slot per reward. Results reach the game through one pending callback, always
 /// on the main thread: the SDK's events are queued as they arrive and delivered in
-/// <see cref="Update"/>. Timing, retries and what a reward is worth belong to the callers.
+/// <see cref="Update"/> of the next frame the game runs. Timing, retries and what a reward is worth belong to the callers.
 /// </summary>
 public sealed class GoogleAdsManager : Component
 {
@@ -28,8 +28,6 @@ public sealed class GoogleAdsManager : Component
     // The advertisement whose show set the pending callback, so that another one's load failure
     // cannot settle it while it is on screen.
     private FullScreenAd? _pendingOwner;
-
-    public static GoogleAdsManager? Instance { get; private set; }
 
     /// <summary>Request the advertising service's test units instead of the production ones.</summary>
     public bool IsTest;
@@ -61,13 +59,6 @@ public sealed class GoogleAdsManager : Component
     internal static float BannerWidthPixels(float safeAreaWidth, float screenWidth) =>
         safeAreaWidth > 0 ? safeAreaWidth : screenWidth;
 
-    protected override void Awake() => Instance = this;
-
-    protected override void OnDestroy()
-    {
-        if (Instance == this) Instance = null;
-    }
-
     protected override void Start()
     {
         if (Sdk is null)
@@ -83,7 +74,13 @@ public sealed class GoogleAdsManager : Component
         RequestInterstitialAd();
     }
 
-    protected override void Update() => _events.Deliver();
+    // Only in frames the game runs: while a full-screen advertisement (or the background) pauses it
+    // the host still runs frames with no game time, but a phone's game hears of the advertisement
+    // only once it is back, so a reward is never paid under the overlay.
+    protected override void Update()
+    {
+        if (!Scene.IsPaused) _events.Deliver();
+    }
 
     public void RequestInterstitialAd()
     {

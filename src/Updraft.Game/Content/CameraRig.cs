@@ -21,20 +21,20 @@ internal static class CameraRig
         var control = obj.AddComponent<CameraControl>();
 
         // Offsets are from the character's feet in world axes; each framing looks at a point near the character.
-        (control.InitOffset, control.InitRot) = Framing(new Vector3(4.4f, 1.9f, -2.6f), new Vector3(0f, 1.2f, 0.4f));
-        (control.RunOffet, control.RunRot) = Framing(new Vector3(0f, 3.4f, -7.5f), new Vector3(0f, 1.4f, 6f));
-        (control.FlyOffet, control.FlyRot) = Framing(new Vector3(0f, 5.5f, -13f), new Vector3(0f, -1f, 20f));
-        (control.JumpOffet, control.JumpRot) = Framing(new Vector3(0f, 4f, -10f), new Vector3(0f, 1f, 10f));
-        (control.LandOffet, control.LandRot) = Framing(new Vector3(3.6f, 2f, 4.2f), new Vector3(0f, 0.9f, 0f));
+        control.InitFraming = Framing(new Vector3(4.4f, 1.9f, -2.6f), new Vector3(0f, 1.2f, 0.4f));
+        control.RunFraming = Framing(new Vector3(0f, 3.4f, -7.5f), new Vector3(0f, 1.4f, 6f));
+        control.FlyFraming = Framing(new Vector3(0f, 5.5f, -13f), new Vector3(0f, -1f, 20f));
+        control.JumpFraming = Framing(new Vector3(0f, 4f, -10f), new Vector3(0f, 1f, 10f));
+        control.LandFraming = Framing(new Vector3(3.6f, 2f, 4.2f), new Vector3(0f, 0.9f, 0f));
         return control;
     }
 
     /// <summary>The offset and the Euler rotation of a camera at <paramref name="offset"/> looking at <paramref name="lookAt"/>.</summary>
-    public static (Vector3 Offset, Vector3 Rotation) Framing(Vector3 offset, Vector3 lookAt)
+    public static CameraFraming Framing(Vector3 offset, Vector3 lookAt)
     {
         var f = Vector3.Normalize(lookAt - offset);
         var yaw = MathF.Atan2(f.X, f.Z) * 180f / MathF.PI;
         var pitch = MathF.Asin(-f.Y) * 180f / MathF.PI;
-        return (offset, new Vector3(pitch, yaw, 0f));
+        return new CameraFraming(offset, new Vector3(pitch, yaw, 0f));
     }
 }

@@ -12,6 +12,7 @@ using Updraft.Game.Content.Stages;
 using Updraft.Game.Flow;
 using Updraft.Game.Gameplay;
 using Updraft.Game.Localize;
+using Updraft.Game.Popups;
 
 namespace Updraft.Game.Content;
 
@@ -25,10 +26,12 @@ public static class GameSceneBuilder
     /// <param name="ads">The advertising SDK; without one, every advertisement simply fails.</param>
     public static GameScene Build(Scene scene, ISaveTextStore saves, AdSdk? ads = null)
     {
+        // Registered first: every localized part built below reads the language through it.
+        scene.AddService(new Localization());
         var data = GameData.Load(scene.Assets);
         var fonts = LocalizeFontsReader.Load(scene.Assets);
         RegisterTemplates(scene, data);
-        var popups = PopupTemplates.Register(scene.Templates, fonts);
+        var popupRegistry = PopupTemplates.Register(scene.Templates, fonts);
 
         var render = scene.Render;
         render.SetSky(new Color(0.33f, 0.6f, 0.95f), new Color(0.84f, 0.92f, 0.99f));
@@ -54,6 +57,8 @@ public static class GameSceneBuilder
         var menu = MenuScreen.Build(scene, canvas.Transform, fonts);
         var play = PlayScreen.Build(scene, canvas.Transform, fonts);
         var dim = DimPanel(scene, canvas.Transform);
+        var popups = canvas.Owner.AddComponent(new PopupHost(popupRegistry, canvas, dim, dim.Owner.GetComponent<CanvasGroup>()!));
+        var hud = play.Panel.Owner.AddComponent(new RunHud(play.Panel, play.RunBackground, play.RunGauge, play.DangerBackground, play.DangerGauge, play.CurrentRecord));
 
         var adsObject = scene.CreateObject("AdsManager");
         var googleAds = adsObject.AddComponent(new GoogleAdsManager { Sdk = ads });
@@ -61,38 +66,18 @@ public static class GameSceneBuilder
 
         var controller = scene.CreateObject("GameScene");
         controller.AddComponent<AudioSource>();
-        var game = new GameScene
-        {
-            PlayerStartPoint = Runway.PlayerStartPoint(scene),
-            DistanceStartPoint = Runway.DistanceStartPoint(scene),
-            UIButtonPanel = menu.Panel,
-            UIPlayPanel = play.Panel,
-            UiRungBackGround = play.RunBackground,
-            UiRungGauge = play.RunGauge,
-            UiDangerBackGround = play.DangerBackground,
-            UiDangerGauge = play.DangerGauge,
-            UiTotalGold = menu.TotalGold,
-            UiMaxRecord = menu.MaxRecord,
-            UiCurrentRecord = play.CurrentRecord,
-            Map = map,
-            MainCamera = camera.Owner.GetComponent<Camera>(),
-            SaveStore = new SaveDataStore(saves, scene.Log),
-            AdsManager = adsHolder,
-            SoundList = SoundTableLoader.Load(scene.Assets, scene.Log),
-            canvas = canvas,
-            panelCanvasGroup = dim.Owner.GetComponent<CanvasGroup>(),
-            panelImage = dim,
-            objectTable = popups,
-        };
-        game.CharacterOpenCondition = data.CharacterOpenCondition;
-        game.StageOpenCondition = data.StageOpenCondition;
-        game.UiCharacterSelectButtonBadge = menu.CharacterBadge;
-        game.UiStageSelectButtonBadge = menu.StageBadge;
-        game.UpgradeButtons.AddRange(menu.Upgrades);
-        game.CharacterDatas.AddRange(data.Characters);
-        game.Stages.AddRange(data.Stages);
-        controller.AddComponent(game);
-        return game;
+        var references = new GameSceneReferences(
+            Data: data,
+            SaveStore: new SaveDataStore(saves, scene.Log),
+            Sounds: SoundTableLoader.Load(scene.Assets, scene.Log),
+            Track: new TrackReferences(map, Runway.PlayerStartPoint(scene), Runway.DistanceStartPoint(scene)),
+            Menu: new MenuReferences(menu.Panel, menu.TotalGold, menu.MaxRecord, menu.CharacterButton, menu.CharacterBadge,
+                menu.StageButton, menu.StageBadge, menu.SettingsButton, menu.Upgrades),
+            Hud: hud,
+            Popups: popups,
+            Camera: camera,
+            Ads: adsHolder);
+        return controller.AddComponent(new GameScene(references));
     }
 
     /// <summary>The panel behind popups: transparent and letting touches through until a popup dims it.</summary>

@@ -9,9 +9,7 @@ namespace Updraft.Game.Flow;
 /// <summary>The end of a run: the interstitial once per visit, the result popup, paying and recording.</summary>
 public sealed partial class GameScene
 {
-    public AdsManager? AdsManager { get; set; }
-
-    private GoogleAdsManager? GoogleAds => AdsManager?.GoogleAdsManager;
+    private GoogleAdsManager? GoogleAds => AdsManager.GoogleAdsManager;
 
     private void OpenResultPopup()
     {
@@ -22,8 +20,8 @@ public sealed partial class GameScene
         var rewardType = Scene.Random.Next(0, 100) < 15 ? TypeRewardedAd.Reward3X : TypeRewardedAd.Reward2X;
         var ads = GoogleAds;
         if (ads is not null && !ads.IsLoadedRewardedAd(rewardType)) ads.LoadRewardAd(rewardType);
-        PlaySound("ResultPopup");
-        OpenPopup<ResultPopup>("ResultPopup", popup =>
+        PlaySound(SoundKeys.ResultPopup);
+        Popups.Open<ResultPopup>(PopupKeys.Result, popup =>
         {
             popup.Init(isEffect, distance, rewardGold, ads, rewardType,
                 () => ads?.ShowRewardedAd(rewardType, earned =>
@@ -51,15 +49,15 @@ public sealed partial class GameScene
     public void UpdateDistance(int distance)
     {
         if (SaveData.UpdateDistance(distance)) StartRoutine(UpdateMaxDistance(0, distance));
-        else UiMaxRecord.Text = DisplayFormat.GroupedOrZero(SaveData.GetMaxDistance());
+        else Menu.MaxRecord.Text = DisplayFormat.GroupedOrZero(SaveData.GetMaxDistance(), Localization.Culture);
         Save();
     }
 
     public IEnumerator<Wait> UpdateMaxDistance(int pre, int max) =>
-        CountUp.Run(Scene, UiMaxRecord, pre, max, max - pre, "", afterPhysicsFirst: true);
+        CountUp.Run(Scene, Menu.MaxRecord, pre, max, max - pre, "", afterPhysicsFirst: true);
 
     public IEnumerator<Wait> UpdateGoldNum(int pre, int max) =>
-        CountUp.Run(Scene, UiTotalGold, pre, max, (max - pre) * 2f, "", afterPhysicsFirst: false);
+        CountUp.Run(Scene, Menu.TotalGold, pre, max, (max - pre) * 2f, "", afterPhysicsFirst: false);
 
     private RoutineHandle _goldCountUp;
 
@@ -75,6 +73,6 @@ public sealed partial class GameScene
     public void UpdateGold(int gold)
     {
         StopRoutine(_goldCountUp);
-        UiTotalGold.Text = gold == 0 ? "0" : DisplayFormat.Grouped0(SaveData.CurrentGold);
+        Menu.TotalGold.Text = gold == 0 ? "0" : DisplayFormat.Grouped0(SaveData.CurrentGold, Localization.Culture);
     }
 }

@@ -1,17 +1,16 @@
+using Updraft.Game.Localize;
 using Updraft.Game.Popups;
 using TypeRewardedAd = Updraft.Game.Ads.GoogleAdsManager.TypeRewardedAd;
 
 namespace Updraft.Game.Flow;
 
-using Updraft.Game.Localize;
-
 /// <summary>The three upgrade tracks: button states, gold purchases and levels earned by advertisements.</summary>
 public sealed partial class GameScene
 {
-    private static readonly string[] UpgradeTitleIds = ["Upgrade_Speed", "Upgrade_Energy", "Upgrade_Gold"];
+    private static readonly string[] UpgradeTitleIds = [StringIds.UpgradeSpeed, StringIds.UpgradeEnergy, StringIds.UpgradeGold];
     private static readonly TypeRewardedAd[] UpgradeSlots = [TypeRewardedAd.UpgradeSpeed, TypeRewardedAd.UpgradeEnergy, TypeRewardedAd.UpgradeCoin];
 
-    public List<UpgradeButton> UpgradeButtons { get; } = [];
+    public IReadOnlyList<UpgradeButton> UpgradeButtons => Menu.Upgrades;
     private readonly List<UpgradeType> _upgradeTypes = [UpgradeType.gold, UpgradeType.gold, UpgradeType.gold];
     private readonly List<bool> _upgradeAds = [false, false, false];
 
@@ -24,7 +23,7 @@ public sealed partial class GameScene
         Action[] ads = [UpgradeSpeedAds, UpgradeEnergyAds, UpgradeGoldAds];
         for (var i = 0; i < 3; i++)
         {
-            UpgradeButtons[i].Init(LocalizeString.Find(UpgradeTitleIds[i]), gold[i], GoogleAds, UpgradeSlots[i], ads[i]);
+            UpgradeButtons[i].Init(Strings.Find(UpgradeTitleIds[i]), gold[i], GoogleAds, UpgradeSlots[i], ads[i]);
         }
     }
 
@@ -88,8 +87,9 @@ public sealed partial class GameScene
 
     private void BuyWithGold(UpgradeTrack track)
     {
-        PlaySound("Upgrade");
+        PlaySound(SoundKeys.Upgrade);
         UpgradeRules.BuyWithGold(SaveData, track);
+        RetunePlayer();
         Save();
         UpdateGold(SaveData.CurrentGold);
         _upgradeAds[(int)track] = true;
@@ -102,8 +102,9 @@ public sealed partial class GameScene
         GoogleAds?.ShowRewardedAd(UpgradeSlots[index], earned =>
         {
             if (!earned) return;
-            PlaySound("Upgrade");
+            PlaySound(SoundKeys.Upgrade);
             UpgradeRules.RaiseLevel(SaveData, track);
+            RetunePlayer();
             Save();
             _upgradeAds[index] = true;
             RefreshUpgradeButton();

@@ -2,116 +2,109 @@ using System.Numerics;
 using Updraft.Engine.Audio;
 using Updraft.Engine.Input;
 using Updraft.Engine.Platform;
-using Updraft.Engine.Rendering;
 using Updraft.Engine.Scenes;
 using Updraft.Engine.Timing;
-using Updraft.Engine.UI;
+using Updraft.Game.Ads;
 using Updraft.Game.Gameplay;
+using Updraft.Game.Localize;
 using Updraft.Game.Popups;
 using Updraft.Game.Util;
 using TypeRewardedAd = Updraft.Game.Ads.GoogleAdsManager.TypeRewardedAd;
 
 namespace Updraft.Game.Flow;
 
-using Updraft.Game.Localize;
-
 /// <summary>
 /// The scene controller and spine of the game: start-up, touch routing, the life of a run from
-/// ready to result, sounds and the save points.
+/// ready to result, sounds and the save points. Its references come in one record from the content.
 /// </summary>
-public sealed partial class GameScene : BaseScene
+public sealed partial class GameScene : Component
 {
     public const string FileName = "SaveData";
 
-    private Vector3 _defaultGravity = new(0f, -9.81f, 0f);
+    /// <summary>Seconds away after which coming back counts as a new visit.</summary>
+    public const double NewVisitSeconds = 300.0;
 
-    public AudioSource? AudioSource { get; set; }
-    public AudioClips SoundList { get; set; } = new();
-    public List<CharacterData> CharacterDatas { get; } = [];
-    public PlayerControl? Player { get; set; }
-    public List<MapData> Stages { get; } = [];
-    public required SceneObject PlayerStartPoint { get; set; }
-    public required SceneObject DistanceStartPoint { get; set; }
-    public float InitSpeed { get; set; } = 5f;
-    public float MinFlyHeight { get; set; } = 10f;
-    public float FlyHeightAddVelocity { get; set; } = 1.5f;
-    public float MaxFlyHeight { get; set; } = 10f;
-    public required Image UIButtonPanel { get; set; }
-    public required Image UIPlayPanel { get; set; }
-    public required Image UiRungBackGround { get; set; }
-    public required Image UiDangerBackGround { get; set; }
-    public required Image UiRungGauge { get; set; }
-    public required Image UiDangerGauge { get; set; }
-    public float WidthBarMargin { get; set; } = 50f;
-    public SaveData SaveData { get; set; } = new();
-    public required Label UiTotalGold { get; set; }
-    public required Label UiMaxRecord { get; set; }
-    public required Label UiCurrentRecord { get; set; }
-    public CameraControl? cameraControl { get; private set; }
-    public required Map Map { get; set; }
-    public Camera? MainCamera { get; set; }
-    public bool IsFirstPlayAd { get; set; }
+    private const float SoundVolume = 0.3f;
 
-    /// <summary>Game-clock time of the last pause; the 300-second rule reads the full-precision copy.</summary>
+    private static readonly Vector3 DefaultGravity = new(0f, -9.81f, 0f);
+
+    private readonly Action<Finger> _down;
+    private readonly Action<Finger> _up;
+    private double _disabledAt;
+    private Localization? _localization;
+
+    public GameScene(GameSceneReferences references)
+    {
+        References = references;
+        _down = OnFingerDown;
+        _up = OnFingerUp;
+    }
+
+    public GameSceneReferences References { get; }
+    public GameData Data => References.Data;
+    public TrackReferences Track => References.Track;
+    public MenuReferences Menu => References.Menu;
+    public RunHud Hud => References.Hud;
+    public PopupHost Popups => References.Popups;
+    public CameraControl Camera => References.Camera;
+    public AdsManager AdsManager => References.Ads;
+    public Map Map => References.Track.Map;
+
+    public AudioSource? AudioSource { get; private set; }
+    public PlayerControl? Player { get; private set; }
+    public SaveData SaveData { get; private set; } = new();
+    public bool IsFirstPlayAd { get; internal set; }
+
+    /// <summary>The scene's language and strings.</summary>
+    public Localization Localization => _localization ??= Localization.Of(Scene);
+
+    private StringTable Strings => Localization.Strings;
+
+    /// <summary>Game-clock time of the last pause; the five-minute rule reads the full-precision copy.</summary>
     public float DisableTime
     {
         get => (float)_disabledAt;
-        set => _disabledAt = value;
+        internal set => _disabledAt = value;
     }
-
-    private double _disabledAt;
-
-    /// <summary>Writes and reads the save record; set by the content before the first frame.</summary>
-    public required SaveDataStore SaveStore { get; set; }
 
     private ILog Log => Scene.Log;
 
-    private Action<Finger>? _down, _held, _up;
-
     protected override void OnEnable()
     {
-        Localize.CheckLanguage(Scene.Device);
-        LocalizeString.Load(true, Scene.Assets, Scene.Log);
-        _down ??= ScreenDown;
-        _held ??= ScreenSet;
-        _up ??= ScreenUp;
+        Localization.CheckLanguage(Scene.Device);
+        Localization.Load(true, Scene.Assets, Scene.Log);
         Scene.Touch.FingerDown += _down;
-        Scene.Touch.FingerHeld += _held;
         Scene.Touch.FingerUp += _up;
     }
 
     protected override void OnDisable()
     {
         Scene.Touch.FingerDown -= _down;
-        Scene.Touch.FingerHeld -= _held;
         Scene.Touch.FingerUp -= _up;
     }
 
     protected override void Start()
     {
         AudioSource = Owner.GetComponent<AudioSource>();
-        cameraControl = (MainCamera ?? Scene.Render.MainCamera)?.Owner.GetComponent<CameraControl>();
 
-        SaveData = SaveStore.Load();
+        SaveData = References.SaveStore.Load();
         if (SaveData.CharacterName.Length == 0)
         {
-            SaveData.CharacterName = "Torvak";
+            SaveData.CharacterName = SaveData.DefaultCharacter;
             Save();
         }
-        var ids = new List<string>(CharacterDatas.Count);
-        foreach (var c in CharacterDatas) ids.Add(c.Name);
-        if (SaveData.Sanitize(ids, Stages.Count, Log))
+        if (SaveData.Sanitize(Data.CharacterIds, Data.Stages.Count, Log))
         {
-            SaveStore.KeepOriginal("a character or stage this game does not have");
+            References.SaveStore.KeepOriginal("a character or stage this game does not have");
             Save();
         }
         ChangeCharacter(SaveData.CharacterName);
 
-        UiMaxRecord.Text = DisplayFormat.GroupedOrZero((int)SaveData.GetMaxDistance());
-        UiTotalGold.Text = DisplayFormat.GroupedOrZero(SaveData.CurrentGold);
-        Map.LoadMap(FindStage(SaveData.StageNo));
-        UIPlayPanel.Owner.SetActive(false);
-        SetBadgeVisble();
+        Menu.MaxRecord.Text = DisplayFormat.GroupedOrZero((int)SaveData.GetMaxDistance(), Localization.Culture);
+        Menu.TotalGold.Text = DisplayFormat.GroupedOrZero(SaveData.CurrentGold, Localization.Culture);
+        Map.LoadMap(Data.Stages[SaveData.StageNo]);
+        Hud.Panel.Owner.SetActive(false);
+        SetBadgeVisible();
         InitUpgradeButtons();
         RefreshUpgradeButton();
         var ads = GoogleAds;
@@ -122,7 +115,7 @@ public sealed partial class GameScene : BaseScene
         }
         if (!SaveData.IsTutorial)
         {
-            OpenPopup<TutorialPopup>("TutorialPopup", popup => popup.button?.OnClick.AddListener(() =>
+            Popups.Open<TutorialPopup>(PopupKeys.Tutorial, popup => popup.Button?.OnClick.AddListener(() =>
             {
                 popup.Close();
                 SaveData.IsTutorial = true;
@@ -133,8 +126,9 @@ public sealed partial class GameScene : BaseScene
 
     protected override void Update()
     {
-        if (Scene.Input.BackPressed && currentPopup is null) OpenQuitConfirmation();
-        if (Player?.T is not null && Player.Owner.IsAlive) Map.UpdateMap(Player);
+        if (Scene.Input.BackPressed && Popups.Current is null) OpenQuitConfirmation();
+        // A character made this frame has not started yet: its track follows from its first step.
+        if (Player is { Rigidbody: not null } && Player.Owner.IsAlive) Map.UpdateMap(Player);
     }
 
     protected override void OnApplicationPause(bool paused)
@@ -144,7 +138,7 @@ public sealed partial class GameScene : BaseScene
             _disabledAt = Scene.Clock.Time;
         }
         // A float pause time, or a clock that lands a rounding step past it, would make exactly 300 s "more".
-        else if (Scene.Clock.Time - _disabledAt > 300.0 + 1e-6)
+        else if (Scene.Clock.Time - _disabledAt > NewVisitSeconds + 1e-6)
         {
             IsFirstPlayAd = false;
             GoogleAds?.RequestInterstitialAd();
@@ -153,8 +147,7 @@ public sealed partial class GameScene : BaseScene
 
     public void ChangeCharacter(string name)
     {
-        var data = CharacterDatas.Find(c => c.Name == name)
-            ?? throw new InvalidOperationException($"No character record named '{name}'.");
+        var data = Data.FindCharacter(name) ?? throw new InvalidOperationException($"No character record named '{name}'.");
         ChangeCharacter(data);
     }
 
@@ -163,35 +156,34 @@ public sealed partial class GameScene : BaseScene
         if (Player is not null) Scene.Destroy(Player.Owner);
         var model = Scene.Instantiate(data.ModelTemplate);
         Player = model.RequireComponent<PlayerControl>();
-        var stage = Stages[SaveData.StageNo];
-        Player.Init(this, data, stage);
-        model.Transform.SetPositionAndRotation(PlayerStartPoint.Transform.Position, PlayerStartPoint.Transform.Rotation);
-        cameraControl?.Init(Player);
+        var stage = Data.Stages[SaveData.StageNo];
+        var tuning = TuningFor(data, stage);
+        Player.Init(this, data, stage, tuning);
+        model.Transform.SetPositionAndRotation(Track.PlayerStartPoint.Transform.Position, Track.PlayerStartPoint.Transform.Rotation);
+        Camera.Init(Player);
         SaveData.CharacterName = data.Name;
         Save();
-        Scene.Physics.Gravity = RunTuning.Gravity(_defaultGravity, data, stage);
+        Scene.Physics.Gravity = tuning.Gravity(DefaultGravity);
     }
 
-    public void ScreenDown(Finger finger) => Player?.ScreenDown(finger);
+    private void OnFingerDown(Finger finger) => Player?.OnFingerDown(finger);
 
-    public void ScreenSet(Finger finger) => Player?.ScreenSet(finger);
-
-    public void ScreenUp(Finger finger) => Player?.ScreenUp(finger);
+    private void OnFingerUp(Finger finger) => Player?.OnFingerUp(finger);
 
     /// <summary>Called once per run by the player controller when the character has come to rest.</summary>
     public void GameEnd()
     {
-        if (Player is not null) Log.Info($"run ended: {Player.runState} at {Player.Distance()} m");
+        if (Player is not null) Log.Info($"run ended: {Player.State} at {Player.Distance()} m");
         StartRoutine(ProcessGameEnd(1f));
     }
 
     private IEnumerator<Wait> ProcessGameEnd(float delay)
     {
         if (delay > 0f) yield return Wait.Seconds(delay);
-        UIPlayPanel.Owner.SetActive(false);
-        if (cameraControl is not null) cameraControl.CameraFollowStart(cameraControl.LandOffet, cameraControl.LandRot);
+        Hud.Panel.Owner.SetActive(false);
+        Camera.FollowTo(Camera.LandFraming);
         yield return Wait.Seconds(1f);
-        if (!IsFirstPlayAd && AdsManager is not null && AdsManager.IsReadyFirstAd())
+        if (!IsFirstPlayAd && AdsManager.IsReadyFirstAd())
         {
             IsFirstPlayAd = true;
             GoogleAds?.ShowInterstitialAd(null);
@@ -203,30 +195,41 @@ public sealed partial class GameScene : BaseScene
     /// <summary>Prepares the next run: the character back at the start, the track reset, the menu shown.</summary>
     public void GameStartReady()
     {
-        var data = CharacterDatas.Find(c => c.Name == SaveData.CharacterName);
+        var data = Data.FindCharacter(SaveData.CharacterName);
         if (Player is null || data is null) return;
-        Player.Transform.SetPositionAndRotation(PlayerStartPoint.Transform.Position, PlayerStartPoint.Transform.Rotation);
-        Player.Init(this, data, Stages[SaveData.StageNo]);
-        cameraControl?.Init(Player);
+        Player.Transform.SetPositionAndRotation(Track.PlayerStartPoint.Transform.Position, Track.PlayerStartPoint.Transform.Rotation);
+        var stage = Data.Stages[SaveData.StageNo];
+        Player.Init(this, data, stage, TuningFor(data, stage));
+        Camera.Init(Player);
         Map.InitMap();
-        UIButtonPanel.Owner.SetActive(true);
-        UIPlayPanel.Owner.SetActive(false);
+        Menu.Panel.Owner.SetActive(true);
+        Hud.Panel.Owner.SetActive(false);
         LoadUpgradeAds();
         for (var i = 0; i < _upgradeAds.Count; i++) _upgradeAds[i] = false;
         CheckUpgradeTypes();
         RefreshUpgradeButton();
     }
 
+    /// <summary>The run's numbers for a character on a stage at the upgrade levels saved now.</summary>
+    private RunTuning TuningFor(CharacterData character, MapData stage) =>
+        RunTuning.Combine(character, stage, SaveData.SpeedLevel, SaveData.EnergyLevel);
+
+    /// <summary>After an upgrade the run being prepared takes the new caps at once.</summary>
+    private void RetunePlayer()
+    {
+        if (Player?.Character is { } character && Player.Stage is { } stage) Player.Retune(TuningFor(character, stage));
+    }
+
     private void OpenQuitConfirmation() =>
-        OpenPopup<MessagePopup>("MessagePopup", popup => popup.Init(
-            LocalizeString.Find("Quit_Message"), "", LocalizeString.Find("No"), LocalizeString.Find("Yes"),
+        Popups.Open<MessagePopup>(PopupKeys.Message, popup => popup.Init(
+            Strings.Find(StringIds.QuitMessage), "", Strings.Find(StringIds.No), Strings.Find(StringIds.Yes),
             popup.Close, Scene.Device.Quit), true);
 
     /// <summary>The one way any part of the game plays a sound effect.</summary>
     public void PlaySound(string key)
     {
         if (!SaveData.SoundOn) return;
-        var clip = SoundList.GetAudioClip(key);
+        var clip = References.Sounds.GetAudioClip(key);
         if (clip is null)
         {
             Log.Error(key + " is Not exist !!!!!!!!!!!!!");
@@ -234,7 +237,7 @@ public sealed partial class GameScene : BaseScene
         }
         if (AudioSource is null) return;
         AudioSource.Clip = clip;
-        AudioSource.Volume = 0.3f;
+        AudioSource.Volume = SoundVolume;
         AudioSource.Mute = false;
         AudioSource.Priority = 0;
         AudioSource.Play();
@@ -246,12 +249,9 @@ public sealed partial class GameScene : BaseScene
     public bool CheckInternetWarningPopup()
     {
         if (CheckInternet()) return false;
-        OpenPopup<WarningPopup>("WarningPopup", null, true);
+        Popups.Open<WarningPopup>(PopupKeys.Warning, null, true);
         return true;
     }
 
-    public void Save() => SaveStore.Save(SaveData);
-
-    private MapData FindStage(int stageNo) =>
-        Stages.Find(s => s.StageNo == stageNo) ?? throw new InvalidOperationException($"No stage record numbered {stageNo}.");
+    public void Save() => References.SaveStore.Save(SaveData);
 }

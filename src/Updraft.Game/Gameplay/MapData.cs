@@ -33,22 +33,9 @@ public sealed class MapData
     public float SubEnergySpeed { get; init; }
     public float UseAirJumpEnergy { get; init; }
 
-    /// <summary>Returned by <see cref="GetMaxDanger"/> only; the danger gauge uses the character's values.</summary>
+    /// <summary>Read but unused: the danger gauge uses the character's values.</summary>
     public float MaxDanger { get; init; }
 
     public float AddDanger { get; init; }
     public float SubDanger { get; init; }
-
-    public float GetMaxSpeed(float value) => MaxSpeed + value;
-    public float GetAddSpeed(float value) => AddSpeed + value;
-    public float GetSubSpeed(float value) => SubSpeed + value;
-    public float GetAddGravity(float value) => AddGravity + value;
-    public float GetJumpHeight(float value) => JumpHeight + value;
-    public float GetAirJumpHeight(float value) => AirJumpHeight + value;
-    public float GetMaxEnergy(float value) => MaxEnergy + value;
-    public float GetSubEnergySpeed(float value) => SubEnergySpeed + value;
-    public float GetUseAirJumpEnergy(float value) => UseAirJumpEnergy + value;
-    public float GetMaxDanger(float value) => MaxDanger + value;
-    public float GetAddDanger(float value) => AddDanger + value;
-    public float GetSubDanger(float value) => SubDanger + value;
 }

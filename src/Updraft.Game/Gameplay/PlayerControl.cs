@@ -4,18 +4,20 @@ using Updraft.Engine.Input;
 using Updraft.Engine.Physics;
 using Updraft.Engine.Scenes;
 using Updraft.Engine.Timing;
-using Updraft.Engine.UI;
 using Updraft.Game.Effects;
 using Updraft.Game.Flow;
-using Updraft.Game.Util;
+using static Updraft.Game.Gameplay.RunRules;
 
 namespace Updraft.Game.Gameplay;
 
 /// <summary>
 /// Turns the player's touches into one run: opening turn, run, take-off at the jump point,
-/// flight in the height band, glide, relaunch, fall and the two landings.
+/// flight in the height band, glide, relaunch, fall and the two landings. Every number comes from
+/// the run's <see cref="RunTuning"/>; the gauge arithmetic is <see cref="RunGauges"/> and the bars
+/// and the distance are drawn by the <see cref="RunHud"/>. Its size is earned: the phase machine
+/// reads best whole, each phase's step beside its transitions.
 /// </summary>
-public sealed partial class PlayerControl : Component, IAnimationEventReceiver
+public sealed class PlayerControl : Component, IAnimationEventReceiver
 {
     public const RigidbodyConstraints LockRotation = RigidbodyConstraints.FreezeRotation;
     public const RigidbodyConstraints LockRotationAndHeight = RigidbodyConstraints.FreezeRotation | RigidbodyConstraints.FreezePositionY;
@@ -24,121 +26,135 @@ public sealed partial class PlayerControl : Component, IAnimationEventReceiver
 
     private const string JumpPointTag = "JumpStartPoint";
 
-    private int _shownDistance = -1;
-
     // The two timed routines run several times a run; reusable instances keep those frames allocation-free.
-    private readonly DelayRoutine _jumpHeight = new();
+    private readonly DelayRoutine _jumpVelocity = new();
     private readonly DelayRoutine _touchBlock = new();
-    private RoutineHandle _jumpHeightRun;
+    private RoutineHandle _jumpVelocityRun;
     private RoutineHandle _touchBlockRun;
-    private float _pendingJumpHeight;
-    private Action? _applyJumpHeight;
+    private float _pendingJumpVelocity;
+    private Action? _applyJumpVelocity;
     private Action? _blockTouches;
     private Action? _unblockTouches;
-
-    public Transform? T { get; private set; }
-    public Animator? Ani { get; private set; }
-    public float EnergyGauge { get; set; } = 100f;
-    public float DangerGauge { get; set; }
-    public RunState runState { get; private set; }
-    public GameScene? GameScene { get; private set; }
-    public bool IsJumpCheck { get; set; }
-    public Vector3 MoveDir { get; set; }
-    public float FlingTime { get; private set; }
-    public Rigidbody? Rigidbody { get; private set; }
-    public bool IsScreenSet { get; private set; }
-    public float Speed { get; private set; }
-    public bool IsGround { get; private set; }
-    public Vector2 ScreenDownPosition { get; set; }
-    public CameraControl? cameraControl { get; private set; }
-    public CharacterData? CharacterData { get; private set; }
-    public MapData? MapData { get; private set; }
-    public bool IsTurnStart { get; set; }
-    public float VibTime { get; set; }
-    public bool TouchBlock { get; set; }
-
+    private float _flySoundTime;
+    private GameScene? _game;
+    private CameraControl? _camera;
     private DangerEffect? _dangerEffect;
 
-    private CharacterData C => CharacterData ?? throw new InvalidOperationException("PlayerControl used before Init.");
-    private MapData S => MapData ?? throw new InvalidOperationException("PlayerControl used before Init.");
-    private GameScene G => GameScene ?? throw new InvalidOperationException("PlayerControl used before Init.");
+    public Animator? Animator { get; private set; }
+    public Rigidbody? Rigidbody { get; private set; }
+    public RunState State { get; private set; }
+    public float EnergyGauge { get; internal set; } = 100f;
+    public float DangerGauge { get; internal set; }
+    public float Speed { get; private set; }
 
-    /// <summary>Prepares a new run for the given character on the given stage.</summary>
-    public void Init(GameScene gameScene, CharacterData data, MapData mapData)
+    /// <summary>The finger is held for the run (set by a touch the run accepted, cleared when it lifts).</summary>
+    public bool IsHeld { get; private set; }
+
+    /// <summary>The character has come to rest on the ground: the run is over.</summary>
+    public bool IsGrounded { get; private set; }
+
+    /// <summary>The jump point was passed; the run takes off at its next step.</summary>
+    public bool ReachedJumpPoint { get; internal set; }
+
+    /// <summary>Touch-downs are ignored (during the opening turn and just after a take-off or relaunch).</summary>
+    public bool TouchBlocked { get; private set; }
+
+    /// <summary>The opening turn has begun: the next touch starts the run.</summary>
+    public bool TurnStarted { get; private set; }
+
+    /// <summary>Where the last touch-down the run saw began.</summary>
+    public Vector2 TouchDownPosition { get; private set; }
+
+    /// <summary>Seconds spent flying or gliding this run.</summary>
+    public float FlightTime { get; private set; }
+
+    public CharacterData? Character { get; private set; }
+    public MapData? Stage { get; private set; }
+    public RunTuning Tuning { get; private set; }
+
+    private GameScene G => _game ?? throw new InvalidOperationException("PlayerControl used before Init.");
+
+    /// <summary>Prepares a new run of <paramref name="character"/> on <paramref name="stage"/> with the numbers of <paramref name="tuning"/>.</summary>
+    public void Init(GameScene game, CharacterData character, MapData stage, RunTuning tuning)
     {
-        GameScene = gameScene;
-        CharacterData = data;
-        MapData = mapData;
+        _game = game;
+        _camera = game.Camera;
+        Character = character;
+        Stage = stage;
+        Tuning = tuning;
+        game.Hud.StartRun();
 
-        // A new run starts with a full run bar and an empty danger bar: the margin is only a floor for redraws.
-        SizeBar(gameScene.UiRungGauge, gameScene.UiRungBackGround, gameScene.UiRungBackGround.RectTransform.Width);
-        SizeBar(gameScene.UiDangerGauge, gameScene.UiDangerBackGround, 0f);
-
-        EnergyGauge = EnergyCapacity();
+        EnergyGauge = tuning.EnergyCapacity;
         DangerGauge = 0f;
-        FlingTime = 0f;
-        IsGround = false;
-        Speed = gameScene.InitSpeed;
-        runState = RunState.Idle;
-        IsJumpCheck = false;
-        IsTurnStart = false;
-        VibTime = 0f;
-        _shownDistance = -1;
+        FlightTime = 0f;
+        IsGrounded = false;
+        Speed = StartSpeed;
+        State = RunState.Idle;
+        ReachedJumpPoint = false;
+        TurnStarted = false;
+        _flySoundTime = 0f;
 
-        if (Ani is not null)
+        if (Animator is not null)
         {
-            Ani.SetTrigger("Idle");
-            Ani.ApplyRootMotion = false;
-            Ani.Speed = 1f;
+            Animator.SetTrigger(CharacterAnimator.Idle);
+            Animator.ApplyRootMotion = false;
+            Animator.Speed = 1f;
         }
         if (Rigidbody is not null)
         {
             Rigidbody.Constraints = LockRotationAndHeight;
             Rigidbody.Velocity = Vector3.Zero;
         }
-        TouchBlock = false;
+        TouchBlocked = false;
     }
 
-    protected override void Start()
-    {
-        T = Transform;
-        Rigidbody = Owner.GetComponent<Rigidbody>();
-        Ani = Owner.GetComponent<Animator>();
-        _dangerEffect = Owner.GetComponent<DangerEffect>();
-        cameraControl = Scene.Render.MainCamera?.Owner.GetComponent<CameraControl>();
-        runState = RunState.Idle;
-        if (Ani is not null) Ani.ApplyRootMotion = false;
-        IsGround = false;
-        IsJumpCheck = false;
-        IsTurnStart = false;
-        VibTime = 0f;
-    }
+    /// <summary>
+    /// New numbers for the run being prepared (an upgrade bought on the menu). The gauges keep what
+    /// <see cref="Init"/> gave them; caps and rates follow at once.
+    /// </summary>
+    internal void Retune(RunTuning tuning) => Tuning = tuning;
 
     protected override void Awake()
     {
-        _applyJumpHeight = ApplyJumpHeight;
+        _applyJumpVelocity = ApplyJumpVelocity;
         _blockTouches = BlockTouches;
         _unblockTouches = UnblockTouches;
     }
 
-    /// <summary>Danger as a percentage of the character's capacity; read by the danger glow.</summary>
-    public float GetDangerPercent() => DangerGauge / C.MaxDanger * 100f;
+    protected override void Start()
+    {
+        Rigidbody = Owner.GetComponent<Rigidbody>();
+        Animator = Owner.GetComponent<Animator>();
+        _dangerEffect = Owner.GetComponent<DangerEffect>();
+        State = RunState.Idle;
+        if (Animator is not null) Animator.ApplyRootMotion = false;
+        IsGrounded = false;
+        ReachedJumpPoint = false;
+        TurnStarted = false;
+        _flySoundTime = 0f;
+    }
+
+    /// <summary>Danger as a percentage of the capacity; read by the danger glow.</summary>
+    public float GetDangerPercent() => DangerGauge / Tuning.DangerCapacity * 100f;
 
     protected override void Update()
     {
-        if (CharacterData is null || Rigidbody is null || Ani is null) return;
+        if (_game is null || Rigidbody is null || Animator is null) return;
         var dt = Scene.Clock.DeltaTime;
 
         var p = Transform.Position;
-        if (p.X < -5f || p.X > 5f) Transform.Position = p with { X = Math.Clamp(p.X, -5f, 5f) };
+        if (p.X < -TrackHalfWidth || p.X > TrackHalfWidth) Transform.Position = p with { X = Math.Clamp(p.X, -TrackHalfWidth, TrackHalfWidth) };
 
         var v = Rigidbody.Velocity;
-        if (!IsGround && runState != RunState.Idle) IntegrateSpeed(dt);
+        if (!IsGrounded && State != RunState.Idle)
+        {
+            Speed = RunGauges.Speed(Speed, Tuning, State == RunState.Run, State == RunState.FallIdle, IsHeld && EnergyGauge > 0f, dt);
+        }
 
-        switch (runState)
+        switch (State)
         {
             case RunState.Idle:
-                if (Ani.IsInState("Run")) RunStart();
+                if (Animator.IsInState(CharacterAnimator.Run)) RunStart();
                 break;
             case RunState.Run:
                 StepRun(ref v);
@@ -149,7 +165,7 @@ public sealed partial class PlayerControl : Component, IAnimationEventReceiver
                 break;
             case RunState.AirJump:
                 v.Z = Speed;
-                UpdateRunGauge(C.UseAirJumpEnergy + S.UseAirJumpEnergy);
+                DrainEnergy(Tuning.AirJumpEnergyDrain);
                 StepJump(ref v);
                 break;
             case RunState.Fly:
@@ -157,121 +173,105 @@ public sealed partial class PlayerControl : Component, IAnimationEventReceiver
                 StepAirborne(ref v, dt);
                 break;
             case RunState.FallDown:
-                if (Transform.Position.Y <= 0.5f) FailedLanding(ref v);
+                if (Transform.Position.Y <= FallImpactHeight) FailedLanding(ref v);
                 break;
         }
         Rigidbody.Velocity = v;
     }
 
-    private void IntegrateSpeed(float dt)
-    {
-        if (IsScreenSet && EnergyGauge > 0f)
-        {
-            var a = runState == RunState.Run ? C.AddRunSpeed : C.AddSpeed + S.AddSpeed;
-            Speed += a * dt;
-        }
-        else
-        {
-            Speed -= (C.SubSpeed + S.SubSpeed) * dt;
-        }
-        var cap = SpeedCap(runState == RunState.Run);
-        var low = runState == RunState.FallIdle ? 0.1f * cap : 0f;
-        Speed = Math.Clamp(Speed, low, cap);
-    }
-
     private void StepRun(ref Vector3 v)
     {
-        if (!IsScreenSet)
+        if (!IsHeld)
         {
-            runState = RunState.Idle;
-            Ani!.SetTrigger("Idle");
+            State = RunState.Idle;
+            Animator!.SetTrigger(CharacterAnimator.Idle);
             Rigidbody!.Constraints = LockRotationAndHeight;
             v.Z = 0f;
             return;
         }
-        if (IsJumpCheck) TakeOff();
+        if (ReachedJumpPoint) TakeOff();
         CenterOnTrack();
         v.Z = Speed;
-        RefreshDistanceLabel();
+        G.Hud.ShowDistance(Distance());
     }
 
     private void StepJump(ref Vector3 v)
     {
         var p = Transform.Position;
-        if (p.Y > G.MaxFlyHeight)
+        if (p.Y > FlightHeight)
         {
             v.Y = 0f;
-            Transform.Position = p with { Y = G.MaxFlyHeight };
+            Transform.Position = p with { Y = FlightHeight };
         }
-        if (Ani!.IsInState("Fly")) FlightEntry(ref v);
-        RefreshDistanceLabel();
+        if (Animator!.IsInState(CharacterAnimator.Fly)) FlightEntry(ref v);
+        G.Hud.ShowDistance(Distance());
     }
 
     private void StepAirborne(ref Vector3 v, float dt)
     {
-        if (IsScreenSet)
+        if (IsHeld)
         {
-            if (runState == RunState.FallIdle)
+            if (State == RunState.FallIdle)
             {
                 Rigidbody!.Constraints = LockRotation;
             }
             else
             {
-                VibTime += dt;
-                if (VibTime >= 1.5f)
+                _flySoundTime += dt;
+                if (_flySoundTime >= FlySoundInterval)
                 {
-                    VibTime = 0f;
-                    G.PlaySound("Fly");
+                    _flySoundTime = 0f;
+                    G.PlaySound(SoundKeys.Fly);
                 }
             }
         }
         else
         {
-            if (runState == RunState.Fly)
+            if (State == RunState.Fly)
             {
-                ProcessFallIdle();
+                StartGlide();
                 return;
             }
             Rigidbody!.Constraints = LockRotation;
         }
 
-        RefreshDistanceLabel();
-        UpdateDangerGauge(runState == RunState.Fly);
-        if (runState == RunState.Fly) UpdateRunGauge(C.SubEnergySpeed + S.SubEnergySpeed);
-        FlingTime += dt;
+        G.Hud.ShowDistance(Distance());
+        StepDanger(State == RunState.Fly);
+        if (State == RunState.Fly) DrainEnergy(Tuning.EnergyDrain);
+        FlightTime += dt;
         v.Z = Speed;
 
-        if (DangerGauge >= C.MaxDanger && runState == RunState.Fly)
+        if (DangerGauge >= Tuning.DangerCapacity && State == RunState.Fly)
         {
-            ProcessFallDown(ref v);
+            StartFall(ref v);
             return;
         }
 
         CenterOnTrack();
         var y = Transform.Position.Y;
-        if (y <= 0.15f && runState == RunState.FallIdle)
+        if (y <= GlideLandingHeight && State == RunState.FallIdle)
         {
-            Landing(ref v);
+            Land(ref v);
         }
-        else if (runState == RunState.Fly)
+        else if (State == RunState.Fly)
         {
-            HeightBand(ref v);
+            HoldFlightHeight(ref v);
         }
     }
 
-    private void HeightBand(ref Vector3 v)
+    private void HoldFlightHeight(ref Vector3 v)
     {
         var p = Transform.Position;
-        if (p.Y > G.MaxFlyHeight)
+        if (p.Y > FlightHeight)
         {
             v.Y = 0f;
-            Transform.Position = p with { Y = G.MaxFlyHeight };
-            p.Y = G.MaxFlyHeight;
+            Transform.Position = p with { Y = FlightHeight };
+            p.Y = FlightHeight;
         }
-        if (p.Y < G.MinFlyHeight)
+        if (p.Y < FlightHeight)
         {
             Rigidbody!.Constraints = LockRotation;
-            v.Y = G.FlyHeightAddVelocity;
+            v.Y = ClimbVelocity;
         }
         else if (v.Y > 0f || Rigidbody!.Constraints != LockRotationAndHeight)
         {
@@ -282,55 +282,55 @@ public sealed partial class PlayerControl : Component, IAnimationEventReceiver
 
     private void RunStart()
     {
-        TouchBlock = false;
-        Ani!.Speed = 1f;
+        TouchBlocked = false;
+        Animator!.Speed = 1f;
         Rigidbody!.Constraints = LockRotation;
-        Ani.ApplyRootMotion = false;
-        if (IsScreenSet) runState = RunState.Run;
-        else Ani.SetTrigger("Idle");
+        Animator.ApplyRootMotion = false;
+        if (IsHeld) State = RunState.Run;
+        else Animator.SetTrigger(CharacterAnimator.Idle);
         CenterOnTrack();
         Transform.Rotation = Quaternion.Identity;
         CameraToRun();
-        G.UIPlayPanel.Owner.SetActive(true);
+        G.Hud.Panel.Owner.SetActive(true);
     }
 
     private void TakeOff()
     {
         Rigidbody!.Constraints = LockRotation;
-        AddJumpHeight(0.2f, C.JumpHeight + S.JumpHeight);
-        runState = RunState.Jump;
-        Ani!.Speed = 2f;
-        Ani.SetTrigger("Jump");
-        TouchBlockDelay(0.5f);
+        SetJumpVelocityAfter(TakeOffDelay, Tuning.JumpVelocity);
+        State = RunState.Jump;
+        Animator!.Speed = JumpAnimationSpeed;
+        Animator.SetTrigger(CharacterAnimator.Jump);
+        BlockTouchesFor(TouchBlockSeconds);
     }
 
     private void FlightEntry(ref Vector3 v)
     {
-        runState = RunState.Fly;
-        Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, 6f * MathF.PI / 180f);
+        State = RunState.Fly;
+        Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, FlightYawDegrees * MathF.PI / 180f);
         v.Y = 0f;
         Rigidbody!.Constraints = LockRotationAndHeight;
-        Speed = MathF.Max(0.8f * SpeedCap(false), Speed);
+        Speed = MathF.Max(FlightSpeedShare * Tuning.SpeedCap, Speed);
         CameraToFly();
         _dangerEffect?.StartEffect();
-        G.PlaySound("Fly");
+        G.PlaySound(SoundKeys.Fly);
     }
 
     /// <summary>The glide: from flight when the finger is lifted.</summary>
-    private void ProcessFallIdle()
+    private void StartGlide()
     {
         Rigidbody!.Constraints = LockRotation;
-        runState = RunState.FallIdle;
-        Ani!.SetTrigger("FallIdle");
+        State = RunState.FallIdle;
+        Animator!.SetTrigger(CharacterAnimator.FallIdle);
         CameraToFly();
     }
 
     /// <summary>The fall after a full danger gauge.</summary>
-    private void ProcessFallDown(ref Vector3 v)
+    private void StartFall(ref Vector3 v)
     {
-        runState = RunState.FallDown;
-        Ani!.SetTrigger("FallDown");
-        IsScreenSet = false;
+        State = RunState.FallDown;
+        Animator!.SetTrigger(CharacterAnimator.FallDown);
+        IsHeld = false;
         Rigidbody!.Constraints = LockRotation;
         v.Y = 0f;
         v.Z = 0f;
@@ -338,171 +338,156 @@ public sealed partial class PlayerControl : Component, IAnimationEventReceiver
         _dangerEffect?.StopEffect();
     }
 
-    private void Landing(ref Vector3 v)
+    private void Land(ref Vector3 v)
     {
-        runState = RunState.Landing;
-        IsGround = true;
+        State = RunState.Landing;
+        IsGrounded = true;
         var d = Distance();
-        Ani!.SetTrigger(G.SaveData.GetMaxDistance() < d ? "Landing1" : "Landing2");
+        Animator!.SetTrigger(G.SaveData.GetMaxDistance() < d ? CharacterAnimator.RecordLanding : CharacterAnimator.Landing);
         Rigidbody!.Constraints = LockTiltAndHeight;
-        Ani.ApplyRootMotion = true;
+        Animator.ApplyRootMotion = true;
         v.Z = 0f;
         _dangerEffect?.StopEffect();
-        G.PlaySound("Land");
+        G.PlaySound(SoundKeys.Land);
         Transform.Position = Transform.Position with { Y = 0f };
         G.GameEnd();
     }
 
     private void FailedLanding(ref Vector3 v)
     {
-        runState = RunState.LandingFailed;
-        IsGround = true;
-        Ani!.SetTrigger("LandingFailed");
-        G.PlaySound("Land");
+        State = RunState.LandingFailed;
+        IsGrounded = true;
+        Animator!.SetTrigger(CharacterAnimator.LandingFailed);
+        G.PlaySound(SoundKeys.Land);
         Rigidbody!.Constraints = LockRotationAndHeight;
-        Ani.ApplyRootMotion = true;
+        Animator.ApplyRootMotion = true;
         v.Y = 0f;
         v.Z = 0f;
         Transform.Position = Transform.Position with { Y = 0f };
         G.GameEnd();
     }
 
-    public void ScreenDown(Finger finger)
+    public void OnFingerDown(Finger finger)
     {
-        if (TouchBlock || CharacterData is null) return;
-        ScreenDownPosition = finger.ScreenPosition;
-        if (IsGround || DangerGauge >= C.MaxDanger || EnergyGauge <= 0f || G.CheckInternetWarningPopup()) return;
-        IsScreenSet = true;
+        if (TouchBlocked || _game is null) return;
+        TouchDownPosition = finger.ScreenPosition;
+        if (IsGrounded || DangerGauge >= Tuning.DangerCapacity || EnergyGauge <= 0f || G.CheckInternetWarningPopup()) return;
+        IsHeld = true;
 
-        if (runState == RunState.FallIdle)
+        if (State == RunState.FallIdle)
         {
             Rigidbody!.Constraints = LockRotation;
-            AddJumpHeight(0.1f, C.AirJumpHeight + S.AirJumpHeight);
-            runState = RunState.Fly;
-            Ani!.SetTrigger("Fly");
-            G.PlaySound("Fly");
+            SetJumpVelocityAfter(RelaunchDelay, Tuning.RelaunchVelocity);
+            State = RunState.Fly;
+            Animator!.SetTrigger(CharacterAnimator.Fly);
+            G.PlaySound(SoundKeys.Fly);
             CameraToFly();
-            Speed = MathF.Max(0.8f * SpeedCap(false), Speed);
-            TouchBlockDelay(0.5f);
+            Speed = MathF.Max(FlightSpeedShare * Tuning.SpeedCap, Speed);
+            BlockTouchesFor(TouchBlockSeconds);
         }
-        else if (runState == RunState.Idle && IsTurnStart)
+        else if (State == RunState.Idle && TurnStarted)
         {
-            Ani!.Speed = 1f;
-            runState = RunState.Run;
-            Ani.SetTrigger("Run");
+            Animator!.Speed = 1f;
+            State = RunState.Run;
+            Animator.SetTrigger(CharacterAnimator.Run);
             CameraToRun();
-            G.UIPlayPanel.Owner.SetActive(true);
+            G.Hud.Panel.Owner.SetActive(true);
         }
-        else if (runState == RunState.Idle)
+        else if (State == RunState.Idle)
         {
-            IsTurnStart = true;
-            G.UIButtonPanel.Owner.SetActive(false);
+            TurnStarted = true;
+            G.Menu.Panel.Owner.SetActive(false);
             Rigidbody!.Constraints = LockTiltAndHeight;
-            Ani!.ApplyRootMotion = true;
-            Ani.Speed = 4f;
-            Ani.SetTrigger("TurnRight");
-            TouchBlock = true;
+            Animator!.ApplyRootMotion = true;
+            Animator.Speed = TurnAnimationSpeed;
+            Animator.SetTrigger(CharacterAnimator.TurnRight);
+            TouchBlocked = true;
         }
     }
 
-    /// <summary>Finger held: nothing to do, the per-frame step reads <see cref="IsScreenSet"/>.</summary>
-    public void ScreenSet(Finger finger) => _ = finger;
-
-    public void ScreenUp(Finger finger)
+    public void OnFingerUp(Finger finger)
     {
         _ = finger;
-        if (CharacterData is null) return;
-        if (IsGround || DangerGauge >= C.MaxDanger || EnergyGauge <= 0f || !G.CheckInternet()) return;
-        IsScreenSet = false;
-        if (runState == RunState.Run)
+        if (_game is null) return;
+        if (IsGrounded || DangerGauge >= Tuning.DangerCapacity || EnergyGauge <= 0f || !G.CheckInternet()) return;
+        IsHeld = false;
+        if (State == RunState.Run)
         {
-            runState = RunState.Idle;
-            Ani!.SetTrigger("Idle");
+            State = RunState.Idle;
+            Animator!.SetTrigger(CharacterAnimator.Idle);
             var v = Rigidbody!.Velocity;
             Rigidbody.Velocity = v with { Z = 0f };
         }
-        else if (runState is RunState.Fly or RunState.AirJump)
+        else if (State is RunState.Fly or RunState.AirJump)
         {
-            ProcessFallIdle();
+            StartGlide();
         }
     }
 
     protected override void OnTriggerEnter(Collider other)
     {
-        if (other.Owner.CompareTag(JumpPointTag)) IsJumpCheck = true;
+        if (other.Owner.CompareTag(JumpPointTag)) ReachedJumpPoint = true;
     }
 
-    /// <summary>Energy drain per second; may end the flight when it runs out.</summary>
-    public void UpdateRunGauge(float value)
+    /// <summary>Energy drain per second; a flight whose energy runs out turns into a glide.</summary>
+    private void DrainEnergy(float perSecond)
     {
-        EnergyGauge -= value * Scene.Clock.DeltaTime;
-        if (EnergyGauge <= 0f && runState == RunState.Fly)
+        EnergyGauge = RunGauges.Drain(EnergyGauge, perSecond, Scene.Clock.DeltaTime);
+        if (EnergyGauge <= 0f && State == RunState.Fly)
         {
-            runState = RunState.FallIdle;
-            Ani!.SetTrigger("FallIdle");
+            State = RunState.FallIdle;
+            Animator!.SetTrigger(CharacterAnimator.FallIdle);
             EnergyGauge = 0f;
             CameraToFly();
         }
-        SetBar(G.UiRungGauge, G.UiRungBackGround, EnergyGauge / EnergyCapacity());
+        G.Hud.ShowEnergy(EnergyGauge / Tuning.EnergyCapacity);
     }
 
-    public void UpdateDangerGauge(bool isAdd)
+    private void StepDanger(bool rising)
     {
         if (EnergyGauge == 0f) return;
-        var dt = Scene.Clock.DeltaTime;
-        DangerGauge += isAdd ? C.AddDanger * dt : -C.SubDanger * dt;
-        DangerGauge = Math.Clamp(DangerGauge, 0f, C.MaxDanger);
-        SetBar(G.UiDangerGauge, G.UiDangerBackGround, DangerGauge / C.MaxDanger);
+        DangerGauge = RunGauges.Danger(DangerGauge, Tuning, rising, Scene.Clock.DeltaTime);
+        G.Hud.ShowDanger(DangerGauge / Tuning.DangerCapacity);
     }
-
-    public void RunSound() => G.PlaySound("Run");
-
-    public void JumpSound() => G.PlaySound("Jump");
-
-    public void LandSound() => G.PlaySound("Land");
 
     void IAnimationEventReceiver.OnAnimationEvent(string name)
     {
-        if (GameScene is null) return;
+        if (_game is null) return;
         switch (name)
         {
-            case "RunSound": RunSound(); break;
-            case "JumpSound": JumpSound(); break;
-            case "LandSound": LandSound(); break;
+            case CharacterAnimator.RunSoundEvent: G.PlaySound(SoundKeys.Run); break;
+            case CharacterAnimator.JumpSoundEvent: G.PlaySound(SoundKeys.Jump); break;
+            case CharacterAnimator.LandSoundEvent: G.PlaySound(SoundKeys.Land); break;
         }
     }
 
     /// <summary>Whole metres from the distance start point, halves to even, never below 0.</summary>
-    public int Distance() => RunDistance.Metres(Transform.Position.Z, G.DistanceStartPoint.Transform.Position.Z);
+    public int Distance() => RunDistance.Metres(Transform.Position.Z, G.Track.DistanceStartPoint.Transform.Position.Z);
 
-    /// <summary>After <paramref name="delay"/> seconds, sets the body's y velocity to <paramref name="height"/> once.</summary>
-    private void AddJumpHeight(float delay, float height)
+    /// <summary>After <paramref name="delay"/> seconds, sets the body's upward velocity to <paramref name="velocity"/> once.</summary>
+    private void SetJumpVelocityAfter(float delay, float velocity)
     {
-        StopRoutine(_jumpHeightRun);
-        _pendingJumpHeight = height;
-        _jumpHeightRun = StartRoutine(_jumpHeight.Arm(delay, null, _applyJumpHeight!));
+        StopRoutine(_jumpVelocityRun);
+        _pendingJumpVelocity = velocity;
+        _jumpVelocityRun = StartRoutine(_jumpVelocity.Arm(delay, null, _applyJumpVelocity!));
     }
 
     /// <summary>Ignores touch-downs entirely for <paramref name="delay"/> seconds.</summary>
-    private void TouchBlockDelay(float delay)
+    private void BlockTouchesFor(float delay)
     {
         StopRoutine(_touchBlockRun);
         _touchBlockRun = StartRoutine(_touchBlock.Arm(delay, _blockTouches, _unblockTouches!));
     }
 
-    private void ApplyJumpHeight()
+    private void ApplyJumpVelocity()
     {
         var v = Rigidbody!.Velocity;
-        Rigidbody.Velocity = v with { Y = _pendingJumpHeight };
+        Rigidbody.Velocity = v with { Y = _pendingJumpVelocity };
     }
 
-    private void BlockTouches() => TouchBlock = true;
+    private void BlockTouches() => TouchBlocked = true;
 
-    private void UnblockTouches() => TouchBlock = false;
-
-    private float SpeedCap(bool inRun) => RunTuning.GetSpeedCap(C, S, G.SaveData.SpeedLevel, inRun);
-
-    private float EnergyCapacity() => RunTuning.GetEnergyCapacity(C, S, G.SaveData.EnergyLevel);
+    private void UnblockTouches() => TouchBlocked = false;
 
     private void CenterOnTrack()
     {
@@ -510,28 +495,7 @@ public sealed partial class PlayerControl : Component, IAnimationEventReceiver
         if (p.X != 0f) Transform.Position = p with { X = 0f };
     }
 
-    private void CameraToRun() => cameraControl?.CameraFollowStart(cameraControl.RunOffet, cameraControl.RunRot);
+    private void CameraToRun() => _camera?.FollowTo(_camera.RunFraming);
 
-    private void CameraToFly() => cameraControl?.CameraFollowStart(cameraControl.FlyOffet, cameraControl.FlyRot);
-
-    /// <summary>Bar width = margin + fraction × (background width − margin); height follows the background.</summary>
-    private void SetBar(Image gauge, Image background, float fraction)
-    {
-        var bg = background.RectTransform;
-        SizeBar(gauge, background, G.WidthBarMargin + fraction * (bg.Width - G.WidthBarMargin));
-    }
-
-    private static void SizeBar(Image gauge, Image background, float width)
-    {
-        gauge.RectTransform.Width = width;
-        gauge.RectTransform.Height = background.RectTransform.Height;
-    }
-
-    private void RefreshDistanceLabel()
-    {
-        var d = Distance();
-        if (d == _shownDistance) return;
-        _shownDistance = d;
-        G.UiCurrentRecord.SetNumber(d, DisplayFormat.Grouped, " m", DisplayFormat.Culture);
-    }
+    private void CameraToFly() => _camera?.FollowTo(_camera.FlyFraming);
 }

@@ -4,10 +4,9 @@ using Updraft.Game.Flow;
 namespace Updraft.Game.Gameplay;
 
 /// <summary>
-/// The numbers a run uses, from a character, a stage and the upgrade levels. The player controller
-/// takes its caps from <see cref="GetSpeedCap"/> and <see cref="GetEnergyCapacity"/> with the levels
-/// of the moment and the game scene its gravity from <see cref="Gravity"/>; <see cref="Combine"/>
-/// gives the whole set at once, for checking authored records.
+/// Every number a run uses, from a character, a stage and the upgrade levels: the one place the run's
+/// formula lives. The player controller reads nothing else, and the game scene takes the world's
+/// gravity from it.
 /// </summary>
 public readonly record struct RunTuning(
     float RunSpeedCap,
@@ -22,36 +21,33 @@ public readonly record struct RunTuning(
     float AirJumpEnergyDrain,
     float DangerCapacity,
     float DangerRise,
-    float DangerFall)
+    float DangerFall,
+    float ExtraGravity)
 {
     /// <summary>
-    /// Caps never drop below the character's own <see cref="CharacterData.MaxSpeed"/> and
-    /// <see cref="CharacterData.MaxEnergy"/>; the Run acceleration and the danger gauge are the character's alone.
+    /// Stage numbers add to the character's. Caps never drop below the character's own
+    /// <see cref="CharacterData.MaxSpeed"/> and <see cref="CharacterData.MaxEnergy"/>; the Run
+    /// acceleration and the danger gauge are the character's alone.
     /// </summary>
     public static RunTuning Combine(CharacterData c, MapData s, int speedLevel, int energyLevel) => new(
-        RunSpeedCap: GetSpeedCap(c, s, speedLevel, inRun: true),
-        SpeedCap: GetSpeedCap(c, s, speedLevel, inRun: false),
+        RunSpeedCap: MathF.Max(CharacterSpeed.Get(c.MaxRunSpeed, speedLevel) + s.MaxSpeed, c.MaxSpeed),
+        SpeedCap: MathF.Max(CharacterSpeed.Get(c.MaxSpeed, speedLevel) + s.MaxSpeed, c.MaxSpeed),
         RunAcceleration: c.AddRunSpeed,
         Acceleration: c.AddSpeed + s.AddSpeed,
         Deceleration: c.SubSpeed + s.SubSpeed,
         JumpVelocity: c.JumpHeight + s.JumpHeight,
         RelaunchVelocity: c.AirJumpHeight + s.AirJumpHeight,
-        EnergyCapacity: GetEnergyCapacity(c, s, energyLevel),
+        EnergyCapacity: MathF.Max(CharacterEnergy.Get(c.MaxEnergy, energyLevel) + s.MaxEnergy, c.MaxEnergy),
         EnergyDrain: c.SubEnergySpeed + s.SubEnergySpeed,
         AirJumpEnergyDrain: c.UseAirJumpEnergy + s.UseAirJumpEnergy,
         DangerCapacity: c.MaxDanger,
         DangerRise: c.AddDanger,
-        DangerFall: c.SubDanger);
+        DangerFall: c.SubDanger,
+        ExtraGravity: s.AddGravity + c.AddGravity);
 
-    /// <summary>Speed cap of the Run phase (<paramref name="inRun"/>) or of the airborne ones; never below the character's MaxSpeed.</summary>
-    public static float GetSpeedCap(CharacterData c, MapData s, int speedLevel, bool inRun) =>
-        MathF.Max(CharacterSpeed.Get(inRun ? c.MaxRunSpeed : c.MaxSpeed, speedLevel) + s.MaxSpeed, c.MaxSpeed);
+    /// <summary>Speed cap of the Run phase (<paramref name="inRun"/>) or of the airborne ones.</summary>
+    public float SpeedCapFor(bool inRun) => inRun ? RunSpeedCap : SpeedCap;
 
-    /// <summary>Energy a run starts with; never below the character's MaxEnergy.</summary>
-    public static float GetEnergyCapacity(CharacterData c, MapData s, int energyLevel) =>
-        MathF.Max(CharacterEnergy.Get(c.MaxEnergy, energyLevel) + s.MaxEnergy, c.MaxEnergy);
-
-    /// <summary>World gravity while <paramref name="c"/> is applied on <paramref name="s"/>: both extras pull down.</summary>
-    public static Vector3 Gravity(Vector3 defaultGravity, CharacterData c, MapData s) =>
-        defaultGravity + new Vector3(0f, -s.GetAddGravity(c.AddGravity), 0f);
+    /// <summary>World gravity for this run: the extra pulls down.</summary>
+    public Vector3 Gravity(Vector3 defaultGravity) => defaultGravity + new Vector3(0f, -ExtraGravity, 0f);
 }

@@ -9,6 +9,9 @@ namespace Updraft.Game.Localize;
 /// </summary>
 public abstract class LocalizeComponent : Component
 {
+    /// <summary>The scene's language, strings and number culture.</summary>
+    protected Localization Localization => Localization.Of(Scene);
+
     /// <summary>Re-applies the current language to the element beside this component.</summary>
     public abstract void UpdateLocalize();
 

@@ -8,13 +8,13 @@ namespace Updraft.Game.Localize;
 /// </summary>
 public sealed class LocalizeFontComponent : LocalizeComponent
 {
-    public Label? text { get; private set; }
+    public Label? Text { get; private set; }
     public LocalizeFontDictionary FontList { get; set; } = new();
 
-    protected override void Awake() => text = Owner.GetComponent<Label>();
+    protected override void Awake() => Text = Owner.GetComponent<Label>();
 
     public override void UpdateLocalize()
     {
-        if (text is not null) FontList.ApplyTo(text, Localize.language);
+        if (Text is not null) FontList.ApplyTo(Text, Localization.Language);
     }
 }

@@ -8,7 +8,7 @@ namespace Updraft.Game.Localize;
 /// "Data/LocalizeFonts" (see <see cref="LocalizeFontsReader"/>); a language without an entry keeps
 /// the label's font and size.
 /// </summary>
-public sealed class LocalizeFontDictionary : SerializableDictionary<Localize.Language, FontData>
+public sealed class LocalizeFontDictionary : SerializableDictionary<Language, FontData>
 {
     /// <summary>Resource path of the game's per-language fonts.</summary>
     public const string DefaultPath = "Data/LocalizeFonts";
@@ -17,13 +17,13 @@ public sealed class LocalizeFontDictionary : SerializableDictionary<Localize.Lan
     private readonly Dictionary<string, UiFont> _fonts = new(StringComparer.Ordinal);
 
     /// <summary>The settings for <paramref name="language"/>, or null when it has none.</summary>
-    public FontData? For(Localize.Language language) => TryGetValue(language, out var data) ? data : null;
+    public FontData? For(Language language) => TryGetValue(language, out var data) ? data : null;
 
     /// <summary>
     /// Gives <paramref name="label"/> the font and size of <paramref name="language"/>: a font only when
     /// the entry names one, a size only when it is above 0; nothing without an entry.
     /// </summary>
-    public void ApplyTo(Label label, Localize.Language language)
+    public void ApplyTo(Label label, Language language)
     {
         if (!TryGetValue(language, out var data)) return;
         if (data.Font is not null) label.Font = FontOf(data.Font);

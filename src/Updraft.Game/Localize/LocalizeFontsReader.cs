@@ -54,15 +54,15 @@ public static class LocalizeFontsReader
         }
     }
 
-    private static Localize.Language ReadLanguage(JsonElement key, string file, int i)
+    private static Language ReadLanguage(JsonElement key, string file, int i)
     {
-        Localize.Language? language = key.ValueKind != JsonValueKind.String ? null : key.GetString() switch
+        Language? language = key.ValueKind != JsonValueKind.String ? null : key.GetString() switch
         {
-            "Korean" => Localize.Language.Korean,
-            "English" => Localize.Language.English,
-            "Japaniese" => Localize.Language.Japaniese,
-            "SimplifiedChinese" => Localize.Language.SimplifiedChinese,
-            "TraditionalChinese" => Localize.Language.TraditionalChinese,
+            "Korean" => Language.Korean,
+            "English" => Language.English,
+            "Japaniese" => Language.Japanese,
+            "SimplifiedChinese" => Language.SimplifiedChinese,
+            "TraditionalChinese" => Language.TraditionalChinese,
             _ => null,
         };
         return language ?? throw new AssetException(

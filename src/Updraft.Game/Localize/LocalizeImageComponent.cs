@@ -5,13 +5,13 @@ namespace Updraft.Game.Localize;
 /// <summary>Shows the current language's sprite in the image beside it; a language without one keeps the sprite.</summary>
 public sealed class LocalizeImageComponent : LocalizeComponent
 {
-    public Image? image { get; private set; }
-    public LocalizeSpriteDictionary localizeSpriteDictionary { get; set; } = new();
+    public Image? Image { get; private set; }
+    public LocalizeSpriteDictionary Sprites { get; set; } = new();
 
-    protected override void Awake() => image = Owner.GetComponent<Image>();
+    protected override void Awake() => Image = Owner.GetComponent<Image>();
 
     public override void UpdateLocalize()
     {
-        if (image is not null && localizeSpriteDictionary.TryGetValue(Localize.language, out var sprite)) image.Sprite = sprite;
+        if (Image is not null && Sprites.TryGetValue(Localization.Language, out var sprite)) Image.Sprite = sprite;
     }
 }

@@ -10,7 +10,7 @@ namespace Updraft.Game.Localize;
 /// </summary>
 public sealed class LocalizeTextComponent : LocalizeComponent
 {
-    public Label? text { get; private set; }
+    public Label? Text { get; private set; }
     public string? StringId { get; set; }
     public bool UpperCase { get; set; }
 
@@ -19,14 +19,15 @@ public sealed class LocalizeTextComponent : LocalizeComponent
 
     public LocalizeFontDictionary FontList { get; set; } = new();
 
-    protected override void Awake() => text = Owner.GetComponent<Label>();
+    protected override void Awake() => Text = Owner.GetComponent<Label>();
 
     public override void UpdateLocalize()
     {
-        if (text is null) return;
+        if (Text is null) return;
+        var localization = Localization;
         // Without an id or a case rule the text stays as it is: no need to read it back as a string.
         if (!string.IsNullOrEmpty(StringId) || UpperCase || LowerCase)
-            text.Text = LocalizedText.Resolve(text.Text, StringId, UpperCase, LowerCase);
-        FontList.ApplyTo(text, Localize.language);
+            Text.Text = LocalizedText.Resolve(localization.Strings, Text.Text, StringId, UpperCase, LowerCase);
+        FontList.ApplyTo(Text, localization.Language);
     }
 }

@@ -10,11 +10,11 @@ public static class LocalizedText
     /// current text; upper-cased when <paramref name="upperCase"/>, otherwise lower-cased when
     /// <paramref name="lowerCase"/>, by the current culture's rules.
     /// </summary>
-    public static string Resolve(string current, string? stringId, bool upperCase, bool lowerCase)
+    public static string Resolve(StringTable strings, string current, string? stringId, bool upperCase, bool lowerCase)
     {
         if (!string.IsNullOrEmpty(stringId))
         {
-            var found = LocalizeString.Find(stringId);
+            var found = strings.Find(stringId);
             return found.Length == 0 ? current : ApplyCase(found, upperCase, lowerCase);
         }
         return current.Length == 0 ? current : ApplyCase(current, upperCase, lowerCase);

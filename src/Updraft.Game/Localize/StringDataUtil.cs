@@ -3,29 +3,29 @@ using Updraft.Game.Util;
 
 namespace Updraft.Game.Localize;
 
-/// <summary>Names and descriptions of characters and stages in the current language.</summary>
+/// <summary>Names and descriptions of characters and stages in a table's language.</summary>
 public static class StringDataUtil
 {
     /// <summary>Display name of a character id ("Torvak", "Vesk", "Kyoshi", "Ronin"); "" for any other id.</summary>
-    public static string GetCharacterName(string characterName) =>
-        LocalizeString.Find(CharacterNumber(characterName) is var n and > 0 ? StringIds.CharacterName(n) : "");
+    public static string GetCharacterName(this StringTable strings, string characterName) =>
+        strings.Find(CharacterNumber(characterName) is var n and > 0 ? StringIds.CharacterName(n) : "");
 
-    public static string GetCharacterDesc(string characterName) =>
-        LocalizeString.Find(CharacterNumber(characterName) is var n and > 0 ? StringIds.CharacterDesc(n) : "");
+    public static string GetCharacterDesc(this StringTable strings, string characterName) =>
+        strings.Find(CharacterNumber(characterName) is var n and > 0 ? StringIds.CharacterDesc(n) : "");
 
     /// <summary>Display name of a stage number counted from 0 (stage 0 reads "StageName_1").</summary>
-    public static string GetStageName(int stageNo) => LocalizeString.Find(StringIds.StageName(stageNo + 1));
+    public static string GetStageName(this StringTable strings, int stageNo) => strings.Find(StringIds.StageName(stageNo + 1));
 
-    public static string GetStageDesc(int stageNo) => LocalizeString.Find(StringIds.StageDesc(stageNo + 1));
+    public static string GetStageDesc(this StringTable strings, int stageNo) => strings.Find(StringIds.StageDesc(stageNo + 1));
 
     /// <summary>
     /// Lock text of a character or stage: the "OpenCondition" pattern with the name of the stage the
     /// condition is set on and the distance to beat, digits grouped by thousands.
     /// </summary>
-    public static string GetOpenCondition(int stageNo, long distance) =>
-        LocalizeString.FormatOrKeep(
-            LocalizeString.Find(StringIds.OpenCondition),
-            GetStageName(stageNo),
+    public static string GetOpenCondition(this StringTable strings, int stageNo, long distance) =>
+        StringTable.FormatOrKeep(
+            strings.Find(StringIds.OpenCondition),
+            strings.GetStageName(stageNo),
             distance.ToString(DisplayFormat.Grouped, CultureInfo.CurrentCulture));
 
     // Position of the id in the character list, counted from 1; 0 for an unknown id.

@@ -8,9 +8,9 @@ namespace Updraft.Game.Localize;
 /// </summary>
 public static class SystemLanguageMap
 {
-    public static Localize.Language ToLanguage(string? systemLanguage)
+    public static Language ToLanguage(string? systemLanguage)
     {
-        if (string.IsNullOrWhiteSpace(systemLanguage)) return Localize.Language.English;
+        if (string.IsNullOrWhiteSpace(systemLanguage)) return Language.English;
         var name = StripPosixSuffix(systemLanguage.Trim());
         return FromLanguageName(name) ?? FromCultureName(name);
     }
@@ -22,7 +22,7 @@ public static class SystemLanguageMap
         return cut > 0 ? name[..cut] : name;
     }
 
-    private static Localize.Language? FromLanguageName(string name)
+    private static Language? FromLanguageName(string name)
     {
         Span<char> letters = stackalloc char[Math.Min(name.Length, 64)];
         var n = 0;
@@ -33,52 +33,52 @@ public static class SystemLanguageMap
         }
         return letters[..n] switch
         {
-            "korean" => Localize.Language.Korean,
-            "english" => Localize.Language.English,
-            "japanese" or "japaniese" => Localize.Language.Japaniese,
-            "chinesesimplified" or "simplifiedchinese" => Localize.Language.SimplifiedChinese,
-            "chinesetraditional" or "traditionalchinese" => Localize.Language.TraditionalChinese,
-            "chinese" => Localize.Language.English,
+            "korean" => Language.Korean,
+            "english" => Language.English,
+            "japanese" or "japaniese" => Language.Japanese,
+            "chinesesimplified" or "simplifiedchinese" => Language.SimplifiedChinese,
+            "chinesetraditional" or "traditionalchinese" => Language.TraditionalChinese,
+            "chinese" => Language.English,
             _ => null,
         };
     }
 
-    private static Localize.Language FromCultureName(string name)
+    private static Language FromCultureName(string name)
     {
         var parts = name.Split(['-', '_'], StringSplitOptions.RemoveEmptyEntries);
-        if (parts.Length == 0) return Localize.Language.English;
+        if (parts.Length == 0) return Language.English;
         switch (parts[0].ToLowerInvariant())
         {
             case "ko":
-                return Localize.Language.Korean;
+                return Language.Korean;
             case "ja":
-                return Localize.Language.Japaniese;
+                return Language.Japanese;
             case "zh":
                 return ChineseVariant(parts);
             default:
-                return Localize.Language.English;
+                return Language.English;
         }
     }
 
     // The script subtag decides when present ("zh-Hant-CN" is traditional); otherwise the region does.
-    private static Localize.Language ChineseVariant(string[] parts)
+    private static Language ChineseVariant(string[] parts)
     {
         for (var i = 1; i < parts.Length; i++)
         {
             switch (parts[i].ToLowerInvariant())
             {
-                case "hans": return Localize.Language.SimplifiedChinese;
-                case "hant": return Localize.Language.TraditionalChinese;
+                case "hans": return Language.SimplifiedChinese;
+                case "hant": return Language.TraditionalChinese;
             }
         }
         for (var i = 1; i < parts.Length; i++)
         {
             switch (parts[i].ToLowerInvariant())
             {
-                case "cn" or "sg" or "my": return Localize.Language.SimplifiedChinese;
-                case "tw" or "hk" or "mo": return Localize.Language.TraditionalChinese;
+                case "cn" or "sg" or "my": return Language.SimplifiedChinese;
+                case "tw" or "hk" or "mo": return Language.TraditionalChinese;
             }
         }
-        return Localize.Language.English;
+        return Language.English;
     }
 }

@@ -2,12 +2,11 @@ using Updraft.Engine.Scenes;
 using Updraft.Engine.Timing;
 using Updraft.Engine.UI;
 using Updraft.Game.Ads;
+using Updraft.Game.Localize;
 using Updraft.Game.Util;
 using TypeRewardedAd = Updraft.Game.Ads.GoogleAdsManager.TypeRewardedAd;
 
 namespace Updraft.Game.Popups;
-
-using Updraft.Game.Localize;
 
 /// <summary>
 /// The popup that ends every run: counts up the gold and the distance, celebrates a new record,
@@ -24,17 +23,17 @@ public sealed class ResultPopup : Popup
     public List<string> EffectTemplates { get; } = [];
     public required Label NewRecordText { get; init; }
     public required Label ReceiveText { get; init; }
-    public GoogleAdsManager? adManager { get; private set; }
-    public TypeRewardedAd rewardType { get; private set; }
+    public GoogleAdsManager? AdManager { get; private set; }
+    public TypeRewardedAd RewardType { get; private set; }
 
     public void Init(bool isEffect, int distance, int gold, GoogleAdsManager? adManager, TypeRewardedAd rewardType,
         Action? doubleRewardReceive, Action? rewardReceive)
     {
-        this.adManager = adManager;
-        this.rewardType = rewardType;
+        AdManager = adManager;
+        RewardType = rewardType;
         if (doubleRewardReceive is not null) DoubleRewardButton.OnClick.AddListener(doubleRewardReceive);
         if (rewardReceive is not null) RewardButton.OnClick.AddListener(rewardReceive);
-        ReceiveText.Text = LocalizeString.Find(rewardType == TypeRewardedAd.Reward3X ? "Reward_Get_X3" : "Reward_Get_X2");
+        ReceiveText.Text = Localization.Of(Scene).Find(rewardType == TypeRewardedAd.Reward3X ? StringIds.RewardGetX3 : StringIds.RewardGetX2);
         DoubleRewardButton.Interactable = false;
         RewardButton.Owner.SetActive(false);
         StartRoutine(UpdateNum(0, gold, "", GoldText));
@@ -64,13 +63,13 @@ public sealed class ResultPopup : Popup
         var elapsed = 0f;
         while (true)
         {
-            var loaded = adManager?.IsLoadedRewardedAd(rewardType) ?? false;
+            var loaded = AdManager?.IsLoadedRewardedAd(RewardType) ?? false;
             elapsed += Scene.Clock.DeltaTime;
             if (elapsed >= 2.5f && !RewardButton.Owner.ActiveSelf) RewardButton.Owner.SetActive(true);
             yield return Wait.NextFrame;
             if (loaded) break;
         }
-        DoubleRewardButton.Interactable = adManager?.IsLoadedRewardedAd(rewardType) ?? false;
+        DoubleRewardButton.Interactable = AdManager?.IsLoadedRewardedAd(RewardType) ?? false;
         RewardButton.Owner.SetActive(true);
     }
 

@@ -5,5 +5,5 @@ namespace Updraft.Game.Popups;
 /// <summary>How to play; the opener attaches what its button does.</summary>
 public sealed class TutorialPopup : Popup
 {
-    public Button? button { get; init; }
+    public Button? Button { get; init; }
 }

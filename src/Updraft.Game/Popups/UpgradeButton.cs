@@ -2,6 +2,7 @@ using Updraft.Engine.Scenes;
 using Updraft.Engine.Timing;
 using Updraft.Engine.UI;
 using Updraft.Game.Ads;
+using Updraft.Game.Localize;
 using Updraft.Game.Util;
 using TypeRewardedAd = Updraft.Game.Ads.GoogleAdsManager.TypeRewardedAd;
 
@@ -24,29 +25,29 @@ public sealed class UpgradeButton : Component
     public required Image UpgradeMark { get; init; }
     public required Image Price { get; init; }
     public required Image Ads { get; init; }
-    public Button? button { get; private set; }
-    public Action? click { get; private set; }
-    public Action? clickAds { get; private set; }
-    public GoogleAdsManager? adsManager { get; private set; }
-    public TypeRewardedAd rewardType { get; private set; }
+    public Button? Button { get; private set; }
+    public Action? GoldAction { get; private set; }
+    public Action? AdAction { get; private set; }
+    public GoogleAdsManager? AdsManager { get; private set; }
+    public TypeRewardedAd RewardType { get; private set; }
     public bool IsAdClick { get; private set; }
 
     private Action? _onClick;
 
     protected override void Awake()
     {
-        button = Owner.GetComponent<Button>();
+        Button = Owner.GetComponent<Button>();
         _onClick = OnClick;
-        button?.OnClick.AddListener(_onClick);
+        Button?.OnClick.AddListener(_onClick);
     }
 
     public void Init(string title, Action? click, GoogleAdsManager? adsManager, TypeRewardedAd rewardType, Action? clickAds)
     {
         Title.Text = title;
-        this.click = click;
-        this.adsManager = adsManager;
-        this.rewardType = rewardType;
-        this.clickAds = clickAds;
+        GoldAction = click;
+        AdsManager = adsManager;
+        RewardType = rewardType;
+        AdAction = clickAds;
         IsAdClick = false;
     }
 
@@ -55,7 +56,7 @@ public sealed class UpgradeButton : Component
         SetInteractable(true);
         IsAdClick = false;
         SetLevel(CurrentLevel, curLevel);
-        Gold.SetNumber(cost, DisplayFormat.Grouped, null, DisplayFormat.Culture);
+        Gold.SetNumber(cost, DisplayFormat.Grouped, null, Localization.Of(Scene).Culture);
         Show(UpgradeMark, true);
         Show(NextLevelArrow, true);
         Show(NextLevelNum, true);
@@ -82,7 +83,7 @@ public sealed class UpgradeButton : Component
         SetInteractable(false);
         IsAdClick = false;
         SetLevel(CurrentLevel, curLevel);
-        Gold.SetNumber(cost, DisplayFormat.Grouped, null, DisplayFormat.Culture);
+        Gold.SetNumber(cost, DisplayFormat.Grouped, null, Localization.Of(Scene).Culture);
         Show(UpgradeMark, false);
         Show(NextLevelArrow, false);
         Show(NextLevelNum, false);
@@ -99,7 +100,7 @@ public sealed class UpgradeButton : Component
 
     public void OnClick()
     {
-        var action = IsAdClick ? clickAds : click;
+        var action = IsAdClick ? AdAction : GoldAction;
         action?.Invoke();
     }
 
@@ -109,7 +110,7 @@ public sealed class UpgradeButton : Component
         bool answer;
         while (true)
         {
-            answer = adsManager?.IsLoadedRewardedAd(rewardType) ?? false;
+            answer = AdsManager?.IsLoadedRewardedAd(RewardType) ?? false;
             if (loaded) break;
             loaded = answer;
             yield return Wait.NextFrame;
@@ -119,7 +120,7 @@ public sealed class UpgradeButton : Component
 
     private void SetInteractable(bool on)
     {
-        if (button is not null) button.Interactable = on;
+        if (Button is not null) Button.Interactable = on;
     }
 
     private void SetLevel(Label label, int level)

@@ -1,6 +1,7 @@
 using Updraft.Engine.Scenes;
 using Updraft.Engine.Timing;
 using Updraft.Engine.UI;
+using Updraft.Game.Localize;
 
 namespace Updraft.Game.Util;
 
@@ -16,16 +17,17 @@ public static class CountUp
     public static IEnumerator<Wait> Run(Scene scene, Label label, int pre, int max, float rate, string unit, bool afterPhysicsFirst)
     {
         if (afterPhysicsFirst) yield return Wait.AfterPhysics;
+        var culture = Localization.Of(scene).Culture;
         var value = (float)pre;
         while (value < max)
         {
             value += rate * scene.Clock.DeltaTime;
             var shown = (long)MathF.Min(value, max);
             if (shown >= max) break;
-            label.SetNumber(shown, DisplayFormat.Grouped, unit, DisplayFormat.Culture);
+            label.SetNumber(shown, DisplayFormat.Grouped, unit, culture);
             yield return Wait.NextFrame;
         }
         if (max == 0) label.Text = "0" + unit;
-        else label.SetNumber(max, DisplayFormat.Grouped, unit, DisplayFormat.Culture);
+        else label.SetNumber(max, DisplayFormat.Grouped, unit, culture);
     }
 }

@@ -4,19 +4,17 @@ namespace Updraft.Game.Util;
 
 /// <summary>
 /// The number formats the player sees: "{0:#,###}" (which writes nothing for 0), also the format that
-/// per-frame labels pass to <see cref="Engine.UI.Label.SetNumber"/> so they allocate nothing.
+/// per-frame labels pass to <see cref="Engine.UI.Label.SetNumber"/> so they allocate nothing. The culture
+/// is the scene's (<see cref="Localize.Localization.Culture"/>).
 /// </summary>
 public static class DisplayFormat
 {
     /// <summary>Digits grouped by thousands; writes nothing for 0.</summary>
     public const string Grouped = "#,###";
 
-    /// <summary>Culture whose group separator the labels use; the player's own.</summary>
-    public static CultureInfo Culture { get; set; } = CultureInfo.CurrentCulture;
-
     /// <summary>"{0:#,###}": digits grouped by thousands, empty for 0.</summary>
-    public static string Grouped0(long value) => value.ToString(Grouped, Culture);
+    public static string Grouped0(long value, CultureInfo culture) => value.ToString(Grouped, culture);
 
     /// <summary>Like <see cref="Grouped0"/> but "0" for a zero, for values that are final.</summary>
-    public static string GroupedOrZero(long value) => value == 0 ? "0" : Grouped0(value);
+    public static string GroupedOrZero(long value, CultureInfo culture) => value == 0 ? "0" : Grouped0(value, culture);
 }

@@ -19,9 +19,9 @@ public class PopupLookTests
     private static readonly (string Name, Action<GameScene> Open, float Settle)[] Popups =
     [
         ("tutorial", _ => { }, 0.6f),
-        ("message", g => g.OpenPopup<MessagePopup>("MessagePopup", p => p.Init(LocalizeQuit(), "", null, null, null, null), true), 0.6f),
-        ("warning", g => g.OpenPopup<WarningPopup>("WarningPopup", null, true), 0.6f),
-        ("result", g => g.OpenPopup<ResultPopup>("ResultPopup", p => p.Init(true, 12345, 678, null, TypeRewardedAd.Reward2X, null, null), true), 2.7f),
+        ("message", g => g.Popups.Open<MessagePopup>("MessagePopup", p => p.Init(g.Localization.Find("Quit_Message"), "", null, null, null, null), true), 0.6f),
+        ("warning", g => g.Popups.Open<WarningPopup>("WarningPopup", null, true), 0.6f),
+        ("result", g => g.Popups.Open<ResultPopup>("ResultPopup", p => p.Init(true, 12345, 678, null, TypeRewardedAd.Reward2X, null, null), true), 2.7f),
     ];
 
     [WindowFact]
@@ -36,7 +36,7 @@ public class PopupLookTests
                 using var game = new GameWindowScene(language, Width, Height);
                 // A new player's first frame opens the tutorial; the others replace it.
                 game.Step(1f / 60f);
-                if (name != "tutorial") game.Game.ClosePopup();
+                if (name != "tutorial") game.Game.Popups.CloseCurrent();
                 open(game.Game);
                 game.Step(settle);
                 var shot = $"popup-{name}-{language}";
@@ -53,7 +53,6 @@ public class PopupLookTests
         }
     }
 
-    private static string LocalizeQuit() => Updraft.Game.Localize.LocalizeString.Find("Quit_Message");
 
     private static (int Body, int Ink) Count(Picture picture, int x0, int y0, int width, int height)
     {

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Updraft.Engine.Ads;
+using Updraft.Engine.Hosting;
 using Updraft.Engine.Input;
 using Updraft.Engine.Scenes;
 
@@ -16,11 +17,13 @@ public class AdsSceneLinkTests
         public List<bool> Pauses { get; } = [];
         public int BackFrames { get; private set; }
         public int PointerFrames { get; private set; }
+
+        /// <summary>Frames that moved the game on; a paused frame runs with no game time.</summary>
         public int Frames { get; private set; }
 
         protected internal override void Update()
         {
-            Frames++;
+            if (Scene.Clock.DeltaTime > 0f) Frames++;
             if (Scene.Input.BackHeld || Scene.Input.BackPressed) BackFrames++;
             if (Scene.Input.PointerDown) PointerFrames++;
         }
@@ -32,26 +35,30 @@ public class AdsSceneLinkTests
     {
         public Rig()
         {
-            Sdk = new AdSdk(AdsSettings.Default with { RewardedDuration = 2 }, new FakeDevice(), new InlineAdDispatcher());
+            Sdk = new AdSdk(AdsSettings.Default with { RewardedDuration = 2 }, new HeadlessDevice(Screen), new InlineAdDispatcher());
             Sdk.Initialize("app");
             Link = new AdsSceneLink(Sdk);
-            Probe = Scene.CreateObject("game").AddComponent<GameProbe>();
+            GameProbe? probe = null;
+            Host = HeadlessHost.Create(scene => probe = scene.CreateObject("game").AddComponent<GameProbe>(), screenSize: Screen);
+            Host.AddFrameGate(Link);
+            Probe = probe!;
         }
 
-        public Scene Scene { get; } = TestScene.Create();
+        public HeadlessHost Host { get; }
+        public Scene Scene => Host.Scene;
         public AdSdk Sdk { get; }
         public AdsSceneLink Link { get; }
         public GameProbe Probe { get; }
 
-        /// <summary>One host frame: sample input, let the link take it, run the game unless paused.</summary>
+        /// <summary>One host frame with this input; true when it ran with game time.</summary>
         public bool Frame(bool back = false, bool pointer = false, bool appPaused = false)
         {
             Scene.Input.SetKey(Key.Escape, back);
             Scene.Input.PointerDown = pointer;
             Scene.Input.PointerPosition = new Vector2(20, 20);
-            var runs = Link.BeforeFrame(Scene, TestScene.Dt, Screen, appPaused);
-            if (runs) Scene.RunFrame(TestScene.Dt);
-            return runs;
+            Host.SetApplicationPaused(appPaused);
+            Host.Step(TestScene.Dt);
+            return !Scene.IsPaused;
         }
 
         public RewardedAd ShowRewarded()
@@ -127,7 +134,7 @@ public class AdsSceneLinkTests
         for (var i = 0; i < 30; i++)
         {
             rig.Scene.Input.PointerDown = i % 2 == 0;
-            rig.Link.BeforeFrame(rig.Scene, 0.001, Screen, applicationPaused: false);
+            rig.Host.Step(0.001f);
         }
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
         Assert.True(rig.Sdk.Overlay.IsShowing);

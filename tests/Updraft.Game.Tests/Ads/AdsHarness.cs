@@ -1,6 +1,7 @@
 using System.Numerics;
 using Updraft.Engine.Ads;
 using Updraft.Engine.Audio;
+using Updraft.Engine.Hosting;
 using Updraft.Engine.Platform;
 using Updraft.Engine.Resources;
 using Updraft.Engine.Scenes;
@@ -9,8 +10,8 @@ using Updraft.Game.Ads;
 namespace Updraft.Game.Tests.Ads;
 
 /// <summary>
-/// A scene with a started ads manager on the simulated SDK, stepped the way the hosts step it:
-/// the SDK link first, then the game frame unless an advertisement pauses it.
+/// A scene with a started ads manager on the simulated SDK, run by the headless host with the
+/// SDK link as its frame gate, the way the shipped hosts run it.
 /// </summary>
 internal sealed class AdsHarness : IDisposable
 {
@@ -35,28 +36,30 @@ internal sealed class AdsHarness : IDisposable
 
     public AdsHarness(AdsSettings? settings = null, bool workerThread = false, bool isTest = false)
     {
-        Scene = new Scene(new SceneServices(Log, Device, new AssetLoader(AppContext.BaseDirectory), new SilentAudioBackend()));
         IAdEventDispatcher dispatcher = workerThread ? _worker = new WorkerThreadAdDispatcher(Log) : new InlineAdDispatcher();
         Sdk = new AdSdk(settings ?? AdsSettings.Default, Device, dispatcher);
+        GoogleAdsManager? manager = null;
+        Host = new HeadlessHost(new SceneServices(Log, Device, new AssetLoader(AppContext.BaseDirectory), new SilentAudioBackend()),
+            scene => manager = scene.CreateObject("Ads").AddComponent(new GoogleAdsManager { IsTest = isTest, Sdk = Sdk, Config = Config }));
         Link = new AdsSceneLink(Sdk);
-        var obj = Scene.CreateObject("Ads");
-        Manager = obj.AddComponent(new GoogleAdsManager { IsTest = isTest, Sdk = Sdk, Config = Config });
+        Host.AddFrameGate(Link);
+        Manager = manager!;
         Frame();
     }
 
-    public AdsTestDevice Device { get; } = new();
-    public AdsTestLog Log { get; } = new();
-    public Scene Scene { get; }
+    public HeadlessDevice Device { get; } = new();
+    public MemoryLog Log { get; } = new();
+    public HeadlessHost Host { get; }
+    public Scene Scene => Host.Scene;
     public AdSdk Sdk { get; }
     public AdsSceneLink Link { get; }
     public GoogleAdsManager Manager { get; }
 
-    /// <summary>One host frame; true when the game frame ran.</summary>
+    /// <summary>One host frame; true when it ran with game time (no advertisement covering the game).</summary>
     public bool Frame()
     {
-        if (!Link.BeforeFrame(Scene, Dt, Device.ScreenSize, applicationPaused: false)) return false;
-        Scene.RunFrame(Dt);
-        return true;
+        Host.Step(Dt);
+        return !Scene.IsPaused;
     }
 
     public void Wait(double seconds)
@@ -85,26 +88,5 @@ internal sealed class ResultProbe
     {
         Results.Add(result);
         Threads.Add(Environment.CurrentManagedThreadId);
-    }
-}
-
-internal sealed class AdsTestDevice : IDevice
-{
-    public Vector2 ScreenSize { get; set; } = new(1280, 720);
-    public string SystemLanguage => "en-US";
-    public bool IsNetworkReachable { get; set; } = true;
-    public bool QuitRequested { get; private set; }
-    public void Quit() => QuitRequested = true;
-    public Updraft.Engine.Platform.ScreenRect SafeArea => new(0, 0, ScreenSize.X, ScreenSize.Y);
-    public bool OpenUrl(string url) => false;
-}
-
-internal sealed class AdsTestLog : ILog
-{
-    public List<string> Lines { get; } = [];
-    public LogLevel MinimumLevel => LogLevel.Debug;
-    public void Write(LogLevel level, string message)
-    {
-        lock (Lines) Lines.Add($"{level}: {message}");
     }
 }

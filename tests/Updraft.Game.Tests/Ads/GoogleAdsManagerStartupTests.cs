@@ -85,7 +85,7 @@ public class GoogleAdsManagerStartupTests
         m.ShowRewardedAd(TypeRewardedAd.Reward2X, probe.Report);
         h.Frame();
 
-        Assert.Contains(h.Log.Lines, l => l.StartsWith("Warning:", StringComparison.Ordinal) && l.Contains("advertisements are off"));
+        Assert.Contains(h.Log.Lines(), l => l.StartsWith("Warning:", StringComparison.Ordinal) && l.Contains("advertisements are off"));
         Assert.Equal([false], probe.Results);
     }
 

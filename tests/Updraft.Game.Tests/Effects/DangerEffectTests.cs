@@ -1,7 +1,7 @@
 using Updraft.Engine.Rendering;
 using Updraft.Game.Effects;
 using Updraft.Game.Tests.Support;
-using RunState = Updraft.Game.Gameplay.PlayerControl.RunState;
+using RunState = Updraft.Game.Gameplay.RunState;
 
 namespace Updraft.Game.Tests.Effects;
 
@@ -165,14 +165,14 @@ public class DangerEffectTests
         h.Wait(0.3f);
         h.Press();
         h.Wait(0.3f);
-        Assert.Equal(RunState.Fly, h.Player.runState);
+        Assert.Equal(RunState.Fly, h.Player.State);
         Assert.Equal(routine, effect.effectRoutine);
         Assert.True(h.Scene.Routines.IsRunning(routine));
         Assert.InRange(h.Player.GetDangerPercent(), 20f, 50f);
         Assert.Equal(2, effect.EffectIndex);
         Assert.Equal(effect.Data!.Datas[2].rageColor, Glow(h).Colour);
 
-        h.StepUntil(() => h.Player.runState == RunState.FallDown, 10f);
+        h.StepUntil(() => h.Player.State == RunState.FallDown, 10f);
         Assert.True(effect.IsEffectStop);
         Assert.Equal((0f, Color.Black), Glow(h));
     }

@@ -11,7 +11,7 @@ public class CountUpTests
     {
         using var h = GameHarness.Returning(s => s.CurrentGold = 100);
         h.Ready();
-        Assert.Equal("100", h.Game.UiTotalGold.Text);
+        Assert.Equal("100", h.Game.Menu.TotalGold.Text);
 
         h.Game.AddGold(200);
         Assert.Equal(300, h.Game.SaveData.CurrentGold);
@@ -20,7 +20,7 @@ public class CountUpTests
         var shown = new List<int>();
         var frames = h.StepUntil(() =>
         {
-            shown.Add(int.Parse(h.Game.UiTotalGold.Text, NumberStyles.AllowThousands, CultureInfo.InvariantCulture));
+            shown.Add(int.Parse(h.Game.Menu.TotalGold.Text, NumberStyles.AllowThousands, CultureInfo.InvariantCulture));
             return shown[^1] == 300;
         }, 2f);
         Assert.InRange(frames * GameHarness.Dt, 0.45f, 0.55f);
@@ -31,7 +31,7 @@ public class CountUpTests
             Assert.True(shown[i] < 300);
         }
         h.Step(30);
-        Assert.Equal("300", h.Game.UiTotalGold.Text);
+        Assert.Equal("300", h.Game.Menu.TotalGold.Text);
     }
 
     [Fact]
@@ -44,9 +44,9 @@ public class CountUpTests
 
         h.Game.SaveData.CurrentGold = 50;
         h.Game.UpdateGold(50);
-        Assert.Equal("50", h.Game.UiTotalGold.Text);
+        Assert.Equal("50", h.Game.Menu.TotalGold.Text);
         h.Step(60);
-        Assert.Equal("50", h.Game.UiTotalGold.Text);
+        Assert.Equal("50", h.Game.Menu.TotalGold.Text);
     }
 
     [Theory]
@@ -65,16 +65,16 @@ public class CountUpTests
         Assert.Equal(Math.Max(best, distance), h.SavedRecord().TotalDistance[0]);
         if (!countsUp)
         {
-            Assert.Equal(final, h.Game.UiMaxRecord.Text);
+            Assert.Equal(final, h.Game.Menu.MaxRecord.Text);
             h.Step(90);
-            Assert.Equal(final, h.Game.UiMaxRecord.Text);
+            Assert.Equal(final, h.Game.Menu.MaxRecord.Text);
             return;
         }
 
         var previous = -1;
         var frames = h.StepUntil(() =>
         {
-            var text = h.Game.UiMaxRecord.Text;
+            var text = h.Game.Menu.MaxRecord.Text;
             if (text == final) return true;
             var value = text.Length == 0 ? 0 : int.Parse(text, NumberStyles.AllowThousands, CultureInfo.InvariantCulture);
             Assert.True(value > previous, $"{value} after {previous}");

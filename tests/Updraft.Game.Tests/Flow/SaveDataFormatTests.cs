@@ -1,3 +1,4 @@
+using Updraft.Engine.Platform;
 using Updraft.Game.Flow;
 using Updraft.Game.Tests.Support;
 
@@ -76,7 +77,7 @@ public class SaveDataFormatTests
         };
         var text = SaveDataWriter.Write(record);
 
-        Assert.True(SaveDataReader.TryRead(text, new RecordingLog(), out var back, out _));
+        Assert.True(SaveDataReader.TryRead(text, new MemoryLog(), out var back, out _));
         Assert.Equal(text, SaveDataWriter.Write(back));
         Assert.Equal("Ky\"o\\shi\n", back.CharacterName);
         Assert.Equal(9_000_000_000, back.TotalDistance[1]);
@@ -109,19 +110,19 @@ public class SaveDataFormatTests
         var expected = new SaveData();
         expectedChanges(expected);
 
-        Assert.True(SaveDataReader.TryRead(json, new RecordingLog(), out var loaded, out _));
+        Assert.True(SaveDataReader.TryRead(json, new MemoryLog(), out var loaded, out _));
         Assert.Equal(SaveDataWriter.Write(expected), SaveDataWriter.Write(loaded));
     }
 
     [Fact]
     public void Wrongly_typed_members_are_named_in_a_warning()
     {
-        var log = new RecordingLog();
+        var log = new MemoryLog();
         SaveDataReader.TryRead("{\"StageNo\":\"2\",\"TotalDistance\":[1,\"x\"]}", log, out _, out _);
 
         Assert.Equal(2, log.Count(Engine.Platform.LogLevel.Warning));
-        Assert.Contains(log.Lines, l => l.Contains("'StageNo'"));
-        Assert.Contains(log.Lines, l => l.Contains("'TotalDistance[1]'"));
+        Assert.Contains(log.Lines(), l => l.Contains("'StageNo'"));
+        Assert.Contains(log.Lines(), l => l.Contains("'TotalDistance[1]'"));
     }
 
     [Theory]
@@ -135,7 +136,7 @@ public class SaveDataFormatTests
     [InlineData("\0\0\0\0")]
     public void Text_that_is_not_a_json_object_is_unreadable(string text)
     {
-        Assert.False(SaveDataReader.TryRead(text, new RecordingLog(), out var data, out var problem));
+        Assert.False(SaveDataReader.TryRead(text, new MemoryLog(), out var data, out var problem));
         Assert.Null(data);
         Assert.NotEmpty(problem);
     }

@@ -1,3 +1,4 @@
+using Updraft.Engine.Platform;
 using Updraft.Game.Flow;
 using Updraft.Game.Tests.Support;
 
@@ -34,7 +35,7 @@ public class SaveDataTests
     [InlineData("Ronin", 3, "Ronin", 0, 1)]
     public void Sanitize_falls_back_per_field_and_keeps_the_rest(string name, int stage, string expectedName, int expectedStage, int warnings)
     {
-        var log = new RecordingLog();
+        var log = new MemoryLog();
         var data = new SaveData { CharacterName = name, StageNo = stage, CurrentGold = 900, SpeedLevel = 4, TotalDistance = [1, 2, 3] };
 
         var changed = data.Sanitize(["Torvak", "Vesk", "Kyoshi", "Ronin"], 3, log);
@@ -51,7 +52,7 @@ public class SaveDataTests
     {
         var data = new SaveData { CharactersOpen = [true, true, false, false] };
 
-        Assert.True(data.Sanitize(["Torvak", "Vesk", "Kyoshi", "Ronin", "Fifth"], 4, new RecordingLog()));
+        Assert.True(data.Sanitize(["Torvak", "Vesk", "Kyoshi", "Ronin", "Fifth"], 4, new MemoryLog()));
         Assert.Equal([true, true, false, false, false], data.CharactersOpen);
         Assert.Equal([true, false, false, false], data.StagesOpen);
         Assert.Equal([0, 0, 0, 0], data.TotalDistance);

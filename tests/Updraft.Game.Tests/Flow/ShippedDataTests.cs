@@ -1,3 +1,4 @@
+using Updraft.Engine.Platform;
 using Updraft.Engine.Rendering;
 using Updraft.Engine.Resources;
 using Updraft.Game.Flow;
@@ -31,7 +32,7 @@ public class ShippedDataTests
         Assert.Equal([0, 1, 2], Data.Stages.Select(s => s.StageNo));
         Assert.Contains("Snow", Data.Stages[1].LandMarkTemplate);
         var fresh = new SaveData();
-        Assert.False(fresh.Sanitize(Data.CharacterIds, Data.Stages.Count, new Support.RecordingLog()));
+        Assert.False(fresh.Sanitize(Data.CharacterIds, Data.Stages.Count, new MemoryLog()));
     }
 
     [Fact]
@@ -49,7 +50,7 @@ public class ShippedDataTests
                 // Energy for a few seconds of flight, danger filling within a few seconds: the run has a shape.
                 Assert.InRange(t.EnergyCapacity / t.EnergyDrain, 5f, 40f);
                 Assert.InRange(t.DangerCapacity / t.DangerRise, 2f, 10f);
-                Assert.InRange(RunTuning.Gravity(new(0f, -9.81f, 0f), c, s).Y, -20f, -4f);
+                Assert.InRange(RunTuning.Combine(c, s, 0, 0).Gravity(new(0f, -9.81f, 0f)).Y, -20f, -4f);
             }
         }
     }

@@ -1,5 +1,5 @@
 using Updraft.Game.Tests.Support;
-using RunState = Updraft.Game.Gameplay.PlayerControl.RunState;
+using RunState = Updraft.Game.Gameplay.RunState;
 
 namespace Updraft.Game.Tests.Flow;
 
@@ -22,7 +22,7 @@ public class SoundTests
 
         h.Game.PlaySound(key);
         Assert.Equal(plays, h.Audio.Played.Count);
-        Assert.Equal(logged, h.Log.Lines.Contains(Missing));
+        Assert.Equal(logged, h.Log.Lines().Contains(Missing));
         Assert.Equal(errors + (logged ? 1 : 0), h.Log.Count(Engine.Platform.LogLevel.Error));
         if (plays == 0) return;
 
@@ -57,9 +57,9 @@ public class SoundTests
         h.StepUntil(() =>
         {
             frame++;
-            if (player.runState == RunState.Fly) flown++;
+            if (player.State == RunState.Fly) flown++;
             while (flyFrames.Count < h.Audio.Count("Fly")) flyFrames.Add(frame);
-            return player.runState == RunState.FallDown;
+            return player.State == RunState.FallDown;
         }, 20f);
 
         Assert.True(h.Audio.Count("Run") > 0);

@@ -17,19 +17,19 @@ public class StartUpTests
         Assert.False(File.Exists(h.SavePath));
         h.Ready();
 
-        Assert.Equal("Torvak", h.Player.CharacterData!.Name);
-        Assert.Equal(0, h.Player.MapData!.StageNo);
+        Assert.Equal("Torvak", h.Player.Character!.Name);
+        Assert.Equal(0, h.Player.Stage!.StageNo);
         Assert.Single(h.Saves.Saves);
         var bytes = File.ReadAllBytes(h.SavePath);
         Assert.Equal(SaveDataWriter.ToFileBytes(new SaveData()), bytes);
-        Assert.Equal("0", h.Game.UiMaxRecord.Text);
-        Assert.Equal("0", h.Game.UiTotalGold.Text);
-        Assert.Contains(h.Log.Lines, l => l.StartsWith("Warning: ", StringComparison.Ordinal) && l.Contains("SaveData", StringComparison.Ordinal));
+        Assert.Equal("0", h.Game.Menu.MaxRecord.Text);
+        Assert.Equal("0", h.Game.Menu.TotalGold.Text);
+        Assert.Contains(h.Log.Lines(), l => l.StartsWith("Warning: ", StringComparison.Ordinal) && l.Contains("SaveData", StringComparison.Ordinal));
 
-        var tutorial = h.Game.currentPopup?.GetComponent<TutorialPopup>();
+        var tutorial = h.Game.Popups.Current?.GetComponent<TutorialPopup>();
         Assert.NotNull(tutorial);
-        h.Tap(tutorial.button!.Owner.GetComponent<RectTransform>()!);
-        Assert.Null(h.Game.currentPopup);
+        h.Tap(tutorial.Button!.Owner.GetComponent<RectTransform>()!);
+        Assert.Null(h.Game.Popups.Current);
         Assert.True(h.SavedRecord().IsTutorial);
         Assert.Equal(2, h.Saves.Saves.Count);
     }
@@ -39,7 +39,7 @@ public class StartUpTests
     {
         using var h = GameHarness.Returning();
         h.Ready();
-        Assert.Null(h.Game.currentPopup);
+        Assert.Null(h.Game.Popups.Current);
     }
 
     [Fact]
@@ -69,7 +69,7 @@ public class StartUpTests
         Assert.Equal(2, h.Saves.Saves.Count);
         Assert.StartsWith("{\"CharacterName\":\"Torvak\"", h.Saves.Saves[0], StringComparison.Ordinal);
         Assert.Contains("\"CurrentGold\":77", h.Saves.Saves[0], StringComparison.Ordinal);
-        Assert.Equal("Torvak", h.Player.CharacterData!.Name);
+        Assert.Equal("Torvak", h.Player.Character!.Name);
     }
 
     [Theory]
@@ -85,10 +85,10 @@ public class StartUpTests
             s.CurrentGold = gold;
         });
         h.Ready();
-        Assert.Equal(bestText, h.Game.UiMaxRecord.Text);
-        Assert.Equal(goldText, h.Game.UiTotalGold.Text);
-        Assert.False(h.Game.UIPlayPanel.Owner.ActiveSelf);
-        Assert.True(h.Game.UIButtonPanel.Owner.ActiveSelf);
+        Assert.Equal(bestText, h.Game.Menu.MaxRecord.Text);
+        Assert.Equal(goldText, h.Game.Menu.TotalGold.Text);
+        Assert.False(h.Game.Hud.Panel.Owner.ActiveSelf);
+        Assert.True(h.Game.Menu.Panel.Owner.ActiveSelf);
     }
 
     [Theory]
@@ -105,11 +105,11 @@ public class StartUpTests
         var aside = Assert.Single(Directory.GetFiles(h.Folder, "SaveData.corrupt-*"));
         Assert.Matches(@"^SaveData\.corrupt-\d{8}T\d{6}Z$", Path.GetFileName(aside));
         Assert.Equal(original, File.ReadAllBytes(aside));
-        Assert.Contains(h.Log.Lines, l => l.StartsWith("Warning: ", StringComparison.Ordinal) && l.Contains(aside, StringComparison.Ordinal));
-        Assert.Contains(h.Log.Lines, l => l.StartsWith("Error: ", StringComparison.Ordinal) && l.Contains("unreadable", StringComparison.Ordinal));
+        Assert.Contains(h.Log.Lines(), l => l.StartsWith("Warning: ", StringComparison.Ordinal) && l.Contains(aside, StringComparison.Ordinal));
+        Assert.Contains(h.Log.Lines(), l => l.StartsWith("Error: ", StringComparison.Ordinal) && l.Contains("unreadable", StringComparison.Ordinal));
 
         Assert.Equal(SaveDataWriter.ToFileBytes(new SaveData()), File.ReadAllBytes(h.SavePath));
-        Assert.Equal("Torvak", h.Player.CharacterData!.Name);
+        Assert.Equal("Torvak", h.Player.Character!.Name);
     }
 
     [Theory]
@@ -130,10 +130,10 @@ public class StartUpTests
         });
         h.Ready();
 
-        Assert.Equal(expectedCharacter, h.Player.CharacterData!.Name);
-        Assert.Equal(expectedStage, h.Player.MapData!.StageNo);
-        Assert.Equal(expectedStage == 0 ? "10" : "30", h.Game.UiMaxRecord.Text);
-        Assert.Equal(warnings, h.Log.Lines.FindAll(l => l.StartsWith("Warning: Saved ", StringComparison.Ordinal)).Count);
+        Assert.Equal(expectedCharacter, h.Player.Character!.Name);
+        Assert.Equal(expectedStage, h.Player.Stage!.StageNo);
+        Assert.Equal(expectedStage == 0 ? "10" : "30", h.Game.Menu.MaxRecord.Text);
+        Assert.Equal(warnings, h.Log.Lines().FindAll(l => l.StartsWith("Warning: Saved ", StringComparison.Ordinal)).Count);
         var saved = h.SavedRecord();
         Assert.Equal(expectedCharacter, saved.CharacterName);
         Assert.Equal(expectedStage, saved.StageNo);
@@ -166,10 +166,10 @@ public class StartUpTests
         Assert.Equal(0f, physics.X);
         Assert.Equal(gravity, physics.Y, 4);
         Assert.Equal(0f, physics.Z);
-        Assert.Equal(character, h.Player.CharacterData!.Name);
-        Assert.Equal(h.Game.PlayerStartPoint.Transform.Position, h.Player.Transform.Position);
+        Assert.Equal(character, h.Player.Character!.Name);
+        Assert.Equal(h.Game.Track.PlayerStartPoint.Transform.Position, h.Player.Transform.Position);
         Assert.Same(h.Player, h.Camera.Player);
-        Assert.Equal(h.Player.Transform.Position + h.Camera.InitOffset, h.Camera.Transform.Position);
+        Assert.Equal(h.Player.Transform.Position + h.Camera.InitFraming.Offset, h.Camera.Transform.Position);
         Assert.Equal(saves + 1, h.Saves.Saves.Count);
         Assert.Equal(character, h.SavedRecord().CharacterName);
     }

@@ -22,7 +22,7 @@ public class UpgradeFlowTests
         var ad = button.Ads.Owner.ActiveSelf;
         var price = button.Price.Owner.ActiveSelf;
         Assert.NotEqual(ad, price);
-        if (!button.button!.Interactable)
+        if (!button.Button!.Interactable)
         {
             Assert.False(ad);
             Assert.False(button.UpgradeMark.Owner.ActiveSelf);
@@ -66,7 +66,7 @@ public class UpgradeFlowTests
         Assert.Equal(0, h.Game.SaveData.CurrentGold);
         Assert.Equal(0, saved.CurrentGold);
         Assert.Equal(level + 1, Level(saved, track));
-        Assert.Equal("0", h.Game.UiTotalGold.Text);
+        Assert.Equal("0", h.Game.Menu.TotalGold.Text);
         Assert.Equal(1, h.Audio.Count("Upgrade"));
         for (var i = 0; i < 3; i++) Assert.Equal(i == track, h.Game.UpgradeAds[i]);
         Assert.Equal(Offer.Disabled, OfferOf(button));

@@ -1,4 +1,5 @@
 using CsCheck;
+using Updraft.Engine.Platform;
 using Updraft.Engine.Resources;
 using Updraft.Game.Ads;
 using Updraft.Game.Flow;
@@ -66,7 +67,7 @@ public sealed class AssetFuzzTests : IDisposable
 
     private static void Load(string file, AssetLoader assets)
     {
-        var log = new RecordingLog();
+        var log = new MemoryLog();
         switch (file)
         {
             case "Data/Sounds.json": SoundTableLoader.Load(assets, log); break;

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Updraft.Engine.Mathematics;
 using Updraft.Game.Tests.Support;
-using RunState = Updraft.Game.Gameplay.PlayerControl.RunState;
+using RunState = Updraft.Game.Gameplay.RunState;
 
 namespace Updraft.Game.Tests.Gameplay;
 
@@ -16,10 +16,10 @@ public class CameraControlTests
     private static void AssertAtInitFraming(GameHarness h)
     {
         var camera = h.Camera;
-        Assert.Equal(h.Player.Transform.Position + camera.InitOffset, camera.Transform.Position);
-        Assert.True(Degrees(Euler.ToQuaternion(camera.InitRot), camera.Transform.Rotation) < 0.01f);
-        Assert.Equal(camera.InitOffset, camera.CurrentOffset);
-        Assert.Equal(camera.InitOffset, camera.TargetOffset);
+        Assert.Equal(h.Player.Transform.Position + camera.InitFraming.Offset, camera.Transform.Position);
+        Assert.True(Degrees(Euler.ToQuaternion(camera.InitFraming.Rotation), camera.Transform.Rotation) < 0.01f);
+        Assert.Equal(camera.InitFraming.Offset, camera.CurrentOffset);
+        Assert.Equal(camera.InitFraming.Offset, camera.TargetOffset);
     }
 
     [Fact]
@@ -28,7 +28,6 @@ public class CameraControlTests
         using var h = GameHarness.Returning();
         h.Ready();
         AssertAtInitFraming(h);
-        Assert.False(h.Camera.IsRunStart);
         Assert.Same(h.Player, h.Camera.Player);
     }
 
@@ -40,8 +39,8 @@ public class CameraControlTests
         h.HoldUntil(RunState.Fly);
         h.Wait(0.5f);
         h.Release();
-        h.StepUntil(() => h.Player.IsGround, 20f);
-        h.StepUntil(() => !h.Game.UIPlayPanel.Owner.ActiveSelf, 2f);
+        h.StepUntil(() => h.Player.IsGrounded, 20f);
+        h.StepUntil(() => !h.Game.Hud.Panel.Owner.ActiveSelf, 2f);
         h.Step(2);
         Assert.True(h.Scene.Tweens.IsTweening(h.Camera.Transform), "the landing turn should still be running");
 
@@ -57,17 +56,17 @@ public class CameraControlTests
         using var h = GameHarness.Returning();
         h.Ready();
         var camera = h.Camera;
-        camera.CameraFollowStart(camera.RunOffet, camera.RunRot);
+        camera.FollowTo(camera.RunFraming);
         h.Step(3);
         var midTurn = camera.Transform.Rotation;
-        Assert.True(Degrees(midTurn, Euler.ToQuaternion(camera.RunRot)) > 1f);
+        Assert.True(Degrees(midTurn, Euler.ToQuaternion(camera.RunFraming.Rotation)) > 1f);
 
-        camera.CameraFollowStart(camera.FlyOffet, Vector3.Zero);
-        Assert.Equal(camera.FlyOffet, camera.TargetOffset);
+        camera.FollowTo(camera.FlyFraming with { Rotation = Vector3.Zero });
+        Assert.Equal(camera.FlyFraming.Offset, camera.TargetOffset);
         Assert.True(h.Scene.Tweens.IsTweening(camera.Transform));
         h.Step(5);
-        Assert.True(Degrees(camera.Transform.Rotation, Euler.ToQuaternion(camera.RunRot)) < 0.01f);
-        Assert.Equal(camera.FlyOffet, camera.TargetOffset);
+        Assert.True(Degrees(camera.Transform.Rotation, Euler.ToQuaternion(camera.RunFraming.Rotation)) < 0.01f);
+        Assert.Equal(camera.FlyFraming.Offset, camera.TargetOffset);
     }
 
     [Fact]
@@ -76,12 +75,12 @@ public class CameraControlTests
         using var h = GameHarness.Returning();
         h.Ready();
         var camera = h.Camera;
-        camera.CameraFollowStart(camera.RunOffet, camera.RunRot);
+        camera.FollowTo(camera.RunFraming);
         h.Step(3);
         var stoppedAt = camera.Transform.Rotation;
-        var fly = Euler.ToQuaternion(camera.FlyRot);
+        var fly = Euler.ToQuaternion(camera.FlyFraming.Rotation);
 
-        camera.CameraFollowStart(camera.FlyOffet, camera.FlyRot);
+        camera.FollowTo(camera.FlyFraming);
         Assert.Equal(stoppedAt, camera.Transform.Rotation);
         for (var frame = 1; frame <= 8; frame++)
         {
@@ -111,11 +110,11 @@ public class CameraControlTests
         var from = camera.Transform.Position - player.Transform.Position;
         Assert.NotEqual(from, camera.CurrentOffset);
 
-        camera.CameraFollowStart(camera.LandOffet, Vector3.Zero);
+        camera.FollowTo(camera.LandFraming with { Rotation = Vector3.Zero });
         Assert.Equal(from, camera.CurrentOffset);
         h.Step(1, dt);
 
-        var expected = Vector3.Lerp(from, camera.LandOffet, Math.Min(1f, followSmooth * dt));
+        var expected = Vector3.Lerp(from, camera.LandFraming.Offset, Math.Min(1f, followSmooth * dt));
         Assert.True(Vector3.Distance(expected, camera.CurrentOffset) < 1e-4f, $"{camera.CurrentOffset} instead of {expected}");
         Assert.True(Vector3.Distance(player.Transform.Position + expected, camera.Transform.Position) < 1e-4f);
     }
@@ -128,7 +127,7 @@ public class CameraControlTests
         var camera = h.Camera;
         h.Press();
         h.Step(3);
-        Assert.Equal("TurnRight", h.Player.Ani!.GetCurrentStateName());
+        Assert.Equal("TurnRight", h.Player.Animator!.GetCurrentStateName());
         var rotation = camera.Transform.Rotation;
         var facing = h.Player.Transform.Rotation;
         h.Step(6);

@@ -1,6 +1,6 @@
 using Updraft.Engine.Scenes;
 using Updraft.Game.Tests.Support;
-using RunState = Updraft.Game.Gameplay.PlayerControl.RunState;
+using RunState = Updraft.Game.Gameplay.RunState;
 
 namespace Updraft.Game.Tests.Gameplay;
 
@@ -59,11 +59,11 @@ public class MapStreamingTests
         using var h = GameHarness.Returning(s => s.StageNo = stage);
         h.Ready();
         var map = h.Game.Map;
-        Assert.Equal(stage, h.Player.MapData!.StageNo);
+        Assert.Equal(stage, h.Player.Stage!.StageNo);
         Assert.Equal(stage == 1, map.LeapBoardSnow!.ActiveSelf);
         Assert.Equal(stage != 1, map.LeapBoard!.ActiveSelf);
 
-        map.LoadMap(h.Game.Stages[stage == 1 ? 0 : 1]);
+        map.LoadMap(h.Game.Data.Stages[stage == 1 ? 0 : 1]);
         Assert.Equal(stage != 1, map.LeapBoardSnow.ActiveSelf);
         Assert.Equal(stage == 1, map.LeapBoard.ActiveSelf);
     }
@@ -80,9 +80,9 @@ public class MapStreamingTests
         var oldFloor = map.Floors[0];
         var oldMark = map.LandMark!;
 
-        map.LoadMap(h.Game.Stages[stage]);
+        map.LoadMap(h.Game.Data.Stages[stage]);
         var middleMark = map.LandMark!;
-        map.LoadMap(h.Game.Stages[stage]);
+        map.LoadMap(h.Game.Data.Stages[stage]);
         h.Step();
 
         Assert.Equal(floors, map.Floors.Count);
@@ -111,9 +111,9 @@ public class MapStreamingTests
         {
             Assert.Equal(objects, h.CountObjects());
             frames++;
-            return h.Player.IsGround;
+            return h.Player.IsGrounded;
         }, 40f);
-        Assert.Equal(RunState.LandingFailed, h.Player.runState);
+        Assert.Equal(RunState.LandingFailed, h.Player.State);
         Assert.True(map.TotalMapHeight > 320f + 40f * 10, $"only {map.TotalMapHeight} m laid in {frames} frames");
         Assert.True(ring.SetEquals(map.Floors));
         Assert.True(map.FloorObjIndex > map.FloorObjs.Count);

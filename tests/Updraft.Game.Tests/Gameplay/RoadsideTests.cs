@@ -1,3 +1,5 @@
+using Updraft.Engine.Hosting;
+using Updraft.Engine.Platform;
 using System.Numerics;
 using Updraft.Engine.Mathematics;
 using Updraft.Engine.Resources;
@@ -16,7 +18,7 @@ public class RoadsideTests
     {
         public Track()
         {
-            Scene = new Scene(new SceneServices(new RecordingLog(), new HarnessDevice(), AssetLoader.Default(), new RecordingAudio(), 3));
+            Scene = new Scene(new SceneServices(new MemoryLog(), new HeadlessDevice(), AssetLoader.Default(), new RecordingAudio(), 3));
             Scene.Templates.Register("Floor", (s, p) => s.CreateObject("Floor", p));
             Scene.Templates.Register("Mark", (s, p) => s.CreateObject("Mark", p));
             Map = Scene.CreateObject("Map").AddComponent<Map>();

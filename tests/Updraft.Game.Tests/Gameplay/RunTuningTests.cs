@@ -15,7 +15,7 @@ public class RunTuningTests
         Assert.Equal(new RunTuning(
             RunSpeedCap: 140f, SpeedCap: 140f, RunAcceleration: 10f, Acceleration: 10f, Deceleration: 20f,
             JumpVelocity: 5f, RelaunchVelocity: 10f, EnergyCapacity: 130f, EnergyDrain: 5f, AirJumpEnergyDrain: 20f,
-            DangerCapacity: 100f, DangerRise: 20f, DangerFall: 8f), t);
+            DangerCapacity: 100f, DangerRise: 20f, DangerFall: 8f, ExtraGravity: 0f), t);
     }
 
     [Fact]
@@ -61,28 +61,10 @@ public class RunTuningTests
     [Fact]
     public void Gravity_adds_both_extras_downwards()
     {
-        var g = RunTuning.Gravity(new Vector3(0f, -9.81f, 0f), new CharacterData { AddGravity = 1 }, new MapData { AddGravity = 2 });
+        var g = RunTuning.Combine(new CharacterData { AddGravity = 1 }, new MapData { AddGravity = 2 }, 0, 0).Gravity(new Vector3(0f, -9.81f, 0f));
 
         Assert.Equal(0f, g.X);
         Assert.Equal(-12.81f, g.Y, 5);
         Assert.Equal(0f, g.Z);
-    }
-
-    [Fact]
-    public void Every_stage_getter_adds_its_own_field()
-    {
-        var s = new MapData
-        {
-            MaxSpeed = 1, AddSpeed = 2, SubSpeed = 3, AddGravity = 4, JumpHeight = 5, AirJumpHeight = 6, MaxEnergy = 7,
-            SubEnergySpeed = 8, UseAirJumpEnergy = 9, MaxDanger = 10, AddDanger = 11, SubDanger = 12,
-        };
-
-        float[] got =
-        [
-            s.GetMaxSpeed(100), s.GetAddSpeed(100), s.GetSubSpeed(100), s.GetAddGravity(100), s.GetJumpHeight(100),
-            s.GetAirJumpHeight(100), s.GetMaxEnergy(100), s.GetSubEnergySpeed(100), s.GetUseAirJumpEnergy(100),
-            s.GetMaxDanger(100), s.GetAddDanger(100), s.GetSubDanger(100),
-        ];
-        Assert.Equal([101f, 102f, 103f, 104f, 105f, 106f, 107f, 108f, 109f, 110f, 111f, 112f], got);
     }
 }

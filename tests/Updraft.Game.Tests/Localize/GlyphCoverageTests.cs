@@ -3,7 +3,7 @@ using System.Text;
 namespace Updraft.Game.Tests.Localize;
 
 using Updraft.Game.Localize;
-using Language = Updraft.Game.Localize.Localize.Language;
+using Language = Updraft.Game.Localize.Language;
 
 public class GlyphCoverageTests
 {
@@ -36,7 +36,7 @@ public class GlyphCoverageTests
     }
 
     [Theory]
-    [InlineData(Language.Japaniese, 'ス', '가')]
+    [InlineData(Language.Japanese, 'ス', '가')]
     [InlineData(Language.Korean, '속', 'ス')]
     [InlineData(Language.English, 'A', '中')]
     public void The_cmap_reader_tells_present_from_absent(Language language, char present, char absent)

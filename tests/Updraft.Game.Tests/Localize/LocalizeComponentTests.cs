@@ -1,9 +1,11 @@
+using Updraft.Engine.Platform;
+using Updraft.Engine.Scenes;
 using Updraft.Engine.UI;
 
 namespace Updraft.Game.Tests.Localize;
 
 using Updraft.Game.Localize;
-using Language = Updraft.Game.Localize.Localize.Language;
+using Language = Updraft.Game.Localize.Language;
 
 public class LocalizeComponentTests
 {
@@ -13,17 +15,17 @@ public class LocalizeComponentTests
     public void A_localized_label_follows_the_language_with_its_text_and_font()
     {
         var scene = GameAssets.EmptyScene();
-        UseLanguage(Language.English);
+        UseLanguage(scene, Language.English);
         var label = scene.CreateObject("Title").AddComponent<Label>();
         label.Owner.AddComponent(new LocalizeTextComponent { StringId = "Result_Title", UpperCase = true, FontList = GameFonts });
         Assert.Equal(("FLIGHT RESULT", "Fonts/UiLatin.ttf"), (label.Text, label.Font.ResourcePath));
 
-        UseLanguage(Language.Korean);
-        Localize.UpdateLocalize(scene);
+        UseLanguage(scene, Language.Korean);
+        Localization.Of(scene).Refresh(scene);
         Assert.Equal(("비행 결과", "Fonts/NotoSansCJKkr-Subset.otf"), (label.Text, label.Font.ResourcePath));
 
-        UseLanguage(Language.Japaniese);
-        Localize.UpdateLocalize(scene);
+        UseLanguage(scene, Language.Japanese);
+        Localization.Of(scene).Refresh(scene);
         Assert.Equal(("フライト結果", "Fonts/NotoSansCJKjp-Subset.otf"), (label.Text, label.Font.ResourcePath));
     }
 
@@ -38,7 +40,7 @@ public class LocalizeComponentTests
         string text, string expectedFont, float expectedSize)
     {
         var scene = GameAssets.EmptyScene();
-        UseLanguage(Language.Korean);
+        UseLanguage(scene, Language.Korean);
         var fonts = new LocalizeFontDictionary
         {
             [Language.Korean] = new FontData(font, size),
@@ -56,26 +58,27 @@ public class LocalizeComponentTests
     public void The_font_component_keeps_the_text_and_the_image_component_keeps_a_sprite_it_has_no_entry_for()
     {
         var scene = GameAssets.EmptyScene();
-        UseLanguage(Language.Japaniese);
+        UseLanguage(scene, Language.Japanese);
         var label = scene.CreateObject("Number").AddComponent<Label>();
         label.Text = "12,345";
         label.Owner.AddComponent(new LocalizeFontComponent { FontList = GameFonts });
         var image = scene.CreateObject("Logo").AddComponent<Image>();
         image.Sprite = "Sprites/Logo";
         var sprites = new LocalizeSpriteDictionary { [Language.Korean] = "Sprites/Logo_ko" };
-        image.Owner.AddComponent(new LocalizeImageComponent { localizeSpriteDictionary = sprites });
+        image.Owner.AddComponent(new LocalizeImageComponent { Sprites = sprites });
 
         Assert.Equal(("12,345", "Fonts/NotoSansCJKjp-Subset.otf"), (label.Text, label.Font.ResourcePath));
         Assert.Equal("Sprites/Logo", image.Sprite);
 
-        UseLanguage(Language.Korean);
-        Localize.UpdateLocalize(scene);
+        UseLanguage(scene, Language.Korean);
+        Localization.Of(scene).Refresh(scene);
         Assert.Equal("Sprites/Logo_ko", image.Sprite);
     }
 
-    private static void UseLanguage(Language language)
+    private static void UseLanguage(Scene scene, Language language)
     {
-        Localize.language = language;
-        LocalizeString.Load(true, GameAssets.Loader, new RecordingLog());
+        var localization = Localization.Of(scene);
+        localization.Language = language;
+        localization.Load(true, GameAssets.Loader, new MemoryLog());
     }
 }

@@ -3,14 +3,14 @@ using Updraft.Engine.Resources;
 namespace Updraft.Game.Tests.Localize;
 
 using Updraft.Game.Localize;
-using Language = Updraft.Game.Localize.Localize.Language;
+using Language = Updraft.Game.Localize.Language;
 
 public class LocalizeFontsTests
 {
     [Theory]
     [InlineData(Language.Korean, "Fonts/NotoSansCJKkr-Subset.otf")]
     [InlineData(Language.English, "Fonts/UiLatin.ttf")]
-    [InlineData(Language.Japaniese, "Fonts/NotoSansCJKjp-Subset.otf")]
+    [InlineData(Language.Japanese, "Fonts/NotoSansCJKjp-Subset.otf")]
     [InlineData(Language.SimplifiedChinese, "Fonts/NotoSansCJKsc-Subset.otf")]
     [InlineData(Language.TraditionalChinese, "Fonts/NotoSansCJKtc-Subset.otf")]
     public void Each_language_has_its_own_font_at_the_default_size(Language language, string font)

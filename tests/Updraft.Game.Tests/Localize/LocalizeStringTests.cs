@@ -1,30 +1,33 @@
+using Updraft.Engine.Hosting;
+using Updraft.Engine.Platform;
 namespace Updraft.Game.Tests.Localize;
 
 using Updraft.Game.Localize;
-using Language = Updraft.Game.Localize.Localize.Language;
+using Language = Updraft.Game.Localize.Language;
 
 public class LocalizeStringTests
 {
     private const string TwoEntries = """{ "keys": ["Yes", "No"], "values": ["Oui", "Non"] }""";
 
-    private readonly RecordingLog _log = new();
+    private readonly MemoryLog _log = new();
+    private readonly Localization _localization = new();
 
     private void LoadFrom(TempAssets assets, Language language, bool isForce = true)
     {
-        Localize.language = language;
-        LocalizeString.Load(isForce, assets.Loader, _log);
+        _localization.Language = language;
+        _localization.Load(isForce, assets.Loader, _log);
     }
 
     [Fact]
     public void A_French_device_loads_the_English_table()
     {
-        Localize.CheckLanguage(new LanguageDevice("fr-FR"));
-        LocalizeString.Load(true, GameAssets.Loader, _log);
+        _localization.CheckLanguage(new HeadlessDevice { SystemLanguage = "fr-FR" });
+        _localization.Load(true, GameAssets.Loader, _log);
 
-        Assert.Equal(Language.English, Localize.language);
-        Assert.True(LocalizeString.IsLoad);
-        Assert.Equal("Yes", LocalizeString.Find(StringIds.Yes));
-        Assert.Empty(_log.Errors);
+        Assert.Equal(Language.English, _localization.Language);
+        Assert.True(_localization.Strings.IsLoaded);
+        Assert.Equal("Yes", _localization.Find(StringIds.Yes));
+        Assert.Empty(_log.Errors());
     }
 
     [Fact]
@@ -34,10 +37,10 @@ public class LocalizeStringTests
         assets.Write("Strings/English", TwoEntries);
         LoadFrom(assets, Language.English);
 
-        Assert.Equal("Oui", LocalizeString.Find("Yes"));
-        Assert.Equal("", LocalizeString.Find("Quit_Message"));
-        Assert.Equal("", LocalizeString.Find("yes"));
-        Assert.Empty(_log.Errors);
+        Assert.Equal("Oui", _localization.Find("Yes"));
+        Assert.Equal("", _localization.Find("Quit_Message"));
+        Assert.Equal("", _localization.Find("yes"));
+        Assert.Empty(_log.Errors());
     }
 
     [Fact]
@@ -48,13 +51,13 @@ public class LocalizeStringTests
         LoadFrom(assets, Language.Korean);
         assets.Write("Strings/Korean", """{ "keys": ["Yes"], "values": ["예"] }""");
 
-        LocalizeString.Load(false, assets.Loader, _log);
-        Assert.Equal("Oui", LocalizeString.Find("Yes"));
-        Assert.Equal("Non", LocalizeString.Find("No"));
+        _localization.Load(false, assets.Loader, _log);
+        Assert.Equal("Oui", _localization.Find("Yes"));
+        Assert.Equal("Non", _localization.Find("No"));
 
-        LocalizeString.Load(true, assets.Loader, _log);
-        Assert.Equal("예", LocalizeString.Find("Yes"));
-        Assert.Equal("", LocalizeString.Find("No"));
+        _localization.Load(true, assets.Loader, _log);
+        Assert.Equal("예", _localization.Find("Yes"));
+        Assert.Equal("", _localization.Find("No"));
     }
 
     [Theory]
@@ -69,13 +72,13 @@ public class LocalizeStringTests
         LoadFrom(assets, Language.English);
         assets.Write("Strings/Japaniese", json);
 
-        LoadFrom(assets, Language.Japaniese);
+        LoadFrom(assets, Language.Japanese);
 
-        var error = Assert.Single(_log.Errors);
+        var error = Assert.Single(_log.Errors());
         Assert.Contains("Strings/Japaniese.json", error);
         Assert.Contains(fault, error);
-        Assert.Equal("", LocalizeString.Find("Yes"));
-        Assert.False(LocalizeString.IsLoad);
+        Assert.Equal("", _localization.Find("Yes"));
+        Assert.False(_localization.Strings.IsLoaded);
     }
 
     [Theory]
@@ -88,12 +91,12 @@ public class LocalizeStringTests
 
         LoadFrom(assets, Language.SimplifiedChinese);
 
-        var error = Assert.Single(_log.Errors);
+        var error = Assert.Single(_log.Errors());
         Assert.Contains("Strings/SimplifiedChinese.json", error);
         Assert.Contains(fault, error);
-        Assert.Equal("Oui", LocalizeString.Find("Yes"));
-        Assert.Equal("Non", LocalizeString.Find("No"));
-        Assert.Equal("", LocalizeString.Find("OK"));
+        Assert.Equal("Oui", _localization.Find("Yes"));
+        Assert.Equal("Non", _localization.Find("No"));
+        Assert.Equal("", _localization.Find("OK"));
     }
 
     [Fact]
@@ -104,13 +107,13 @@ public class LocalizeStringTests
         LoadFrom(assets, Language.English);
 
         LoadFrom(assets, Language.TraditionalChinese);
-        Assert.Equal("", LocalizeString.Find("Yes"));
-        Assert.Contains("Strings/TraditionalChinese.json", Assert.Single(_log.Errors));
+        Assert.Equal("", _localization.Find("Yes"));
+        Assert.Contains("Strings/TraditionalChinese.json", Assert.Single(_log.Errors()));
 
-        Assert.Null(LocalizeString.GetStringData(Language.Max, assets.Loader, _log));
+        Assert.Null(StringTable.ReadTable(Language.Max, assets.Loader, _log));
         LoadFrom(assets, Language.Max);
-        Assert.Equal("", LocalizeString.Find("Yes"));
-        Assert.Single(_log.Errors);
+        Assert.Equal("", _localization.Find("Yes"));
+        Assert.Single(_log.Errors());
     }
 
     [Fact]
@@ -122,10 +125,10 @@ public class LocalizeStringTests
             """);
         LoadFrom(assets, Language.English);
 
-        Assert.Equal("right & left, {literal}", LocalizeString.StringFormat("Pair", "A", "B"));
-        Assert.Equal(" & left, {literal}", LocalizeString.StringFormat("Pair", "A", "Missing"));
-        Assert.Equal("", LocalizeString.StringFormat("Missing", "A", "B"));
-        Assert.Equal("{2}", LocalizeString.StringFormat("Bad", "A"));
+        Assert.Equal("right & left, {literal}", _localization.Strings.Format("Pair", "A", "B"));
+        Assert.Equal(" & left, {literal}", _localization.Strings.Format("Pair", "A", "Missing"));
+        Assert.Equal("", _localization.Strings.Format("Missing", "A", "B"));
+        Assert.Equal("{2}", _localization.Strings.Format("Bad", "A"));
     }
 
     [Fact]

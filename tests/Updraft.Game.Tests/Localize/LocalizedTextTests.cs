@@ -1,16 +1,19 @@
+using Updraft.Engine.Platform;
 namespace Updraft.Game.Tests.Localize;
 
 using Updraft.Game.Localize;
-using Language = Updraft.Game.Localize.Localize.Language;
+using Language = Updraft.Game.Localize.Language;
 
 public class LocalizedTextTests
 {
+    private readonly Localization _localization = new();
+
     public LocalizedTextTests()
     {
         using var assets = new TempAssets();
         assets.Write("Strings/English", """{ "keys": ["Title", "Empty"], "values": ["Flight Result", ""] }""");
-        Localize.language = Language.English;
-        LocalizeString.Load(true, assets.Loader, new RecordingLog());
+        _localization.Language = Language.English;
+        _localization.Load(true, assets.Loader, new MemoryLog());
     }
 
     [Theory]
@@ -24,7 +27,7 @@ public class LocalizedTextTests
     [InlineData("Authored", "", false, true, "authored")]
     [InlineData("", null, true, false, "")]
     public void Resolves_the_text_a_localized_label_shows(string current, string? id, bool upper, bool lower, string expected) =>
-        Assert.Equal(expected, LocalizedText.Resolve(current, id, upper, lower));
+        Assert.Equal(expected, LocalizedText.Resolve(_localization.Strings, current, id, upper, lower));
 
     [Fact]
     public void Components_refresh_on_enable_before_their_first_frame_and_on_request_while_active()
@@ -39,7 +42,7 @@ public class LocalizedTextTests
         scene.RunFrame(1f / 60f);
         Assert.Equal(2, shown.Refreshes);
 
-        Localize.UpdateLocalize(scene);
+        Localization.Of(scene).Refresh(scene);
         Assert.Equal(3, shown.Refreshes);
         Assert.Equal(1, hidden.Refreshes);
     }

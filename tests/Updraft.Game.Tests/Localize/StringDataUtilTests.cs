@@ -1,18 +1,23 @@
+using Updraft.Engine.Platform;
 namespace Updraft.Game.Tests.Localize;
 
 using Updraft.Game.Localize;
-using Language = Updraft.Game.Localize.Localize.Language;
+using Language = Updraft.Game.Localize.Language;
 
 public class StringDataUtilTests
 {
-    private static void LoadIds(params string[] ids)
+    private readonly Localization _localization = new();
+
+    private StringTable Strings => _localization.Strings;
+
+    private void LoadIds(params string[] ids)
     {
         using var assets = new TempAssets();
         // Each text is its own id, so a lookup shows which id was asked for.
         var list = string.Join(", ", ids.Select(id => $"\"{id}\""));
         assets.Write("Strings/English", $$"""{ "keys": [{{list}}], "values": [{{list}}] }""");
-        Localize.language = Language.English;
-        LocalizeString.Load(true, assets.Loader, new RecordingLog());
+        _localization.Language = Language.English;
+        _localization.Load(true, assets.Loader, new MemoryLog());
     }
 
     [Theory]
@@ -27,8 +32,8 @@ public class StringDataUtilTests
         LoadIds("CharacterName_1", "CharacterName_2", "CharacterName_3", "CharacterName_4",
             "CharacterDesc_1", "CharacterDesc_2", "CharacterDesc_3", "CharacterDesc_4");
 
-        Assert.Equal(name, StringDataUtil.GetCharacterName(character));
-        Assert.Equal(desc, StringDataUtil.GetCharacterDesc(character));
+        Assert.Equal(name, Strings.GetCharacterName(character));
+        Assert.Equal(desc, Strings.GetCharacterDesc(character));
     }
 
     [Theory]
@@ -39,19 +44,19 @@ public class StringDataUtilTests
     {
         LoadIds("StageName_1", "StageName_3", "StageName_10", "StageDesc_1", "StageDesc_3", "StageDesc_10");
 
-        Assert.Equal(name, StringDataUtil.GetStageName(stageNo));
-        Assert.Equal(desc, StringDataUtil.GetStageDesc(stageNo));
+        Assert.Equal(name, Strings.GetStageName(stageNo));
+        Assert.Equal(desc, Strings.GetStageDesc(stageNo));
     }
 
     [Fact]
     public void The_open_condition_names_the_stage_and_groups_the_distance()
     {
-        Localize.language = Language.English;
-        LocalizeString.Load(true, GameAssets.Loader, new RecordingLog());
+        _localization.Language = Language.English;
+        _localization.Load(true, GameAssets.Loader, new MemoryLog());
 
-        var text = StringDataUtil.GetOpenCondition(1, 1500);
+        var text = Strings.GetOpenCondition(1, 1500);
 
-        Assert.Contains(StringDataUtil.GetStageName(1), text);
+        Assert.Contains(Strings.GetStageName(1), text);
         Assert.Contains(1500.ToString("#,###", System.Globalization.CultureInfo.CurrentCulture), text);
         Assert.DoesNotContain("{", text);
     }

@@ -1,9 +1,10 @@
+using Updraft.Engine.Platform;
 using System.Text.RegularExpressions;
 
 namespace Updraft.Game.Tests.Localize;
 
 using Updraft.Game.Localize;
-using Language = Updraft.Game.Localize.Localize.Language;
+using Language = Updraft.Game.Localize.Language;
 
 public partial class StringTablesTests
 {
@@ -45,14 +46,14 @@ public partial class StringTablesTests
     [MemberData(nameof(GameTables.Languages), MemberType = typeof(GameTables))]
     public void Every_table_loads_cleanly_into_the_lookup(Language language)
     {
-        var log = new RecordingLog();
-        Localize.language = language;
+        var log = new MemoryLog();
+        var localization = new Localization { Language = language };
 
-        LocalizeString.Load(true, GameAssets.Loader, log);
+        localization.Load(true, GameAssets.Loader, log);
 
-        Assert.Empty(log.Errors);
-        Assert.True(LocalizeString.IsLoad);
-        Assert.Equal(StringIds.All.Count, LocalizeString.strings.Count);
-        Assert.Equal(GameTables.Read(language).GetString(StringIds.QuitMessage), LocalizeString.Find(StringIds.QuitMessage));
+        Assert.Empty(log.Errors());
+        Assert.True(localization.Strings.IsLoaded);
+        Assert.Equal(StringIds.All.Count, localization.Strings.Entries.Count);
+        Assert.Equal(GameTables.Read(language).GetString(StringIds.QuitMessage), localization.Find(StringIds.QuitMessage));
     }
 }

@@ -1,16 +1,17 @@
+using Updraft.Engine.Hosting;
 namespace Updraft.Game.Tests.Localize;
 
 // Inside the namespace, so that "Localize" names the class rather than the namespace.
 using Updraft.Game.Localize;
-using Language = Updraft.Game.Localize.Localize.Language;
+using Language = Updraft.Game.Localize.Language;
 
 public class SystemLanguageMapTests
 {
     [Theory]
     [InlineData("ko-KR", Language.Korean)]
     [InlineData("ko", Language.Korean)]
-    [InlineData("ja", Language.Japaniese)]
-    [InlineData("ja_JP.UTF-8", Language.Japaniese)]
+    [InlineData("ja", Language.Japanese)]
+    [InlineData("ja_JP.UTF-8", Language.Japanese)]
     [InlineData("zh-Hans", Language.SimplifiedChinese)]
     [InlineData("zh-CN", Language.SimplifiedChinese)]
     [InlineData("zh_SG", Language.SimplifiedChinese)]
@@ -24,7 +25,7 @@ public class SystemLanguageMapTests
     [InlineData("ChineseSimplified", Language.SimplifiedChinese)]
     [InlineData("ChineseTraditional", Language.TraditionalChinese)]
     [InlineData("Korean", Language.Korean)]
-    [InlineData("Japanese", Language.Japaniese)]
+    [InlineData("Japanese", Language.Japanese)]
     [InlineData("en-US", Language.English)]
     [InlineData("fr-FR", Language.English)]
     [InlineData("fr", Language.English)]
@@ -37,16 +38,10 @@ public class SystemLanguageMapTests
     [Fact]
     public void Language_is_English_until_detected_then_follows_the_device()
     {
-        // A fresh thread starts from the process's initial state.
-        Language before = default, after = default;
-        var thread = new Thread(() =>
-        {
-            before = Localize.language;
-            Localize.CheckLanguage(new LanguageDevice("ko-KR"));
-            after = Localize.language;
-        });
-        thread.Start();
-        thread.Join();
+        var localization = new Localization();
+        var before = localization.Language;
+        localization.CheckLanguage(new HeadlessDevice { SystemLanguage = "ko-KR" });
+        var after = localization.Language;
 
         Assert.Equal(Language.English, before);
         Assert.Equal(Language.Korean, after);

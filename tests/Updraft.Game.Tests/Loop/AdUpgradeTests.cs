@@ -11,9 +11,9 @@ public class AdUpgradeTests
 {
     private const int SpeedLevel = 20;
 
-    private static bool OffersAd(UpgradeButton b) => b.button!.Interactable && b.IsAdClick && b.Ads.Owner.ActiveSelf && !b.Price.Owner.ActiveSelf;
+    private static bool OffersAd(UpgradeButton b) => b.Button!.Interactable && b.IsAdClick && b.Ads.Owner.ActiveSelf && !b.Price.Owner.ActiveSelf;
 
-    private static bool Disabled(UpgradeButton b) => !b.button!.Interactable && !b.IsAdClick && !b.Ads.Owner.ActiveSelf;
+    private static bool Disabled(UpgradeButton b) => !b.Button!.Interactable && !b.IsAdClick && !b.Ads.Owner.ActiveSelf;
 
     [Theory]
     [InlineData(true)]

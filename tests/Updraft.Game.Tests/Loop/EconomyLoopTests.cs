@@ -1,7 +1,7 @@
 using Updraft.Engine.Ads;
 using Updraft.Engine.UI;
 using Updraft.Game.Tests.Support;
-using RunState = Updraft.Game.Gameplay.PlayerControl.RunState;
+using RunState = Updraft.Game.Gameplay.RunState;
 using TypeRewardedAd = Updraft.Game.Ads.GoogleAdsManager.TypeRewardedAd;
 
 namespace Updraft.Game.Tests.Loop;
@@ -26,10 +26,10 @@ public class EconomyLoopTests
         h.Wait(0.5f);
         Assert.True(h.Ads.IsLoadedRewardedAd(TypeRewardedAd.Reward2X));
         Assert.True(h.Ads.IsLoadedRewardedAd(TypeRewardedAd.Reward3X));
-        Assert.False(h.Game.UiCharacterSelectButtonBadge!.Owner.ActiveSelf);
+        Assert.False(h.Game.Menu.CharacterBadge.Owner.ActiveSelf);
 
         var endedAt = LoopDriver.GlideRun(h, 3f);
-        Assert.Equal(RunState.Landing, h.Player.runState);
+        Assert.Equal(RunState.Landing, h.Player.State);
         var distance = h.Player.Distance();
         Assert.InRange(distance, 801, 999);
 
@@ -55,17 +55,17 @@ public class EconomyLoopTests
         LoopDriver.PressBack(h);
         Assert.False(overlay.IsShowing);
 
-        var multiplier = popup.rewardType == TypeRewardedAd.Reward3X ? 3 : 2;
+        var multiplier = popup.RewardType == TypeRewardedAd.Reward3X ? 3 : 2;
         var gold = 40 + distance * multiplier;
         Assert.Equal(gold, h.Game.SaveData.CurrentGold);
-        Assert.Null(h.Game.currentPopup);
+        Assert.Null(h.Game.Popups.Current);
         Assert.False(popup.Owner.IsAlive);
-        Assert.Equal(h.Game.PlayerStartPoint.Transform.Position, h.Player.Transform.Position);
-        Assert.Equal(RunState.Idle, h.Player.runState);
-        Assert.True(h.Game.UIButtonPanel.Owner.ActiveSelf);
-        Assert.False(h.Game.UIPlayPanel.Owner.ActiveSelf);
+        Assert.Equal(h.Game.Track.PlayerStartPoint.Transform.Position, h.Player.Transform.Position);
+        Assert.Equal(RunState.Idle, h.Player.State);
+        Assert.True(h.Game.Menu.Panel.Owner.ActiveSelf);
+        Assert.False(h.Game.Hud.Panel.Owner.ActiveSelf);
         // The slot that was shown loads again.
-        Assert.NotSame(shown, popup.rewardType == TypeRewardedAd.Reward3X ? h.Ads.rewarded3X : h.Ads.rewarded2X);
+        Assert.NotSame(shown, popup.RewardType == TypeRewardedAd.Reward3X ? h.Ads.rewarded3X : h.Ads.rewarded2X);
 
         var saved = h.SavedRecord();
         Assert.Equal(gold, saved.CurrentGold);
@@ -74,13 +74,13 @@ public class EconomyLoopTests
         Assert.Equal([true, false, false], saved.StagesOpen);
         Assert.True(saved.CharacterSelectButtonBadge);
         Assert.False(saved.StageSelectButtonBadge);
-        Assert.True(h.Game.UiCharacterSelectButtonBadge.Owner.ActiveSelf);
-        Assert.False(h.Game.UiStageSelectButtonBadge!.Owner.ActiveSelf);
+        Assert.True(h.Game.Menu.CharacterBadge.Owner.ActiveSelf);
+        Assert.False(h.Game.Menu.StageBadge.Owner.ActiveSelf);
 
         // The labels finish their count-ups on the stored values.
         h.Wait(1.2f);
-        Assert.Equal(LoopDriver.Grouped(gold), h.Game.UiTotalGold.Text);
-        Assert.Equal(LoopDriver.Grouped(distance), h.Game.UiMaxRecord.Text);
+        Assert.Equal(LoopDriver.Grouped(gold), h.Game.Menu.TotalGold.Text);
+        Assert.Equal(LoopDriver.Grouped(distance), h.Game.Menu.MaxRecord.Text);
         Assert.Equal(AdOverlayKind.None, overlay.Kind);
     }
 }

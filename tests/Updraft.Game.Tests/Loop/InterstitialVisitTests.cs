@@ -49,7 +49,7 @@ public class InterstitialVisitTests
     private static void CollectPlain(GameHarness h)
     {
         LoopDriver.PressBack(h);
-        Assert.Null(h.Game.currentPopup);
+        Assert.Null(h.Game.Popups.Current);
     }
 
     [Fact]
@@ -107,7 +107,7 @@ public class InterstitialVisitTests
                 h.Step();
                 Assert.False(h.Scene.Input.PointerDown);
                 Assert.False(h.Scene.Input.IsKeyDown(Key.Escape));
-                Assert.Null(h.Game.currentPopup?.GetComponent<MessagePopup>());
+                Assert.Null(h.Game.Popups.Current?.GetComponent<MessagePopup>());
             }
         }
         Holding(90);
@@ -128,7 +128,7 @@ public class InterstitialVisitTests
         h.Step();
         Assert.Same(popup, LoopDriver.OpenResult(h));
         LoopDriver.PressBack(h);
-        Assert.Null(h.Game.currentPopup);
+        Assert.Null(h.Game.Popups.Current);
         Assert.True(h.Game.SaveData.CurrentGold > gold);
     }
 }

@@ -3,7 +3,7 @@ using Updraft.Engine.Ads;
 using Updraft.Game.Flow;
 using Updraft.Game.Popups;
 using Updraft.Game.Tests.Support;
-using RunState = Updraft.Game.Gameplay.PlayerControl.RunState;
+using RunState = Updraft.Game.Gameplay.RunState;
 using TypeRewardedAd = Updraft.Game.Ads.GoogleAdsManager.TypeRewardedAd;
 
 namespace Updraft.Game.Tests.Loop;
@@ -17,7 +17,7 @@ internal static class LoopDriver
     public static readonly AdsSettings QuickAds = AdsSettings.Default with { LatencySeconds = 0.25, RewardedDuration = 1 };
 
     /// <summary>How often the game has reported a run's end.</summary>
-    public static int RunsEnded(GameHarness h) => h.Log.Lines.FindAll(l => l.StartsWith(RunEnded, StringComparison.Ordinal)).Count;
+    public static int RunsEnded(GameHarness h) => h.Log.Lines().FindAll(l => l.StartsWith(RunEnded, StringComparison.Ordinal)).Count;
 
     /// <summary>From the menu: holds until the flight, flies <paramref name="flySeconds"/> more, lifts and glides
     /// down; returns at the frame the run ended, with the game time then.</summary>
@@ -35,7 +35,7 @@ internal static class LoopDriver
     /// <summary>"{0:#,###}" as the harness's labels write it.</summary>
     public static string Grouped(long value) => value.ToString("#,###", CultureInfo.InvariantCulture);
 
-    public static ResultPopup? OpenResult(GameHarness h) => h.Game.currentPopup?.GetComponent<ResultPopup>();
+    public static ResultPopup? OpenResult(GameHarness h) => h.Game.Popups.Current?.GetComponent<ResultPopup>();
 
     /// <summary>Steps until the result popup is open; returns it at the frame it opened.</summary>
     public static ResultPopup WaitForResult(GameHarness h)
@@ -51,7 +51,7 @@ internal static class LoopDriver
         var distance = h.Player.Distance();
         WaitForResult(h);
         PressBack(h);
-        Assert.Null(h.Game.currentPopup);
+        Assert.Null(h.Game.Popups.Current);
         return distance;
     }
 
@@ -74,8 +74,8 @@ internal static class LoopDriver
     /// <summary>The application goes to the background and comes back <paramref name="seconds"/> later by the game clock.</summary>
     public static void AwayFor(GameHarness h, double seconds)
     {
-        h.Scene.SetPaused(true);
-        h.Scene.SetPaused(false, seconds);
+        h.Host.Pause();
+        h.Host.Resume(seconds);
     }
 
     /// <summary>
@@ -96,7 +96,7 @@ internal static class LoopDriver
             h.Game.IsFirstPlayAd = true;
             GlideRun(h);
             var popup = WaitForResult(h);
-            if (popup.rewardType == wanted) return (h, popup);
+            if (popup.RewardType == wanted) return (h, popup);
             h.Dispose();
         }
         throw new InvalidOperationException($"No seed up to 200 offered {wanted}.");

@@ -1,7 +1,7 @@
 using Updraft.Engine.UI;
 using Updraft.Game.Popups;
 using Updraft.Game.Tests.Support;
-using RunState = Updraft.Game.Gameplay.PlayerControl.RunState;
+using RunState = Updraft.Game.Gameplay.RunState;
 
 namespace Updraft.Game.Tests.Loop;
 
@@ -17,10 +17,10 @@ public class OfflineTouchTests
 
         h.Press();
         h.Wait(1f);
-        var warning = h.Game.currentPopup;
+        var warning = h.Game.Popups.Current;
         Assert.NotNull(warning?.GetComponent<WarningPopup>());
-        Assert.Equal(RunState.Idle, h.Player.runState);
-        Assert.True(h.Game.UIButtonPanel.Owner.ActiveSelf);
+        Assert.Equal(RunState.Idle, h.Player.State);
+        Assert.True(h.Game.Menu.Panel.Owner.ActiveSelf);
         h.Release();
         h.Step();
         // One warning for one touch, however long it was held.
@@ -29,20 +29,20 @@ public class OfflineTouchTests
         h.Tap(warning!.GetComponentInChildren<Button>()!.Owner.GetComponent<RectTransform>()!);
         h.Step();
         Assert.False(warning.IsAlive);
-        Assert.Null(h.Game.currentPopup);
-        Assert.Equal(RunState.Idle, h.Player.runState);
-        Assert.True(h.Game.UIButtonPanel.Owner.ActiveSelf);
+        Assert.Null(h.Game.Popups.Current);
+        Assert.Equal(RunState.Idle, h.Player.State);
+        Assert.True(h.Game.Menu.Panel.Owner.ActiveSelf);
 
         h.Device.IsNetworkReachable = true;
         h.Press();
-        h.StepUntil(() => h.Player.runState == RunState.Run, 5f);
-        Assert.Null(h.Game.currentPopup);
+        h.StepUntil(() => h.Player.State == RunState.Run, 5f);
+        Assert.Null(h.Game.Popups.Current);
     }
 
     private static int CountWarnings(GameHarness h)
     {
         var n = 0;
-        foreach (var child in h.Game.canvas!.Transform.Children)
+        foreach (var child in h.Game.Popups.Canvas!.Transform.Children)
         {
             if (child.Owner.IsAlive && child.Owner.GetComponent<WarningPopup>() is not null) n++;
         }

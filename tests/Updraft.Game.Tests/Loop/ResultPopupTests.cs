@@ -17,7 +17,7 @@ public class ResultPopupTests
         TypeRewardedAd rewardType = TypeRewardedAd.Reward2X)
     {
         ResultPopup? popup = null;
-        h.Game.OpenPopup<ResultPopup>("ResultPopup", p =>
+        h.Game.Popups.Open<ResultPopup>("ResultPopup", p =>
         {
             p.Init(isEffect, distance, gold, ads, rewardType, null, null);
             popup = p;
@@ -97,7 +97,7 @@ public class ResultPopupTests
         h.Ready();
         var popup = Open(h, false, 10, 10, null, rewardType);
         Assert.NotEqual("", popup.ReceiveText.Text);
-        Assert.Equal(LocalizeString.Find(id), popup.ReceiveText.Text);
+        Assert.Equal(h.Game.Localization.Find(id), popup.ReceiveText.Text);
     }
 
     [Fact]
@@ -159,8 +159,8 @@ public class ResultPopupTests
         Assert.Equal(saves + 2, h.Saves.Saves.Count);
         Assert.False(popup.Owner.IsAlive);
         // The held key opens no quit confirmation behind the closed popup.
-        Assert.Null(h.Game.currentPopup);
-        Assert.True(h.Game.UIButtonPanel.Owner.ActiveSelf);
+        Assert.Null(h.Game.Popups.Current);
+        Assert.True(h.Game.Menu.Panel.Owner.ActiveSelf);
         h.Back(false);
         h.Step();
         Assert.Equal(9 + reward, h.SavedRecord().CurrentGold);

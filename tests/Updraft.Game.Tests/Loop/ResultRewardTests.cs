@@ -55,8 +55,8 @@ public class ResultRewardTests
 
         var paid = StartGold + reward * multiple;
         Assert.Equal(paid, h.Game.SaveData.CurrentGold);
-        Assert.Null(h.Game.currentPopup);
-        Assert.True(h.Game.UIButtonPanel.Owner.ActiveSelf);
+        Assert.Null(h.Game.Popups.Current);
+        Assert.True(h.Game.Menu.Panel.Owner.ActiveSelf);
         // Paid once and the next run prepared once: one save for the gold, one for the best distance.
         Assert.Equal(savesBefore + 2, h.Saves.Saves.Count);
         var saved = h.SavedRecord();

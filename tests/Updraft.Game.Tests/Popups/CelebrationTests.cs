@@ -14,7 +14,7 @@ public class CelebrationTests
         using var h = new GameHarness(GameHarness.TutorialSeen);
         h.Step();
         ResultPopup? popup = null;
-        h.Game.OpenPopup<ResultPopup>("ResultPopup", p =>
+        h.Game.Popups.Open<ResultPopup>("ResultPopup", p =>
         {
             p.Init(record, 1234, 56, null, TypeRewardedAd.Reward2X, null, null);
             popup = p;

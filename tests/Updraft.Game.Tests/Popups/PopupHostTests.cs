@@ -1,7 +1,7 @@
 using Updraft.Engine.UI;
 using Updraft.Game.Popups;
 using Updraft.Game.Tests.Support;
-using RunState = Updraft.Game.Gameplay.PlayerControl.RunState;
+using RunState = Updraft.Game.Gameplay.RunState;
 
 namespace Updraft.Game.Tests.Popups;
 
@@ -13,21 +13,23 @@ public class PopupHostTests
     [InlineData("NoSuchPopup")]
     [InlineData("messagepopup")]
     [InlineData("")]
-    public void Opening_a_key_the_table_lacks_does_nothing(string key)
+    public void Opening_a_key_the_registry_lacks_opens_nothing_and_logs_the_key(string key)
     {
         using var h = new GameHarness(GameHarness.TutorialSeen);
         h.Step();
         var called = false;
 
-        h.Game.OpenPopup<MessagePopup>(key, _ => called = true, true);
-        // A template that does not carry the requested class opens nothing either.
-        h.Game.OpenPopup<ResultPopup>("MessagePopup", _ => called = true, true);
+        Assert.Null(h.Game.Popups.Open<MessagePopup>(key, _ => called = true, true));
+        // A popup of another class than the one asked for opens nothing either.
+        Assert.Null(h.Game.Popups.Open<ResultPopup>(PopupKeys.Message, _ => called = true, true));
         h.Step(30);
 
         Assert.False(called);
-        Assert.Null(h.Game.currentPopup);
-        Assert.False(h.Game.panelCanvasGroup!.BlocksRaycasts);
-        Assert.Equal(0f, h.Game.panelImage!.Alpha);
+        Assert.Null(h.Game.Popups.Current);
+        Assert.False(h.Game.Popups.DimGroup.BlocksRaycasts);
+        Assert.Equal(0f, h.Game.Popups.DimPanel.Alpha);
+        Assert.Contains($"Error: No popup is registered under the key '{key}'.", h.Log.Lines());
+        Assert.Contains("Error: The popup 'MessagePopup' is a MessagePopup, not a ResultPopup.", h.Log.Lines());
     }
 
     [Fact]
@@ -35,15 +37,15 @@ public class PopupHostTests
     {
         using var h = new GameHarness(GameHarness.TutorialSeen);
         h.Step();
-        h.Game.OpenPopup<MessagePopup>("MessagePopup", p => p.Init("Title", null, null, null, null, null), true);
+        h.Game.Popups.Open<MessagePopup>("MessagePopup", p => p.Init("Title", null, null, null, null, null), true);
         h.Step(40);
 
-        Assert.True(h.Game.panelCanvasGroup!.BlocksRaycasts);
-        Assert.Equal(0.5f, h.Game.panelImage!.Alpha, 3);
+        Assert.True(h.Game.Popups.DimGroup.BlocksRaycasts);
+        Assert.Equal(0.5f, h.Game.Popups.DimPanel.Alpha, 3);
         // The popup's own panel takes a touch in its middle; elsewhere the dim panel does.
-        var popup = h.Game.currentPopup!;
+        var popup = h.Game.Popups.Current!;
         Assert.True(IsUnder(h.Scene.Ui.HitTest(new(640f, 330f)).Target, popup));
-        Assert.Same(h.Game.panelImage, h.Scene.Ui.HitTest(new(60f, 680f)).Target);
+        Assert.Same(h.Game.Popups.DimPanel, h.Scene.Ui.HitTest(new(60f, 680f)).Target);
 
         // Neither a touch on the popup nor one beside it starts a run.
         foreach (var at in new System.Numerics.Vector2[] { new(640f, 330f), new(1200f, 400f) })
@@ -53,7 +55,7 @@ public class PopupHostTests
             h.Release();
             h.Step(2);
         }
-        Assert.Equal(RunState.Idle, h.Game.Player!.runState);
+        Assert.Equal(RunState.Idle, h.Game.Player!.State);
     }
 
     [Fact]
@@ -62,16 +64,16 @@ public class PopupHostTests
         using var h = new GameHarness(GameHarness.TutorialSeen);
         h.Step();
         MessagePopup? popup = null;
-        h.Game.OpenPopup<MessagePopup>("MessagePopup", p => popup = p, true);
+        h.Game.Popups.Open<MessagePopup>("MessagePopup", p => popup = p, true);
         h.Step(40);
 
         popup!.Close();
-        Assert.NotNull(h.Game.currentPopup);
-        Assert.False(h.Game.panelCanvasGroup!.BlocksRaycasts);
+        Assert.NotNull(h.Game.Popups.Current);
+        Assert.False(h.Game.Popups.DimGroup.BlocksRaycasts);
         h.Step();
-        Assert.Null(h.Game.currentPopup);
+        Assert.Null(h.Game.Popups.Current);
         h.Step(20);
-        Assert.Equal(0f, h.Game.panelImage!.Alpha, 3);
+        Assert.Equal(0f, h.Game.Popups.DimPanel.Alpha, 3);
     }
 
     [Fact]
@@ -81,16 +83,16 @@ public class PopupHostTests
         h.Step();
 
         PressBack(h);
-        var confirmation = h.Game.currentPopup;
+        var confirmation = h.Game.Popups.Current;
         Assert.NotNull(confirmation?.GetComponent<MessagePopup>());
 
         PressBack(h);
-        Assert.Null(h.Game.currentPopup);
+        Assert.Null(h.Game.Popups.Current);
         Assert.False(confirmation!.IsAlive);
 
         PressBack(h);
-        Assert.NotNull(h.Game.currentPopup?.GetComponent<MessagePopup>());
-        Assert.NotSame(confirmation, h.Game.currentPopup);
+        Assert.NotNull(h.Game.Popups.Current?.GetComponent<MessagePopup>());
+        Assert.NotSame(confirmation, h.Game.Popups.Current);
     }
 
     [Theory]
@@ -101,7 +103,7 @@ public class PopupHostTests
         using var h = new GameHarness(GameHarness.TutorialSeen, systemLanguage: "ko-KR");
         h.Step();
         PressBack(h);
-        var popup = h.Game.currentPopup!.GetComponent<MessagePopup>()!;
+        var popup = h.Game.Popups.Current!.GetComponent<MessagePopup>()!;
         Assert.Equal("게임을 종료하시겠습니까?", popup.TitleText.Text);
         Assert.Equal(("아니요", "예"), (popup.LeftButtonText.Text, popup.RightButtonText.Text));
 
@@ -109,8 +111,8 @@ public class PopupHostTests
         h.Step();
 
         Assert.Equal(yes, h.Device.QuitRequested);
-        Assert.Null(h.Game.currentPopup);
-        Assert.False(h.Game.panelCanvasGroup!.BlocksRaycasts);
+        Assert.Null(h.Game.Popups.Current);
+        Assert.False(h.Game.Popups.DimGroup.BlocksRaycasts);
     }
 
     [Fact]
@@ -120,13 +122,13 @@ public class PopupHostTests
         using (var h = new GameHarness(saveText: null))
         {
             h.Step();
-            var tutorial = h.Game.currentPopup?.GetComponent<TutorialPopup>();
+            var tutorial = h.Game.Popups.Current?.GetComponent<TutorialPopup>();
             Assert.NotNull(tutorial);
-            Assert.True(h.Game.panelCanvasGroup!.BlocksRaycasts);
+            Assert.True(h.Game.Popups.DimGroup.BlocksRaycasts);
 
-            tutorial.button!.Click();
+            tutorial.Button!.Click();
             h.Step();
-            Assert.Null(h.Game.currentPopup);
+            Assert.Null(h.Game.Popups.Current);
             Assert.True(h.Game.SaveData.IsTutorial);
             Assert.Contains("\"IsTutorial\":true", File.ReadAllText(h.SavePath), StringComparison.Ordinal);
             save = File.ReadAllText(h.SavePath);
@@ -134,7 +136,7 @@ public class PopupHostTests
 
         using var again = new GameHarness(save);
         again.Step();
-        Assert.Null(again.Game.currentPopup);
+        Assert.Null(again.Game.Popups.Current);
     }
 
     [Fact]
@@ -144,15 +146,15 @@ public class PopupHostTests
         h.Step();
         h.Device.IsNetworkReachable = false;
         Assert.True(h.Game.CheckInternetWarningPopup());
-        var popup = h.Game.currentPopup!;
+        var popup = h.Game.Popups.Current!;
         Assert.NotNull(popup.GetComponent<WarningPopup>());
 
         var ok = popup.GetComponentInChildren<Button>()!;
         Assert.True(ok.Click());
         h.Step();
 
-        Assert.Null(h.Game.currentPopup);
-        Assert.False(h.Game.panelCanvasGroup!.BlocksRaycasts);
+        Assert.Null(h.Game.Popups.Current);
+        Assert.False(h.Game.Popups.DimGroup.BlocksRaycasts);
     }
 
     [Fact]
@@ -160,7 +162,7 @@ public class PopupHostTests
     {
         using var h = new GameHarness(saveText: null);
         h.Step(30);
-        h.Game.OpenPopup<ResultPopup>("ResultPopup",
+        h.Game.Popups.Open<ResultPopup>("ResultPopup",
             p => p.Init(true, 1234, 56, null, Updraft.Game.Ads.GoogleAdsManager.TypeRewardedAd.Reward2X, null, null), true);
         // Past the count-ups and the bursts' creation; the last bursts are still flying.
         h.Step(240);

@@ -1,6 +1,6 @@
 using Updraft.Game.Gameplay;
 using Updraft.Game.Tests.Support;
-using RunState = Updraft.Game.Gameplay.PlayerControl.RunState;
+using RunState = Updraft.Game.Gameplay.RunState;
 
 namespace Updraft.Game.Tests.Run;
 
@@ -30,7 +30,7 @@ public class FlightTests
             var next = player.Transform.Position.Y;
             Assert.True(next >= y, $"sank from {y} to {next}");
             Assert.True(next <= 10f, $"rose above the band to {next}");
-            Assert.Equal(RunState.Fly, player.runState);
+            Assert.Equal(RunState.Fly, player.State);
             y = next;
             Assert.True(++frames < 60 * 12, "never reached the band");
         }
@@ -58,11 +58,11 @@ public class FlightTests
         {
             var p = player.Transform.Position;
             Assert.InRange(p.X, -5f, 5f);
-            if (player.runState is RunState.Run or RunState.Fly or RunState.FallIdle) Assert.Equal(0f, p.X);
-            if (glide && player.runState == RunState.Fly && ++flown == 60) h.Release();
-            return player.IsGround;
+            if (player.State is RunState.Run or RunState.Fly or RunState.FallIdle) Assert.Equal(0f, p.X);
+            if (glide && player.State == RunState.Fly && ++flown == 60) h.Release();
+            return player.IsGrounded;
         }, 40f);
-        Assert.Equal(glide ? RunState.Landing : RunState.LandingFailed, player.runState);
+        Assert.Equal(glide ? RunState.Landing : RunState.LandingFailed, player.State);
     }
 
     [Theory]
@@ -85,7 +85,7 @@ public class FlightTests
             h.Release();
             h.Step();
         }
-        Assert.Equal(phase, player.runState);
+        Assert.Equal(phase, player.State);
 
         player.Transform.Position = player.Transform.Position with { X = pushedTo };
         h.Step();
@@ -105,7 +105,7 @@ public class FlightTests
 
         player.EnergyGauge = 5f * ExactDt + left;
         h.Step(1, ExactDt);
-        Assert.Equal(expected, player.runState);
+        Assert.Equal(expected, player.State);
         if (expected == RunState.Fly) return;
 
         Assert.Equal(0f, player.EnergyGauge);
@@ -118,7 +118,7 @@ public class FlightTests
         h.Step();
         h.Press();
         h.Step();
-        Assert.Equal(RunState.FallIdle, player.runState);
+        Assert.Equal(RunState.FallIdle, player.State);
     }
 
     [Theory]
@@ -134,11 +134,11 @@ public class FlightTests
 
         player.DangerGauge = 100f - 20f * ExactDt - below;
         h.Step(1, ExactDt);
-        Assert.Equal(expected, player.runState);
+        Assert.Equal(expected, player.State);
         if (expected == RunState.Fly) return;
 
         Assert.Equal(100f, player.DangerGauge);
-        Assert.False(player.IsScreenSet);
+        Assert.False(player.IsHeld);
         Assert.Equal(0f, player.Rigidbody!.Velocity.Z);
 
         // A full gauge refuses new touches.
@@ -146,8 +146,8 @@ public class FlightTests
         h.Step();
         h.Press();
         h.Step();
-        Assert.False(player.IsScreenSet);
-        Assert.Equal(RunState.FallDown, player.runState);
+        Assert.False(player.IsHeld);
+        Assert.Equal(RunState.FallDown, player.State);
     }
 
     [Fact]
@@ -160,7 +160,7 @@ public class FlightTests
         h.Wait(1f);
         h.Release();
         h.Step(1, ExactDt);
-        Assert.Equal(RunState.FallIdle, player.runState);
+        Assert.Equal(RunState.FallIdle, player.State);
 
         player.DangerGauge = 50f;
         h.Step(1, ExactDt);
@@ -179,7 +179,7 @@ public class FlightTests
         h.Wait(0.5f);
         h.Release();
         h.Step();
-        Assert.Equal(RunState.FallIdle, player.runState);
+        Assert.Equal(RunState.FallIdle, player.State);
 
         var expectedFloor = 0.1f * (FlightCap + 10f * speedLevel);
         Assert.Equal(floor, expectedFloor, 3);
@@ -190,7 +190,7 @@ public class FlightTests
             Assert.True(player.Speed >= expectedFloor, $"speed {player.Speed} below {expectedFloor}");
         }
         Assert.Equal(expectedFloor, player.Speed);
-        Assert.Equal(RunState.FallIdle, player.runState);
+        Assert.Equal(RunState.FallIdle, player.State);
     }
 
     [Theory]
@@ -209,12 +209,12 @@ public class FlightTests
             KeepAloft(player);
             h.Step();
         }
-        Assert.Equal(RunState.FallIdle, player.runState);
+        Assert.Equal(RunState.FallIdle, player.State);
         var before = player.Speed;
 
         h.Press();
         h.Step();
-        Assert.Equal(RunState.Fly, player.runState);
+        Assert.Equal(RunState.Fly, player.State);
         Assert.Equal(MathF.Max(0.8f * FlightCap, before) + 10f * GameHarness.Dt, player.Speed);
         Assert.Equal(glideSeconds > 1f, before < 0.8f * FlightCap);
     }

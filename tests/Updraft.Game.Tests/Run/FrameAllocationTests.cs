@@ -1,6 +1,6 @@
 using Updraft.Game.Popups;
 using Updraft.Game.Tests.Support;
-using RunState = Updraft.Game.Gameplay.PlayerControl.RunState;
+using RunState = Updraft.Game.Gameplay.RunState;
 
 namespace Updraft.Game.Tests.Run;
 
@@ -18,13 +18,13 @@ public class FrameAllocationTests
         // A first run warms the pools (fingers, tweens, routines); the result is collected with the back key.
         var player = h.Game.Player!;
         h.Press();
-        h.StepUntil(() => player.runState == RunState.LandingFailed, 30f);
+        h.StepUntil(() => player.State == RunState.LandingFailed, 30f);
         h.Release();
-        h.StepUntil(() => h.Game.currentPopup?.GetComponent<ResultPopup>() is not null, 10f);
+        h.StepUntil(() => h.Game.Popups.Current?.GetComponent<ResultPopup>() is not null, 10f);
         h.Back(true);
         h.Step(2);
         h.Back(false);
-        h.StepUntil(() => h.Game.currentPopup is null, 5f);
+        h.StepUntil(() => h.Game.Popups.Current is null, 5f);
         h.Step(60);
         AssertNoAllocation(h, "menu after a run", 60);
 
@@ -32,7 +32,7 @@ public class FrameAllocationTests
         // start showing the play panel, the take-off's timed routines and the flight's glow too.
         h.Press();
         AssertNoAllocation(h, "touch to flight", 420);
-        Assert.Equal(RunState.Fly, player.runState);
+        Assert.Equal(RunState.Fly, player.State);
     }
 
     /// <summary>Steps <paramref name="frames"/> frames; on failure names the frames that allocated.</summary>

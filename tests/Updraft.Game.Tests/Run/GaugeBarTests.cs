@@ -1,6 +1,7 @@
 using Updraft.Engine.UI;
+using Updraft.Game.Gameplay;
 using Updraft.Game.Tests.Support;
-using RunState = Updraft.Game.Gameplay.PlayerControl.RunState;
+using RunState = Updraft.Game.Gameplay.RunState;
 
 namespace Updraft.Game.Tests.Run;
 
@@ -22,21 +23,21 @@ public class GaugeBarTests
         using var h = GameHarness.Returning();
         h.Ready();
         var g = h.Game;
-        Assert.True(g.UiDangerBackGround.RectTransform.Width > g.WidthBarMargin);
-        AssertBar(g.UiRungGauge, g.UiRungBackGround, g.UiRungBackGround.RectTransform.Width);
-        AssertBar(g.UiDangerGauge, g.UiDangerBackGround, 0f);
+        Assert.True(g.Hud.DangerTrack.RectTransform.Width > RunHud.BarMargin);
+        AssertBar(g.Hud.EnergyBar, g.Hud.EnergyTrack, g.Hud.EnergyTrack.RectTransform.Width);
+        AssertBar(g.Hud.DangerBar, g.Hud.DangerTrack, 0f);
 
         h.HoldUntil(RunState.Fly);
         h.Wait(1f);
         var player = h.Player;
         Assert.InRange(player.DangerGauge, 1f, 99f);
-        AssertBar(g.UiRungGauge, g.UiRungBackGround, Drawn(g.WidthBarMargin, player.EnergyGauge / 100f, g.UiRungBackGround));
-        AssertBar(g.UiDangerGauge, g.UiDangerBackGround, Drawn(g.WidthBarMargin, player.DangerGauge / 100f, g.UiDangerBackGround));
+        AssertBar(g.Hud.EnergyBar, g.Hud.EnergyTrack, Drawn(RunHud.BarMargin, player.EnergyGauge / 100f, g.Hud.EnergyTrack));
+        AssertBar(g.Hud.DangerBar, g.Hud.DangerTrack, Drawn(RunHud.BarMargin, player.DangerGauge / 100f, g.Hud.DangerTrack));
 
         h.Release();
-        h.StepUntil(() => player.IsGround, 30f);
+        h.StepUntil(() => player.IsGrounded, 30f);
         g.GameStartReady();
-        AssertBar(g.UiRungGauge, g.UiRungBackGround, g.UiRungBackGround.RectTransform.Width);
-        AssertBar(g.UiDangerGauge, g.UiDangerBackGround, 0f);
+        AssertBar(g.Hud.EnergyBar, g.Hud.EnergyTrack, g.Hud.EnergyTrack.RectTransform.Width);
+        AssertBar(g.Hud.DangerBar, g.Hud.DangerTrack, 0f);
     }
 }

@@ -1,6 +1,6 @@
 using Updraft.Game.Gameplay;
 using Updraft.Game.Tests.Support;
-using RunState = Updraft.Game.Gameplay.PlayerControl.RunState;
+using RunState = Updraft.Game.Gameplay.RunState;
 
 namespace Updraft.Game.Tests.Run;
 
@@ -16,7 +16,7 @@ public class RunEndTests
         h.HoldUntil(RunState.Fly);
         h.Wait(1f);
         h.Release();
-        h.StepUntil(() => h.Player.IsGround, 20f);
+        h.StepUntil(() => h.Player.IsGrounded, 20f);
     }
 
     [Theory]
@@ -36,12 +36,12 @@ public class RunEndTests
         using var h = GameHarness.Returning(s => s.TotalDistance[0] = distance + bestOffset);
         GlideToLanding(h);
         var player = h.Player;
-        Assert.Equal(RunState.Landing, player.runState);
+        Assert.Equal(RunState.Landing, player.State);
         Assert.Equal(distance, player.Distance());
-        Assert.Equal(clip, player.Ani!.GetCurrentStateName());
+        Assert.Equal(clip, player.Animator!.GetCurrentStateName());
         Assert.Equal(0f, player.Transform.Position.Y);
         Assert.Equal(PlayerControl.LockTiltAndHeight, player.Rigidbody!.Constraints);
-        Assert.True(player.Ani.ApplyRootMotion);
+        Assert.True(player.Animator.ApplyRootMotion);
         Assert.True(h.Audio.Count("Land") >= 1);
     }
 
@@ -59,15 +59,15 @@ public class RunEndTests
         }
         var player = h.Player;
         var distance = player.Distance();
-        Assert.Equal($"{RunEnded}{ending} at {distance} m", Assert.Single(h.Log.Lines, l => l.StartsWith(RunEnded, StringComparison.Ordinal)));
+        Assert.Equal($"{RunEnded}{ending} at {distance} m", Assert.Single(h.Log.Lines(), l => l.StartsWith(RunEnded, StringComparison.Ordinal)));
 
         // The in-run panel goes a second later; touches after the end change nothing.
         h.Wait(0.9f);
-        Assert.True(h.Game.UIPlayPanel.Owner.ActiveSelf);
+        Assert.True(h.Game.Hud.Panel.Owner.ActiveSelf);
         h.Wait(0.2f);
-        Assert.False(h.Game.UIPlayPanel.Owner.ActiveSelf);
-        Assert.Equal(h.Camera.LandOffet, h.Camera.TargetOffset);
-        var held = player.IsScreenSet;
+        Assert.False(h.Game.Hud.Panel.Owner.ActiveSelf);
+        Assert.Equal(h.Camera.LandFraming.Offset, h.Camera.TargetOffset);
+        var held = player.IsHeld;
         for (var i = 0; i < 3; i++)
         {
             h.Press();
@@ -76,9 +76,9 @@ public class RunEndTests
             h.Wait(0.3f);
         }
         h.Wait(3f);
-        Assert.Equal(held, player.IsScreenSet);
-        Assert.Single(h.Log.Lines, l => l.StartsWith(RunEnded, StringComparison.Ordinal));
-        Assert.Equal(ending, player.runState.ToString());
+        Assert.Equal(held, player.IsHeld);
+        Assert.Single(h.Log.Lines(), l => l.StartsWith(RunEnded, StringComparison.Ordinal));
+        Assert.Equal(ending, player.State.ToString());
     }
 
     [Theory]
@@ -95,15 +95,15 @@ public class RunEndTests
         h.HoldUntil(RunState.Run);
         h.Wait(0.3f);
         var player = h.Player;
-        Assert.Equal(" m", h.Game.UiCurrentRecord.Text);
+        Assert.Equal(" m", h.Game.Hud.Distance.Text);
 
         // Placed so that this frame's physics step brings it to the whole metre.
-        var start = h.Game.DistanceStartPoint.Transform.Position.Z;
+        var start = h.Game.Track.DistanceStartPoint.Transform.Position.Z;
         var step = player.Rigidbody!.Velocity.Z * GameHarness.Dt;
         player.Transform.Position = player.Transform.Position with { Z = start + metres - step };
         h.Step();
-        Assert.Equal(RunState.Run, player.runState);
+        Assert.Equal(RunState.Run, player.State);
         Assert.Equal(Math.Max(0, metres), player.Distance());
-        Assert.Equal(text, h.Game.UiCurrentRecord.Text);
+        Assert.Equal(text, h.Game.Hud.Distance.Text);
     }
 }

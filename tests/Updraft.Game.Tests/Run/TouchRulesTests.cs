@@ -1,7 +1,7 @@
 using System.Numerics;
 using Updraft.Game.Popups;
 using Updraft.Game.Tests.Support;
-using RunState = Updraft.Game.Gameplay.PlayerControl.RunState;
+using RunState = Updraft.Game.Gameplay.RunState;
 
 namespace Updraft.Game.Tests.Run;
 
@@ -24,24 +24,24 @@ public class TouchRulesTests
 
         h.Release();
         h.Step();
-        Assert.Equal(RunState.Idle, player.runState);
+        Assert.Equal(RunState.Idle, player.State);
         Assert.Equal(0f, player.Rigidbody.Velocity.Z);
         var stoppedAt = player.Transform.Position.Z;
         Assert.True(stoppedAt < 49f, $"stopped at z {stoppedAt}, past the jump point");
         h.Wait(0.5f);
         Assert.Equal(stoppedAt, player.Transform.Position.Z);
-        Assert.Equal("Idle", player.Ani!.GetCurrentStateName());
+        Assert.Equal("Idle", player.Animator!.GetCurrentStateName());
 
         h.Press();
         h.Step();
-        Assert.Equal(RunState.Run, player.runState);
+        Assert.Equal(RunState.Run, player.State);
         for (var i = 0; i < 30; i++)
         {
             h.Step();
-            Assert.NotEqual("TurnRight", player.Ani.GetCurrentStateName());
+            Assert.NotEqual("TurnRight", player.Animator.GetCurrentStateName());
         }
-        Assert.Equal("Run", player.Ani.GetCurrentStateName());
-        Assert.Equal(1f, player.Ani.Speed);
+        Assert.Equal("Run", player.Animator.GetCurrentStateName());
+        Assert.Equal(1f, player.Animator.Speed);
         Assert.True(player.Transform.Position.Z > stoppedAt);
     }
 
@@ -67,7 +67,7 @@ public class TouchRulesTests
             case BlockedMoment.OpeningTurn:
                 h.Press(First);
                 h.Step();
-                Assert.Equal("TurnRight", player.Ani!.GetCurrentStateName());
+                Assert.Equal("TurnRight", player.Animator!.GetCurrentStateName());
                 break;
             case BlockedMoment.TakeOff:
                 h.HoldUntil(RunState.Jump);
@@ -77,34 +77,34 @@ public class TouchRulesTests
                 h.Wait(1f);
                 h.Release();
                 h.Step();
-                Assert.Equal(RunState.FallIdle, player.runState);
+                Assert.Equal(RunState.FallIdle, player.State);
                 h.Press(Later);
                 h.Step();
-                Assert.Equal(RunState.Fly, player.runState);
+                Assert.Equal(RunState.Fly, player.State);
                 lastAccepted = Later;
                 break;
         }
-        var phase = player.runState;
+        var phase = player.State;
 
         // The lift is taken (it only clears the held flag), the touch that follows is not.
         h.Release();
         h.Step();
-        Assert.False(player.IsScreenSet);
+        Assert.False(player.IsHeld);
         h.Press(Blocked);
         h.Step();
-        Assert.False(player.IsScreenSet);
-        Assert.Equal(lastAccepted, player.ScreenDownPosition);
-        if (phase == RunState.Fly) Assert.Equal(RunState.FallIdle, player.runState);
+        Assert.False(player.IsHeld);
+        Assert.Equal(lastAccepted, player.TouchDownPosition);
+        if (phase == RunState.Fly) Assert.Equal(RunState.FallIdle, player.State);
 
         // Once the block is over (half a second after a take-off or relaunch, the end of the turn) the same kind of touch counts.
         h.Release();
-        h.StepUntil(() => !player.TouchBlock, 1f);
-        Assert.True(player.runState is RunState.Idle or RunState.FallIdle, $"in {player.runState}");
+        h.StepUntil(() => !player.TouchBlocked, 1f);
+        Assert.True(player.State is RunState.Idle or RunState.FallIdle, $"in {player.State}");
         h.Press(First + new Vector2(5f, 5f));
         h.Step();
-        Assert.True(player.IsScreenSet);
-        Assert.Equal(First + new Vector2(5f, 5f), player.ScreenDownPosition);
-        Assert.Equal(moment == BlockedMoment.OpeningTurn ? RunState.Run : RunState.Fly, player.runState);
+        Assert.True(player.IsHeld);
+        Assert.Equal(First + new Vector2(5f, 5f), player.TouchDownPosition);
+        Assert.Equal(moment == BlockedMoment.OpeningTurn ? RunState.Run : RunState.Fly, player.State);
     }
 
     [Fact]
@@ -117,15 +117,15 @@ public class TouchRulesTests
 
         h.Release();
         h.Step();
-        Assert.Equal(RunState.Jump, player.runState);
-        Assert.False(player.IsScreenSet);
+        Assert.Equal(RunState.Jump, player.State);
+        Assert.False(player.IsHeld);
         Assert.True(player.Rigidbody!.Velocity.Z > 0f);
 
-        h.StepUntil(() => player.runState != RunState.Jump, 3f);
-        Assert.Equal(RunState.Fly, player.runState);
+        h.StepUntil(() => player.State != RunState.Jump, 3f);
+        Assert.Equal(RunState.Fly, player.State);
         Assert.Equal(1, h.Audio.Count("Fly"));
         h.Step();
-        Assert.Equal(RunState.FallIdle, player.runState);
+        Assert.Equal(RunState.FallIdle, player.State);
     }
 
     [Fact]
@@ -138,12 +138,12 @@ public class TouchRulesTests
 
         h.Press(Later);
         h.Wait(0.5f);
-        Assert.Equal(RunState.Idle, player.runState);
-        Assert.False(player.IsScreenSet);
-        Assert.False(player.IsTurnStart);
-        Assert.True(h.Game.UIButtonPanel.Owner.ActiveSelf);
-        Assert.Equal(Later, player.ScreenDownPosition);
-        Assert.NotNull(h.Game.currentPopup?.GetComponent<WarningPopup>());
+        Assert.Equal(RunState.Idle, player.State);
+        Assert.False(player.IsHeld);
+        Assert.False(player.TurnStarted);
+        Assert.True(h.Game.Menu.Panel.Owner.ActiveSelf);
+        Assert.Equal(Later, player.TouchDownPosition);
+        Assert.NotNull(h.Game.Popups.Current?.GetComponent<WarningPopup>());
     }
 
     [Fact]
@@ -158,20 +158,20 @@ public class TouchRulesTests
         h.Device.IsNetworkReachable = false;
         h.Release();
         h.Step();
-        Assert.True(player.IsScreenSet);
+        Assert.True(player.IsHeld);
         var speed = player.Speed;
         h.Wait(0.5f);
-        Assert.Equal(RunState.Fly, player.runState);
+        Assert.Equal(RunState.Fly, player.State);
         Assert.True(player.Speed > speed || player.Speed == 120f, $"speed {player.Speed} after {speed}");
-        Assert.Null(h.Game.currentPopup);
+        Assert.Null(h.Game.Popups.Current);
 
         h.Device.IsNetworkReachable = true;
         h.Step(5);
-        Assert.Equal(RunState.Fly, player.runState);
+        Assert.Equal(RunState.Fly, player.State);
         h.Press();
         h.Step();
         h.Release();
         h.Step();
-        Assert.Equal(RunState.FallIdle, player.runState);
+        Assert.Equal(RunState.FallIdle, player.State);
     }
 }

@@ -1,5 +1,6 @@
+using Updraft.Game.Gameplay;
 using Updraft.Game.Tests.Support;
-using RunState = Updraft.Game.Gameplay.PlayerControl.RunState;
+using RunState = Updraft.Game.Gameplay.RunState;
 
 namespace Updraft.Game.Tests.Run;
 
@@ -12,21 +13,21 @@ public class WholeRunTests
         using var h = GameHarness.Returning();
         h.Step(2);
         var player = h.Game.Player!;
-        Assert.Equal(RunState.Idle, player.runState);
+        Assert.Equal(RunState.Idle, player.State);
 
         h.Press();
-        h.StepUntil(() => player.runState == RunState.Run, 5f);
-        Assert.False(h.Game.UIButtonPanel.Owner.ActiveSelf);
-        Assert.True(h.Game.UIPlayPanel.Owner.ActiveSelf);
+        h.StepUntil(() => player.State == RunState.Run, 5f);
+        Assert.False(h.Game.Menu.Panel.Owner.ActiveSelf);
+        Assert.True(h.Game.Hud.Panel.Owner.ActiveSelf);
 
-        h.StepUntil(() => player.runState == RunState.Jump, 10f);
-        h.StepUntil(() => player.runState == RunState.Fly, 5f);
-        h.StepUntil(() => player.runState == RunState.FallDown, 10f);
-        h.StepUntil(() => player.runState == RunState.LandingFailed, 20f);
+        h.StepUntil(() => player.State == RunState.Jump, 10f);
+        h.StepUntil(() => player.State == RunState.Fly, 5f);
+        h.StepUntil(() => player.State == RunState.FallDown, 10f);
+        h.StepUntil(() => player.State == RunState.LandingFailed, 20f);
 
-        Assert.True(player.IsGround);
+        Assert.True(player.IsGrounded);
         Assert.Equal(0f, player.Transform.Position.Y);
-        Assert.Contains(h.Log.Lines, l => l.StartsWith("Info: run ended: LandingFailed at ", StringComparison.Ordinal) && l.EndsWith(" m", StringComparison.Ordinal));
+        Assert.Contains(h.Log.Lines(), l => l.StartsWith("Info: run ended: LandingFailed at ", StringComparison.Ordinal) && l.EndsWith(" m", StringComparison.Ordinal));
         Assert.True(player.Distance() > 100, $"distance {player.Distance()}");
     }
 
@@ -37,14 +38,14 @@ public class WholeRunTests
         h.Step(2);
         var player = h.Game.Player!;
         h.Press();
-        h.StepUntil(() => player.runState == RunState.Fly, 15f);
+        h.StepUntil(() => player.State == RunState.Fly, 15f);
         h.Step(30);
         h.Release();
         h.Step(1);
-        Assert.Equal(RunState.FallIdle, player.runState);
-        h.StepUntil(() => player.runState == RunState.Landing, 30f);
+        Assert.Equal(RunState.FallIdle, player.State);
+        h.StepUntil(() => player.State == RunState.Landing, 30f);
         Assert.Equal(0f, player.Transform.Position.Y);
-        Assert.Single(h.Log.Lines, l => l.Contains("run ended: Landing at", StringComparison.Ordinal));
+        Assert.Single(h.Log.Lines(), l => l.Contains("run ended: Landing at", StringComparison.Ordinal));
     }
 
     [Fact]
@@ -58,29 +59,29 @@ public class WholeRunTests
         h.Wait(1.5f);
 
         h.Game.GameStartReady();
-        Assert.Equal(h.Game.PlayerStartPoint.Transform.Position, player.Transform.Position);
-        Assert.Equal(RunState.Idle, player.runState);
-        Assert.False(player.IsGround);
-        Assert.False(player.IsJumpCheck);
+        Assert.Equal(h.Game.Track.PlayerStartPoint.Transform.Position, player.Transform.Position);
+        Assert.Equal(RunState.Idle, player.State);
+        Assert.False(player.IsGrounded);
+        Assert.False(player.ReachedJumpPoint);
         Assert.Equal(100f, player.EnergyGauge);
         Assert.Equal(0f, player.DangerGauge);
-        Assert.Equal(h.Game.InitSpeed, player.Speed);
-        Assert.True(h.Game.UIButtonPanel.Owner.ActiveSelf);
-        Assert.False(h.Game.UIPlayPanel.Owner.ActiveSelf);
+        Assert.Equal(RunRules.StartSpeed, player.Speed);
+        Assert.True(h.Game.Menu.Panel.Owner.ActiveSelf);
+        Assert.False(h.Game.Hud.Panel.Owner.ActiveSelf);
         h.Step(20);
-        Assert.Equal("Idle", player.Ani!.GetCurrentStateName());
-        Assert.Equal(h.Game.PlayerStartPoint.Transform.Position, player.Transform.Position);
+        Assert.Equal("Idle", player.Animator!.GetCurrentStateName());
+        Assert.Equal(h.Game.Track.PlayerStartPoint.Transform.Position, player.Transform.Position);
 
         h.Press();
         h.Step();
-        Assert.Equal("TurnRight", player.Ani.GetCurrentStateName());
-        Assert.False(h.Game.UIButtonPanel.Owner.ActiveSelf);
-        h.StepUntil(() => player.runState == RunState.Fly, 15f);
+        Assert.Equal("TurnRight", player.Animator.GetCurrentStateName());
+        Assert.False(h.Game.Menu.Panel.Owner.ActiveSelf);
+        h.StepUntil(() => player.State == RunState.Fly, 15f);
         Assert.InRange(player.Transform.Position.Z, 56f, 62f);
         h.Wait(0.5f);
         h.Release();
-        h.StepUntil(() => player.IsGround, 20f);
-        Assert.Equal(RunState.Landing, player.runState);
-        Assert.Equal(2, h.Log.Lines.FindAll(l => l.Contains("run ended:", StringComparison.Ordinal)).Count);
+        h.StepUntil(() => player.IsGrounded, 20f);
+        Assert.Equal(RunState.Landing, player.State);
+        Assert.Equal(2, h.Log.Lines().FindAll(l => l.Contains("run ended:", StringComparison.Ordinal)).Count);
     }
 }

@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 using Updraft.Engine.Ads;
+using Updraft.Engine.Hosting;
 using Updraft.Engine.Input;
 using Updraft.Engine.Persistence;
 using Updraft.Engine.Platform;
@@ -11,40 +12,44 @@ using Updraft.Game.Ads;
 using Updraft.Game.Content;
 using Updraft.Game.Flow;
 using Updraft.Game.Gameplay;
+using Updraft.Game.Localize;
 using Updraft.Game.Util;
 
 namespace Updraft.Game.Tests.Support;
 
 /// <summary>
-/// The real game scene, built by the content code, with a save folder of its own, driven one
-/// fixed frame at a time with a scripted finger. The scene has its own advertising manager on the
-/// simulated SDK (switched off unless settings are given), so the game never reaches for another
-/// test's manager.
+/// The real game scene, built by the content code, with a save folder of its own, run by the
+/// headless host one fixed frame at a time with a scripted finger. The scene has its own advertising
+/// manager on the simulated SDK (switched off unless settings are given), gated the way the shipped
+/// hosts gate it.
 /// </summary>
 internal sealed class GameHarness : IDisposable
 {
     public const float Dt = 1f / 60f;
     public static readonly Vector2 PlayField = new(640f, 420f);
 
-    private readonly AdsSceneLink _ads;
-
     /// <summary>A save whose only difference from a new player's is the dismissed tutorial.</summary>
     public const string TutorialSeen = """{"IsTutorial":true}""";
 
     public GameHarness(string? saveText = null, int seed = 7, AdsSettings? ads = null, string systemLanguage = "en-US")
     {
-        DisplayFormat.Culture = CultureInfo.InvariantCulture;
         Device.SystemLanguage = systemLanguage;
         Folder = Directory.CreateTempSubdirectory("updraft-game-").FullName;
         if (saveText is not null) File.WriteAllText(Path.Combine(Folder, "SaveData"), saveText);
         Store = new SaveGameStore(Folder, Log);
         Saves = new CountingSaveStore(new SaveGameTextStore(Store));
-        Scene = new Scene(new SceneServices(Log, Device, AssetLoader.Default(), Audio, seed));
 
         var sdk = new AdSdk(ads ?? AdsSettings.Default with { Off = true }, Device, new InlineAdDispatcher(), seed);
-        _ads = new AdsSceneLink(sdk);
-        Game = GameSceneBuilder.Build(Scene, Saves, sdk);
-        Ads = Game.AdsManager!.GoogleAdsManager!;
+        GameScene? game = null;
+        Host = new HeadlessHost(new SceneServices(Log, Device, AssetLoader.Default(), Audio, seed), scene =>
+        {
+            game = GameSceneBuilder.Build(scene, Saves, sdk);
+            // Digits grouped the same way whatever the machine's culture.
+            Localization.Of(scene).Culture = CultureInfo.InvariantCulture;
+        });
+        Host.AddFrameGate(new AdsSceneLink(sdk));
+        Game = game!;
+        Ads = Game.AdsManager.GoogleAdsManager!;
     }
 
     /// <summary>A player who has played before: the tutorial is dismissed; <paramref name="change"/> edits the rest.</summary>
@@ -56,16 +61,19 @@ internal sealed class GameHarness : IDisposable
     }
 
     public string Folder { get; }
-    public RecordingLog Log { get; } = new();
-    public HarnessDevice Device { get; } = new();
+    public MemoryLog Log { get; } = new();
+    public HeadlessDevice Device { get; } = new();
     public RecordingAudio Audio { get; } = new();
     public SaveGameStore Store { get; }
     public CountingSaveStore Saves { get; }
-    public Scene Scene { get; }
+
+    /// <summary>The host the game ships with, minus the window: every frame runs its frame path.</summary>
+    public HeadlessHost Host { get; }
+    public Scene Scene => Host.Scene;
     public GameScene Game { get; }
     public GoogleAdsManager Ads { get; }
     public PlayerControl Player => Game.Player ?? throw new InvalidOperationException("No player yet.");
-    public CameraControl Camera => Game.cameraControl ?? throw new InvalidOperationException("No camera yet.");
+    public CameraControl Camera => Game.Camera;
 
     public string SavePath => Path.Combine(Folder, "SaveData");
 
@@ -78,28 +86,22 @@ internal sealed class GameHarness : IDisposable
         return data;
     }
 
-    /// <summary>Host frames: the SDK link first, then the game frame unless an advertisement covers it.</summary>
-    public void Step(int frames = 1, float dt = Dt)
-    {
-        for (var i = 0; i < frames; i++)
-        {
-            if (_ads.BeforeFrame(Scene, dt, Device.ScreenSize, applicationPaused: false)) Scene.RunFrame(dt);
-        }
-    }
+    /// <summary>Host frames: the advertising gate first, then the game's frame (with no game time while an advertisement shows).</summary>
+    public void Step(int frames = 1, float dt = Dt) => Host.Step(frames, dt);
 
     /// <summary>Steps whole frames covering about <paramref name="seconds"/> of game time.</summary>
     public void Wait(float seconds) => Step((int)MathF.Round(seconds / Dt));
 
-    public void Press(Vector2? at = null)
-    {
-        Scene.Input.PointerPosition = at ?? PlayField;
-        Scene.Input.PointerDown = true;
-    }
+    public void Press(Vector2? at = null) => Host.PressFinger(at ?? PlayField);
 
-    public void Release() => Scene.Input.PointerDown = false;
+    public void Release() => Host.ReleaseFinger();
 
     /// <summary>Holds the back key down (Escape) or lets it go; a press is the first frame it is down.</summary>
-    public void Back(bool down) => Scene.Input.SetKey(Key.Escape, down);
+    public void Back(bool down)
+    {
+        if (down) Host.PressKey(Key.Escape);
+        else Host.ReleaseKey(Key.Escape);
+    }
 
     /// <summary>A finger down and up again on the middle of an interface element.</summary>
     public void Tap(RectTransform target)
@@ -126,21 +128,21 @@ internal sealed class GameHarness : IDisposable
     public void Ready() => Step(2);
 
     /// <summary>From the start: holds the finger until the run reaches <paramref name="state"/>.</summary>
-    public void HoldUntil(PlayerControl.RunState state, float maxSeconds = 20f)
+    public void HoldUntil(RunState state, float maxSeconds = 20f)
     {
         Press();
-        StepUntil(() => Player.runState == state, maxSeconds);
+        StepUntil(() => Player.State == state, maxSeconds);
     }
 
     /// <summary>
-    /// The application goes to the background for <paramref name="seconds"/> of game clock and comes back.
-    /// Frames keep running meanwhile and the clock moves on, as on a platform whose clock runs in the background.
+    /// The application goes to the background for <paramref name="seconds"/> and comes back. Frames keep
+    /// running meanwhile with no game time, and the clock moves on by the time away when it returns.
     /// </summary>
     public void StayAway(double seconds, float dt)
     {
-        Scene.SetPaused(true);
-        for (var t = 0.0; t < seconds; t += dt) Scene.RunFrame(dt);
-        Scene.SetPaused(false);
+        Host.Pause();
+        for (var t = 0.0; t < seconds; t += dt) Host.Step(dt);
+        Host.Resume();
     }
 
     /// <summary>Live objects in the scene, all levels.</summary>
@@ -162,22 +164,5 @@ internal sealed class GameHarness : IDisposable
     public void Dispose()
     {
         try { Directory.Delete(Folder, recursive: true); } catch (IOException) { }
-    }
-}
-
-internal sealed class HarnessDevice : IDevice
-{
-    public Vector2 ScreenSize { get; set; } = new(1280f, 720f);
-    public ScreenRect SafeArea => new(0, 0, ScreenSize.X, ScreenSize.Y);
-    public string SystemLanguage { get; set; } = "en-US";
-    public bool IsNetworkReachable { get; set; } = true;
-    public bool QuitRequested { get; private set; }
-    public List<string> OpenedUrls { get; } = [];
-    public void Quit() => QuitRequested = true;
-
-    public bool OpenUrl(string url)
-    {
-        OpenedUrls.Add(url);
-        return true;
     }
 }

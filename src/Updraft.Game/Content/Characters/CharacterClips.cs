@@ -1,6 +1,8 @@
 using System.Numerics;
 using Updraft.Engine.Animation;
 
+using A = Updraft.Game.Gameplay.CharacterAnimator;
+
 namespace Updraft.Game.Content.Characters;
 
 /// <summary>
@@ -27,31 +29,31 @@ internal static class CharacterClips
     {
         const float Fade = 0.12f;
         var c = new AnimatorController("Character")
-            .AddState("Idle", Idle())
-            .AddState("TurnRight", TurnRight())
-            .AddState("Run", Run())
-            .AddState("Jump", Jump())
-            .AddState("Fly", Fly())
-            .AddState("FallIdle", FallIdle())
-            .AddState("FallDown", FallDown())
-            .AddState("Landing1", Landing1())
-            .AddState("Landing2", Landing2())
-            .AddState("LandingFailed", LandingFailed())
-            .AddState("Victory", Victory());
-        foreach (var state in new[] { "Idle", "Run", "TurnRight", "Jump", "Fly", "FallIdle", "FallDown", "Landing1", "Landing2", "LandingFailed" })
+            .AddState(A.Idle, Idle())
+            .AddState(A.TurnRight, TurnRight())
+            .AddState(A.Run, Run())
+            .AddState(A.Jump, Jump())
+            .AddState(A.Fly, Fly())
+            .AddState(A.FallIdle, FallIdle())
+            .AddState(A.FallDown, FallDown())
+            .AddState(A.RecordLanding, Landing1())
+            .AddState(A.Landing, Landing2())
+            .AddState(A.LandingFailed, LandingFailed())
+            .AddState(A.Victory, Victory());
+        foreach (var state in new[] { A.Idle, A.Run, A.TurnRight, A.Jump, A.Fly, A.FallIdle, A.FallDown, A.RecordLanding, A.Landing, A.LandingFailed })
         {
-            c.AddAnyStateTransition(state, state, state is "TurnRight" or "Landing1" or "Landing2" or "LandingFailed" ? 0.05f : Fade);
+            c.AddAnyStateTransition(state, state, state is A.TurnRight or A.RecordLanding or A.Landing or A.LandingFailed ? 0.05f : Fade);
         }
-        c.AddExitTransition("TurnRight", "Run", fade: 0.05f)
-            .AddExitTransition("Jump", "Fly", fade: Fade)
-            .AddExitTransition("Landing1", "Victory", fade: Fade)
-            .AddExitTransition("Landing2", "Idle", fade: 0.3f);
-        c.DefaultState = "Idle";
+        c.AddExitTransition(A.TurnRight, A.Run, fade: 0.05f)
+            .AddExitTransition(A.Jump, A.Fly, fade: Fade)
+            .AddExitTransition(A.RecordLanding, A.Victory, fade: Fade)
+            .AddExitTransition(A.Landing, A.Idle, fade: 0.3f);
+        c.DefaultState = A.Idle;
         return c;
     }
 
     private static AnimationClip Idle() =>
-        new AnimationClip("Idle", 2.4f, loop: true).Smooth()
+        new AnimationClip(A.Idle, 2.4f, loop: true).Smooth()
             .Rotate(Joints.Torso, 0f, 0f, 0f, 0f).Rotate(Joints.Torso, 1.2f, 4f, 0f, 0f)
             .Rotate(Joints.Head, 0f, 0f, 0f, 0f).Rotate(Joints.Head, 0.6f, -3f, 10f, 0f).Rotate(Joints.Head, 1.8f, -3f, -10f, 0f)
             .Rotate(Joints.ArmL, 0f, 0f, 0f, 6f).Rotate(Joints.ArmL, 1.2f, 4f, 0f, 10f)
@@ -61,7 +63,7 @@ internal static class CharacterClips
 
     /// <summary>A quick pivot from facing the camera to facing down the track (root motion turns the body).</summary>
     private static AnimationClip TurnRight() =>
-        new AnimationClip("TurnRight", 0.8f).Smooth()
+        new AnimationClip(A.TurnRight, 0.8f).Smooth()
             .RootMotion(Vector3.Zero, -90f)
             .Rotate(Joints.Torso, 0f, 0f, 0f, 0f).Rotate(Joints.Torso, 0.8f, 14f, 0f, 0f)
             .Rotate(Joints.LegL, 0f, 0f, 0f, 0f).Rotate(Joints.LegL, 0.3f, -35f, 0f, 0f).Rotate(Joints.LegL, 0.8f, -40f, 0f, 0f)
@@ -71,7 +73,7 @@ internal static class CharacterClips
 
     private static AnimationClip Run()
     {
-        var clip = new AnimationClip("Run", 0.6f, loop: true).Smooth()
+        var clip = new AnimationClip(A.Run, 0.6f, loop: true).Smooth()
             .Rotate(Joints.Torso, 0f, 14f, 4f, 0f).Rotate(Joints.Torso, 0.3f, 14f, -4f, 0f)
             .Rotate(Joints.Head, 0f, -10f, 0f, 0f)
             .Rotate(Joints.LegL, 0f, -48f, 0f, 0f).Rotate(Joints.LegL, 0.3f, 42f, 0f, 0f)
@@ -82,13 +84,13 @@ internal static class CharacterClips
             .Offset(Joints.Body, 0.3f, Vector3.Zero).Offset(Joints.Body, 0.45f, new Vector3(0f, 0.09f, 0f))
             .Rotate(Joints.Cape, 0f, 30f, 0f, 0f).Rotate(Joints.Cape, 0.15f, 40f, 0f, 0f)
             .Rotate(Joints.Cape, 0.3f, 30f, 0f, 0f).Rotate(Joints.Cape, 0.45f, 40f, 0f, 0f);
-        return clip.Event(0f, "RunSound").Event(0.3f, "RunSound");
+        return clip.Event(0f, A.RunSoundEvent).Event(0.3f, A.RunSoundEvent);
     }
 
     /// <summary>Crouch, spring, and stretch into the flying pose.</summary>
     private static AnimationClip Jump() =>
-        new AnimationClip("Jump", 0.6f).Smooth()
-            .Event(0.05f, "JumpSound")
+        new AnimationClip(A.Jump, 0.6f).Smooth()
+            .Event(0.05f, A.JumpSoundEvent)
             .Rotate(Joints.Body, 0f, 0f, 0f, 0f).Rotate(Joints.Body, 0.25f, -5f, 0f, 0f).Rotate(Joints.Body, 0.6f, 70f, 0f, 0f)
             .Offset(Joints.Body, 0f, new Vector3(0f, -0.25f, 0f)).Offset(Joints.Body, 0.25f, new Vector3(0f, 0.1f, 0f)).Offset(Joints.Body, 0.6f, Vector3.Zero)
             .Rotate(Joints.Torso, 0f, 28f, 0f, 0f).Rotate(Joints.Torso, 0.25f, -10f, 0f, 0f).Rotate(Joints.Torso, 0.6f, 5f, 0f, 0f)
@@ -101,7 +103,7 @@ internal static class CharacterClips
 
     /// <summary>Superhero flight: body level, one fist forward, cape streaming.</summary>
     private static AnimationClip Fly() =>
-        new AnimationClip("Fly", 1.2f, loop: true).Smooth()
+        new AnimationClip(A.Fly, 1.2f, loop: true).Smooth()
             .Rotate(Joints.Body, 0f, 72f, 0f, -3f).Rotate(Joints.Body, 0.6f, 76f, 0f, 3f)
             .Offset(Joints.Body, 0f, Vector3.Zero).Offset(Joints.Body, 0.6f, new Vector3(0f, 0.08f, 0f))
             .Rotate(Joints.Torso, 0f, 5f, 0f, 0f)
@@ -115,7 +117,7 @@ internal static class CharacterClips
 
     /// <summary>Gliding with arms spread wide, swaying gently.</summary>
     private static AnimationClip FallIdle() =>
-        new AnimationClip("FallIdle", 1.6f, loop: true).Smooth()
+        new AnimationClip(A.FallIdle, 1.6f, loop: true).Smooth()
             .Rotate(Joints.Body, 0f, 48f, 0f, -7f).Rotate(Joints.Body, 0.8f, 52f, 0f, 7f)
             .Rotate(Joints.Head, 0f, -38f, 0f, 0f)
             .Rotate(Joints.ArmL, 0f, -15f, 0f, 82f).Rotate(Joints.ArmL, 0.8f, -15f, 0f, 92f)
@@ -126,7 +128,7 @@ internal static class CharacterClips
 
     /// <summary>Out of juice: tumbling back, arms flailing.</summary>
     private static AnimationClip FallDown() =>
-        new AnimationClip("FallDown", 0.5f, loop: true)
+        new AnimationClip(A.FallDown, 0.5f, loop: true)
             .Rotate(Joints.Body, 0f, -28f, 0f, -6f).Rotate(Joints.Body, 0.25f, -22f, 0f, 6f)
             .Rotate(Joints.Head, 0f, 20f, 0f, 0f)
             .Rotate(Joints.ArmL, 0f, -20f, 0f, 150f).Rotate(Joints.ArmL, 0.25f, 20f, 0f, 115f)
@@ -137,16 +139,16 @@ internal static class CharacterClips
 
     /// <summary>A clean landing, then both arms up: a new record.</summary>
     private static AnimationClip Landing1() =>
-        Landed("Landing1", armsUp: true);
+        Landed(A.RecordLanding, armsUp: true);
 
     /// <summary>A clean landing, then hands on hips.</summary>
     private static AnimationClip Landing2() =>
-        Landed("Landing2", armsUp: false);
+        Landed(A.Landing, armsUp: false);
 
     private static AnimationClip Landed(string name, bool armsUp)
     {
         var clip = new AnimationClip(name, 1.2f).Smooth()
-            .Event(0f, "LandSound")
+            .Event(0f, A.LandSoundEvent)
             .Offset(Joints.Body, 0f, new Vector3(0f, -0.35f, 0f)).Offset(Joints.Body, 0.5f, Vector3.Zero)
             .Rotate(Joints.Body, 0f, 20f, 0f, 0f).Rotate(Joints.Body, 0.5f, 0f, 0f, 0f)
             .Rotate(Joints.LegL, 0f, -60f, 0f, 4f).Rotate(Joints.LegL, 0.5f, 0f, 0f, 4f)
@@ -173,8 +175,8 @@ internal static class CharacterClips
     /// character's position (the run's distance) stays where it touched down.
     /// </summary>
     private static AnimationClip LandingFailed() =>
-        new AnimationClip("LandingFailed", 1.6f).Smooth()
-            .Event(0.1f, "LandSound")
+        new AnimationClip(A.LandingFailed, 1.6f).Smooth()
+            .Event(0.1f, A.LandSoundEvent)
             .Rotate(Joints.Body, 0f, 30f, 0f, 0f).Rotate(Joints.Body, 0.3f, 88f, 0f, 4f).Rotate(Joints.Body, 1.6f, 90f, 0f, 6f)
             .Offset(Joints.Body, 0f, Vector3.Zero).Offset(Joints.Body, 0.3f, new Vector3(0f, -0.62f, 0.9f))
             .Offset(Joints.Body, 0.9f, new Vector3(0f, -0.66f, 2.6f)).Offset(Joints.Body, 1.6f, new Vector3(0f, -0.66f, 2.8f))
@@ -186,7 +188,7 @@ internal static class CharacterClips
             .Rotate(Joints.Cape, 0f, 80f, 0f, 0f).Rotate(Joints.Cape, 0.6f, 100f, 0f, 0f);
 
     private static AnimationClip Victory() =>
-        new AnimationClip("Victory", 0.8f, loop: true).Smooth()
+        new AnimationClip(A.Victory, 0.8f, loop: true).Smooth()
             .Offset(Joints.Body, 0f, Vector3.Zero).Offset(Joints.Body, 0.4f, new Vector3(0f, 0.22f, 0f))
             .Rotate(Joints.ArmL, 0f, 0f, 0f, 145f).Rotate(Joints.ArmL, 0.4f, 0f, 0f, 170f)
             .Rotate(Joints.ArmR, 0f, 0f, 0f, -145f).Rotate(Joints.ArmR, 0.4f, 0f, 0f, -170f)

@@ -4,10 +4,10 @@ using Updraft.Game.Popups;
 
 namespace Updraft.Game.Content.Popups;
 
-/// <summary>Registers the popup and celebration templates and authors the popup table that names them.</summary>
+/// <summary>Registers the popup and celebration templates and registers each popup under its key with its class.</summary>
 internal static class PopupTemplates
 {
-    public static SceneObjectTable Register(TemplateRegistry templates, LocalizeFontDictionary fonts)
+    public static PopupRegistry Register(TemplateRegistry templates, LocalizeFontDictionary fonts)
     {
         templates.Register(TutorialPopupTemplate.Name, (s, p) => TutorialPopupTemplate.Build(s, p, fonts));
         templates.Register(MessagePopupTemplate.Name, (s, p) => MessagePopupTemplate.Build(s, p, fonts));
@@ -16,12 +16,11 @@ internal static class PopupTemplates
         templates.Register(CelebrationTemplates.ConfettiBurst, CelebrationTemplates.Confetti);
         templates.Register(CelebrationTemplates.StarBurst, CelebrationTemplates.Stars);
 
-        var table = new SceneObjectTable();
-        table.list.Add(new SceneObjectTable.SceneObject("TutorialPopup", TutorialPopupTemplate.Name, typeof(TutorialPopup)));
-        table.list.Add(new SceneObjectTable.SceneObject("MessagePopup", MessagePopupTemplate.Name, typeof(MessagePopup)));
-        table.list.Add(new SceneObjectTable.SceneObject("WarningPopup", WarningPopupTemplate.Name, typeof(WarningPopup)));
-        table.list.Add(new SceneObjectTable.SceneObject("ResultPopup", ResultPopupTemplate.Name, typeof(ResultPopup)));
-        table.Build();
-        return table;
+        var registry = new PopupRegistry();
+        registry.Register<TutorialPopup>(PopupKeys.Tutorial, TutorialPopupTemplate.Name);
+        registry.Register<MessagePopup>(PopupKeys.Message, MessagePopupTemplate.Name);
+        registry.Register<WarningPopup>(PopupKeys.Warning, WarningPopupTemplate.Name);
+        registry.Register<ResultPopup>(PopupKeys.Result, ResultPopupTemplate.Name);
+        return registry;
     }
 }

@@ -7,17 +7,21 @@ namespace Updraft.Game.Content.Stages;
 /// <summary>Helpers that turn built meshes into scene objects, and shared low-poly shapes.</summary>
 internal static class Props
 {
-    private static Material? _world;
-
-    /// <summary>One lit material for all scenery; colour comes from the vertices.</summary>
-    public static Material World => _world ??= new Material(Shader.DiffuseEmission) { Name = "World" };
+    /// <summary>One lit material for all of a scene's scenery; colour comes from the vertices.</summary>
+    public static Material World(Scene scene)
+    {
+        if (scene.FindService<SceneryMaterial>() is { } existing) return existing.Material;
+        var created = new SceneryMaterial(new Material(Shader.DiffuseEmission) { Name = "World" });
+        scene.AddService(created);
+        return created.Material;
+    }
 
     public static SceneObject Object(Scene scene, string name, Transform? parent, MeshBuilder mesh, Material? material = null)
     {
         var obj = scene.CreateObject(name, parent);
         var renderer = obj.AddComponent<MeshRenderer>();
         renderer.Mesh = mesh.ToMesh(name);
-        renderer.SharedMaterial = material ?? World;
+        renderer.SharedMaterial = material ?? World(scene);
         return obj;
     }
 
@@ -55,3 +59,6 @@ internal static class Props
         return m;
     }
 }
+
+/// <summary>The scene's scenery material, kept per scene so two scenes never share (and retint) one.</summary>
+internal sealed record SceneryMaterial(Material Material);

@@ -5,36 +5,30 @@ using Updraft.Engine.Resources;
 namespace Updraft.Game.Localize;
 
 /// <summary>
-/// The current language's strings, looked up by id. Like <see cref="Localize.language"/>, the state
-/// belongs to the game's thread. A missing id reads as "" and logs nothing.
+/// One language's strings, looked up by id. A missing id reads as "" and logs nothing.
 /// </summary>
-public static class LocalizeString
+public sealed class StringTable
 {
-    [ThreadStatic] private static Dictionary<string, string>? _strings;
-    [ThreadStatic] private static bool _isLoad;
+    private readonly Dictionary<string, string> _strings = new(StringComparer.Ordinal);
 
-    /// <summary>True while <see cref="strings"/> holds the whole table of the current language.</summary>
-    public static bool IsLoad => _isLoad;
+    /// <summary>True while the table holds the whole table of the language last loaded.</summary>
+    public bool IsLoaded { get; private set; }
 
-    public static IReadOnlyDictionary<string, string> strings => Strings;
-
-    private static Dictionary<string, string> Strings => _strings ??= new(StringComparer.Ordinal);
+    public IReadOnlyDictionary<string, string> Entries => _strings;
 
     /// <summary>
-    /// Fills <see cref="strings"/> from the current language's table. Unless forced, a table already in
+    /// Fills the table from <paramref name="language"/>'s file. Unless forced, a table already in
     /// place stays. A table that cannot be read leaves the lookup empty; a repeated id or a missing value
     /// stops the load there, keeping the entries before it. Each failure is logged as an error naming the file.
     /// </summary>
-    public static void Load(bool isForce, AssetLoader assets, ILog log)
+    public void Load(Language language, bool force, AssetLoader assets, ILog log)
     {
-        if (isForce) _isLoad = false;
-        if (_isLoad) return;
-        var table = Strings;
-        table.Clear();
-        var lang = Localize.language;
-        var data = GetStringData(lang, assets, log);
+        if (force) IsLoaded = false;
+        if (IsLoaded) return;
+        _strings.Clear();
+        var data = ReadTable(language, assets, log);
         if (data is null) return;
-        var file = Localize.TablePath(lang) + ".json";
+        var file = LanguageTables.TablePath(language) + ".json";
         for (var i = 0; i < data.keys.Count; i++)
         {
             if (i >= data.values.Count)
@@ -42,19 +36,19 @@ public static class LocalizeString
                 log.Error($"String table {file}: id \"{data.keys[i]}\" (entry {i}) has no value; the ids from there on are not loaded.");
                 return;
             }
-            if (!table.TryAdd(data.keys[i], data.values[i]))
+            if (!_strings.TryAdd(data.keys[i], data.values[i]))
             {
                 log.Error($"String table {file}: id \"{data.keys[i]}\" is repeated at entry {i}; the ids from there on are not loaded.");
                 return;
             }
         }
-        _isLoad = true;
+        IsLoaded = true;
     }
 
     /// <summary>The table of a language, or null (logged) when it is missing or malformed; null without loading for Max.</summary>
-    public static StringData? GetStringData(Localize.Language language, AssetLoader assets, ILog log)
+    public static StringData? ReadTable(Language language, AssetLoader assets, ILog log)
     {
-        var path = Localize.TablePath(language);
+        var path = LanguageTables.TablePath(language);
         if (path is null) return null;
         try
         {
@@ -72,19 +66,19 @@ public static class LocalizeString
         }
     }
 
-    /// <summary>The text of <paramref name="id"/> in the current language, or "" when the table lacks it.</summary>
-    public static string Find(string id) => Strings.TryGetValue(id, out var text) ? text : "";
+    /// <summary>The text of <paramref name="id"/>, or "" when the table lacks it.</summary>
+    public string Find(string id) => _strings.TryGetValue(id, out var text) ? text : "";
 
     /// <summary>
     /// Looks up a format text and each argument id, then formats. A missing format gives "";
     /// a format whose placeholders the arguments do not fill is returned as it stands.
     /// </summary>
-    public static string StringFormat(string formatId, params string[] argsIds)
+    public string Format(string formatId, params string[] argumentIds)
     {
         var format = Find(formatId);
         if (format.Length == 0) return "";
-        var args = new object[argsIds.Length];
-        for (var i = 0; i < argsIds.Length; i++) args[i] = Find(argsIds[i]);
+        var args = new object[argumentIds.Length];
+        for (var i = 0; i < argumentIds.Length; i++) args[i] = Find(argumentIds[i]);
         return FormatOrKeep(format, args);
     }
 

@@ -1,0 +1,55 @@
+using Updraft.Engine.Scenes;
+using Updraft.Engine.UI;
+using Updraft.Game.Localize;
+using Updraft.Game.Util;
+
+namespace Updraft.Game.Gameplay;
+
+/// <summary>
+/// The in-run panel's live parts: the energy and danger bars and the distance label. The run tells it
+/// what to show; it owns how a fraction becomes a bar width.
+/// </summary>
+public sealed class RunHud(Image panel, Image energyTrack, Image energyBar, Image dangerTrack, Image dangerBar, Label distance) : Component
+{
+    /// <summary>The narrowest a bar is redrawn: below it the rounded ends would overlap.</summary>
+    public const float BarMargin = 50f;
+
+    private int _shownDistance = -1;
+
+    public Image Panel { get; } = panel;
+    public Image EnergyTrack { get; } = energyTrack;
+    public Image EnergyBar { get; } = energyBar;
+    public Image DangerTrack { get; } = dangerTrack;
+    public Image DangerBar { get; } = dangerBar;
+    public Label Distance { get; } = distance;
+
+    /// <summary>A new run: a full energy bar and an empty danger bar (the margin is only a floor for redraws).</summary>
+    public void StartRun()
+    {
+        Size(EnergyBar, EnergyTrack, EnergyTrack.RectTransform.Width);
+        Size(DangerBar, DangerTrack, 0f);
+        _shownDistance = -1;
+    }
+
+    public void ShowEnergy(float fraction) => SetBar(EnergyBar, EnergyTrack, fraction);
+
+    public void ShowDanger(float fraction) => SetBar(DangerBar, DangerTrack, fraction);
+
+    /// <summary>Writes the distance only when the whole metres changed, without allocating.</summary>
+    public void ShowDistance(int metres)
+    {
+        if (metres == _shownDistance) return;
+        _shownDistance = metres;
+        Distance.SetNumber(metres, DisplayFormat.Grouped, " m", Localization.Of(Scene).Culture);
+    }
+
+    /// <summary>Bar width = margin + fraction × (track width − margin); height follows the track.</summary>
+    private static void SetBar(Image bar, Image track, float fraction) =>
+        Size(bar, track, BarMargin + fraction * (track.RectTransform.Width - BarMargin));
+
+    private static void Size(Image bar, Image track, float width)
+    {
+        bar.RectTransform.Width = width;
+        bar.RectTransform.Height = track.RectTransform.Height;
+    }
+}

@@ -1,0 +1,10 @@
+namespace Updraft.Game.Popups;
+
+/// <summary>The keys the game opens its popups by: its own names, kept as they are.</summary>
+public static class PopupKeys
+{
+    public const string Tutorial = "TutorialPopup";
+    public const string Message = "MessagePopup";
+    public const string Warning = "WarningPopup";
+    public const string Result = "ResultPopup";
+}

@@ -3,6 +3,8 @@ using Updraft.Desktop.Hosting;
 
 namespace Updraft.Desktop.Tests.Hosting;
 
+// Xlib calls from this process, and windows of the executable, one X client at a time with the window tests.
+[Collection(WindowCollection.Name)]
 public class DisplayProbeTests
 {
     /// <summary>A virtual display still starting up refuses the first connections; the probe waits for it.</summary>

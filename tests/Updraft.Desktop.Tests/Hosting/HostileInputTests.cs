@@ -9,6 +9,8 @@ namespace Updraft.Desktop.Tests.Hosting;
 /// files, damaged assets and a second copy of itself. It answers with one error line and exit 1, or
 /// plays on without losing a byte of the save; it never crashes, hangs or overwrites what it cannot read.
 /// </summary>
+// Xlib calls from this process, and windows of the executable, one X client at a time with the window tests.
+[Collection(WindowCollection.Name)]
 public class HostileInputTests
 {
     private static readonly TimeSpan Timeout = TimeSpan.FromSeconds(60);

@@ -137,8 +137,14 @@ public sealed class SceneRenderer : IDisposable
         Rlgl.SetCullFace(CullGlFront);
 
         foreach (ref readonly var item in _draws.Opaque) DrawItem(item, programs);
-        Rlgl.DisableDepthMask();
-        foreach (ref readonly var item in _draws.Transparent) DrawItem(item, programs);
+        foreach (ref readonly var item in _draws.Transparent)
+        {
+            // A blended look drawn at full opacity (a grey picture) writes depth, so its own parts hide
+            // one another as opaque ones do; only see-through surfaces leave the depth alone.
+            if (IsSeeThrough(item.Material)) Rlgl.DisableDepthMask();
+            else Rlgl.EnableDepthMask();
+            DrawItem(item, programs);
+        }
         Rlgl.EnableDepthMask();
 
         Rlgl.SetCullFace(CullGlBack);
@@ -148,6 +154,9 @@ public sealed class SceneRenderer : IDisposable
         Rlgl.MatrixMode(MatrixMode.ModelView);
         Rlgl.SetMatrixModelView(savedModelView);
     }
+
+    private static bool IsSeeThrough(Updraft.Engine.Rendering.Material material) =>
+        material.GetFloat(ShaderPropertyIds.MainAlpha) < 1f || material.GetColor(ShaderPropertyIds.Color).A < 1f;
 
     private void DrawItem(in DrawItem item, SurfaceProgram[] programs)
     {

@@ -1,4 +1,3 @@
-using System.Numerics;
 using Updraft.Engine.Ads;
 using Updraft.Engine.Audio;
 using Updraft.Engine.Rendering;
@@ -33,11 +32,6 @@ public static class GameSceneBuilder
         RegisterTemplates(scene, data);
         var popupRegistry = PopupTemplates.Register(scene.Templates, fonts);
 
-        var render = scene.Render;
-        render.SetSky(new Color(0.33f, 0.6f, 0.95f), new Color(0.84f, 0.92f, 0.99f));
-        render.FogStart = 70f;
-        render.FogEnd = 420f;
-        render.LightDirection = new Vector3(-0.45f, -1f, 0.35f);
         scene.Physics.GroundPlane = true;
 
         var camera = CameraRig.Build(scene);
@@ -48,6 +42,12 @@ public static class GameSceneBuilder
         map.ObjectSpace = 1;
         var roadside = scene.CreateObject("Roadside");
         map.FloorObjects.AddRange(Roadside.Build(scene, roadside.Transform));
+        // Each stage brings its own sky, fog and light, and its own things at the roadside.
+        map.StageLoaded += stage =>
+        {
+            stage.Look.ApplyTo(scene.Render);
+            Roadside.ShowStage(map.FloorObjects, stage.StageNo);
+        };
         map.AngleY.AddRange([0f, 40f, -25f, 70f, 15f, -60f]);
         map.LeapBoard = Runway.LeapBoard(scene, snow: false);
         map.LeapBoardSnow = Runway.LeapBoard(scene, snow: true);
@@ -95,20 +95,9 @@ public static class GameSceneBuilder
     {
         var templates = scene.Templates;
         MeadowStage.Register(templates);
-        // The snow and canyon stages have no look of their own: their templates build the meadow's.
-        templates.Register("Snow_Floor_A", (s, p) => s.Instantiate("Meadow_Floor_A", p));
-        templates.Register("Snow_Floor_B", (s, p) => s.Instantiate("Meadow_Floor_B", p));
-        templates.Register("Snow_LandMark", (s, p) => s.Instantiate("Meadow_LandMark", p));
-        templates.Register("Canyon_Floor_A", (s, p) => s.Instantiate("Meadow_Floor_A", p));
-        templates.Register("Canyon_Floor_B", (s, p) => s.Instantiate("Meadow_Floor_B", p));
-        templates.Register("Canyon_Floor_C", (s, p) => s.Instantiate("Meadow_Floor_A", p));
-        templates.Register("Canyon_LandMark", (s, p) => s.Instantiate("Meadow_LandMark", p));
+        SnowStage.Register(templates);
+        CanyonStage.Register(templates);
 
-        foreach (var character in data.Characters)
-        {
-            // Each character keeps its own template name; every one of them wears Torvak's model.
-            var name = character.ModelTemplate;
-            templates.Register(name, (s, p) => CharacterModel.Create(s, p, name, data.DangerEffect, TorvakModel.Build));
-        }
+        CharacterModels.Register(templates, data.Characters, new CharacterLooks(data.DangerEffect, data.ShaderEffect));
     }
 }

@@ -32,12 +32,7 @@ public sealed class DangerEffect : Component
     {
         _renderers.Clear();
         Owner.GetComponentsInChildren(_renderers);
-        foreach (var r in _renderers)
-        {
-            if (r.SharedMaterial is { } shared && defaultShader is not null && shared.Shader != defaultShader)
-                shared.Shader = defaultShader;
-            Materials.Add(r.Material);
-        }
+        EffectMaterials.Collect(_renderers, defaultShader, Materials);
         _collected = true;
         Player = Owner.GetComponent<PlayerControl>();
         ResetShader();
@@ -64,23 +59,12 @@ public sealed class DangerEffect : Component
     public void ResetShader()
     {
         if (!_collected) return;
-        foreach (var m in Materials)
-        {
-            if (defaultShader is not null) m.Shader = defaultShader;
-        }
-        SetEmissionColorPower(0f);
-        SetEmissionColor(Color.Black);
+        EffectMaterials.Reset(Materials, defaultShader);
     }
 
-    public void SetEmissionColor(Color color)
-    {
-        foreach (var m in Materials) m.SetColor(ShaderPropertyIds.EmissionColor, color);
-    }
+    public void SetEmissionColor(Color color) => EffectMaterials.SetEmissionColor(Materials, color);
 
-    public void SetEmissionColorPower(float colorPower)
-    {
-        foreach (var m in Materials) m.SetFloat(ShaderPropertyIds.EmissionColorPower, colorPower);
-    }
+    public void SetEmissionColorPower(float colorPower) => EffectMaterials.SetEmissionColorPower(Materials, colorPower);
 
     public void ProcessEffect(DangerEffectData.Data row)
     {

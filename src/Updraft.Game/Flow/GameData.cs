@@ -16,13 +16,15 @@ public sealed class GameData
         IReadOnlyList<MapData> stages,
         OpenCondition characterOpen,
         OpenCondition stageOpen,
-        DangerEffectData dangerEffect)
+        DangerEffectData dangerEffect,
+        ShaderEffectData shaderEffect)
     {
         Characters = characters;
         Stages = stages;
         CharacterOpenCondition = characterOpen;
         StageOpenCondition = stageOpen;
         DangerEffect = dangerEffect;
+        ShaderEffect = shaderEffect;
         var ids = new string[characters.Count];
         for (var i = 0; i < ids.Length; i++) ids[i] = characters[i].Name;
         CharacterIds = ids;
@@ -40,6 +42,9 @@ public sealed class GameData
 
     public DangerEffectData DangerEffect { get; }
 
+    /// <summary>Colours and timings of the characters' hit flash and other timed looks.</summary>
+    public ShaderEffectData ShaderEffect { get; }
+
     /// <summary>The characters' ids in list order, for <see cref="SaveData.Sanitize"/>.</summary>
     public IReadOnlyList<string> CharacterIds { get; }
 
@@ -54,7 +59,8 @@ public sealed class GameData
         OpenConditionLoader.Validate(characterOpen, characters.Count, stages.Count, AssetJson.FileName(OpenConditionLoader.CharacterResourcePath));
         OpenConditionLoader.Validate(stageOpen, stages.Count, stages.Count, AssetJson.FileName(OpenConditionLoader.StageResourcePath));
         var danger = DangerEffectDataLoader.Load(assets);
-        return new GameData(characters, stages, characterOpen, stageOpen, danger);
+        var shaderEffect = ShaderEffectDataLoader.Load(assets);
+        return new GameData(characters, stages, characterOpen, stageOpen, danger, shaderEffect);
     }
 
     /// <summary>A new player and a save whose character is unknown both play the default character.</summary>

@@ -27,6 +27,9 @@ public sealed class Map : Component
     public SceneObject? LeapBoard { get; set; }
     public SceneObject? LeapBoardSnow { get; set; }
 
+    /// <summary>Raised at the end of <see cref="LoadMap"/>: what dresses the scene for a stage (sky, roadside) follows it.</summary>
+    public event Action<MapData>? StageLoaded;
+
     /// <summary>Builds the track of a stage, replacing the previous stage's floors and landmark.</summary>
     public void LoadMap(MapData stage)
     {
@@ -57,6 +60,7 @@ public sealed class Map : Component
         var snow = stage.StageNo == 1;
         LeapBoardSnow?.SetActive(snow);
         LeapBoard?.SetActive(!snow);
+        StageLoaded?.Invoke(stage);
     }
 
     /// <summary>Puts the floors and roadside objects back to their starting layout.</summary>

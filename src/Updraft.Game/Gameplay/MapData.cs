@@ -23,6 +23,9 @@ public sealed class MapData
     /// <summary>Floor segment templates in track order.</summary>
     public IReadOnlyList<string> Floors { get; init; } = [];
 
+    /// <summary>Sky, fog and light while this stage is loaded.</summary>
+    public StageLook Look { get; init; } = new();
+
     public float MaxSpeed { get; init; }
     public float AddSpeed { get; init; }
     public float SubSpeed { get; init; }

@@ -15,7 +15,14 @@ public static class MapDataLoader
         nameof(MapData.MaxSpeed), nameof(MapData.AddSpeed), nameof(MapData.SubSpeed), nameof(MapData.AddGravity),
         nameof(MapData.JumpHeight), nameof(MapData.AirJumpHeight), nameof(MapData.MaxEnergy),
         nameof(MapData.SubEnergySpeed), nameof(MapData.UseAirJumpEnergy), nameof(MapData.MaxDanger),
-        nameof(MapData.AddDanger), nameof(MapData.SubDanger),
+        nameof(MapData.AddDanger), nameof(MapData.SubDanger), nameof(MapData.Look),
+    ];
+
+    private static readonly string[] LookFields =
+    [
+        nameof(StageLook.SkyTop), nameof(StageLook.SkyHorizon), nameof(StageLook.FogStart), nameof(StageLook.FogEnd),
+        nameof(StageLook.LightDirection), nameof(StageLook.LightColor), nameof(StageLook.LightIntensity),
+        nameof(StageLook.AmbientColor), nameof(StageLook.AmbientGroundColor),
     ];
 
     public static IReadOnlyList<MapData> Load(AssetLoader assets) =>
@@ -48,6 +55,7 @@ public static class MapDataLoader
             MaxDanger = r.Float(nameof(d.MaxDanger), d.MaxDanger),
             AddDanger = r.Float(nameof(d.AddDanger), d.AddDanger),
             SubDanger = r.Float(nameof(d.SubDanger), d.SubDanger),
+            Look = r.OptionalObject(nameof(d.Look)) is { } look ? ReadLook(look) : d.Look,
         };
         // An empty ring would leave the player running off the end of the world.
         if (data.BufferCount < 1) throw r.Error(nameof(d.BufferCount), $"must be at least 1, found {data.BufferCount}.");
@@ -56,5 +64,30 @@ public static class MapDataLoader
         if (data.StageNo != earlier.Count)
             throw r.Error(nameof(d.StageNo), $"must equal the record's position {earlier.Count}, found {data.StageNo}.");
         return data;
+    }
+
+    private static StageLook ReadLook(AssetRecord r)
+    {
+        r.RejectUnknown(LookFields);
+        var d = new StageLook();
+        var look = new StageLook
+        {
+            SkyTop = r.Color(nameof(d.SkyTop), d.SkyTop),
+            SkyHorizon = r.Color(nameof(d.SkyHorizon), d.SkyHorizon),
+            FogStart = r.Float(nameof(d.FogStart), d.FogStart),
+            FogEnd = r.Float(nameof(d.FogEnd), d.FogEnd),
+            LightDirection = r.Vector3(nameof(d.LightDirection), d.LightDirection),
+            LightColor = r.Color(nameof(d.LightColor), d.LightColor),
+            LightIntensity = r.Float(nameof(d.LightIntensity), d.LightIntensity),
+            AmbientColor = r.Color(nameof(d.AmbientColor), d.AmbientColor),
+            AmbientGroundColor = r.Color(nameof(d.AmbientGroundColor), d.AmbientGroundColor),
+        };
+        if (look.FogStart < 0f || look.FogEnd <= look.FogStart)
+            throw r.Error(nameof(d.FogEnd), FormattableString.Invariant($"must lie beyond FogStart ({look.FogStart}) and FogStart must be 0 or more, found {look.FogEnd}."));
+        // A light that points nowhere, or up from below the ground, leaves the world unlit.
+        if (!(look.LightDirection.Y < 0f))
+            throw r.Error(nameof(d.LightDirection), FormattableString.Invariant($"must point downwards (a negative second number), found {look.LightDirection}."));
+        if (look.LightIntensity < 0f) throw r.Error(nameof(d.LightIntensity), FormattableString.Invariant($"must be 0 or more, found {look.LightIntensity}."));
+        return look;
     }
 }

@@ -85,6 +85,22 @@ internal readonly struct AssetRecord(JsonElement element, string file, string wh
         }
     }
 
+    /// <summary>A nested record, or null when the member is left out.</summary>
+    public AssetRecord? OptionalObject(string field)
+    {
+        if (!element.TryGetProperty(field, out var value)) return null;
+        if (value.ValueKind != JsonValueKind.Object) throw Expected(field, "an object", value);
+        return new AssetRecord(value, file, $"{where}, {field}");
+    }
+
+    /// <summary>Three numbers written as a list, <c>[x, y, z]</c>.</summary>
+    public System.Numerics.Vector3 Vector3(string field, System.Numerics.Vector3 fallback)
+    {
+        if (!element.TryGetProperty(field, out var value)) return fallback;
+        if (value.ValueKind != JsonValueKind.Array || value.GetArrayLength() != 3) throw Expected(field, "a list of three numbers", value);
+        return new System.Numerics.Vector3(ToFloat($"{field}[0]", value[0]), ToFloat($"{field}[1]", value[1]), ToFloat($"{field}[2]", value[2]));
+    }
+
     /// <summary>Rejects members that are not fields of the record (usually misspelt) and repeated members.</summary>
     public void RejectUnknown(IReadOnlyList<string> fields)
     {

@@ -16,6 +16,7 @@ public class DataLoaderErrorTests
         "Stages" => MapDataLoader.Parse(text, "Data/Stages.json"),
         "Open" => OpenConditionLoader.Parse(text, "Data/StageOpen.json"),
         "Danger" => DangerEffectDataLoader.Parse(text, "Data/DangerEffect.json"),
+        "Effect" => ShaderEffectDataLoader.Parse(text, "Data/ShaderEffect.json"),
         _ => throw new ArgumentOutOfRangeException(nameof(kind)),
     };
 
@@ -58,6 +59,18 @@ public class DataLoaderErrorTests
     [InlineData("Danger", "{\"Datas\":[{\"rageColor\":\"#GG0000\"}]}", "row 0, field 'rageColor': '#GG0000' is not a colour")]
     [InlineData("Danger", "{\"Datas\":[{\"rageColor\":[1,0,0]}]}", "row 0, field 'rageColor': expected a colour string")]
     [InlineData("Danger", "{\"Datas\":[{\"rageCycleInterval\":0}]}", "row 0, field 'rageCycleInterval': must be above 0")]
+    [InlineData("Stages", "[{\"StageNo\":0,\"Look\":3," + Stage + "}]", "record 0, field 'Look': expected an object, found the number 3")]
+    [InlineData("Stages", "[{\"StageNo\":0,\"Look\":{\"Fog\":1}," + Stage + "}]", "record 0, Look, field 'Fog': is not a field of this record")]
+    [InlineData("Stages", "[{\"StageNo\":0,\"Look\":{\"SkyTop\":\"blue\"}," + Stage + "}]", "record 0, Look, field 'SkyTop': 'blue' is not a colour")]
+    [InlineData("Stages", "[{\"StageNo\":0,\"Look\":{\"FogStart\":300,\"FogEnd\":200}," + Stage + "}]", "record 0, Look, field 'FogEnd': must lie beyond FogStart (300)")]
+    [InlineData("Stages", "[{\"StageNo\":0,\"Look\":{\"LightDirection\":[0,1,0]}," + Stage + "}]", "record 0, Look, field 'LightDirection': must point downwards")]
+    [InlineData("Stages", "[{\"StageNo\":0,\"Look\":{\"LightDirection\":[0,-1]}," + Stage + "}]", "record 0, Look, field 'LightDirection': expected a list of three numbers")]
+    [InlineData("Effect", "[]", "Data/ShaderEffect.json: effect data: expected an object, found a list")]
+    [InlineData("Effect", "{\"hitColour\":\"#FF0000\"}", "effect data, field 'hitColour': is not a field of this record")]
+    [InlineData("Effect", "{\"hitDuration\":0}", "effect data, field 'hitDuration': must be above 0")]
+    [InlineData("Effect", "{\"rageCycleInterval\":-1}", "effect data, field 'rageCycleInterval': must be above 0")]
+    [InlineData("Effect", "{\"stealthMainAlpha\":1.5}", "effect data, field 'stealthMainAlpha': must be from 0 to 1")]
+    [InlineData("Effect", "{\"freezingDuration\":-2}", "effect data, field 'freezingDuration': must be 0 or more")]
     [InlineData("Danger", "{\"Datas\":[{\"ragePower\":-1}]}", "row 0, field 'ragePower': must be 0 or more")]
     public void Malformed_data_is_rejected_naming_the_file_and_field(string kind, string text, string message)
     {

@@ -1,4 +1,3 @@
-using Updraft.Game.Popups;
 using Updraft.Game.Tests.Support;
 using RunState = Updraft.Game.Gameplay.RunState;
 
@@ -20,12 +19,7 @@ public class FrameAllocationTests
         h.Press();
         h.StepUntil(() => player.State == RunState.LandingFailed, 30f);
         h.Release();
-        h.StepUntil(() => h.Game.Popups.Current?.GetComponent<ResultPopup>() is not null, 10f);
-        h.Back(true);
-        h.Step(2);
-        h.Back(false);
-        h.StepUntil(() => h.Game.Popups.Current is null, 5f);
-        h.Step(60);
+        h.CollectResultWithBackKey();
         AssertNoAllocation(h, "menu after a run", 60);
 
         // Everything from the touch to two seconds of flight is measured: hiding the menu, the run

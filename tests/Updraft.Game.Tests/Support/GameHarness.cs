@@ -145,6 +145,17 @@ internal sealed class GameHarness : IDisposable
         Host.Resume();
     }
 
+    /// <summary>After a run: waits for the result popup, takes the plain reward with the back key and lets the menu settle.</summary>
+    public void CollectResultWithBackKey()
+    {
+        StepUntil(() => Game.Popups.Current?.GetComponent<Updraft.Game.Popups.ResultPopup>() is not null, 10f);
+        Back(true);
+        Step(2);
+        Back(false);
+        StepUntil(() => Game.Popups.Current is null, 5f);
+        Step(60);
+    }
+
     /// <summary>Live objects in the scene, all levels.</summary>
     public int CountObjects()
     {

@@ -58,8 +58,7 @@ internal static class CharacterClips
             .Rotate(Joints.Head, 0f, 0f, 0f, 0f).Rotate(Joints.Head, 0.6f, -3f, 10f, 0f).Rotate(Joints.Head, 1.8f, -3f, -10f, 0f)
             .Rotate(Joints.ArmL, 0f, 0f, 0f, 6f).Rotate(Joints.ArmL, 1.2f, 4f, 0f, 10f)
             .Rotate(Joints.ArmR, 0f, 0f, 0f, -6f).Rotate(Joints.ArmR, 1.2f, 4f, 0f, -10f)
-            .Offset(Joints.Body, 0f, Vector3.Zero).Offset(Joints.Body, 1.2f, new Vector3(0f, -0.025f, 0f))
-            .Rotate(Joints.Cape, 0f, 4f, 0f, 0f).Rotate(Joints.Cape, 1.2f, 8f, 0f, 0f);
+            .Offset(Joints.Body, 0f, Vector3.Zero).Offset(Joints.Body, 1.2f, new Vector3(0f, -0.025f, 0f));
 
     /// <summary>A quick pivot from facing the camera to facing down the track (root motion turns the body).</summary>
     private static AnimationClip TurnRight() =>
@@ -81,9 +80,7 @@ internal static class CharacterClips
             .Rotate(Joints.ArmL, 0f, 45f, 0f, 8f).Rotate(Joints.ArmL, 0.3f, -50f, 0f, 8f)
             .Rotate(Joints.ArmR, 0f, -50f, 0f, -8f).Rotate(Joints.ArmR, 0.3f, 45f, 0f, -8f)
             .Offset(Joints.Body, 0f, Vector3.Zero).Offset(Joints.Body, 0.15f, new Vector3(0f, 0.09f, 0f))
-            .Offset(Joints.Body, 0.3f, Vector3.Zero).Offset(Joints.Body, 0.45f, new Vector3(0f, 0.09f, 0f))
-            .Rotate(Joints.Cape, 0f, 30f, 0f, 0f).Rotate(Joints.Cape, 0.15f, 40f, 0f, 0f)
-            .Rotate(Joints.Cape, 0.3f, 30f, 0f, 0f).Rotate(Joints.Cape, 0.45f, 40f, 0f, 0f);
+            .Offset(Joints.Body, 0.3f, Vector3.Zero).Offset(Joints.Body, 0.45f, new Vector3(0f, 0.09f, 0f));
         return clip.Event(0f, A.RunSoundEvent).Event(0.3f, A.RunSoundEvent);
     }
 
@@ -98,8 +95,7 @@ internal static class CharacterClips
             .Rotate(Joints.LegL, 0f, -55f, 0f, 0f).Rotate(Joints.LegL, 0.25f, 15f, 0f, 0f).Rotate(Joints.LegL, 0.6f, 12f, 0f, 0f)
             .Rotate(Joints.LegR, 0f, -55f, 0f, 0f).Rotate(Joints.LegR, 0.25f, 20f, 0f, 0f).Rotate(Joints.LegR, 0.6f, 18f, 0f, 0f)
             .Rotate(Joints.ArmL, 0f, 50f, 0f, 10f).Rotate(Joints.ArmL, 0.25f, -150f, 0f, 10f).Rotate(Joints.ArmL, 0.6f, -172f, 0f, 6f)
-            .Rotate(Joints.ArmR, 0f, 50f, 0f, -10f).Rotate(Joints.ArmR, 0.25f, -120f, 0f, -20f).Rotate(Joints.ArmR, 0.6f, -20f, 0f, -12f)
-            .Rotate(Joints.Cape, 0f, 10f, 0f, 0f).Rotate(Joints.Cape, 0.6f, 25f, 0f, 0f);
+            .Rotate(Joints.ArmR, 0f, 50f, 0f, -10f).Rotate(Joints.ArmR, 0.25f, -120f, 0f, -20f).Rotate(Joints.ArmR, 0.6f, -20f, 0f, -12f);
 
     /// <summary>Superhero flight: body level, one fist forward, cape streaming.</summary>
     private static AnimationClip Fly() =>
@@ -111,9 +107,7 @@ internal static class CharacterClips
             .Rotate(Joints.ArmL, 0f, -172f, 0f, 6f).Rotate(Joints.ArmL, 0.6f, -176f, 0f, 4f)
             .Rotate(Joints.ArmR, 0f, -20f, 0f, -12f).Rotate(Joints.ArmR, 0.6f, -14f, 0f, -16f)
             .Rotate(Joints.LegL, 0f, 10f, 0f, 4f).Rotate(Joints.LegL, 0.6f, 16f, 0f, 4f)
-            .Rotate(Joints.LegR, 0f, 18f, 0f, -4f).Rotate(Joints.LegR, 0.6f, 10f, 0f, -4f)
-            .Rotate(Joints.Cape, 0f, 12f, 0f, 0f).Rotate(Joints.Cape, 0.3f, 24f, 0f, 0f)
-            .Rotate(Joints.Cape, 0.6f, 12f, 0f, 0f).Rotate(Joints.Cape, 0.9f, 24f, 0f, 0f);
+            .Rotate(Joints.LegR, 0f, 18f, 0f, -4f).Rotate(Joints.LegR, 0.6f, 10f, 0f, -4f);
 
     /// <summary>Gliding with arms spread wide, swaying gently.</summary>
     private static AnimationClip FallIdle() =>
@@ -122,9 +116,7 @@ internal static class CharacterClips
             .Rotate(Joints.Head, 0f, -38f, 0f, 0f)
             .Rotate(Joints.ArmL, 0f, -15f, 0f, 82f).Rotate(Joints.ArmL, 0.8f, -15f, 0f, 92f)
             .Rotate(Joints.ArmR, 0f, -15f, 0f, -92f).Rotate(Joints.ArmR, 0.8f, -15f, 0f, -82f)
-            .Rotate(Joints.LegL, 0f, 15f, 0f, 8f).Rotate(Joints.LegR, 0f, 8f, 0f, -8f)
-            .Rotate(Joints.Cape, 0f, 35f, 0f, 0f).Rotate(Joints.Cape, 0.4f, 48f, 0f, 0f)
-            .Rotate(Joints.Cape, 0.8f, 35f, 0f, 0f).Rotate(Joints.Cape, 1.2f, 48f, 0f, 0f);
+            .Rotate(Joints.LegL, 0f, 15f, 0f, 8f).Rotate(Joints.LegR, 0f, 8f, 0f, -8f);
 
     /// <summary>Out of juice: tumbling back, arms flailing.</summary>
     private static AnimationClip FallDown() =>
@@ -134,8 +126,7 @@ internal static class CharacterClips
             .Rotate(Joints.ArmL, 0f, -20f, 0f, 150f).Rotate(Joints.ArmL, 0.25f, 20f, 0f, 115f)
             .Rotate(Joints.ArmR, 0f, 20f, 0f, -115f).Rotate(Joints.ArmR, 0.25f, -20f, 0f, -150f)
             .Rotate(Joints.LegL, 0f, -45f, 0f, 0f).Rotate(Joints.LegL, 0.25f, 25f, 0f, 0f)
-            .Rotate(Joints.LegR, 0f, 25f, 0f, 0f).Rotate(Joints.LegR, 0.25f, -45f, 0f, 0f)
-            .Rotate(Joints.Cape, 0f, 95f, 0f, 0f).Rotate(Joints.Cape, 0.25f, 110f, 0f, 0f);
+            .Rotate(Joints.LegR, 0f, 25f, 0f, 0f).Rotate(Joints.LegR, 0.25f, -45f, 0f, 0f);
 
     /// <summary>A clean landing, then both arms up: a new record.</summary>
     private static AnimationClip Landing1() =>
@@ -153,7 +144,6 @@ internal static class CharacterClips
             .Rotate(Joints.Body, 0f, 20f, 0f, 0f).Rotate(Joints.Body, 0.5f, 0f, 0f, 0f)
             .Rotate(Joints.LegL, 0f, -60f, 0f, 4f).Rotate(Joints.LegL, 0.5f, 0f, 0f, 4f)
             .Rotate(Joints.LegR, 0f, -60f, 0f, -4f).Rotate(Joints.LegR, 0.5f, 0f, 0f, -4f)
-            .Rotate(Joints.Cape, 0f, 50f, 0f, 0f).Rotate(Joints.Cape, 0.8f, 6f, 0f, 0f)
             .Rotate(Joints.ArmL, 0f, -20f, 0f, 60f).Rotate(Joints.ArmR, 0f, -20f, 0f, -60f);
         if (armsUp)
         {
@@ -176,7 +166,7 @@ internal static class CharacterClips
     /// </summary>
     private static AnimationClip LandingFailed() =>
         new AnimationClip(A.LandingFailed, 1.6f).Smooth()
-            .Event(0.1f, A.LandSoundEvent)
+            .Event(0.1f, A.LandSoundEvent).Event(0.1f, HitFlash.EventName)
             .Rotate(Joints.Body, 0f, 30f, 0f, 0f).Rotate(Joints.Body, 0.3f, 88f, 0f, 4f).Rotate(Joints.Body, 1.6f, 90f, 0f, 6f)
             .Offset(Joints.Body, 0f, Vector3.Zero).Offset(Joints.Body, 0.3f, new Vector3(0f, -0.62f, 0.9f))
             .Offset(Joints.Body, 0.9f, new Vector3(0f, -0.66f, 2.6f)).Offset(Joints.Body, 1.6f, new Vector3(0f, -0.66f, 2.8f))
@@ -184,8 +174,7 @@ internal static class CharacterClips
             .Rotate(Joints.ArmL, 0f, -90f, 0f, 30f).Rotate(Joints.ArmL, 0.3f, -165f, 0f, 35f)
             .Rotate(Joints.ArmR, 0f, -90f, 0f, -30f).Rotate(Joints.ArmR, 0.3f, -165f, 0f, -35f)
             .Rotate(Joints.LegL, 0f, -10f, 0f, 0f).Rotate(Joints.LegL, 0.3f, 20f, 0f, 8f)
-            .Rotate(Joints.LegR, 0f, -10f, 0f, 0f).Rotate(Joints.LegR, 0.3f, 10f, 0f, -8f)
-            .Rotate(Joints.Cape, 0f, 80f, 0f, 0f).Rotate(Joints.Cape, 0.6f, 100f, 0f, 0f);
+            .Rotate(Joints.LegR, 0f, -10f, 0f, 0f).Rotate(Joints.LegR, 0.3f, 10f, 0f, -8f);
 
     private static AnimationClip Victory() =>
         new AnimationClip(A.Victory, 0.8f, loop: true).Smooth()
@@ -194,6 +183,5 @@ internal static class CharacterClips
             .Rotate(Joints.ArmR, 0f, 0f, 0f, -145f).Rotate(Joints.ArmR, 0.4f, 0f, 0f, -170f)
             .Rotate(Joints.LegL, 0f, 0f, 0f, 0f).Rotate(Joints.LegL, 0.4f, -15f, 0f, 0f)
             .Rotate(Joints.LegR, 0f, 0f, 0f, 0f).Rotate(Joints.LegR, 0.4f, -15f, 0f, 0f)
-            .Rotate(Joints.Head, 0f, -12f, 0f, 0f)
-            .Rotate(Joints.Cape, 0f, 8f, 0f, 0f).Rotate(Joints.Cape, 0.4f, 25f, 0f, 0f);
+            .Rotate(Joints.Head, 0f, -12f, 0f, 0f);
 }

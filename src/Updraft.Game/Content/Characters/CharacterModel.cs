@@ -9,28 +9,42 @@ using Updraft.Game.Gameplay;
 namespace Updraft.Game.Content.Characters;
 
 /// <summary>
-/// Assembles a playable character: the rig from a model's part builder, plus the body, collider,
-/// animator, danger glow and player controller every character carries.
+/// Assembles a character from a model's part builder: the rig, its cloth chains, the animator and
+/// the material effects every model carries, and for the playable one the body, collider, danger
+/// glow and player controller.
 /// </summary>
 internal static class CharacterModel
 {
     public const float ColliderHeight = 2f;
 
-    public static SceneObject Create(Scene scene, Transform? parent, string name, DangerEffectData danger, Action<RigBuilder, SceneObject> buildParts)
+    public static SceneObject Create(Scene scene, Transform? parent, string name, CharacterLooks looks, Action<RigBuilder, SceneObject> buildParts)
+    {
+        var root = Display(scene, parent, name, looks.ShaderEffect, buildParts);
+        root.Tag = "Player";
+        var body = root.AddComponent<Rigidbody>();
+        body.Constraints = PlayerControl.LockRotationAndHeight;
+        root.AddComponent(new BoxCollider { Center = new Vector3(0f, ColliderHeight / 2f, 0f), Size = new Vector3(0.9f, ColliderHeight, 0.8f) });
+        root.AddComponent(new DangerEffect { Data = looks.DangerEffect });
+        root.AddComponent<PlayerControl>();
+        return root;
+    }
+
+    /// <summary>The model alone, animated and with its effects, for pictures and previews.</summary>
+    public static SceneObject Display(Scene scene, Transform? parent, string name, ShaderEffectData effects, Action<RigBuilder, SceneObject> buildParts)
     {
         var root = scene.CreateObject(name, parent);
-        root.Tag = "Player";
         var material = new Material(Shader.DiffuseEmission) { Name = name };
         var rig = new RigBuilder(scene, material);
         buildParts(rig, root);
         rig.Finish();
 
-        var body = root.AddComponent<Rigidbody>();
-        body.Constraints = PlayerControl.LockRotationAndHeight;
-        root.AddComponent(new BoxCollider { Center = new Vector3(0f, ColliderHeight / 2f, 0f), Size = new Vector3(0.9f, ColliderHeight, 0.8f) });
         root.AddComponent(new Animator { Controller = CharacterClips.Controller });
-        root.AddComponent(new DangerEffect { Data = danger });
-        root.AddComponent<PlayerControl>();
+        root.AddComponent(new ShaderEffect { data = effects });
+        root.AddComponent<HitFlash>();
+        if (rig.Cloth.Count > 0) root.AddComponent<TrailingCloth>().SetLinks(rig.Cloth);
         return root;
     }
 }
+
+/// <summary>The effect data every character model is built with.</summary>
+internal sealed record CharacterLooks(DangerEffectData DangerEffect, ShaderEffectData ShaderEffect);

@@ -11,12 +11,27 @@ namespace Updraft.Game.Content.Characters;
 internal sealed class RigBuilder(Scene scene, Material material)
 {
     private readonly Dictionary<string, (SceneObject Joint, MeshBuilder Mesh)> _joints = new(StringComparer.Ordinal);
+    private readonly List<ClothLink> _cloth = [];
+
+    /// <summary>The cloth links made so far, parents first.</summary>
+    public IReadOnlyList<ClothLink> Cloth => _cloth;
 
     public SceneObject Joint(string name, SceneObject parent, Vector3 localPosition)
     {
         var joint = scene.CreateObject(name, parent.Transform);
         joint.Transform.LocalPosition = localPosition;
         _joints[name] = (joint, new MeshBuilder());
+        return joint;
+    }
+
+    /// <summary>
+    /// A joint that trails as cloth instead of being animated. Its parts hang from its origin along −y;
+    /// it may swing from <paramref name="minDegrees"/> (forward) to <paramref name="maxDegrees"/> (back).
+    /// </summary>
+    public SceneObject ClothJoint(string name, SceneObject parent, Vector3 localPosition, float minDegrees = -30f, float maxDegrees = 150f)
+    {
+        var joint = Joint(name, parent, localPosition);
+        _cloth.Add(new ClothLink(joint, minDegrees, maxDegrees));
         return joint;
     }
 
@@ -37,4 +52,8 @@ internal sealed class RigBuilder(Scene scene, Material material)
 
     public static Matrix4x4 At(float x, float y, float z, float pitch = 0f, float yaw = 0f, float roll = 0f) =>
         MeshBuilder.At(new Vector3(x, y, z), new Vector3(pitch, yaw, roll));
+
+    /// <summary>A part stretched by <paramref name="scale"/> before it is turned and placed (ovals, flattened domes).</summary>
+    public static Matrix4x4 Stretched(Vector3 scale, float x, float y, float z, float pitch = 0f, float yaw = 0f, float roll = 0f) =>
+        MeshBuilder.At(new Vector3(x, y, z), new Vector3(pitch, yaw, roll), scale);
 }

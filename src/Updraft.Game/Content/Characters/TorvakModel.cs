@@ -64,13 +64,15 @@ internal static class TorvakModel
         Arm(rig, torso, "ArmL", 0.5f);
         Arm(rig, torso, "ArmR", -0.5f);
 
-        // The cape flares from narrow shoulders to a wide hem, so it reads as cloth rather than a pack.
-        rig.Joint("Cape", torso, new Vector3(0f, 0.58f, -0.26f));
-        rig.Mesh("Cape")
-            .AddBox(At(0f, -0.2f, -0.02f), new Vector3(0.56f, 0.42f, 0.04f), Cape, 0.01f)
-            .AddBox(At(0f, -0.62f, -0.04f, 4f, 0f, 0f), new Vector3(0.72f, 0.46f, 0.04f), Cape, 0.01f)
-            .AddBox(At(0f, -0.86f, -0.06f, 4f, 0f, 0f), new Vector3(0.74f, 0.05f, 0.05f), CapeDark)
-            .AddBox(At(0f, 0.01f, 0.02f), new Vector3(0.66f, 0.09f, 0.12f), CapeDark, 0.03f);
+        // The cape flares from narrow shoulders to a wide hem, in two panels that trail as cloth.
+        var cape = rig.Joint("Cape", torso, new Vector3(0f, 0.58f, -0.26f));
+        rig.Mesh("Cape").AddBox(At(0f, 0.01f, 0.02f), new Vector3(0.66f, 0.09f, 0.12f), CapeDark, 0.03f);
+        var upper = rig.ClothJoint("CapeUpper", cape, new Vector3(0f, -0.02f, -0.03f), minDegrees: -10f);
+        rig.Mesh("CapeUpper").AddBox(At(0f, -0.22f, 0f), new Vector3(0.6f, 0.44f, 0.04f), Cape, 0.01f);
+        rig.ClothJoint("CapeLower", upper, new Vector3(0f, -0.44f, 0f), minDegrees: -40f);
+        rig.Mesh("CapeLower")
+            .AddBox(At(0f, -0.22f, 0f), new Vector3(0.74f, 0.46f, 0.04f), Cape, 0.01f)
+            .AddBox(At(0f, -0.46f, 0f), new Vector3(0.76f, 0.05f, 0.05f), CapeDark);
 
         Leg(rig, body, "LegL", 0.17f);
         Leg(rig, body, "LegR", -0.17f);

@@ -34,6 +34,29 @@ internal static class MeadowStage
         templates.Register("Meadow_Floor_A", (s, p) => Floor(s, p, "Meadow_Floor_A", variant: 0));
         templates.Register("Meadow_Floor_B", (s, p) => Floor(s, p, "Meadow_Floor_B", variant: 1));
         templates.Register("Meadow_LandMark", Landmark);
+        StageIcon.Register(templates, "Meadow_Icon", "Meadow_Gray", Icon);
+    }
+
+    /// <summary>The stage in miniature: a tile of meadow with its sandy track, trees, a haystack and the mountain.</summary>
+    private static MeshBuilder Icon()
+    {
+        var m = new MeshBuilder();
+        StageIcon.Base(m, Grass, new Color(0.55f, 0.4f, 0.28f));
+        var track = StageIcon.TrackPlacement;
+        m.AddPlane(At(0f, 0.02f, FloorLength / 2f) * track, new Vector2(7f, FloorLength), Sand);
+        m.AddPlane(At(3.35f, 0.035f, FloorLength / 2f) * track, new Vector2(0.18f, FloorLength), Line);
+        m.AddPlane(At(-3.35f, 0.035f, FloorLength / 2f) * track, new Vector2(0.18f, FloorLength), Line);
+        Fences(m, track);
+        RoundTree(m, At(-1.2f, 0.2f, 0.4f, scale: 0.12f), 9f, Leaves, Trunk);
+        Pine(m, At(-1.5f, 0.2f, -0.6f, scale: 0.12f), 10f, Needles, Trunk);
+        Rock(m, At(1.4f, 0.2f, 0.9f, scale: 0.2f), 2.2f, Stone);
+        m.AddCylinder(At(1.3f, 0.3f, -0.3f, 0f, 0f, 90f), 0.1f, 0.2f, Hay, 10);
+        m.AddCylinder(At(1.52f, 0.3f, -0.3f, 0f, 0f, 90f), 0.1f, 0.2f, Hay, 10);
+        var mountains = At(0f, 0.2f, -1.9f, scale: 0.006f);
+        Mountain(m, mountains, 0f, 0f, 150f, 140f);
+        Mountain(m, mountains, -130f, 40f, 100f, 90f);
+        Mountain(m, mountains, 140f, 30f, 110f, 100f);
+        return m;
     }
 
     /// <summary>
@@ -55,7 +78,7 @@ internal static class MeadowStage
         }
         m.AddPlane(At(3.35f, 0.035f, FloorLength / 2f), new Vector2(0.18f, FloorLength), Line);
         m.AddPlane(At(-3.35f, 0.035f, FloorLength / 2f), new Vector2(0.18f, FloorLength), Line);
-        Fences(m);
+        Fences(m, Matrix4x4.Identity);
 
         var rng = new Random(variant == 0 ? 11 : 23);
         for (var i = 0; i < 40; i++)
@@ -87,16 +110,16 @@ internal static class MeadowStage
     }
 
     /// <summary>Posts every 4 m with two rails, just outside the track's edge lines.</summary>
-    private static void Fences(MeshBuilder m)
+    private static void Fences(MeshBuilder m, Matrix4x4 at)
     {
         foreach (var x in new[] { 4.2f, -4.2f })
         {
             for (var i = 0; i < 10; i++)
             {
-                m.AddBox(At(x, 0.55f, i * 4f + 2f), new Vector3(0.18f, 1.1f, 0.18f), Wood, 0.03f);
+                m.AddBox(At(x, 0.55f, i * 4f + 2f) * at, new Vector3(0.18f, 1.1f, 0.18f), Wood, 0.03f);
             }
-            m.AddBox(At(x, 0.8f, FloorLength / 2f), new Vector3(0.08f, 0.1f, FloorLength), WoodLight);
-            m.AddBox(At(x, 0.45f, FloorLength / 2f), new Vector3(0.08f, 0.1f, FloorLength), WoodLight);
+            m.AddBox(At(x, 0.8f, FloorLength / 2f) * at, new Vector3(0.08f, 0.1f, FloorLength), WoodLight);
+            m.AddBox(At(x, 0.45f, FloorLength / 2f) * at, new Vector3(0.08f, 0.1f, FloorLength), WoodLight);
         }
     }
 
@@ -110,19 +133,19 @@ internal static class MeadowStage
     private static SceneObject Landmark(Scene scene, Transform? parent)
     {
         var m = new MeshBuilder();
-        Mountain(m, 0f, 0f, 150f, 140f);
-        Mountain(m, -130f, 40f, 100f, 90f);
-        Mountain(m, 140f, 30f, 110f, 100f);
+        Mountain(m, Matrix4x4.Identity, 0f, 0f, 150f, 140f);
+        Mountain(m, Matrix4x4.Identity, -130f, 40f, 100f, 90f);
+        Mountain(m, Matrix4x4.Identity, 140f, 30f, 110f, 100f);
         var obj = Object(scene, "Meadow_LandMark", parent, m);
         obj.Transform.LocalPosition = new Vector3(0f, -2f, 0f);
         return obj;
     }
 
-    private static void Mountain(MeshBuilder m, float x, float z, float radius, float height)
+    private static void Mountain(MeshBuilder m, Matrix4x4 at, float x, float z, float radius, float height)
     {
         var rock = new Color(0.52f, 0.6f, 0.58f);
         var snow = new Color(0.97f, 0.98f, 1f);
-        m.AddFrustum(At(x, height * 0.35f, z), radius, radius * 0.35f, height * 0.7f, rock, 7);
-        m.AddCone(At(x, height * 0.85f, z), radius * 0.35f, height * 0.3f, snow, 7);
+        m.AddFrustum(At(x, height * 0.35f, z) * at, radius, radius * 0.35f, height * 0.7f, rock, 7);
+        m.AddCone(At(x, height * 0.85f, z) * at, radius * 0.35f, height * 0.3f, snow, 7);
     }
 }

@@ -16,25 +16,68 @@ internal static class Roadside
     private static readonly Color Trunk = new(0.5f, 0.33f, 0.2f);
     private static readonly Color Stone = new(0.66f, 0.66f, 0.7f);
 
+    /// <summary>
+    /// The six roadside slots the map moves. Each slot holds one object per stage, and only the loaded
+    /// stage's is shown (<see cref="ShowStage"/>), so the same fixed set serves every stage.
+    /// </summary>
     public static List<SceneObject> Build(Scene scene, Transform parent)
     {
-        var list = new List<SceneObject>
+        MeshBuilder[][] stages =
+        [
+            [
+                RoundTree(new MeshBuilder(), At(0f, 0f, 0f), 8f, Leaves, Trunk),
+                Pine(new MeshBuilder(), At(0f, 0f, 0f), 11f, Needles, Trunk),
+                Rock(new MeshBuilder(), At(0f, 0f, 0f), 2.4f, Stone),
+                Sign(new Color(0.2f, 0.55f, 0.95f)),
+                RoundTree(new MeshBuilder(), At(0f, 0f, 0f), 10f, Leaves.Scale(1.1f), Trunk),
+                Windmill(),
+            ],
+            [
+                SnowStage.SnowyPine(new MeshBuilder(), At(0f, 0f, 0f), 10f),
+                SnowStage.SnowyPine(new MeshBuilder(), At(0f, 0f, 0f), 13f),
+                SnowStage.Rock(new MeshBuilder(), At(0f, 0f, 0f), 2.4f),
+                Sign(new Color(0.35f, 0.6f, 0.95f)),
+                SnowStage.Snowman(new MeshBuilder(), At(0f, 0f, 0f, scale: 1.3f)),
+                SnowStage.Crystal(new MeshBuilder(), At(0f, 0f, 0f, scale: 1.6f)),
+            ],
+            [
+                CanyonStage.Cactus(new MeshBuilder(), At(0f, 0f, 0f)),
+                CanyonStage.Cactus(new MeshBuilder(), At(0f, 0f, 0f, 0f, 90f, 0f, 1.3f)),
+                CanyonStage.Boulders(new MeshBuilder(), At(0f, 0f, 0f), 2.2f),
+                Sign(new Color(0.85f, 0.55f, 0.2f)),
+                CanyonStage.DeadTree(new MeshBuilder(), At(0f, 0f, 0f, scale: 1.4f)),
+                CanyonStage.Mesa(new MeshBuilder(), At(0f, 0f, 0f), 2.2f, 6f),
+            ],
+        ];
+        string[] names = ["RoadTree", "RoadPine", "RoadRock", "RoadSign", "RoadTree2", "RoadLandmark"];
+        string[] stageNames = ["Meadow", "Snow", "Canyon"];
+        var list = new List<SceneObject>(names.Length);
+        for (var i = 0; i < names.Length; i++)
         {
-            Object(scene, "RoadTree", parent, RoundTree(new MeshBuilder(), At(0f, 0f, 0f), 8f, Leaves, Trunk)),
-            Object(scene, "RoadPine", parent, Pine(new MeshBuilder(), At(0f, 0f, 0f), 11f, Needles, Trunk)),
-            Object(scene, "RoadRock", parent, Rock(new MeshBuilder(), At(0f, 0f, 0f), 2.4f, Stone)),
-            Object(scene, "RoadSign", parent, Sign()),
-            Object(scene, "RoadTree2", parent, RoundTree(new MeshBuilder(), At(0f, 0f, 0f), 10f, Leaves.Scale(1.1f), Trunk)),
-            Object(scene, "RoadWindmill", parent, Windmill()),
-        };
+            var slot = scene.CreateObject(names[i], parent);
+            for (var stage = 0; stage < stages.Length; stage++)
+                Object(scene, stageNames[stage], slot.Transform, stages[stage][i]).SetActive(stage == 0);
+            list.Add(slot);
+        }
         return list;
     }
 
-    private static MeshBuilder Sign()
+    /// <summary>Shows each slot's object for stage <paramref name="stageNo"/> (the first stage's when it has none).</summary>
+    public static void ShowStage(IReadOnlyList<SceneObject> slots, int stageNo)
+    {
+        foreach (var slot in slots)
+        {
+            var t = slot.Transform;
+            var shown = stageNo >= 0 && stageNo < t.ChildCount ? stageNo : 0;
+            for (var i = 0; i < t.ChildCount; i++) t.GetChild(i).Owner.SetActive(i == shown);
+        }
+    }
+
+    private static MeshBuilder Sign(Color board)
     {
         var m = new MeshBuilder();
         m.AddCylinder(At(0f, 1.5f, 0f), 0.1f, 3f, new Color(0.85f, 0.85f, 0.88f), 6);
-        m.AddBox(At(0f, 3f, 0f), new Vector3(2.4f, 1.2f, 0.12f), new Color(0.2f, 0.55f, 0.95f), 0.05f);
+        m.AddBox(At(0f, 3f, 0f), new Vector3(2.4f, 1.2f, 0.12f), board, 0.05f);
         m.AddBox(At(0f, 3f, 0.07f), new Vector3(2.1f, 0.2f, 0.02f), Color.White);
         return m;
     }

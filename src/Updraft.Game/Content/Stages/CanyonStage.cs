@@ -1,0 +1,194 @@
+using System.Numerics;
+using Updraft.Engine.Rendering;
+using Updraft.Engine.Scenes;
+using static Updraft.Game.Content.Stages.Props;
+
+namespace Updraft.Game.Content.Stages;
+
+/// <summary>
+/// Stage 2, the canyon: a dusty road between red cliff walls, cacti, boulders and dry brush on red
+/// sand, and a group of great buttes ahead in the evening light.
+/// </summary>
+internal static class CanyonStage
+{
+    private const float Length = MeadowStage.FloorLength;
+    private const float Width = 240f;
+
+    public static readonly Color Sand = new(0.88f, 0.55f, 0.36f);
+    public static readonly Color SandShade = new(0.83f, 0.5f, 0.33f);
+    public static readonly Color Road = new(0.95f, 0.8f, 0.6f);
+    private static readonly Color Rut = new(0.86f, 0.68f, 0.5f);
+    public static readonly Color Cliff = new(0.78f, 0.34f, 0.22f);
+    public static readonly Color CliffDark = new(0.62f, 0.25f, 0.17f);
+    public static readonly Color CliffLight = new(0.9f, 0.52f, 0.32f);
+    public static readonly Color CactusGreen = new(0.36f, 0.58f, 0.3f);
+    private static readonly Color Brush = new(0.6f, 0.5f, 0.3f);
+    private static readonly Color Wood = new(0.5f, 0.34f, 0.22f);
+    private static readonly Color Bone = new(0.96f, 0.92f, 0.82f);
+
+    public static void Register(TemplateRegistry templates)
+    {
+        templates.Register("Canyon_Floor_A", (s, p) => Object(s, "Canyon_Floor_A", p, Floor(variant: 0)));
+        templates.Register("Canyon_Floor_B", (s, p) => Object(s, "Canyon_Floor_B", p, Floor(variant: 1)));
+        templates.Register("Canyon_Floor_C", (s, p) => Object(s, "Canyon_Floor_C", p, Floor(variant: 2)));
+        templates.Register("Canyon_LandMark", (s, p) => Landmark(s, p));
+        StageIcon.Register(templates, "Canyon_Icon", "Canyon_Gray", Icon);
+    }
+
+    /// <summary>
+    /// One 40 m segment from z = 0 to 40. The cliff walls are blocks whose heights repeat every 40 m and
+    /// meet the next segment at the same height, so the walls run on without a seam.
+    /// </summary>
+    private static MeshBuilder Floor(int variant)
+    {
+        var m = new MeshBuilder();
+        for (var band = 0; band < 8; band++)
+            m.AddPlane(At(0f, 0f, band * 5f + 2.5f), new Vector2(Width, 5f), band % 2 == 0 ? Sand : SandShade);
+        Track(m, Matrix4x4.Identity);
+        CliffWall(m, 48f, variant);
+        CliffWall(m, -52f, variant + 5);
+
+        var rng = new Random(variant switch { 0 => 13, 1 => 29, _ => 41 });
+        for (var i = 0; i < 30; i++)
+        {
+            var side = i % 2 == 0 ? 1f : -1f;
+            var x = side * (9f + (float)rng.NextDouble() * 34f);
+            var z = (float)rng.NextDouble() * Length;
+            if (i % 3 == 0) Cactus(m, At(x, 0f, z, 0f, i * 41f, 0f, 0.35f + (float)rng.NextDouble() * 0.2f));
+            else m.AddIcosphere(Matrix4x4.CreateScale(1f, 0.6f, 1f) * At(x, 0.25f, z), 0.4f + (float)rng.NextDouble() * 0.3f, Brush, 0);
+        }
+        switch (variant)
+        {
+            case 0:
+                Mesa(m, At(-30f, 0f, 18f), 9f, 14f);
+                Cactus(m, At(14f, 0f, 10f, 0f, 30f, 0f, 1.2f));
+                Boulders(m, At(18f, 0f, 30f), 2.6f);
+                break;
+            case 1:
+                Arch(m, At(26f, 0f, 20f, 0f, 80f, 0f));
+                Cactus(m, At(-14f, 0f, 26f, 0f, -50f, 0f, 1f));
+                Boulders(m, At(-20f, 0f, 8f), 3f);
+                break;
+            default:
+                // A dry wash with a dead tree and a skull by it.
+                m.AddPlane(At(-24f, 0.03f, 20f, 0f, 20f, 0f), new Vector2(12f, 30f), Rut);
+                DeadTree(m, At(16f, 0f, 22f, 0f, 40f, 0f));
+                Skull(m, At(12f, 0f, 16f, 0f, -30f, 0f, 1.5f));
+                Mesa(m, At(34f, 0f, 6f), 6f, 10f);
+                break;
+        }
+        return m;
+    }
+
+    /// <summary>The dusty road with its ruts and a low stone edge, 40 m long from <paramref name="at"/>.</summary>
+    public static void Track(MeshBuilder m, Matrix4x4 at)
+    {
+        m.AddPlane(At(0f, 0.02f, Length / 2f) * at, new Vector2(7f, Length), Road);
+        m.AddPlane(At(1.4f, 0.03f, Length / 2f) * at, new Vector2(0.5f, Length), Rut);
+        m.AddPlane(At(-1.4f, 0.03f, Length / 2f) * at, new Vector2(0.5f, Length), Rut);
+        foreach (var x in new[] { 4f, -4f })
+        {
+            for (var i = 0; i < 10; i++)
+                m.AddBox(At(x, 0.18f, i * 4f + 2f, 0f, i * 17f, 0f) * at, new Vector3(0.7f, 0.36f, 0.5f), CliffLight, 0.08f);
+        }
+    }
+
+    private static void CliffWall(MeshBuilder m, float x, int seed)
+    {
+        // Ten blocks of 4 m; heights come from a 40 m pattern, so block 0 of the next segment continues this one.
+        for (var i = 0; i < 10; i++)
+        {
+            var h = 22f + 9f * MathF.Sin((i + seed * 0.37f) * MathF.Tau / 10f) + 4f * MathF.Sin(i * MathF.Tau * 3f / 10f);
+            var w = 14f + 3f * MathF.Cos(i * MathF.Tau / 5f);
+            var cx = x + MathF.Sign(x) * w / 2f;
+            m.AddBox(At(cx, h / 2f, i * 4f + 2f), new Vector3(w, h, 4.05f), Cliff);
+            // Strata: a lighter and a darker band across the face.
+            m.AddBox(At(cx - MathF.Sign(x) * 0.05f, h * 0.35f, i * 4f + 2f), new Vector3(w, 1.6f, 4.1f), CliffDark);
+            m.AddBox(At(cx - MathF.Sign(x) * 0.05f, h * 0.7f, i * 4f + 2f), new Vector3(w, 1.2f, 4.1f), CliffLight);
+        }
+    }
+
+    public static MeshBuilder Cactus(MeshBuilder m, Matrix4x4 at)
+    {
+        m.AddCapsule(At(0f, 2.2f, 0f) * at, 0.45f, 4.4f, CactusGreen, 8, 2);
+        m.AddCapsule(At(0.8f, 2.4f, 0f) * at, 0.3f, 1.6f, CactusGreen, 8, 2);
+        m.AddCapsule(At(0.55f, 1.7f, 0f, 0f, 0f, 90f) * at, 0.3f, 1.1f, CactusGreen, 8, 2);
+        m.AddCapsule(At(-0.75f, 2.9f, 0f) * at, 0.28f, 1.3f, CactusGreen.Scale(0.92f), 8, 2);
+        m.AddCapsule(At(-0.5f, 2.35f, 0f, 0f, 0f, 90f) * at, 0.28f, 0.9f, CactusGreen.Scale(0.92f), 8, 2);
+        return m;
+    }
+
+    public static MeshBuilder Mesa(MeshBuilder m, Matrix4x4 at, float radius, float height)
+    {
+        m.AddFrustum(At(0f, height * 0.4f, 0f) * at, radius, radius * 0.82f, height * 0.8f, Cliff, 7);
+        m.AddFrustum(At(0f, height * 0.45f, 0f) * at, radius * 0.93f, radius * 0.9f, height * 0.1f, CliffDark, 7);
+        m.AddFrustum(At(0f, height * 0.9f, 0f) * at, radius * 0.82f, radius * 0.78f, height * 0.2f, CliffLight, 7);
+        return m;
+    }
+
+    public static MeshBuilder Boulders(MeshBuilder m, Matrix4x4 at, float size)
+    {
+        Props.Rock(m, at, size, CliffLight);
+        Props.Rock(m, At(size * 1.1f, 0f, -size * 0.5f, 0f, 70f, 0f, 0.6f) * at, size, Cliff);
+        return m;
+    }
+
+    private static void Arch(MeshBuilder m, Matrix4x4 at)
+    {
+        m.AddBox(At(-5f, 5f, 0f) * at, new Vector3(3f, 10f, 3.4f), Cliff, 0.4f);
+        m.AddBox(At(5f, 5f, 0f) * at, new Vector3(3f, 10f, 3.4f), Cliff, 0.4f);
+        m.AddBox(At(0f, 11f, 0f) * at, new Vector3(14f, 3f, 3.6f), CliffLight, 0.5f);
+        m.AddBox(At(0f, 9.2f, 0f) * at, new Vector3(13f, 0.8f, 3.5f), CliffDark);
+    }
+
+    public static MeshBuilder DeadTree(MeshBuilder m, Matrix4x4 at)
+    {
+        m.AddFrustum(At(0f, 2f, 0f) * at, 0.3f, 0.15f, 4f, Wood, 6);
+        m.AddFrustum(At(0.6f, 3.6f, 0f, 0f, 0f, -40f) * at, 0.14f, 0.05f, 2f, Wood, 5);
+        m.AddFrustum(At(-0.5f, 3.2f, 0.2f, 20f, 0f, 35f) * at, 0.12f, 0.04f, 1.6f, Wood, 5);
+        return m;
+    }
+
+    public static MeshBuilder Skull(MeshBuilder m, Matrix4x4 at)
+    {
+        m.AddIcosphere(At(0f, 0.3f, 0f) * at, 0.3f, Bone, 1);
+        m.AddBox(At(0f, 0.2f, 0.3f) * at, new Vector3(0.3f, 0.2f, 0.3f), Bone, 0.05f);
+        m.AddCone(At(0.45f, 0.45f, 0f, 0f, 0f, -70f) * at, 0.07f, 0.5f, Bone, 6);
+        m.AddCone(At(-0.45f, 0.45f, 0f, 0f, 0f, 70f) * at, 0.07f, 0.5f, Bone, 6);
+        return m;
+    }
+
+    /// <summary>Three great buttes and a spire, tall enough to rise out of the haze at the end of the canyon.</summary>
+    private static SceneObject Landmark(Scene scene, Transform? parent)
+    {
+        var obj = Object(scene, "Canyon_LandMark", parent, LandmarkMesh(new MeshBuilder(), Matrix4x4.CreateScale(1.7f)));
+        obj.Transform.LocalPosition = new Vector3(0f, -2f, 0f);
+        return obj;
+    }
+
+    public static MeshBuilder LandmarkMesh(MeshBuilder m, Matrix4x4 at)
+    {
+        Mesa(m, At(-20f, 0f, 30f) * at, 55f, 120f);
+        Mesa(m, At(-130f, 0f, 0f) * at, 70f, 90f);
+        Mesa(m, At(120f, 0f, 20f) * at, 60f, 105f);
+        // A thin spire between them, and a low mesa in front.
+        m.AddFrustum(At(55f, 70f, -10f) * at, 14f, 7f, 140f, CliffDark, 6);
+        m.AddFrustum(At(55f, 145f, -10f) * at, 9f, 6f, 10f, CliffLight, 6);
+        Mesa(m, At(-60f, 0f, -50f) * at, 40f, 40f);
+        return m;
+    }
+
+    /// <summary>The stage in miniature: a tile of red sand with its road, a cactus, a boulder, a skull and the buttes.</summary>
+    private static MeshBuilder Icon()
+    {
+        var m = new MeshBuilder();
+        StageIcon.Base(m, Sand, CliffDark);
+        Track(m, StageIcon.TrackPlacement);
+        Cactus(m, At(-1.2f, 0.2f, 0.4f, 0f, 30f, 0f, 0.16f));
+        Boulders(m, At(1.3f, 0.2f, 0.7f, 0f, 0f, 0f, 0.14f), 2.6f);
+        Skull(m, At(1.1f, 0.2f, -0.2f, 0f, -40f, 0f, 0.35f));
+        Mesa(m, At(-1.5f, 0.2f, -0.8f, 0f, 0f, 0f, 0.05f), 9f, 14f);
+        LandmarkMesh(m, At(0f, 0.2f, -1.85f, 0f, 0f, 0f, 0.007f));
+        return m;
+    }
+}

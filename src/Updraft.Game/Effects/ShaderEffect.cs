@@ -1,0 +1,230 @@
+using Updraft.Engine.Rendering;
+using Updraft.Engine.Scenes;
+using Updraft.Engine.Timing;
+
+namespace Updraft.Game.Effects;
+
+/// <summary>
+/// Tints a character model through its own material instances: a hit flash, a steady freezing glow,
+/// pulsing rage and addiction glows and a half-transparent stealth look, one at a time, plus the
+/// grayscale and flat-colour looks that stay until the next reset.
+/// </summary>
+public sealed class ShaderEffect : Component
+{
+    private readonly List<SkinnedMeshRenderer> _renderers = [];
+    private readonly TimedRoutine _timed;
+    private readonly ShaderSwitchRoutine _grayscaleLook;
+    private readonly ShaderSwitchRoutine _colorLook;
+    private RoutineHandle _grayscaleSwitch;
+    private RoutineHandle _colorSwitch;
+    private bool _collected;
+
+    public ShaderEffect()
+    {
+        _timed = new TimedRoutine(this);
+        _grayscaleLook = new ShaderSwitchRoutine(Materials, Shader.Find("GrayscaleLolTransparent"));
+        _colorLook = new ShaderSwitchRoutine(Materials, Shader.Find("Unlit/Color"));
+    }
+
+    /// <summary>What the effects use; the defaults of a new asset until the scene sets one.</summary>
+    public ShaderEffectData data { get; set; } = new();
+
+    public float elapsedTime { get; private set; }
+    public List<Material> Materials { get; } = [];
+    public Shader? defaultShader { get; private set; }
+    public Shader? stealthShader { get; private set; }
+    public RoutineHandle effectRoutine { get; private set; }
+
+    protected override void Awake()
+    {
+        defaultShader = Shader.Find("Diffuse-Emission");
+        stealthShader = Shader.Find("Diffuse-Transparent");
+    }
+
+    protected override void Start()
+    {
+        _renderers.Clear();
+        Owner.GetComponentsInChildren(_renderers);
+        EffectMaterials.Collect(_renderers, defaultShader, Materials);
+        _collected = true;
+        ResetShader();
+    }
+
+    protected override void OnDestroy() => ResetShader();
+
+    public void PlayHitEffect(float duration) => PlayEffect(Effect.Hit, duration);
+
+    public void PlayFreezingEffect(float duration) => PlayEffect(Effect.Freezing, duration);
+
+    public void PlayRageEffect(float duration) => PlayEffect(Effect.Rage, duration);
+
+    public void PlayAddictionEffect(float duration) => PlayEffect(Effect.Addiction, duration);
+
+    /// <summary>Half transparent for the duration; −1 lasts until <see cref="StopEffect"/> or the next effect.</summary>
+    public void PlayStealthEffect(float duration) => PlayEffect(Effect.Stealth, duration);
+
+    public void StopEffect()
+    {
+        StopRoutine(effectRoutine);
+        elapsedTime = 0f;
+        ResetShader();
+    }
+
+    /// <summary>Switches to grey after the next physics step; a reset undoes it.</summary>
+    public void PlayGrayscaleEffect() => PlayLook(_grayscaleLook, ref _grayscaleSwitch);
+
+    /// <summary>Switches to one flat colour after the next physics step; a reset undoes it.</summary>
+    public void PlayColorEffect() => PlayLook(_colorLook, ref _colorSwitch);
+
+    public void ResetShader()
+    {
+        if (!_collected) return;
+        EffectMaterials.Reset(Materials, defaultShader);
+        // A stealth effect stopped early leaves its opacity on the materials, and the grayscale look reads
+        // it too: without this, grey after a stopped stealth would be see-through.
+        foreach (var m in Materials) m.SetFloat(ShaderPropertyIds.MainAlpha, 1f);
+    }
+
+    public void SetEmissionColor(Color color) => EffectMaterials.SetEmissionColor(Materials, color);
+
+    public void SetEmissionColorPower(float colorPower) => EffectMaterials.SetEmissionColorPower(Materials, colorPower);
+
+    /// <summary>Opacity, on the materials that are on the stealth shader only.</summary>
+    public void SetMainAlpha(float alpha)
+    {
+        foreach (var m in Materials)
+        {
+            if (m.Shader == stealthShader) m.SetFloat(ShaderPropertyIds.MainAlpha, alpha);
+        }
+    }
+
+    private void PlayEffect(Effect effect, float duration)
+    {
+        StopEffect();
+        // One reusable routine: a fresh iterator per effect would allocate mid-run.
+        effectRoutine = StartRoutine(_timed.Restart(effect, duration));
+    }
+
+    private void PlayLook(ShaderSwitchRoutine look, ref RoutineHandle pending)
+    {
+        // Two calls before the physics step would set the same shader; one pending switch is enough.
+        if (Scene.Routines.IsRunning(pending)) return;
+        pending = StartRoutine(look.Restart());
+    }
+
+    private void SetShader(Shader? shader) => ShaderSwitchRoutine.Apply(Materials, shader);
+
+    private float DataDuration(Effect effect) => effect switch
+    {
+        Effect.Hit => data.hitDuration,
+        Effect.Freezing => data.freezingDuration,
+        Effect.Rage => data.rageDuration,
+        Effect.Addiction => data.addictionDuration,
+        _ => data.stealthDuration,
+    };
+
+    private void Begin(Effect effect)
+    {
+        switch (effect)
+        {
+            case Effect.Freezing:
+                SetEmissionColor(data.freezingColor);
+                SetEmissionColorPower(data.freezingPower);
+                break;
+            case Effect.Rage:
+                SetEmissionColor(data.rageColor);
+                break;
+            case Effect.Addiction:
+                SetEmissionColor(data.addictionColor);
+                break;
+            case Effect.Stealth:
+                SetShader(stealthShader);
+                SetEmissionColor(data.stealthColor);
+                SetEmissionColorPower(data.stealthColorPower);
+                SetMainAlpha(data.stealthMainAlpha);
+                break;
+        }
+    }
+
+    /// <summary>One step while running: the clock first, then the glow at the new time.</summary>
+    private void Advance(Effect effect, float effective)
+    {
+        elapsedTime += Scene.Clock.DeltaTime;
+        var t = elapsedTime;
+        switch (effect)
+        {
+            case Effect.Hit:
+                SetEmissionColor(data.hitColor);
+                // A flash of no length (data made in code with a zero duration) has nothing to show.
+                SetEmissionColorPower(effective > 0f ? MathF.Sin(MathF.PI * t / effective) : 0f);
+                break;
+            case Effect.Rage:
+                SetEmissionColorPower(MathF.Abs(MathF.Sin(MathF.PI * t / data.rageCycleInterval)) * data.ragePower);
+                break;
+            case Effect.Addiction:
+                SetEmissionColorPower(MathF.Abs(MathF.Sin(MathF.PI * t / data.addictionCycleInterval)) * data.addictionPower);
+                break;
+        }
+    }
+
+    private void End(Effect effect)
+    {
+        SetEmissionColorPower(0f);
+        if (effect != Effect.Stealth) return;
+        SetMainAlpha(1f);
+        SetShader(defaultShader);
+    }
+
+    private enum Effect : byte { Hit, Freezing, Rage, Addiction, Stealth }
+
+    /// <summary>The running timed effect; the same object serves every effect in turn.</summary>
+    private sealed class TimedRoutine(ShaderEffect owner) : IEnumerator<Wait>
+    {
+        private Effect _effect;
+        private float _duration;
+        private float _effective;
+        private bool _begun;
+        private bool _done;
+
+        public Wait Current => Wait.NextFrame;
+
+        object System.Collections.IEnumerator.Current => Current;
+
+        public TimedRoutine Restart(Effect effect, float duration)
+        {
+            _effect = effect;
+            _duration = duration;
+            // The argument can only lengthen an effect beyond what the data says.
+            _effective = MathF.Max(duration, owner.DataDuration(effect));
+            _begun = false;
+            _done = false;
+            return this;
+        }
+
+        public bool MoveNext()
+        {
+            if (_done) return false;
+            if (!_begun)
+            {
+                _begun = true;
+                owner.Begin(_effect);
+            }
+            // The time is checked before it advances, so the last step may run up to a frame past the end.
+            var endless = _effect == Effect.Stealth && _duration == -1f;
+            if (owner.elapsedTime <= _effective || endless)
+            {
+                owner.Advance(_effect, _effective);
+                return true;
+            }
+            owner.End(_effect);
+            _done = true;
+            return false;
+        }
+
+        public void Reset() => _begun = _done = false;
+
+        public void Dispose()
+        {
+        }
+    }
+}

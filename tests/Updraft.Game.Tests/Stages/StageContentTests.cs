@@ -1,0 +1,91 @@
+using Updraft.Engine.Rendering;
+using Updraft.Engine.Scenes;
+using Updraft.Game.Effects;
+using Updraft.Game.Tests.Support;
+
+namespace Updraft.Game.Tests.Stages;
+
+/// <summary>The three stages' own content in the real scene: templates, look, roadside and pictures.</summary>
+public class StageContentTests
+{
+    private static GameHarness On(int stage)
+    {
+        var h = GameHarness.Returning(s =>
+        {
+            s.StageNo = stage;
+            s.StagesOpen = [true, true, true];
+        });
+        h.Ready();
+        return h;
+    }
+
+    private static int Vertices(SceneObject obj)
+    {
+        var renderers = new List<MeshRenderer>();
+        obj.GetComponentsInChildren(renderers);
+        return renderers.Sum(r => r.Mesh?.VertexCount ?? 0);
+    }
+
+    [Fact]
+    public void Every_stage_has_floors_a_landmark_an_icon_and_a_grey_picture_of_its_own()
+    {
+        using var h = On(0);
+        var seen = new HashSet<int>();
+        foreach (var stage in h.Game.Data.Stages)
+        {
+            foreach (var template in stage.Floors.Append(stage.LandMarkTemplate).Append(stage.IconTemplate).Distinct())
+            {
+                var obj = h.Scene.Instantiate(template);
+                var vertices = Vertices(obj);
+                Assert.True(vertices > 100, $"stage {stage.StageNo}: {template} has {vertices} vertices");
+                Assert.True(seen.Add(vertices), $"stage {stage.StageNo}: {template} looks like another stage's piece");
+                h.Scene.Destroy(obj);
+            }
+        }
+    }
+
+    [Fact]
+    public void The_grey_picture_turns_grey_after_the_physics_step_and_the_icon_stays_coloured()
+    {
+        using var h = On(0);
+        foreach (var stage in h.Game.Data.Stages)
+        {
+            var icon = h.Scene.Instantiate(stage.IconTemplate);
+            var gray = h.Scene.Instantiate(stage.GrayscaleIcon!);
+            h.Step(2);
+            var effect = gray.GetComponent<GrayscaleEffect>()!;
+            Assert.NotEmpty(effect.Materials);
+            Assert.All(effect.Materials, m => Assert.Equal(Shader.GrayscaleTransparent, m.Shader));
+            Assert.Equal(Shader.DiffuseEmission, icon.GetComponent<MeshRenderer>()!.RenderMaterial!.Shader);
+        }
+    }
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    [InlineData(2)]
+    public void Loading_a_stage_brings_its_sky_fog_light_and_roadside(int stageNo)
+    {
+        using var h = On(stageNo);
+        var look = h.Game.Data.Stages[stageNo].Look;
+        var render = h.Scene.Render;
+        Assert.Equal((look.SkyTop, look.SkyHorizon, look.SkyHorizon), (render.SkyTopColor, render.SkyHorizonColor, render.FogColor));
+        Assert.Equal((look.FogStart, look.FogEnd, look.LightIntensity), (render.FogStart, render.FogEnd, render.LightIntensity));
+        Assert.Equal(look.LightColor, render.LightColor);
+
+        foreach (var slot in h.Game.Map!.FloorObjects)
+        {
+            for (var i = 0; i < slot.Transform.ChildCount; i++)
+                Assert.Equal(i == stageNo, slot.Transform.GetChild(i).Owner.ActiveSelf);
+        }
+    }
+
+    [Fact]
+    public void The_stages_look_apart()
+    {
+        using var h = On(0);
+        var skies = h.Game.Data.Stages.Select(s => s.Look.SkyHorizon).Distinct().Count();
+        var lights = h.Game.Data.Stages.Select(s => s.Look.LightColor).Distinct().Count();
+        Assert.Equal((3, 3), (skies, lights));
+    }
+}

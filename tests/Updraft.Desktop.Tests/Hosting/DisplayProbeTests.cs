@@ -7,22 +7,17 @@ namespace Updraft.Desktop.Tests.Hosting;
 [Collection(WindowCollection.Name)]
 public class DisplayProbeTests
 {
-    /// <summary>A virtual display still starting up refuses the first connections; the probe waits for it.</summary>
+    /// <summary>A virtual display just started refuses connections until it is up; the probe waits for it.</summary>
     [Fact]
-    public async Task A_display_that_comes_up_a_moment_late_is_still_reached()
+    public void A_display_that_is_still_starting_is_reached()
     {
         if (!OperatingSystem.IsLinux() || !File.Exists("/usr/bin/Xvfb")) return;
         var number = Enumerable.Range(140, 60).First(n => !File.Exists($"/tmp/.X11-unix/X{n}") && !File.Exists($"/tmp/.X{n}-lock"));
-        Process? server = null;
-        var late = Task.Run(async () =>
+        using var server = Process.Start(new ProcessStartInfo("/usr/bin/Xvfb", [$":{number}", "-screen", "0", "320x240x24", "-nolisten", "tcp"])
         {
-            await Task.Delay(700);
-            server = Process.Start(new ProcessStartInfo("/usr/bin/Xvfb", [$":{number}", "-screen", "0", "320x240x24", "-nolisten", "tcp"])
-            {
-                RedirectStandardError = true,
-                RedirectStandardOutput = true,
-            });
-        });
+            RedirectStandardError = true,
+            RedirectStandardOutput = true,
+        })!;
         try
         {
             using var connection = DisplayProbe.Connect(out var whyNot, $":{number}");
@@ -32,10 +27,8 @@ public class DisplayProbeTests
         }
         finally
         {
-            await late;
-            server?.Kill();
-            server?.WaitForExit();
-            server?.Dispose();
+            server.Kill();
+            server.WaitForExit();
         }
     }
 

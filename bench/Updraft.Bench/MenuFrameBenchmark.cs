@@ -5,6 +5,7 @@ namespace Updraft.Bench;
 /// <summary>One frame of the title menu with nobody touching the screen.</summary>
 [FrameJob]
 [MemoryDiagnoser]
+[System.Diagnostics.CodeAnalysis.SuppressMessage("Design", "CA1001", Justification = "BenchmarkDotNet disposes the session in the [GlobalCleanup] method.")]
 public class MenuFrameBenchmark
 {
     private GameSession? _session;

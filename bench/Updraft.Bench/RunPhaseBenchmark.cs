@@ -8,6 +8,7 @@ namespace Updraft.Bench;
 /// the finger down until the player reaches the phase, so every measured frame is a frame of that phase.
 /// The invocation count per iteration must stay below the phase's length in frames; the cleanup checks it.
 /// </summary>
+[System.Diagnostics.CodeAnalysis.SuppressMessage("Design", "CA1001", Justification = "BenchmarkDotNet disposes the session in the [GlobalCleanup] method.")]
 public abstract class RunPhaseBenchmark
 {
     private GameSession? _session;

@@ -4,5 +4,5 @@ namespace Updraft;
 
 internal static class Program
 {
-    private static int Main(string[] args) => new GameCommandLine(Launcher.Run).Invoke(args);
+    private static int Main(string[] args) => new GameCommandLine(Launcher.Run).Invoke(args, Console.Error);
 }

@@ -24,6 +24,7 @@ public sealed class AdErrorEventArgs(AdError error) : EventArgs
 }
 
 /// <summary>What a rewarded advertisement grants when watched to the end.</summary>
+[System.Diagnostics.CodeAnalysis.SuppressMessage("Naming", "CA1710", Justification = "The advertising SDK this simulates names its reward event's argument Reward.")]
 public sealed class Reward(string type, double amount) : EventArgs
 {
     public string Type { get; } = type;

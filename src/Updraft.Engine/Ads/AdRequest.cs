@@ -7,6 +7,7 @@ public sealed class AdRequest
 
     public sealed class Builder
     {
+        [System.Diagnostics.CodeAnalysis.SuppressMessage("Performance", "CA1822", Justification = "The SDK's builder API is called on an instance.")]
         public AdRequest Build() => new();
     }
 }

@@ -72,6 +72,7 @@ public sealed class AdSdk
     /// The anchored adaptive banner size at a width in density-independent pixels: a strip of
     /// 50 dp on phone widths, taller on wide screens, never above 90 dp.
     /// </summary>
+    [System.Diagnostics.CodeAnalysis.SuppressMessage("Performance", "CA1822", Justification = "The SDK asks its instance, as the real one does.")]
     public AdSize GetAnchoredAdaptiveBannerSize(int widthDp)
     {
         ArgumentOutOfRangeException.ThrowIfNegativeOrZero(widthDp);

@@ -23,7 +23,9 @@ public sealed class ConsoleFileLog : ILog, IDisposable
     public ConsoleFileLog(LogLevel minimumLevel, string? filePath, TextWriter? console = null)
     {
         MinimumLevel = minimumLevel;
+#pragma warning disable RS0030 // This is the log sink: the one place the engine's lines reach stderr.
         _console = console ?? Console.Error;
+#pragma warning restore RS0030
         FilePath = filePath;
         if (filePath is not null) _file = OpenFile(filePath);
     }
@@ -40,7 +42,9 @@ public sealed class ConsoleFileLog : ILog, IDisposable
     public void Write(LogLevel level, string message)
     {
         if (level < MinimumLevel || level == LogLevel.None) return;
+#pragma warning disable RS0030 // A log line is stamped with the player's wall clock, which is what they compare it with.
         var line = string.Create(CultureInfo.InvariantCulture, $"{DateTime.Now:HH:mm:ss.fff} {LogLevels.Label(level)} {message}");
+#pragma warning restore RS0030
         var flush = level >= LogLevel.Warning;
         lock (_lock)
         {

@@ -1,5 +1,7 @@
 namespace Updraft.Engine.Rendering;
 
+/// <summary>The uniform type of a shader property.</summary>
+[System.Diagnostics.CodeAnalysis.SuppressMessage("Naming", "CA1720", Justification = "The members name the shader's uniform types.")]
 public enum ShaderPropertyKind
 {
     Float,

@@ -194,7 +194,7 @@ public sealed class Scene
         Input.EndFrame();
     }
 
-    internal bool IsRootActive(SceneObject obj) => obj.IsAlive;
+    internal static bool IsRootActive(SceneObject obj) => obj.IsAlive;
 
     internal void Register(Component c)
     {

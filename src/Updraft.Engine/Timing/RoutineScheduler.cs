@@ -118,7 +118,7 @@ public sealed class RoutineScheduler
         slot.ResumeAt = _clock.Time + Math.Max(0f, wait.Duration);
     }
 
-    private void Release(Slot slot)
+    private static void Release(Slot slot)
     {
         if (slot.Body is null) return;
         var body = slot.Body;

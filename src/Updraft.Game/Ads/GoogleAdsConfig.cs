@@ -21,9 +21,10 @@ public sealed partial record GoogleAdsConfig
     public required string UpgradeCoin { get; init; }
     public required string BannerId { get; init; }
     public required string FirstRunId { get; init; }
-    public required string Test_BannerId { get; init; }
-    public required string Test_RewardedId { get; init; }
-    public required string Test_FirstRunId { get; init; }
+    /// <summary>The test units; "Test_BannerId", "Test_RewardedId" and "Test_FirstRunId" in the file.</summary>
+    public required string TestBannerId { get; init; }
+    public required string TestRewardedId { get; init; }
+    public required string TestFirstRunId { get; init; }
 
     public static GoogleAdsConfig Load(AssetLoader assets) => Parse(assets.LoadText(ResourcePath), ResourcePath);
 
@@ -54,9 +55,9 @@ public sealed partial record GoogleAdsConfig
                 UpgradeCoin = Read(root, source, nameof(UpgradeCoin), appId: false),
                 BannerId = Read(root, source, nameof(BannerId), appId: false),
                 FirstRunId = Read(root, source, nameof(FirstRunId), appId: false),
-                Test_BannerId = Read(root, source, nameof(Test_BannerId), appId: false),
-                Test_RewardedId = Read(root, source, nameof(Test_RewardedId), appId: false),
-                Test_FirstRunId = Read(root, source, nameof(Test_FirstRunId), appId: false),
+                TestBannerId = Read(root, source, "Test_BannerId", appId: false),
+                TestRewardedId = Read(root, source, "Test_RewardedId", appId: false),
+                TestFirstRunId = Read(root, source, "Test_FirstRunId", appId: false),
             };
         }
     }

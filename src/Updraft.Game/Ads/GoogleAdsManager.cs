@@ -19,7 +19,8 @@ public sealed class GoogleAdsManager : Component
         UpgradeSpeed,
         UpgradeEnergy,
         UpgradeCoin,
-        _Max,
+        /// <summary>Count of slots; no slot.</summary>
+        Max,
     }
 
     private readonly MainThreadEvents _events = new();
@@ -30,21 +31,21 @@ public sealed class GoogleAdsManager : Component
     private FullScreenAd? _pendingOwner;
 
     /// <summary>Request the advertising service's test units instead of the production ones.</summary>
-    public bool IsTest;
+    public bool IsTest { get; set; }
 
-    public BannerView? bannerView { get; private set; }
-    public RewardedAd? rewarded2X { get; private set; }
-    public RewardedAd? rewarded3X { get; private set; }
-    public RewardedAd? rewardedUpgradeSpeed { get; private set; }
-    public RewardedAd? rewardedUpgradeEnergy { get; private set; }
-    public RewardedAd? rewardedUpgradeCoin { get; private set; }
-    public InterstitialAd? interstitial { get; private set; }
+    public BannerView? BannerView { get; private set; }
+    public RewardedAd? Rewarded2X { get; private set; }
+    public RewardedAd? Rewarded3X { get; private set; }
+    public RewardedAd? RewardedUpgradeSpeed { get; private set; }
+    public RewardedAd? RewardedUpgradeEnergy { get; private set; }
+    public RewardedAd? RewardedUpgradeCoin { get; private set; }
+    public InterstitialAd? Interstitial { get; private set; }
 
     /// <summary>The one pending result callback, shared by every advertisement; the last show owns it.</summary>
-    public Action<bool>? finishedAction { get; private set; }
+    public Action<bool>? FinishedAction { get; private set; }
 
     /// <summary>The rewarded slot shown last that has not reported its close yet.</summary>
-    public TypeRewardedAd ShowRewardType { get; private set; } = TypeRewardedAd._Max;
+    public TypeRewardedAd ShowRewardType { get; private set; } = TypeRewardedAd.Max;
 
     /// <summary>The SDK the host made; set by the scene wiring before the first frame.</summary>
     public AdSdk? Sdk { get; set; }
@@ -53,7 +54,7 @@ public sealed class GoogleAdsManager : Component
     public GoogleAdsConfig? Config { get; set; }
 
     /// <summary>Window pixels at the bottom that the banner covers, for the layout to leave free.</summary>
-    public float BannerHeightPixels => bannerView is { IsVisible: true } banner ? banner.HeightInPixels : 0f;
+    public float BannerHeightPixels => BannerView is { IsVisible: true } banner ? banner.HeightInPixels : 0f;
 
     /// <summary>Banner width in window pixels: the safe area's when it reports one, else the screen's.</summary>
     internal static float BannerWidthPixels(float safeAreaWidth, float screenWidth) =>
@@ -84,8 +85,8 @@ public sealed class GoogleAdsManager : Component
 
     public void RequestInterstitialAd()
     {
-        var ad = new InterstitialAd(RequireSdk(), IsTest ? RequireConfig().Test_FirstRunId : RequireConfig().FirstRunId);
-        interstitial = ad;
+        var ad = new InterstitialAd(RequireSdk(), IsTest ? RequireConfig().TestFirstRunId : RequireConfig().FirstRunId);
+        Interstitial = ad;
         ad.OnAdLoaded += _events.Relay<EventArgs>(HandleOnAdLoaded);
         ad.OnAdFailedToLoad += _events.Relay<AdFailedToLoadEventArgs>(HandleOnAdFailedToLoad);
         ad.OnAdOpening += _events.Relay<EventArgs>(HandleOnAdOpened);
@@ -97,22 +98,22 @@ public sealed class GoogleAdsManager : Component
     /// <summary>Shows the interstitial if it has loaded; otherwise does nothing and keeps no callback.</summary>
     public void ShowInterstitialAd(Action<bool>? finishedAction = null)
     {
-        if (interstitial is null || !interstitial.IsLoaded()) return;
-        SetPending(finishedAction, interstitial);
-        interstitial.Show();
+        if (Interstitial is null || !Interstitial.IsLoaded()) return;
+        SetPending(finishedAction, Interstitial);
+        Interstitial.Show();
     }
 
-    public bool IsLoadedInterstitialAd() => interstitial?.IsLoaded() ?? false;
+    public bool IsLoadedInterstitialAd() => Interstitial?.IsLoaded() ?? false;
 
     public void LoadRewardAd(TypeRewardedAd reward)
     {
         switch (reward)
         {
-            case TypeRewardedAd.Reward2X: rewarded2X = LoadAd(RewardedUnit(reward)); break;
-            case TypeRewardedAd.Reward3X: rewarded3X = LoadAd(RewardedUnit(reward)); break;
-            case TypeRewardedAd.UpgradeSpeed: rewardedUpgradeSpeed = LoadAd(RewardedUnit(reward)); break;
-            case TypeRewardedAd.UpgradeEnergy: rewardedUpgradeEnergy = LoadAd(RewardedUnit(reward)); break;
-            case TypeRewardedAd.UpgradeCoin: rewardedUpgradeCoin = LoadAd(RewardedUnit(reward)); break;
+            case TypeRewardedAd.Reward2X: Rewarded2X = LoadAd(RewardedUnit(reward)); break;
+            case TypeRewardedAd.Reward3X: Rewarded3X = LoadAd(RewardedUnit(reward)); break;
+            case TypeRewardedAd.UpgradeSpeed: RewardedUpgradeSpeed = LoadAd(RewardedUnit(reward)); break;
+            case TypeRewardedAd.UpgradeEnergy: RewardedUpgradeEnergy = LoadAd(RewardedUnit(reward)); break;
+            case TypeRewardedAd.UpgradeCoin: RewardedUpgradeCoin = LoadAd(RewardedUnit(reward)); break;
         }
     }
 
@@ -142,9 +143,9 @@ public sealed class GoogleAdsManager : Component
         var sdk = RequireSdk();
         var width = BannerWidthPixels(SafeAreaWidth(), Scene.Device.ScreenSize.X);
         var size = sdk.GetAnchoredAdaptiveBannerSize(Math.Max(1, (int)(width / sdk.DeviceScale)));
-        bannerView = new BannerView(sdk, IsTest ? RequireConfig().Test_BannerId : RequireConfig().BannerId, size, AdPosition.Bottom);
-        bannerView.LoadAd(new AdRequest.Builder().Build());
-        bannerView.Show();
+        BannerView = new BannerView(sdk, IsTest ? RequireConfig().TestBannerId : RequireConfig().BannerId, size, AdPosition.Bottom);
+        BannerView.LoadAd(new AdRequest.Builder().Build());
+        BannerView.Show();
     }
 
     /// <summary>Creates, loads and wires one rewarded advertisement for a unit id.</summary>
@@ -189,25 +190,25 @@ public sealed class GoogleAdsManager : Component
     internal void HandleRewardedAdClosed(object? sender, EventArgs args)
     {
         var shown = ShowRewardType;
-        ShowRewardType = TypeRewardedAd._Max;
-        if (shown != TypeRewardedAd._Max) LoadRewardAd(shown);
+        ShowRewardType = TypeRewardedAd.Max;
+        if (shown != TypeRewardedAd.Max) LoadRewardAd(shown);
         Settle(false);
     }
 
     private RewardedAd? Slot(TypeRewardedAd reward) => reward switch
     {
-        TypeRewardedAd.Reward2X => rewarded2X,
-        TypeRewardedAd.Reward3X => rewarded3X,
-        TypeRewardedAd.UpgradeSpeed => rewardedUpgradeSpeed,
-        TypeRewardedAd.UpgradeEnergy => rewardedUpgradeEnergy,
-        TypeRewardedAd.UpgradeCoin => rewardedUpgradeCoin,
+        TypeRewardedAd.Reward2X => Rewarded2X,
+        TypeRewardedAd.Reward3X => Rewarded3X,
+        TypeRewardedAd.UpgradeSpeed => RewardedUpgradeSpeed,
+        TypeRewardedAd.UpgradeEnergy => RewardedUpgradeEnergy,
+        TypeRewardedAd.UpgradeCoin => RewardedUpgradeCoin,
         _ => null,
     };
 
     private string RewardedUnit(TypeRewardedAd reward)
     {
         var config = RequireConfig();
-        if (IsTest) return config.Test_RewardedId;
+        if (IsTest) return config.TestRewardedId;
         return reward switch
         {
             TypeRewardedAd.Reward2X => config.RewardedX2,
@@ -220,7 +221,7 @@ public sealed class GoogleAdsManager : Component
 
     private void SetPending(Action<bool>? callback, FullScreenAd? owner)
     {
-        finishedAction = callback;
+        FinishedAction = callback;
         _pendingOwner = owner;
         _callbackSerial++;
     }
@@ -240,8 +241,8 @@ public sealed class GoogleAdsManager : Component
     /// <summary>Invokes the pending callback, if any, once; it is cleared first so it may start another show.</summary>
     private void Settle(bool result)
     {
-        var callback = finishedAction;
-        finishedAction = null;
+        var callback = FinishedAction;
+        FinishedAction = null;
         _pendingOwner = null;
         callback?.Invoke(result);
     }

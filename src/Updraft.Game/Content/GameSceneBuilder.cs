@@ -1,6 +1,7 @@
 using Updraft.Engine.Ads;
 using Updraft.Engine.Audio;
 using Updraft.Engine.Rendering;
+using Updraft.Engine.Resources;
 using Updraft.Engine.Scenes;
 using Updraft.Engine.UI;
 using Updraft.Game.Ads;
@@ -12,6 +13,7 @@ using Updraft.Game.Flow;
 using Updraft.Game.Gameplay;
 using Updraft.Game.Localize;
 using Updraft.Game.Popups;
+using Updraft.Game.Util;
 
 namespace Updraft.Game.Content;
 
@@ -49,8 +51,9 @@ public static class GameSceneBuilder
             Roadside.ShowStage(map.FloorObjects, stage.StageNo);
         };
         map.AngleY.AddRange([0f, 40f, -25f, 70f, 15f, -60f]);
-        map.LeapBoard = Runway.LeapBoard(scene, snow: false);
-        map.LeapBoardSnow = Runway.LeapBoard(scene, snow: true);
+        map.JumpBoards.Add("Meadow", Runway.LeapBoard(scene, snow: false));
+        map.JumpBoards.Add("Snow", Runway.LeapBoard(scene, snow: true));
+        CheckJumpBoards(data, map);
         Runway.JumpPoint(scene);
 
         var canvas = scene.CreateCanvas("Canvas");
@@ -78,6 +81,17 @@ public static class GameSceneBuilder
             Camera: camera,
             Ads: adsHolder);
         return controller.AddComponent(new GameScene(references));
+    }
+
+    /// <summary>Every stage must name a board the runway has; a misspelt one stops start-up naming the record.</summary>
+    private static void CheckJumpBoards(GameData data, Map map)
+    {
+        foreach (var stage in data.Stages)
+        {
+            if (map.JumpBoards.ContainsKey(stage.JumpBoard)) continue;
+            throw new AssetException(
+                $"{AssetJson.FileName(MapDataLoader.ResourcePath)}: record {stage.StageNo}, field 'JumpBoard': '{stage.JumpBoard}' is not a jump board of the runway ({string.Join(", ", map.JumpBoards.Keys)}).");
+        }
     }
 
     /// <summary>The panel behind popups: transparent and letting touches through until a popup dims it.</summary>

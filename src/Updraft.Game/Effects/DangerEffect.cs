@@ -9,6 +9,7 @@ namespace Updraft.Game.Effects;
 /// While the character flies, pulses its materials' glow in the colour of the highest danger row
 /// the gauge has reached, so the player sees how close the fall is.
 /// </summary>
+[System.Diagnostics.CodeAnalysis.SuppressMessage("Design", "CA1001", Justification = "The reusable routine is an IEnumerator<Wait>, disposable in name only; the scheduler ends it.")]
 public sealed class DangerEffect : Component
 {
     private readonly List<MeshRenderer> _renderers = [];
@@ -17,22 +18,22 @@ public sealed class DangerEffect : Component
 
     public DangerEffect() => _follow = new FollowRoutine(this);
 
-    public Shader? defaultShader { get; private set; }
+    public Shader? DefaultShader { get; private set; }
     public List<Material> Materials { get; } = [];
-    public float elapsedTime { get; private set; }
-    public RoutineHandle effectRoutine { get; private set; }
+    public float ElapsedTime { get; private set; }
+    public RoutineHandle EffectRoutine { get; private set; }
     public DangerEffectData? Data { get; set; }
     public bool IsEffectStop { get; private set; }
     public PlayerControl? Player { get; private set; }
     public int EffectIndex { get; private set; } = -1;
 
-    protected override void Awake() => defaultShader = Shader.Find("Diffuse-Emission");
+    protected override void Awake() => DefaultShader = Shader.Find("Diffuse-Emission");
 
     protected override void Start()
     {
         _renderers.Clear();
         Owner.GetComponentsInChildren(_renderers);
-        EffectMaterials.Collect(_renderers, defaultShader, Materials);
+        EffectMaterials.Collect(_renderers, DefaultShader, Materials);
         _collected = true;
         Player = Owner.GetComponent<PlayerControl>();
         ResetShader();
@@ -44,10 +45,10 @@ public sealed class DangerEffect : Component
     {
         IsEffectStop = false;
         EffectIndex = -1;
-        elapsedTime = 0f;
+        ElapsedTime = 0f;
         // One routine at a time: the reusable routine cannot run twice side by side.
-        StopRoutine(effectRoutine);
-        effectRoutine = StartRoutine(_follow.Restart());
+        StopRoutine(EffectRoutine);
+        EffectRoutine = StartRoutine(_follow.Restart());
     }
 
     public void StopEffect()
@@ -59,17 +60,17 @@ public sealed class DangerEffect : Component
     public void ResetShader()
     {
         if (!_collected) return;
-        EffectMaterials.Reset(Materials, defaultShader);
+        EffectMaterials.Reset(Materials, DefaultShader);
     }
 
     public void SetEmissionColor(Color color) => EffectMaterials.SetEmissionColor(Materials, color);
 
     public void SetEmissionColorPower(float colorPower) => EffectMaterials.SetEmissionColorPower(Materials, colorPower);
 
-    public void ProcessEffect(DangerEffectData.Data row)
+    public void ProcessEffect(DangerEffectData.Row row)
     {
-        elapsedTime += Scene.Clock.DeltaTime;
-        SetEmissionColorPower(MathF.Abs(MathF.Sin(MathF.PI * elapsedTime / row.rageCycleInterval)) * row.ragePower);
+        ElapsedTime += Scene.Clock.DeltaTime;
+        SetEmissionColorPower(MathF.Abs(MathF.Sin(MathF.PI * ElapsedTime / row.RageCycleInterval)) * row.RagePower);
     }
 
     /// <summary>One step of the effect routine, as the routine itself runs it each frame.</summary>
@@ -91,12 +92,12 @@ public sealed class DangerEffect : Component
             }
             return true;
         }
-        var row = Data!.Datas[i];
+        var row = Data!.Rows[i];
         if (EffectIndex != i)
         {
             EffectIndex = i;
-            elapsedTime = 0f;
-            SetEmissionColor(row.rageColor);
+            ElapsedTime = 0f;
+            SetEmissionColor(row.RageColor);
         }
         ProcessEffect(row);
         return true;

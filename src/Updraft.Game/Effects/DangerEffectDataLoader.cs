@@ -11,12 +11,18 @@ public static class DangerEffectDataLoader
 {
     public const string ResourcePath = "Data/DangerEffect";
 
-    private static readonly string[] TableFields = [nameof(DangerEffectData.Datas)];
+    // The file's member names, as they were authored.
+    private const string RowsField = "Datas";
+    private const string RageColorField = "rageColor";
+    private const string RagePowerField = "ragePower";
+    private const string RageCycleIntervalField = "rageCycleInterval";
+
+    private static readonly string[] TableFields = [RowsField];
 
     private static readonly string[] RowFields =
     [
-        nameof(DangerEffectData.Data.GaugePer), nameof(DangerEffectData.Data.rageColor),
-        nameof(DangerEffectData.Data.ragePower), nameof(DangerEffectData.Data.rageCycleInterval),
+        nameof(DangerEffectData.Row.GaugePer), RageColorField,
+        RagePowerField, RageCycleIntervalField,
     ];
 
     public static DangerEffectData Load(AssetLoader assets) =>
@@ -27,8 +33,8 @@ public static class DangerEffectDataLoader
         using var doc = AssetJson.Parse(text, file);
         var table = AssetJson.RequireObject(doc.RootElement, file, "table");
         table.RejectUnknown(TableFields);
-        var rows = new List<DangerEffectData.Data>();
-        foreach (var element in table.RequireArray(nameof(DangerEffectData.Datas)).EnumerateArray())
+        var rows = new List<DangerEffectData.Row>();
+        foreach (var element in table.RequireArray(RowsField).EnumerateArray())
         {
             var r = AssetJson.RequireObject(element, file, $"row {rows.Count}");
             var row = Read(r);
@@ -37,24 +43,24 @@ public static class DangerEffectDataLoader
                     FormattableString.Invariant($"{row.GaugePer} does not fall below the previous row's {rows[^1].GaugePer}; list rows from the highest GaugePer down."));
             rows.Add(row);
         }
-        return new DangerEffectData { Datas = rows };
+        return new DangerEffectData { Rows = rows };
     }
 
-    private static DangerEffectData.Data Read(AssetRecord r)
+    private static DangerEffectData.Row Read(AssetRecord r)
     {
         r.RejectUnknown(RowFields);
-        var d = new DangerEffectData.Data();
-        var row = new DangerEffectData.Data
+        var d = new DangerEffectData.Row();
+        var row = new DangerEffectData.Row
         {
             GaugePer = r.Float(nameof(d.GaugePer), d.GaugePer),
-            rageColor = r.Color(nameof(d.rageColor), d.rageColor),
-            ragePower = r.Float(nameof(d.ragePower), d.ragePower),
-            rageCycleInterval = r.Float(nameof(d.rageCycleInterval), d.rageCycleInterval),
+            RageColor = r.Color(RageColorField, d.RageColor),
+            RagePower = r.Float(RagePowerField, d.RagePower),
+            RageCycleInterval = r.Float(RageCycleIntervalField, d.RageCycleInterval),
         };
         if (row.GaugePer is < 0f or > 100f) throw r.Error(nameof(d.GaugePer), FormattableString.Invariant($"must be a percentage from 0 to 100, found {row.GaugePer}."));
-        if (row.ragePower < 0f) throw r.Error(nameof(d.ragePower), FormattableString.Invariant($"must be 0 or more, found {row.ragePower}."));
+        if (row.RagePower < 0f) throw r.Error(RagePowerField, FormattableString.Invariant($"must be 0 or more, found {row.RagePower}."));
         // The pulse divides by the interval.
-        if (!(row.rageCycleInterval > 0f)) throw r.Error(nameof(d.rageCycleInterval), FormattableString.Invariant($"must be above 0, found {row.rageCycleInterval}."));
+        if (!(row.RageCycleInterval > 0f)) throw r.Error(RageCycleIntervalField, FormattableString.Invariant($"must be above 0, found {row.RageCycleInterval}."));
         return row;
     }
 }

@@ -14,12 +14,12 @@ public sealed class GrayscaleEffect : Component
     private ShaderSwitchRoutine? _switch;
     private RoutineHandle _pending;
 
-    public Shader? grayscaleShader { get; private set; }
+    public Shader? GrayscaleShader { get; private set; }
     public List<Material> Materials { get; } = [];
 
     protected override void Awake()
     {
-        grayscaleShader = Shader.Find("GrayscaleLolTransparent");
+        GrayscaleShader = Shader.Find("GrayscaleLolTransparent");
         _renderers.Clear();
         Owner.GetComponentsInChildren(_renderers);
         // Character parts first, then the plain scenery, as the renderers are found.
@@ -37,7 +37,7 @@ public sealed class GrayscaleEffect : Component
     public void PlayGrayscaleEffect()
     {
         if (Scene.Routines.IsRunning(_pending)) return;
-        _switch ??= new ShaderSwitchRoutine(Materials, grayscaleShader);
+        _switch ??= new ShaderSwitchRoutine(Materials, GrayscaleShader);
         _pending = StartRoutine(_switch.Restart());
     }
 }

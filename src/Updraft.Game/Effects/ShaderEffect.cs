@@ -9,6 +9,7 @@ namespace Updraft.Game.Effects;
 /// pulsing rage and addiction glows and a half-transparent stealth look, one at a time, plus the
 /// grayscale and flat-colour looks that stay until the next reset.
 /// </summary>
+[System.Diagnostics.CodeAnalysis.SuppressMessage("Design", "CA1001", Justification = "The reusable routines are IEnumerator<Wait>, disposable in name only; the scheduler ends them.")]
 public sealed class ShaderEffect : Component
 {
     private readonly List<SkinnedMeshRenderer> _renderers = [];
@@ -27,25 +28,25 @@ public sealed class ShaderEffect : Component
     }
 
     /// <summary>What the effects use; the defaults of a new asset until the scene sets one.</summary>
-    public ShaderEffectData data { get; set; } = new();
+    public ShaderEffectData Data { get; set; } = new();
 
-    public float elapsedTime { get; private set; }
+    public float ElapsedTime { get; private set; }
     public List<Material> Materials { get; } = [];
-    public Shader? defaultShader { get; private set; }
-    public Shader? stealthShader { get; private set; }
-    public RoutineHandle effectRoutine { get; private set; }
+    public Shader? DefaultShader { get; private set; }
+    public Shader? StealthShader { get; private set; }
+    public RoutineHandle EffectRoutine { get; private set; }
 
     protected override void Awake()
     {
-        defaultShader = Shader.Find("Diffuse-Emission");
-        stealthShader = Shader.Find("Diffuse-Transparent");
+        DefaultShader = Shader.Find("Diffuse-Emission");
+        StealthShader = Shader.Find("Diffuse-Transparent");
     }
 
     protected override void Start()
     {
         _renderers.Clear();
         Owner.GetComponentsInChildren(_renderers);
-        EffectMaterials.Collect(_renderers, defaultShader, Materials);
+        EffectMaterials.Collect(_renderers, DefaultShader, Materials);
         _collected = true;
         ResetShader();
     }
@@ -65,8 +66,8 @@ public sealed class ShaderEffect : Component
 
     public void StopEffect()
     {
-        StopRoutine(effectRoutine);
-        elapsedTime = 0f;
+        StopRoutine(EffectRoutine);
+        ElapsedTime = 0f;
         ResetShader();
     }
 
@@ -79,7 +80,7 @@ public sealed class ShaderEffect : Component
     public void ResetShader()
     {
         if (!_collected) return;
-        EffectMaterials.Reset(Materials, defaultShader);
+        EffectMaterials.Reset(Materials, DefaultShader);
         // A stealth effect stopped early leaves its opacity on the materials, and the grayscale look reads
         // it too: without this, grey after a stopped stealth would be see-through.
         foreach (var m in Materials) m.SetFloat(ShaderPropertyIds.MainAlpha, 1f);
@@ -94,7 +95,7 @@ public sealed class ShaderEffect : Component
     {
         foreach (var m in Materials)
         {
-            if (m.Shader == stealthShader) m.SetFloat(ShaderPropertyIds.MainAlpha, alpha);
+            if (m.Shader == StealthShader) m.SetFloat(ShaderPropertyIds.MainAlpha, alpha);
         }
     }
 
@@ -102,7 +103,7 @@ public sealed class ShaderEffect : Component
     {
         StopEffect();
         // One reusable routine: a fresh iterator per effect would allocate mid-run.
-        effectRoutine = StartRoutine(_timed.Restart(effect, duration));
+        EffectRoutine = StartRoutine(_timed.Restart(effect, duration));
     }
 
     private void PlayLook(ShaderSwitchRoutine look, ref RoutineHandle pending)
@@ -116,11 +117,11 @@ public sealed class ShaderEffect : Component
 
     private float DataDuration(Effect effect) => effect switch
     {
-        Effect.Hit => data.hitDuration,
-        Effect.Freezing => data.freezingDuration,
-        Effect.Rage => data.rageDuration,
-        Effect.Addiction => data.addictionDuration,
-        _ => data.stealthDuration,
+        Effect.Hit => Data.HitDuration,
+        Effect.Freezing => Data.FreezingDuration,
+        Effect.Rage => Data.RageDuration,
+        Effect.Addiction => Data.AddictionDuration,
+        _ => Data.StealthDuration,
     };
 
     private void Begin(Effect effect)
@@ -128,20 +129,20 @@ public sealed class ShaderEffect : Component
         switch (effect)
         {
             case Effect.Freezing:
-                SetEmissionColor(data.freezingColor);
-                SetEmissionColorPower(data.freezingPower);
+                SetEmissionColor(Data.FreezingColor);
+                SetEmissionColorPower(Data.FreezingPower);
                 break;
             case Effect.Rage:
-                SetEmissionColor(data.rageColor);
+                SetEmissionColor(Data.RageColor);
                 break;
             case Effect.Addiction:
-                SetEmissionColor(data.addictionColor);
+                SetEmissionColor(Data.AddictionColor);
                 break;
             case Effect.Stealth:
-                SetShader(stealthShader);
-                SetEmissionColor(data.stealthColor);
-                SetEmissionColorPower(data.stealthColorPower);
-                SetMainAlpha(data.stealthMainAlpha);
+                SetShader(StealthShader);
+                SetEmissionColor(Data.StealthColor);
+                SetEmissionColorPower(Data.StealthColorPower);
+                SetMainAlpha(Data.StealthMainAlpha);
                 break;
         }
     }
@@ -149,20 +150,20 @@ public sealed class ShaderEffect : Component
     /// <summary>One step while running: the clock first, then the glow at the new time.</summary>
     private void Advance(Effect effect, float effective)
     {
-        elapsedTime += Scene.Clock.DeltaTime;
-        var t = elapsedTime;
+        ElapsedTime += Scene.Clock.DeltaTime;
+        var t = ElapsedTime;
         switch (effect)
         {
             case Effect.Hit:
-                SetEmissionColor(data.hitColor);
+                SetEmissionColor(Data.HitColor);
                 // A flash of no length (data made in code with a zero duration) has nothing to show.
                 SetEmissionColorPower(effective > 0f ? MathF.Sin(MathF.PI * t / effective) : 0f);
                 break;
             case Effect.Rage:
-                SetEmissionColorPower(MathF.Abs(MathF.Sin(MathF.PI * t / data.rageCycleInterval)) * data.ragePower);
+                SetEmissionColorPower(MathF.Abs(MathF.Sin(MathF.PI * t / Data.RageCycleInterval)) * Data.RagePower);
                 break;
             case Effect.Addiction:
-                SetEmissionColorPower(MathF.Abs(MathF.Sin(MathF.PI * t / data.addictionCycleInterval)) * data.addictionPower);
+                SetEmissionColorPower(MathF.Abs(MathF.Sin(MathF.PI * t / Data.AddictionCycleInterval)) * Data.AddictionPower);
                 break;
         }
     }
@@ -172,7 +173,7 @@ public sealed class ShaderEffect : Component
         SetEmissionColorPower(0f);
         if (effect != Effect.Stealth) return;
         SetMainAlpha(1f);
-        SetShader(defaultShader);
+        SetShader(DefaultShader);
     }
 
     private enum Effect : byte { Hit, Freezing, Rage, Addiction, Stealth }
@@ -211,7 +212,7 @@ public sealed class ShaderEffect : Component
             }
             // The time is checked before it advances, so the last step may run up to a frame past the end.
             var endless = _effect == Effect.Stealth && _duration == -1f;
-            if (owner.elapsedTime <= _effective || endless)
+            if (owner.ElapsedTime <= _effective || endless)
             {
                 owner.Advance(_effect, _effective);
                 return true;

@@ -10,14 +10,14 @@ public static class ShaderEffectDataLoader
 
     private static readonly string[] Fields =
     [
-        nameof(ShaderEffectData.hitColor), nameof(ShaderEffectData.hitDuration),
-        nameof(ShaderEffectData.freezingColor), nameof(ShaderEffectData.freezingPower), nameof(ShaderEffectData.freezingDuration),
-        nameof(ShaderEffectData.rageColor), nameof(ShaderEffectData.ragePower), nameof(ShaderEffectData.rageCycleInterval),
-        nameof(ShaderEffectData.rageDuration),
-        nameof(ShaderEffectData.addictionColor), nameof(ShaderEffectData.addictionPower),
-        nameof(ShaderEffectData.addictionCycleInterval), nameof(ShaderEffectData.addictionDuration),
-        nameof(ShaderEffectData.stealthColor), nameof(ShaderEffectData.stealthColorPower),
-        nameof(ShaderEffectData.stealthMainAlpha), nameof(ShaderEffectData.stealthDuration),
+        F(nameof(ShaderEffectData.HitColor)), F(nameof(ShaderEffectData.HitDuration)),
+        F(nameof(ShaderEffectData.FreezingColor)), F(nameof(ShaderEffectData.FreezingPower)), F(nameof(ShaderEffectData.FreezingDuration)),
+        F(nameof(ShaderEffectData.RageColor)), F(nameof(ShaderEffectData.RagePower)), F(nameof(ShaderEffectData.RageCycleInterval)),
+        F(nameof(ShaderEffectData.RageDuration)),
+        F(nameof(ShaderEffectData.AddictionColor)), F(nameof(ShaderEffectData.AddictionPower)),
+        F(nameof(ShaderEffectData.AddictionCycleInterval)), F(nameof(ShaderEffectData.AddictionDuration)),
+        F(nameof(ShaderEffectData.StealthColor)), F(nameof(ShaderEffectData.StealthColorPower)),
+        F(nameof(ShaderEffectData.StealthMainAlpha)), F(nameof(ShaderEffectData.StealthDuration)),
     ];
 
     public static ShaderEffectData Load(AssetLoader assets) =>
@@ -31,24 +31,24 @@ public static class ShaderEffectDataLoader
         var d = new ShaderEffectData();
         return new ShaderEffectData
         {
-            hitColor = r.Color(nameof(d.hitColor), d.hitColor),
+            HitColor = r.Color(F(nameof(d.HitColor)), d.HitColor),
             // The flash divides its time by the duration, and the pulses by their intervals.
-            hitDuration = Positive(r, nameof(d.hitDuration), d.hitDuration),
-            freezingColor = r.Color(nameof(d.freezingColor), d.freezingColor),
-            freezingPower = NotNegative(r, nameof(d.freezingPower), d.freezingPower),
-            freezingDuration = NotNegative(r, nameof(d.freezingDuration), d.freezingDuration),
-            rageColor = r.Color(nameof(d.rageColor), d.rageColor),
-            ragePower = NotNegative(r, nameof(d.ragePower), d.ragePower),
-            rageCycleInterval = Positive(r, nameof(d.rageCycleInterval), d.rageCycleInterval),
-            rageDuration = NotNegative(r, nameof(d.rageDuration), d.rageDuration),
-            addictionColor = r.Color(nameof(d.addictionColor), d.addictionColor),
-            addictionPower = NotNegative(r, nameof(d.addictionPower), d.addictionPower),
-            addictionCycleInterval = Positive(r, nameof(d.addictionCycleInterval), d.addictionCycleInterval),
-            addictionDuration = NotNegative(r, nameof(d.addictionDuration), d.addictionDuration),
-            stealthColor = r.Color(nameof(d.stealthColor), d.stealthColor),
-            stealthColorPower = NotNegative(r, nameof(d.stealthColorPower), d.stealthColorPower),
-            stealthMainAlpha = Fraction(r, nameof(d.stealthMainAlpha), d.stealthMainAlpha),
-            stealthDuration = NotNegative(r, nameof(d.stealthDuration), d.stealthDuration),
+            HitDuration = Positive(r, F(nameof(d.HitDuration)), d.HitDuration),
+            FreezingColor = r.Color(F(nameof(d.FreezingColor)), d.FreezingColor),
+            FreezingPower = NotNegative(r, F(nameof(d.FreezingPower)), d.FreezingPower),
+            FreezingDuration = NotNegative(r, F(nameof(d.FreezingDuration)), d.FreezingDuration),
+            RageColor = r.Color(F(nameof(d.RageColor)), d.RageColor),
+            RagePower = NotNegative(r, F(nameof(d.RagePower)), d.RagePower),
+            RageCycleInterval = Positive(r, F(nameof(d.RageCycleInterval)), d.RageCycleInterval),
+            RageDuration = NotNegative(r, F(nameof(d.RageDuration)), d.RageDuration),
+            AddictionColor = r.Color(F(nameof(d.AddictionColor)), d.AddictionColor),
+            AddictionPower = NotNegative(r, F(nameof(d.AddictionPower)), d.AddictionPower),
+            AddictionCycleInterval = Positive(r, F(nameof(d.AddictionCycleInterval)), d.AddictionCycleInterval),
+            AddictionDuration = NotNegative(r, F(nameof(d.AddictionDuration)), d.AddictionDuration),
+            StealthColor = r.Color(F(nameof(d.StealthColor)), d.StealthColor),
+            StealthColorPower = NotNegative(r, F(nameof(d.StealthColorPower)), d.StealthColorPower),
+            StealthMainAlpha = Fraction(r, F(nameof(d.StealthMainAlpha)), d.StealthMainAlpha),
+            StealthDuration = NotNegative(r, F(nameof(d.StealthDuration)), d.StealthDuration),
         };
     }
 
@@ -69,4 +69,7 @@ public static class ShaderEffectDataLoader
         var value = r.Float(field, fallback);
         return value is >= 0f and <= 1f ? value : throw r.Error(field, FormattableString.Invariant($"must be from 0 to 1, found {value}."));
     }
+
+    /// <summary>The file's name of a member: the property's name with a lower-case first letter.</summary>
+    private static string F(string property) => char.ToLowerInvariant(property[0]) + property[1..];
 }

@@ -9,15 +9,18 @@ namespace Updraft.Game.Flow;
 /// <summary>The end of a run: the interstitial once per visit, the result popup, paying and recording.</summary>
 public sealed partial class GameScene
 {
+    /// <summary>Chance in percent that a run's result offers triple gold for an advertisement rather than double.</summary>
+    private const int TripleRewardPercent = 15;
+
     private GoogleAdsManager? GoogleAds => AdsManager.GoogleAdsManager;
 
     private void OpenResultPopup()
     {
         if (Player is null) return;
         var distance = Player.Distance();
-        var rewardGold = RewardGold.GetGold(distance, SaveData.StageNo, SaveData.GoldLevel);
+        var rewardGold = RewardGold.GetGold(distance, Data.Stages[SaveData.StageNo].RewardBonus, SaveData.GoldLevel);
         var isEffect = distance > (int)SaveData.GetMaxDistance();
-        var rewardType = Scene.Random.Next(0, 100) < 15 ? TypeRewardedAd.Reward3X : TypeRewardedAd.Reward2X;
+        var rewardType = Scene.Random.Next(0, 100) < TripleRewardPercent ? TypeRewardedAd.Reward3X : TypeRewardedAd.Reward2X;
         var ads = GoogleAds;
         if (ads is not null && !ads.IsLoadedRewardedAd(rewardType)) ads.LoadRewardAd(rewardType);
         PlaySound(SoundKeys.ResultPopup);

@@ -11,7 +11,7 @@ public sealed partial class GameScene
     private static readonly TypeRewardedAd[] UpgradeSlots = [TypeRewardedAd.UpgradeSpeed, TypeRewardedAd.UpgradeEnergy, TypeRewardedAd.UpgradeCoin];
 
     public IReadOnlyList<UpgradeButton> UpgradeButtons => Menu.Upgrades;
-    private readonly List<UpgradeType> _upgradeTypes = [UpgradeType.gold, UpgradeType.gold, UpgradeType.gold];
+    private readonly List<UpgradeType> _upgradeTypes = [UpgradeType.Gold, UpgradeType.Gold, UpgradeType.Gold];
     private readonly List<bool> _upgradeAds = [false, false, false];
 
     public IReadOnlyList<UpgradeType> UpgradeTypes => _upgradeTypes;
@@ -60,9 +60,9 @@ public sealed partial class GameScene
     {
         var ads = GoogleAds;
         if (ads is null) return;
-        if (ads.rewardedUpgradeSpeed is null || !ads.rewardedUpgradeSpeed.IsLoaded()) ads.LoadRewardAd(TypeRewardedAd.UpgradeSpeed);
-        if (ads.rewardedUpgradeEnergy is null || !ads.rewardedUpgradeEnergy.IsLoaded()) ads.LoadRewardAd(TypeRewardedAd.UpgradeEnergy);
-        if (ads.rewardedUpgradeCoin is null || !ads.rewardedUpgradeCoin.IsLoaded()) ads.LoadRewardAd(TypeRewardedAd.UpgradeCoin);
+        if (ads.RewardedUpgradeSpeed is null || !ads.RewardedUpgradeSpeed.IsLoaded()) ads.LoadRewardAd(TypeRewardedAd.UpgradeSpeed);
+        if (ads.RewardedUpgradeEnergy is null || !ads.RewardedUpgradeEnergy.IsLoaded()) ads.LoadRewardAd(TypeRewardedAd.UpgradeEnergy);
+        if (ads.RewardedUpgradeCoin is null || !ads.RewardedUpgradeCoin.IsLoaded()) ads.LoadRewardAd(TypeRewardedAd.UpgradeCoin);
     }
 
     public void CheckUpgradeAds()

@@ -26,6 +26,12 @@ public sealed partial class GameScene : Component
 
     private const float SoundVolume = 0.3f;
 
+    // The end of a run: the character rests, the camera turns to the landing, then the result shows
+    // (with the first interstitial of a visit between the two).
+    private const float RestSeconds = 1f;
+    private const float LandingViewSeconds = 1f;
+    private const float ResultDelaySeconds = 2f;
+
     private static readonly Vector3 DefaultGravity = new(0f, -9.81f, 0f);
 
     private readonly Action<Finger> _down;
@@ -110,8 +116,8 @@ public sealed partial class GameScene : Component
         var ads = GoogleAds;
         if (ads is not null)
         {
-            if (ads.rewarded2X is null || !ads.rewarded2X.IsLoaded()) ads.LoadRewardAd(TypeRewardedAd.Reward2X);
-            if (ads.rewarded3X is null || !ads.rewarded3X.IsLoaded()) ads.LoadRewardAd(TypeRewardedAd.Reward3X);
+            if (ads.Rewarded2X is null || !ads.Rewarded2X.IsLoaded()) ads.LoadRewardAd(TypeRewardedAd.Reward2X);
+            if (ads.Rewarded3X is null || !ads.Rewarded3X.IsLoaded()) ads.LoadRewardAd(TypeRewardedAd.Reward3X);
         }
         if (!SaveData.IsTutorial)
         {
@@ -174,7 +180,7 @@ public sealed partial class GameScene : Component
     public void GameEnd()
     {
         if (Player is not null) Log.Info($"run ended: {Player.State} at {Player.Distance()} m");
-        StartRoutine(ProcessGameEnd(1f));
+        StartRoutine(ProcessGameEnd(RestSeconds));
     }
 
     private IEnumerator<Wait> ProcessGameEnd(float delay)
@@ -182,13 +188,13 @@ public sealed partial class GameScene : Component
         if (delay > 0f) yield return Wait.Seconds(delay);
         Hud.Panel.Owner.SetActive(false);
         Camera.FollowTo(Camera.LandFraming);
-        yield return Wait.Seconds(1f);
+        yield return Wait.Seconds(LandingViewSeconds);
         if (!IsFirstPlayAd && AdsManager.IsReadyFirstAd())
         {
             IsFirstPlayAd = true;
             GoogleAds?.ShowInterstitialAd(null);
         }
-        yield return Wait.Seconds(2f);
+        yield return Wait.Seconds(ResultDelaySeconds);
         OpenResultPopup();
     }
 

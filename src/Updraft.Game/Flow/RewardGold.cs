@@ -4,18 +4,12 @@ namespace Updraft.Game.Flow;
 public static class RewardGold
 {
     /// <summary>
-    /// (distance + stage bonus) plus 1 % of it per gold level, in 32-bit floats, truncated toward zero.
-    /// Stage 1 adds 10000 and stage 2 adds 20000 before the percentage.
+    /// (distance + the stage's <see cref="Gameplay.MapData.RewardBonus"/>) plus 1 % of it per gold level,
+    /// in 32-bit floats, truncated toward zero.
     /// </summary>
-    public static int GetGold(int distance, int stageNo, int goldLevel)
+    public static int GetGold(int distance, int stageBonus, int goldLevel)
     {
-        var bonus = stageNo switch
-        {
-            1 => 10000,
-            2 => 20000,
-            _ => 0,
-        };
-        float baseAmount = distance + bonus;
+        float baseAmount = distance + stageBonus;
         // Product, quotient, then sum, each rounded to float: the order decides the last digit.
         float product = goldLevel * baseAmount;
         float quotient = product / 100f;

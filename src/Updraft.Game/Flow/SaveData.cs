@@ -3,7 +3,7 @@ using Updraft.Engine.Platform;
 namespace Updraft.Game.Flow;
 
 /// <summary>
-/// All of the player's progress. The field order is the member order of the save file; do not reorder.
+/// All of the player's progress. The property order is the member order of the save file; do not reorder.
 /// The game scene owns the one instance and saves the whole record after every change.
 /// </summary>
 public sealed class SaveData
@@ -17,53 +17,53 @@ public sealed class SaveData
     public const int MaxLevel = 9_999;
 
     /// <summary>Id of the selected character (a <c>CharacterData.Name</c>).</summary>
-    public string CharacterName = DefaultCharacter;
+    public string CharacterName { get; set; } = DefaultCharacter;
 
     /// <summary>Selected stage number, 0-based; indexes <see cref="TotalDistance"/> and the stage list.</summary>
-    public int StageNo;
+    public int StageNo { get; set; }
 
     /// <summary>Per character, by position in the character list: unlocked. Entries only turn true.</summary>
-    public List<bool> CharactersOpen = [true, false, false, false];
+    public List<bool> CharactersOpen { get; set; } = [true, false, false, false];
 
     /// <summary>Per stage, by stage number: unlocked. Entries only turn true.</summary>
-    public List<bool> StagesOpen = [true, false, false];
+    public List<bool> StagesOpen { get; set; } = [true, false, false];
 
     /// <summary>Reserved: kept in the file, never used.</summary>
-    public float AddMaxEnergy;
+    public float AddMaxEnergy { get; set; }
 
     /// <summary>Reserved: kept in the file, never used.</summary>
-    public float AddMaxSpeed;
+    public float AddMaxSpeed { get; set; }
 
     /// <summary>Reserved: kept in the file, never used.</summary>
-    public float AddGold;
+    public float AddGold { get; set; }
 
     /// <summary>Reserved: the best distance is kept per stage in <see cref="TotalDistance"/>.</summary>
-    public int MaxDistance;
+    public int MaxDistance { get; set; }
 
     /// <summary>Per stage: the best distance in whole metres (a best, not a sum).</summary>
-    public List<long> TotalDistance = [0, 0, 0];
+    public List<long> TotalDistance { get; set; } = [0, 0, 0];
 
-    public int CurrentGold;
+    public int CurrentGold { get; set; }
 
-    public bool SoundOn = true;
+    public bool SoundOn { get; set; } = true;
 
     /// <summary>Reserved: kept in the file, never used.</summary>
-    public bool VibOn = true;
+    public bool VibOn { get; set; } = true;
 
-    public int EnergyLevel;
+    public int EnergyLevel { get; set; }
 
-    public int SpeedLevel;
+    public int SpeedLevel { get; set; }
 
-    public int GoldLevel;
+    public int GoldLevel { get; set; }
 
     /// <summary>A character was unlocked and the character popup has not been opened since.</summary>
-    public bool CharacterSelectButtonBadge;
+    public bool CharacterSelectButtonBadge { get; set; }
 
     /// <summary>A stage was unlocked and the stage popup has not been opened since.</summary>
-    public bool StageSelectButtonBadge;
+    public bool StageSelectButtonBadge { get; set; }
 
     /// <summary>The tutorial popup has been dismissed once.</summary>
-    public bool IsTutorial;
+    public bool IsTutorial { get; set; }
 
     /// <summary>Best distance of the selected stage; 0 when the stage number has no entry.</summary>
     public long GetMaxDistance() =>

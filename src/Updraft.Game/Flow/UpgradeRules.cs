@@ -14,13 +14,13 @@ public static class UpgradeRules
     /// <summary>Price of the track's next level.</summary>
     public static int NextCost(SaveData data, UpgradeTrack track) => Upgrade.GetCost(GetLevel(data, track));
 
-    /// <summary>Run preparation: <see cref="UpgradeType.ad"/> when the player cannot afford the next level.</summary>
+    /// <summary>Run preparation: <see cref="UpgradeType.Ad"/> when the player cannot afford the next level.</summary>
     public static UpgradeType Classify(SaveData data, UpgradeTrack track) =>
-        data.CurrentGold < NextCost(data, track) ? UpgradeType.ad : UpgradeType.gold;
+        data.CurrentGold < NextCost(data, track) ? UpgradeType.Ad : UpgradeType.Gold;
 
     /// <summary>
     /// Gold when affordable; otherwise an advertisement only for a track past level 0 that was classified
-    /// <see cref="UpgradeType.ad"/> and has not been raised or advertised since the run was prepared.
+    /// <see cref="UpgradeType.Ad"/> and has not been raised or advertised since the run was prepared.
     /// </summary>
     public static UpgradeOffer ChooseOffer(SaveData data, UpgradeTrack track, UpgradeType type, bool adUsed) =>
         ChooseOffer(data.CurrentGold, GetLevel(data, track), type, adUsed);
@@ -30,7 +30,7 @@ public static class UpgradeRules
     {
         if (level >= SaveData.MaxLevel) return UpgradeOffer.Disabled;
         if (gold >= Upgrade.GetCost(level)) return UpgradeOffer.Gold;
-        return level >= 1 && !adUsed && type == UpgradeType.ad ? UpgradeOffer.AdWhenLoaded : UpgradeOffer.Disabled;
+        return level >= 1 && !adUsed && type == UpgradeType.Ad ? UpgradeOffer.AdWhenLoaded : UpgradeOffer.Disabled;
     }
 
     /// <summary>A gold purchase: pays the price (never below 0 gold) and raises the level by one; nothing at the highest level. The caller saves.</summary>

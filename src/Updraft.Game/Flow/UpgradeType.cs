@@ -4,8 +4,8 @@ namespace Updraft.Game.Flow;
 public enum UpgradeType
 {
     /// <summary>Offered for gold only.</summary>
-    gold = 0,
+    Gold = 0,
 
     /// <summary>The player could not afford the track when the run was prepared: an advertisement may be offered.</summary>
-    ad = 1,
+    Ad = 1,
 }

@@ -12,7 +12,6 @@ namespace Updraft.Game.Gameplay;
 public sealed class Map : Component
 {
     public float MapHeight { get; set; } = 40f;
-    public MapData? data { get; private set; }
     public SceneObject? LandMark { get; private set; }
     public float LandMarkDistance { get; private set; }
     public float TotalMapHeight { get; private set; }
@@ -24,8 +23,12 @@ public sealed class Map : Component
     public int AngleIndex { get; private set; }
     public int FloorIndex { get; private set; }
     public int FloorObjIndex { get; private set; }
-    public SceneObject? LeapBoard { get; set; }
-    public SceneObject? LeapBoardSnow { get; set; }
+
+    /// <summary>The jump boards by name; a stage shows the one its record names and hides the others.</summary>
+    public Dictionary<string, SceneObject> JumpBoards { get; } = new(StringComparer.Ordinal);
+
+    /// <summary>The board a stage record without a "JumpBoard" shows.</summary>
+    public const string DefaultJumpBoard = "Meadow";
 
     /// <summary>Raised at the end of <see cref="LoadMap"/>: what dresses the scene for a stage (sky, roadside) follows it.</summary>
     public event Action<MapData>? StageLoaded;
@@ -57,10 +60,20 @@ public sealed class Map : Component
         var lp = LandMark.Transform.LocalPosition;
         LandMark.Transform.LocalPosition = lp with { Z = z };
 
-        var snow = stage.StageNo == 1;
-        LeapBoardSnow?.SetActive(snow);
-        LeapBoard?.SetActive(!snow);
+        ShowJumpBoard(stage);
         StageLoaded?.Invoke(stage);
+    }
+
+    private void ShowJumpBoard(MapData stage)
+    {
+        if (JumpBoards.Count == 0) return;
+        if (!JumpBoards.TryGetValue(stage.JumpBoard, out var shown))
+            throw new InvalidOperationException($"Stage {stage.StageNo} names the jump board '{stage.JumpBoard}', which map '{Owner.Name}' does not have.");
+        foreach (var board in JumpBoards.Values)
+        {
+            if (board != shown) board.SetActive(false);
+        }
+        shown.SetActive(true);
     }
 
     /// <summary>Puts the floors and roadside objects back to their starting layout.</summary>

@@ -6,7 +6,7 @@ namespace Updraft.Game.Gameplay;
 /// </summary>
 public sealed class MapData
 {
-    /// <summary>The stage number; equals the record's index in the stage list. Stage 1 is the snow stage.</summary>
+    /// <summary>The stage number; equals the record's index in the stage list.</summary>
     public int StageNo { get; init; }
 
     public string LandMarkTemplate { get; init; } = "";
@@ -23,22 +23,15 @@ public sealed class MapData
     /// <summary>Floor segment templates in track order.</summary>
     public IReadOnlyList<string> Floors { get; init; } = [];
 
+    /// <summary>Which of the map's jump boards the stage shows ("Meadow", "Snow").</summary>
+    public string JumpBoard { get; init; } = Map.DefaultJumpBoard;
+
     /// <summary>Sky, fog and light while this stage is loaded.</summary>
     public StageLook Look { get; init; } = new();
 
-    public float MaxSpeed { get; init; }
-    public float AddSpeed { get; init; }
-    public float SubSpeed { get; init; }
-    public float AddGravity { get; init; }
-    public float JumpHeight { get; init; }
-    public float AirJumpHeight { get; init; }
-    public float MaxEnergy { get; init; }
-    public float SubEnergySpeed { get; init; }
-    public float UseAirJumpEnergy { get; init; }
+    /// <summary>Gold added to a run's distance before the gold level's percentage.</summary>
+    public int RewardBonus { get; init; }
 
-    /// <summary>Read but unused: the danger gauge uses the character's values.</summary>
-    public float MaxDanger { get; init; }
-
-    public float AddDanger { get; init; }
-    public float SubDanger { get; init; }
+    /// <summary>Added to the character's run numbers; the danger gauge's are ignored.</summary>
+    public TuningValues Tuning { get; init; } = TuningValues.None;
 }

@@ -11,11 +11,8 @@ public static class MapDataLoader
     private static readonly string[] Fields =
     [
         nameof(MapData.StageNo), nameof(MapData.LandMarkTemplate), nameof(MapData.IconTemplate),
-        nameof(MapData.GrayscaleIcon), nameof(MapData.BufferCount), nameof(MapData.Floors),
-        nameof(MapData.MaxSpeed), nameof(MapData.AddSpeed), nameof(MapData.SubSpeed), nameof(MapData.AddGravity),
-        nameof(MapData.JumpHeight), nameof(MapData.AirJumpHeight), nameof(MapData.MaxEnergy),
-        nameof(MapData.SubEnergySpeed), nameof(MapData.UseAirJumpEnergy), nameof(MapData.MaxDanger),
-        nameof(MapData.AddDanger), nameof(MapData.SubDanger), nameof(MapData.Look),
+        nameof(MapData.GrayscaleIcon), nameof(MapData.BufferCount), nameof(MapData.Floors), nameof(MapData.JumpBoard),
+        nameof(MapData.RewardBonus), nameof(MapData.Look), .. TuningValues.FieldNames,
     ];
 
     private static readonly string[] LookFields =
@@ -43,23 +40,16 @@ public static class MapDataLoader
             GrayscaleIcon = r.OptionalString(nameof(d.GrayscaleIcon)),
             BufferCount = r.Int(nameof(d.BufferCount), d.BufferCount),
             Floors = r.StringList(nameof(d.Floors), required: true),
-            MaxSpeed = r.Float(nameof(d.MaxSpeed), d.MaxSpeed),
-            AddSpeed = r.Float(nameof(d.AddSpeed), d.AddSpeed),
-            SubSpeed = r.Float(nameof(d.SubSpeed), d.SubSpeed),
-            AddGravity = r.Float(nameof(d.AddGravity), d.AddGravity),
-            JumpHeight = r.Float(nameof(d.JumpHeight), d.JumpHeight),
-            AirJumpHeight = r.Float(nameof(d.AirJumpHeight), d.AirJumpHeight),
-            MaxEnergy = r.Float(nameof(d.MaxEnergy), d.MaxEnergy),
-            SubEnergySpeed = r.Float(nameof(d.SubEnergySpeed), d.SubEnergySpeed),
-            UseAirJumpEnergy = r.Float(nameof(d.UseAirJumpEnergy), d.UseAirJumpEnergy),
-            MaxDanger = r.Float(nameof(d.MaxDanger), d.MaxDanger),
-            AddDanger = r.Float(nameof(d.AddDanger), d.AddDanger),
-            SubDanger = r.Float(nameof(d.SubDanger), d.SubDanger),
+            JumpBoard = r.OptionalString(nameof(d.JumpBoard)) ?? d.JumpBoard,
+            RewardBonus = r.Int(nameof(d.RewardBonus), d.RewardBonus),
+            Tuning = TuningValues.Read(r, d.Tuning),
             Look = r.OptionalObject(nameof(d.Look)) is { } look ? ReadLook(look) : d.Look,
         };
         // An empty ring would leave the player running off the end of the world.
         if (data.BufferCount < 1) throw r.Error(nameof(d.BufferCount), $"must be at least 1, found {data.BufferCount}.");
         if (data.Floors.Count == 0) throw r.Error(nameof(d.Floors), "must name at least one floor template.");
+        if (data.JumpBoard.Length == 0) throw r.Error(nameof(d.JumpBoard), "must not be empty.");
+        if (data.RewardBonus < 0) throw r.Error(nameof(d.RewardBonus), $"must be 0 or more, found {data.RewardBonus}.");
         // The game both searches the list by number and indexes it by number; they must agree.
         if (data.StageNo != earlier.Count)
             throw r.Error(nameof(d.StageNo), $"must equal the record's position {earlier.Count}, found {data.StageNo}.");

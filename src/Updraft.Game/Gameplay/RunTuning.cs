@@ -26,24 +26,29 @@ public readonly record struct RunTuning(
 {
     /// <summary>
     /// Stage numbers add to the character's. Caps never drop below the character's own
-    /// <see cref="CharacterData.MaxSpeed"/> and <see cref="CharacterData.MaxEnergy"/>; the Run
+    /// <see cref="TuningValues.MaxSpeed"/> and <see cref="TuningValues.MaxEnergy"/>; the Run
     /// acceleration and the danger gauge are the character's alone.
     /// </summary>
-    public static RunTuning Combine(CharacterData c, MapData s, int speedLevel, int energyLevel) => new(
-        RunSpeedCap: MathF.Max(CharacterSpeed.Get(c.MaxRunSpeed, speedLevel) + s.MaxSpeed, c.MaxSpeed),
-        SpeedCap: MathF.Max(CharacterSpeed.Get(c.MaxSpeed, speedLevel) + s.MaxSpeed, c.MaxSpeed),
-        RunAcceleration: c.AddRunSpeed,
-        Acceleration: c.AddSpeed + s.AddSpeed,
-        Deceleration: c.SubSpeed + s.SubSpeed,
-        JumpVelocity: c.JumpHeight + s.JumpHeight,
-        RelaunchVelocity: c.AirJumpHeight + s.AirJumpHeight,
-        EnergyCapacity: MathF.Max(CharacterEnergy.Get(c.MaxEnergy, energyLevel) + s.MaxEnergy, c.MaxEnergy),
-        EnergyDrain: c.SubEnergySpeed + s.SubEnergySpeed,
-        AirJumpEnergyDrain: c.UseAirJumpEnergy + s.UseAirJumpEnergy,
-        DangerCapacity: c.MaxDanger,
-        DangerRise: c.AddDanger,
-        DangerFall: c.SubDanger,
-        ExtraGravity: s.AddGravity + c.AddGravity);
+    public static RunTuning Combine(CharacterData character, MapData stage, int speedLevel, int energyLevel)
+    {
+        var c = character.Tuning;
+        var s = stage.Tuning;
+        return new RunTuning(
+            RunSpeedCap: MathF.Max(CharacterSpeed.Get(character.MaxRunSpeed, speedLevel) + s.MaxSpeed, c.MaxSpeed),
+            SpeedCap: MathF.Max(CharacterSpeed.Get(c.MaxSpeed, speedLevel) + s.MaxSpeed, c.MaxSpeed),
+            RunAcceleration: character.AddRunSpeed,
+            Acceleration: c.AddSpeed + s.AddSpeed,
+            Deceleration: c.SubSpeed + s.SubSpeed,
+            JumpVelocity: c.JumpVelocity + s.JumpVelocity,
+            RelaunchVelocity: c.RelaunchVelocity + s.RelaunchVelocity,
+            EnergyCapacity: MathF.Max(CharacterEnergy.Get(c.MaxEnergy, energyLevel) + s.MaxEnergy, c.MaxEnergy),
+            EnergyDrain: c.SubEnergySpeed + s.SubEnergySpeed,
+            AirJumpEnergyDrain: c.UseAirJumpEnergy + s.UseAirJumpEnergy,
+            DangerCapacity: c.MaxDanger,
+            DangerRise: c.AddDanger,
+            DangerFall: c.SubDanger,
+            ExtraGravity: s.AddGravity + c.AddGravity);
+    }
 
     /// <summary>Speed cap of the Run phase (<paramref name="inRun"/>) or of the airborne ones.</summary>
     public float SpeedCapFor(bool inRun) => inRun ? RunSpeedCap : SpeedCap;

@@ -35,8 +35,8 @@ public static class StringDataReader
             {
                 switch (field.Name)
                 {
-                    case "keys": ReadList(field.Value, data.keys, file, "keys"); break;
-                    case "values": ReadList(field.Value, data.values, file, "values"); break;
+                    case "keys": ReadList(field.Value, data.Keys, file, "keys"); break;
+                    case "values": ReadList(field.Value, data.Values, file, "values"); break;
                     default:
                         throw new AssetException($"String table {file}: unknown field \"{field.Name}\" (expected \"keys\" and \"values\").");
                 }

@@ -8,9 +8,6 @@ namespace Updraft.Game.Localize;
 /// </summary>
 public static class StringIds
 {
-    public const int CharacterCount = 4;
-    public const int StageCount = 3;
-
     // Looked up by the game's code.
     public const string UpgradeSpeed = "Upgrade_Speed";
     public const string UpgradeEnergy = "Upgrade_Energy";
@@ -78,10 +75,8 @@ public static class StringIds
 
     public static string StageDesc(int number) => "StageDesc_" + number.ToString(CultureInfo.InvariantCulture);
 
-    /// <summary>Every id each table must hold.</summary>
-    public static IReadOnlyList<string> All { get; } = BuildAll();
-
-    private static string[] BuildAll()
+    /// <summary>Every id each table must hold for a game of <paramref name="characterCount"/> characters and <paramref name="stageCount"/> stages.</summary>
+    public static IReadOnlyList<string> All(int characterCount, int stageCount)
     {
         var ids = new List<string>
         {
@@ -93,12 +88,12 @@ public static class StringIds
             CharacterSelectTitle, StageSelectTitle, Select, Locked,
             SettingsSound, SettingsOn, SettingsOff, SettingsPrivacy, SettingsSupport, Close,
         };
-        for (var n = 1; n <= CharacterCount; n++)
+        for (var n = 1; n <= characterCount; n++)
         {
             ids.Add(CharacterName(n));
             ids.Add(CharacterDesc(n));
         }
-        for (var n = 1; n <= StageCount; n++)
+        for (var n = 1; n <= stageCount; n++)
         {
             ids.Add(StageName(n));
             ids.Add(StageDesc(n));

@@ -29,16 +29,16 @@ public sealed class StringTable
         var data = ReadTable(language, assets, log);
         if (data is null) return;
         var file = LanguageTables.TablePath(language) + ".json";
-        for (var i = 0; i < data.keys.Count; i++)
+        for (var i = 0; i < data.Keys.Count; i++)
         {
-            if (i >= data.values.Count)
+            if (i >= data.Values.Count)
             {
-                log.Error($"String table {file}: id \"{data.keys[i]}\" (entry {i}) has no value; the ids from there on are not loaded.");
+                log.Error($"String table {file}: id \"{data.Keys[i]}\" (entry {i}) has no value; the ids from there on are not loaded.");
                 return;
             }
-            if (!_strings.TryAdd(data.keys[i], data.values[i]))
+            if (!_strings.TryAdd(data.Keys[i], data.Values[i]))
             {
-                log.Error($"String table {file}: id \"{data.keys[i]}\" is repeated at entry {i}; the ids from there on are not loaded.");
+                log.Error($"String table {file}: id \"{data.Keys[i]}\" is repeated at entry {i}; the ids from there on are not loaded.");
                 return;
             }
         }

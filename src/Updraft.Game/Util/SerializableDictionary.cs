@@ -2,16 +2,16 @@ namespace Updraft.Game.Util;
 
 /// <summary>
 /// A dictionary that can also be stored as two parallel arrays. At run time the dictionary content is
-/// the truth; <see cref="m_keys"/> and <see cref="m_values"/> only exist around storing and loading.
+/// the truth; <see cref="StoredKeys"/> and <see cref="StoredValues"/> only exist around storing and loading.
 /// </summary>
 public class SerializableDictionary<TKey, TValue> : Dictionary<TKey, TValue>
     where TKey : notnull
 {
-    /// <summary>Stored keys; the i-th key belongs to the i-th entry of <see cref="m_values"/>.</summary>
-    public TKey[]? m_keys;
+    /// <summary>Stored keys; the i-th key belongs to the i-th entry of <see cref="StoredValues"/>.</summary>
+    public TKey[]? StoredKeys { get; set; }
 
-    /// <summary>Stored values, parallel to <see cref="m_keys"/>.</summary>
-    public TValue[]? m_values;
+    /// <summary>Stored values, parallel to <see cref="StoredKeys"/>.</summary>
+    public TValue[]? StoredValues { get; set; }
 
     public SerializableDictionary()
     {
@@ -35,13 +35,13 @@ public class SerializableDictionary<TKey, TValue> : Dictionary<TKey, TValue>
     /// <summary>Writes the content to the two arrays, in enumeration order.</summary>
     public void OnBeforeSerialize()
     {
-        m_keys = new TKey[Count];
-        m_values = new TValue[Count];
+        StoredKeys = new TKey[Count];
+        StoredValues = new TValue[Count];
         var i = 0;
         foreach (var pair in this)
         {
-            m_keys[i] = pair.Key;
-            m_values[i] = pair.Value;
+            StoredKeys[i] = pair.Key;
+            StoredValues[i] = pair.Value;
             i++;
         }
     }
@@ -52,10 +52,10 @@ public class SerializableDictionary<TKey, TValue> : Dictionary<TKey, TValue>
     /// </summary>
     public void OnAfterDeserialize()
     {
-        if (m_keys is null || m_values is null || m_keys.Length != m_values.Length) return;
+        if (StoredKeys is null || StoredValues is null || StoredKeys.Length != StoredValues.Length) return;
         Clear();
-        for (var i = 0; i < m_keys.Length; i++) this[m_keys[i]] = m_values[i];
-        m_keys = null;
-        m_values = null;
+        for (var i = 0; i < StoredKeys.Length; i++) this[StoredKeys[i]] = StoredValues[i];
+        StoredKeys = null;
+        StoredValues = null;
     }
 }

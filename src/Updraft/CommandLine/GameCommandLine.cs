@@ -110,13 +110,16 @@ internal sealed class GameCommandLine
 
     public RootCommand Root { get; }
 
-    /// <summary>Parses and runs; a bad command line prints its errors (without the whole help) and returns 1.</summary>
-    public int Invoke(string[] args)
+    /// <summary>
+    /// Parses and runs; a bad command line writes its errors to <paramref name="errors"/> (without the
+    /// whole help) and returns 1 without running.
+    /// </summary>
+    public int Invoke(string[] args, TextWriter errors)
     {
         var parsed = Root.Parse(args);
         if (parsed.Errors.Count == 0) return parsed.Invoke();
-        foreach (var error in parsed.Errors) Console.Error.WriteLine($"error: {error.Message}");
-        Console.Error.WriteLine("Run with --help to see the options.");
+        foreach (var error in parsed.Errors) errors.WriteLine($"error: {error.Message}");
+        errors.WriteLine("Run with --help to see the options.");
         return 1;
     }
 

@@ -13,10 +13,10 @@ public class CharacterShaderLookTests
 {
     private static readonly ShaderEffectData Looks = new()
     {
-        freezingColor = new Color(0f, 1f, 0.2f),
-        freezingPower = 0.8f,
-        stealthColorPower = 0f,
-        stealthMainAlpha = 0.4f,
+        FreezingColor = new Color(0f, 1f, 0.2f),
+        FreezingPower = 0.8f,
+        StealthColorPower = 0f,
+        StealthMainAlpha = 0.4f,
     };
 
     [WindowFact]

@@ -1,6 +1,12 @@
+using Updraft.CommandLine;
+
 namespace Updraft.Desktop.Tests.Hosting;
 
-/// <summary>The executable's command line, run for real; none of these open a window.</summary>
+/// <summary>
+/// The executable's command line: the parse cases in process, on the executable's own parser, and
+/// what needs the process (its exit code and stderr, a headless run, a missing display) for real.
+/// None of these open a window.
+/// </summary>
 public class CommandLineTests
 {
     private static readonly TimeSpan Timeout = TimeSpan.FromSeconds(60);
@@ -24,10 +30,11 @@ public class CommandLineTests
     [InlineData("--bench --frames 2000000", "--bench measures at most 1000000 frames a part.")]
     public void Bad_options_stop_with_a_clear_error(string args, string expected)
     {
-        var run = GameProcess.Run(Timeout, args.Split(' '));
-        Assert.Equal(1, run.ExitCode);
-        Assert.Contains("error: " , run.StdErr);
-        Assert.Contains(expected, run.StdErr);
+        var (exit, errors, ran) = Parse(args.Split(' '));
+        Assert.Equal(1, exit);
+        Assert.False(ran);
+        Assert.Contains("error: ", errors);
+        Assert.Contains(expected, errors);
     }
 
     [Fact]
@@ -37,10 +44,27 @@ public class CommandLineTests
         var script = temp.File("bad.txt");
         File.WriteAllText(script, "0 down 0.5 0.5\n1 hover\n");
 
-        var run = GameProcess.Run(Timeout, "--input", script, "--headless", "--frames", "10");
+        var (exit, errors, ran) = Parse(["--input", script, "--headless", "--frames", "10"]);
 
+        Assert.Equal((1, false), (exit, ran));
+        Assert.Contains($"--input: {script}, line 2: unknown event 'hover'", errors);
+    }
+
+    [Fact]
+    public void The_executable_prints_a_bad_option_to_stderr_and_exits_with_1()
+    {
+        var run = GameProcess.Run(Timeout, "--bogus");
         Assert.Equal(1, run.ExitCode);
-        Assert.Contains($"--input: {script}, line 2: unknown event 'hover'", run.StdErr);
+        Assert.Contains("error: Unrecognized command or argument '--bogus'", run.StdErr);
+    }
+
+    /// <summary>The executable's parser on <paramref name="args"/>; whether it would have started the game.</summary>
+    private static (int Exit, string Errors, bool Ran) Parse(string[] args)
+    {
+        var ran = false;
+        using var errors = new StringWriter();
+        var exit = new GameCommandLine(_ => { ran = true; return 0; }).Invoke(args, errors);
+        return (exit, errors.ToString(), ran);
     }
 
     [Fact]

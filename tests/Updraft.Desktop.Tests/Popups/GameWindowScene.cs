@@ -1,5 +1,6 @@
 using System.Numerics;
 using Updraft.Engine.Audio;
+using Updraft.Engine.Hosting;
 using Updraft.Engine.Persistence;
 using Updraft.Engine.Platform;
 using Updraft.Engine.Resources;
@@ -16,7 +17,7 @@ internal sealed class GameWindowScene : IDisposable
     {
         Folder = Directory.CreateTempSubdirectory("updraft-popups-").FullName;
         if (saveText is not null) File.WriteAllText(Path.Combine(Folder, GameScene.FileName), saveText);
-        var device = new Device(systemLanguage, new Vector2(width, height));
+        var device = new HeadlessDevice(new Vector2(width, height)) { SystemLanguage = systemLanguage };
         Scene = new Scene(new SceneServices(NullLog.Instance, device, AssetLoader.Default(), new SilentAudioBackend()));
         Game = GameSceneBuilder.Build(Scene, new SaveGameTextStore(new SaveGameStore(Folder, NullLog.Instance)));
     }
@@ -34,16 +35,5 @@ internal sealed class GameWindowScene : IDisposable
     public void Dispose()
     {
         try { Directory.Delete(Folder, recursive: true); } catch (IOException) { }
-    }
-
-    private sealed class Device(string systemLanguage, Vector2 size) : IDevice
-    {
-        public Vector2 ScreenSize => size;
-        public ScreenRect SafeArea => new(0, 0, size.X, size.Y);
-        public string SystemLanguage => systemLanguage;
-        public bool IsNetworkReachable => true;
-        public bool QuitRequested => false;
-        public void Quit() { }
-        public bool OpenUrl(string url) => false;
     }
 }

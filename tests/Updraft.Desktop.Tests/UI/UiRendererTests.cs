@@ -3,6 +3,7 @@ using Raylib_cs;
 using Updraft.Desktop.Rendering;
 using Updraft.Desktop.UI;
 using Updraft.Engine.Audio;
+using Updraft.Engine.Hosting;
 using Updraft.Engine.Platform;
 using Updraft.Engine.Resources;
 using Updraft.Engine.Scenes;
@@ -19,24 +20,6 @@ public class UiRendererTests
     private const int Width = 1280;
     private const int Height = 720;
 
-    private sealed class Log : ILog
-    {
-        public List<string> Lines { get; } = [];
-        public LogLevel MinimumLevel => LogLevel.Debug;
-        public void Write(LogLevel level, string message) => Lines.Add($"{level}: {message}");
-    }
-
-    private sealed class Device : IDevice
-    {
-        public Vector2 ScreenSize => new(Width, Height);
-        public string SystemLanguage => "en-US";
-        public bool IsNetworkReachable => true;
-        public bool QuitRequested => false;
-        public ScreenRect SafeArea => new(0, 0, Width, Height);
-        public void Quit() { }
-        public bool OpenUrl(string url) => false;
-    }
-
     /// <summary>
     /// Draws a menu-like canvas (panel, button with caption, label, half-full gauge, text in a missing
     /// font and a non-Latin-1 text), checks the captured frame, then that further frames allocate
@@ -45,8 +28,8 @@ public class UiRendererTests
     [WindowFact]
     public void Canvas_draws_panels_buttons_text_and_bars_where_the_layout_puts_them()
     {
-        var log = new Log();
-        var scene = new Scene(new SceneServices(log, new Device(), AssetLoader.Default(), new SilentAudioBackend()));
+        var log = new MemoryLog();
+        var scene = new Scene(new SceneServices(log, new HeadlessDevice(new Vector2(Width, Height)), AssetLoader.Default(), new SilentAudioBackend()));
         var canvas = scene.CreateCanvas();
         var panel = Add<Image>(scene, canvas.Transform, "Panel", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(640, 480));
         panel.Color = EngineColor.FromHex("#1E2A44");
@@ -106,7 +89,7 @@ public class UiRendererTests
             var before = GC.GetAllocatedBytesForCurrentThread();
             for (var frame = 0; frame < 30; frame++)
             {
-                greek.SetNumber(frame * 1001L, "#,###", " m");
+                greek.SetNumber(frame * 1001L, "#,###", " m", System.Globalization.CultureInfo.CurrentCulture);
                 Raylib.BeginDrawing();
                 renderer.Draw(scene, Width, Height);
                 Raylib.EndDrawing();

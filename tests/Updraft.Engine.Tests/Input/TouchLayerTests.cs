@@ -122,7 +122,7 @@ public class TouchLayerTests
         var before = GC.GetAllocatedBytesForCurrentThread();
         for (var i = 0; i < 200; i++)
         {
-            label.SetNumber(i * 37, "#,###", " m");
+            label.SetNumber(i * 37, "#,###", " m", System.Globalization.CultureInfo.CurrentCulture);
             label.Text = "fixed";
             label.Text = "fixed";
             ui.Scene.RunFrame(TestScene.Dt);

@@ -27,9 +27,9 @@ internal sealed class AdsHarness : IDisposable
         UpgradeCoin = "ca-app-pub-0000000000000009/0000000005",
         BannerId = "ca-app-pub-0000000000000009/0000000006",
         FirstRunId = "ca-app-pub-0000000000000009/0000000007",
-        Test_BannerId = "ca-app-pub-0000000000000000/0000000006",
-        Test_RewardedId = "ca-app-pub-0000000000000000/0000000001",
-        Test_FirstRunId = "ca-app-pub-0000000000000000/0000000007",
+        TestBannerId = "ca-app-pub-0000000000000000/0000000006",
+        TestRewardedId = "ca-app-pub-0000000000000000/0000000001",
+        TestFirstRunId = "ca-app-pub-0000000000000000/0000000007",
     };
 
     private readonly WorkerThreadAdDispatcher? _worker;

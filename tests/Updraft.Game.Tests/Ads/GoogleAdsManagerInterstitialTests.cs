@@ -13,7 +13,7 @@ public class GoogleAdsManagerInterstitialTests
         h.Wait(3);
 
         Assert.False(h.Sdk.Overlay.IsShowing);
-        Assert.Null(h.Manager.finishedAction);
+        Assert.Null(h.Manager.FinishedAction);
         Assert.Empty(probe.Results);
     }
 

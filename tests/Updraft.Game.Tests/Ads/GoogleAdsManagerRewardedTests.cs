@@ -12,7 +12,7 @@ public class GoogleAdsManagerRewardedTests
     {
         using var h = new AdsHarness(Quick, workerThread: true);
         h.Load(TypeRewardedAd.Reward2X);
-        var shown = h.Manager.rewarded2X!;
+        var shown = h.Manager.Rewarded2X!;
         var sdkThread = 0;
         shown.OnUserEarnedReward += (_, _) => sdkThread = Environment.CurrentManagedThreadId;
         var probe = new ResultProbe();
@@ -31,8 +31,8 @@ public class GoogleAdsManagerRewardedTests
         Assert.NotEqual(Environment.CurrentManagedThreadId, sdkThread);
 
         // The close reloads the slot that was shown with a new object.
-        Assert.Equal(TypeRewardedAd._Max, h.Manager.ShowRewardType);
-        Assert.NotSame(shown, h.Manager.rewarded2X);
+        Assert.Equal(TypeRewardedAd.Max, h.Manager.ShowRewardType);
+        Assert.NotSame(shown, h.Manager.Rewarded2X);
         h.Wait(h.Sdk.Settings.LatencySeconds + AdsHarness.Dt);
         Assert.True(h.Manager.IsLoadedRewardedAd(TypeRewardedAd.Reward2X));
         Assert.Equal([true], probe.Results);
@@ -50,7 +50,7 @@ public class GoogleAdsManagerRewardedTests
         h.Sdk.Overlay.Close();
         h.Frame();
         Assert.Equal([false], probe.Results);
-        Assert.Null(h.Manager.finishedAction);
+        Assert.Null(h.Manager.FinishedAction);
 
         h.Device.IsNetworkReachable = false;
         h.Manager.LoadRewardAd(TypeRewardedAd.UpgradeSpeed);
@@ -60,7 +60,7 @@ public class GoogleAdsManagerRewardedTests
 
     [Theory]
     [InlineData(TypeRewardedAd.UpgradeEnergy)]
-    [InlineData(TypeRewardedAd._Max)]
+    [InlineData(TypeRewardedAd.Max)]
     public void Showing_an_empty_slot_reports_false_at_the_next_frame(TypeRewardedAd reward)
     {
         using var h = new AdsHarness(Quick);
@@ -97,14 +97,14 @@ public class GoogleAdsManagerRewardedTests
     {
         using var h = new AdsHarness(Quick);
         h.Manager.LoadRewardAd(TypeRewardedAd.UpgradeSpeed);
-        var slot = h.Manager.rewardedUpgradeSpeed;
+        var slot = h.Manager.RewardedUpgradeSpeed;
         var probe = new ResultProbe();
 
         h.Manager.ShowRewardedAd(TypeRewardedAd.UpgradeSpeed, probe.Report);
         h.Frame();
 
         Assert.Equal([false], probe.Results);
-        Assert.Same(slot, h.Manager.rewardedUpgradeSpeed);
+        Assert.Same(slot, h.Manager.RewardedUpgradeSpeed);
         Assert.Equal(TypeRewardedAd.UpgradeSpeed, h.Manager.ShowRewardType);
         h.Wait(h.Sdk.Settings.LatencySeconds);
         Assert.True(h.Manager.IsLoadedRewardedAd(TypeRewardedAd.UpgradeSpeed));

@@ -14,30 +14,30 @@ public class GoogleAdsManagerStartupTests
         var m = h.Manager;
 
         Assert.Equal(AdsHarness.Config.GameID, h.Sdk.AppId);
-        Assert.Equal(AdsHarness.Config.BannerId, m.bannerView!.UnitId);
-        Assert.Equal(AdPosition.Bottom, m.bannerView.Position);
-        Assert.Equal(new AdSize(1280, 64), m.bannerView.Size);
+        Assert.Equal(AdsHarness.Config.BannerId, m.BannerView!.UnitId);
+        Assert.Equal(AdPosition.Bottom, m.BannerView.Position);
+        Assert.Equal(new AdSize(1280, 64), m.BannerView.Size);
         Assert.Equal(64, m.BannerHeightPixels);
         Assert.Equal(64, h.Sdk.ReservedBottomPixels);
-        Assert.Equal(AdsHarness.Config.FirstRunId, m.interstitial!.UnitId);
+        Assert.Equal(AdsHarness.Config.FirstRunId, m.Interstitial!.UnitId);
 
         Assert.False(m.IsLoadedInterstitialAd());
         h.Wait(h.Sdk.Settings.LatencySeconds);
         Assert.True(m.IsLoadedInterstitialAd());
-        Assert.True(m.bannerView.IsLoaded);
+        Assert.True(m.BannerView.IsLoaded);
     }
 
     [Fact]
     public void Rewarded_slots_stay_empty_until_asked_for_and_report_not_loaded()
     {
         using var h = new AdsHarness();
-        Assert.Null(h.Manager.rewarded2X);
-        Assert.Null(h.Manager.rewardedUpgradeCoin);
-        for (var t = TypeRewardedAd.Reward2X; t <= TypeRewardedAd._Max; t++) Assert.False(h.Manager.IsLoadedRewardedAd(t));
+        Assert.Null(h.Manager.Rewarded2X);
+        Assert.Null(h.Manager.RewardedUpgradeCoin);
+        for (var t = TypeRewardedAd.Reward2X; t <= TypeRewardedAd.Max; t++) Assert.False(h.Manager.IsLoadedRewardedAd(t));
 
-        h.Manager.LoadRewardAd(TypeRewardedAd._Max);
+        h.Manager.LoadRewardAd(TypeRewardedAd.Max);
         h.Wait(2);
-        Assert.Null(h.Manager.rewarded2X);
+        Assert.Null(h.Manager.Rewarded2X);
     }
 
     [Fact]
@@ -45,14 +45,14 @@ public class GoogleAdsManagerStartupTests
     {
         using var h = new AdsHarness(isTest: true);
         var m = h.Manager;
-        for (var t = TypeRewardedAd.Reward2X; t < TypeRewardedAd._Max; t++) m.LoadRewardAd(t);
+        for (var t = TypeRewardedAd.Reward2X; t < TypeRewardedAd.Max; t++) m.LoadRewardAd(t);
 
         Assert.Equal(AdsHarness.Config.GameID, h.Sdk.AppId);
-        Assert.Equal(AdsHarness.Config.Test_BannerId, m.bannerView!.UnitId);
-        Assert.Equal(AdsHarness.Config.Test_FirstRunId, m.interstitial!.UnitId);
+        Assert.Equal(AdsHarness.Config.TestBannerId, m.BannerView!.UnitId);
+        Assert.Equal(AdsHarness.Config.TestFirstRunId, m.Interstitial!.UnitId);
         Assert.All(
-            new[] { m.rewarded2X, m.rewarded3X, m.rewardedUpgradeSpeed, m.rewardedUpgradeEnergy, m.rewardedUpgradeCoin },
-            ad => Assert.Equal(AdsHarness.Config.Test_RewardedId, ad!.UnitId));
+            new[] { m.Rewarded2X, m.Rewarded3X, m.RewardedUpgradeSpeed, m.RewardedUpgradeEnergy, m.RewardedUpgradeCoin },
+            ad => Assert.Equal(AdsHarness.Config.TestRewardedId, ad!.UnitId));
     }
 
     [Fact]
@@ -60,11 +60,11 @@ public class GoogleAdsManagerStartupTests
     {
         using var h = new AdsHarness();
         var m = h.Manager;
-        for (var t = TypeRewardedAd.Reward2X; t < TypeRewardedAd._Max; t++) m.LoadRewardAd(t);
+        for (var t = TypeRewardedAd.Reward2X; t < TypeRewardedAd.Max; t++) m.LoadRewardAd(t);
         var c = AdsHarness.Config;
         Assert.Equal(
             [c.RewardedX2, c.RewardedX3, c.UpgradeSpeed, c.UpgradeEnergy, c.UpgradeCoin],
-            [m.rewarded2X!.UnitId, m.rewarded3X!.UnitId, m.rewardedUpgradeSpeed!.UnitId, m.rewardedUpgradeEnergy!.UnitId, m.rewardedUpgradeCoin!.UnitId]);
+            [m.Rewarded2X!.UnitId, m.Rewarded3X!.UnitId, m.RewardedUpgradeSpeed!.UnitId, m.RewardedUpgradeEnergy!.UnitId, m.RewardedUpgradeCoin!.UnitId]);
     }
 
     [Theory]
@@ -96,7 +96,7 @@ public class GoogleAdsManagerStartupTests
         string[] units =
         [
             config.RewardedX2, config.RewardedX3, config.UpgradeSpeed, config.UpgradeEnergy, config.UpgradeCoin,
-            config.BannerId, config.FirstRunId, config.Test_BannerId, config.Test_RewardedId, config.Test_FirstRunId,
+            config.BannerId, config.FirstRunId, config.TestBannerId, config.TestRewardedId, config.TestFirstRunId,
         ];
         Assert.Equal(38, config.GameID.Length);
         Assert.All(units, id => Assert.Equal(38, id.Length));

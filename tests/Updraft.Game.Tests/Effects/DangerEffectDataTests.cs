@@ -6,9 +6,9 @@ public class DangerEffectDataTests
 {
     private static DangerEffectData Rows(params float[] gauges)
     {
-        var rows = new List<DangerEffectData.Data>();
-        foreach (var g in gauges) rows.Add(new DangerEffectData.Data { GaugePer = g });
-        return new DangerEffectData { Datas = rows };
+        var rows = new List<DangerEffectData.Row>();
+        foreach (var g in gauges) rows.Add(new DangerEffectData.Row { GaugePer = g });
+        return new DangerEffectData { Rows = rows };
     }
 
     [Theory]
@@ -31,10 +31,10 @@ public class DangerEffectDataTests
     [Fact]
     public void No_rows_never_glow_and_a_new_row_has_the_documented_defaults()
     {
-        var row = new DangerEffectData.Data();
+        var row = new DangerEffectData.Row();
 
         Assert.Equal(-1, new DangerEffectData().FindRow(100f));
-        Assert.Equal((0f, 1f, 1f), (row.GaugePer, row.ragePower, row.rageCycleInterval));
-        Assert.Equal(new Engine.Rendering.Color(1f, 0f, 0f, 1f), row.rageColor);
+        Assert.Equal((0f, 1f, 1f), (row.GaugePer, row.RagePower, row.RageCycleInterval));
+        Assert.Equal(new Engine.Rendering.Color(1f, 0f, 0f, 1f), row.RageColor);
     }
 }

@@ -14,7 +14,7 @@ public class DangerEffectTests
 
     private static DangerEffectData Rows(params float[] gaugePers)
     {
-        var rows = new List<DangerEffectData.Data>();
+        var rows = new List<DangerEffectData.Row>();
         foreach (var g in gaugePers)
         {
             var (colour, power, interval) = g switch
@@ -23,9 +23,9 @@ public class DangerEffectTests
                 50f => (Orange, 1.6f, 0.5f),
                 _ => (Yellow, 1f, 1f),
             };
-            rows.Add(new DangerEffectData.Data { GaugePer = g, rageColor = colour, ragePower = power, rageCycleInterval = interval });
+            rows.Add(new DangerEffectData.Row { GaugePer = g, RageColor = colour, RagePower = power, RageCycleInterval = interval });
         }
-        return new DangerEffectData { Datas = rows };
+        return new DangerEffectData { Rows = rows };
     }
 
     /// <summary>A ready character whose glow follows <paramref name="data"/>; its danger gauge is 0 … 100 percent.</summary>
@@ -80,9 +80,9 @@ public class DangerEffectTests
             Assert.Equal(Color.Black, colour);
             return;
         }
-        var row = effect.Data!.Datas[expectedIndex];
-        Assert.Equal(row.rageColor, colour);
-        Assert.True(power > 0f && power <= row.ragePower, $"power {power}");
+        var row = effect.Data!.Rows[expectedIndex];
+        Assert.Equal(row.RageColor, colour);
+        Assert.True(power > 0f && power <= row.RagePower, $"power {power}");
     }
 
     [Fact]
@@ -114,17 +114,17 @@ public class DangerEffectTests
         h.Player.DangerGauge = 65f;
         effect.StartEffect();
         h.Step(12);
-        var elapsed = effect.elapsedTime;
+        var elapsed = effect.ElapsedTime;
         Assert.True(Glow(h).Power > 1f);
 
         h.Step();
-        Assert.Equal(elapsed + GameHarness.Dt, effect.elapsedTime, 5);
+        Assert.Equal(elapsed + GameHarness.Dt, effect.ElapsedTime, 5);
         Assert.Equal(1, effect.EffectIndex);
 
         h.Player.DangerGauge = 85f;
         h.Step();
         Assert.Equal(0, effect.EffectIndex);
-        Assert.Equal(GameHarness.Dt, effect.elapsedTime);
+        Assert.Equal(GameHarness.Dt, effect.ElapsedTime);
         var (power, colour) = Glow(h);
         Assert.Equal(Red, colour);
         Assert.Equal(MathF.Abs(MathF.Sin(MathF.PI * GameHarness.Dt / 0.25f)) * 2.5f, power, 5);
@@ -142,9 +142,9 @@ public class DangerEffectTests
         effect.StopEffect();
         Assert.True(effect.IsEffectStop);
         Assert.Equal((0f, Color.Black), Glow(h));
-        Assert.True(h.Scene.Routines.IsRunning(effect.effectRoutine));
+        Assert.True(h.Scene.Routines.IsRunning(effect.EffectRoutine));
         h.Step();
-        Assert.False(h.Scene.Routines.IsRunning(effect.effectRoutine));
+        Assert.False(h.Scene.Routines.IsRunning(effect.EffectRoutine));
         h.Step(10);
         Assert.Equal((0f, Color.Black), Glow(h));
     }
@@ -156,7 +156,7 @@ public class DangerEffectTests
         h.Ready();
         var effect = h.Player.Owner.GetComponent<DangerEffect>()!;
         h.HoldUntil(RunState.Fly);
-        var routine = effect.effectRoutine;
+        var routine = effect.EffectRoutine;
         Assert.True(h.Scene.Routines.IsRunning(routine));
         Assert.False(effect.IsEffectStop);
 
@@ -166,11 +166,11 @@ public class DangerEffectTests
         h.Press();
         h.Wait(0.3f);
         Assert.Equal(RunState.Fly, h.Player.State);
-        Assert.Equal(routine, effect.effectRoutine);
+        Assert.Equal(routine, effect.EffectRoutine);
         Assert.True(h.Scene.Routines.IsRunning(routine));
         Assert.InRange(h.Player.GetDangerPercent(), 20f, 50f);
         Assert.Equal(2, effect.EffectIndex);
-        Assert.Equal(effect.Data!.Datas[2].rageColor, Glow(h).Colour);
+        Assert.Equal(effect.Data!.Rows[2].RageColor, Glow(h).Colour);
 
         h.StepUntil(() => h.Player.State == RunState.FallDown, 10f);
         Assert.True(effect.IsEffectStop);

@@ -13,11 +13,11 @@ public class ShaderEffectTests
         var h = GameHarness.Returning();
         h.Ready();
         var effect = h.Player.Owner.GetComponent<ShaderEffect>()!;
-        effect.data = data ?? new ShaderEffectData();
+        effect.Data = data ?? new ShaderEffectData();
         return (h, effect);
     }
 
-    private static bool Running(GameHarness h, ShaderEffect effect) => h.Scene.Routines.IsRunning(effect.effectRoutine);
+    private static bool Running(GameHarness h, ShaderEffect effect) => h.Scene.Routines.IsRunning(effect.EffectRoutine);
 
     private static float Power(ShaderEffect effect) => Single(effect, m => m.GetFloat(ShaderPropertyIds.EmissionColorPower));
 
@@ -109,14 +109,14 @@ public class ShaderEffectTests
         Assert.Equal(Shader.DiffuseEmission, Look(effect));
         Assert.Equal(1f, Single(effect, m => m.GetFloat(ShaderPropertyIds.MainAlpha)));
         Assert.Equal(0f, Power(effect));
-        Assert.Equal(0f, effect.elapsedTime);
+        Assert.Equal(0f, effect.ElapsedTime);
     }
 
     [Fact]
     public void A_new_effect_ends_the_running_one_at_once()
     {
         var freezing = new Color(0.2f, 0.6f, 1f);
-        var (h, effect) = Character(new ShaderEffectData { rageColor = new Color(1f, 0.1f, 0f), freezingColor = freezing, freezingPower = 0.4f });
+        var (h, effect) = Character(new ShaderEffectData { RageColor = new Color(1f, 0.1f, 0f), FreezingColor = freezing, FreezingPower = 0.4f });
         using var _ = h;
         effect.PlayRageEffect(0f);
         h.Wait(0.25f);
@@ -126,7 +126,7 @@ public class ShaderEffectTests
         Assert.Equal(freezing, Single(effect, m => m.GetColor(ShaderPropertyIds.EmissionColor)));
         Assert.Equal(0.4f, Power(effect));
         // The elapsed time started again: the freeze runs its own three seconds, steady, with no rage pulse.
-        Assert.InRange(effect.elapsedTime, 0f, 1.5f * GameHarness.Dt);
+        Assert.InRange(effect.ElapsedTime, 0f, 1.5f * GameHarness.Dt);
         for (var i = 0; i < 60; i++)
         {
             h.Step();

@@ -35,14 +35,12 @@ public class FormulaTests
     [Theory]
     [InlineData(500, 0, 0, 500)]
     [InlineData(500, 0, 10, 550)]
-    [InlineData(500, 1, 0, 10500)]
-    [InlineData(0, 2, 5, 21000)]
+    [InlineData(500, 10000, 0, 10500)]
+    [InlineData(0, 20000, 5, 21000)]
     [InlineData(333, 0, 3, 342)]
-    [InlineData(500, 3, 0, 500)]
-    [InlineData(500, -1, 0, 500)]
     [InlineData(1, 0, 50, 1)]
     [InlineData(199, 0, 1, 200)]
     [InlineData(7, 0, 1, 7)]
-    public void Gold_reward_adds_the_stage_bonus_then_a_percent_per_level_truncated(int distance, int stage, int goldLevel, int gold) =>
-        Assert.Equal(gold, RewardGold.GetGold(distance, stage, goldLevel));
+    public void Gold_reward_adds_the_stage_bonus_then_a_percent_per_level_truncated(int distance, int stageBonus, int goldLevel, int gold) =>
+        Assert.Equal(gold, RewardGold.GetGold(distance, stageBonus, goldLevel));
 }

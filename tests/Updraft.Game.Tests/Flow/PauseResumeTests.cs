@@ -17,14 +17,14 @@ public class PauseResumeTests
         using var h = GameHarness.Returning();
         h.Step(3, Dt);
         h.Game.IsFirstPlayAd = true;
-        var interstitial = h.Ads.interstitial;
+        var interstitial = h.Ads.Interstitial;
         var pausedAt = h.Scene.Clock.Time;
 
         h.StayAway(away, Dt);
         Assert.Equal((float)pausedAt, h.Game.DisableTime);
         Assert.Equal(pausedAt + away, h.Scene.Clock.Time);
         Assert.Equal(!newVisit, h.Game.IsFirstPlayAd);
-        Assert.Equal(newVisit, !ReferenceEquals(interstitial, h.Ads.interstitial));
+        Assert.Equal(newVisit, !ReferenceEquals(interstitial, h.Ads.Interstitial));
     }
 
     [Fact]

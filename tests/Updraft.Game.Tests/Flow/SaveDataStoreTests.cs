@@ -54,7 +54,7 @@ public class SaveDataStoreTests
         Assert.Equal(0, data.CurrentGold);
         Assert.Equal(["SaveData.broken-1"], _files.KeptAside);
         Assert.Equal(original, _files.Files["SaveData.broken-1"]);
-        Assert.Contains(_log.Lines(), l => l.StartsWith("Error:") && l.Contains("unreadable"));
+        Assert.Contains(_log.Lines(), l => l.StartsWith("Error:", StringComparison.Ordinal) && l.Contains("unreadable", StringComparison.Ordinal));
         Assert.Contains(_log.Lines(), l => l.Contains("SaveData.broken-1"));
         Assert.Empty(_files.Saves);
     }
@@ -110,7 +110,7 @@ public class SaveDataStoreTests
         Assert.Equal(77, data.CurrentGold);
         Assert.Equal(file, _files.Files[Assert.Single(_files.Copies)]);
         Assert.Empty(_files.KeptAside);
-        Assert.Single(_log.Lines(), l => l.StartsWith("Warning:") && l.Contains("kept as") && l.Contains(named));
+        Assert.Single(_log.Lines(), l => l.StartsWith("Warning:", StringComparison.Ordinal) && l.Contains("kept as", StringComparison.Ordinal) && l.Contains(named, StringComparison.Ordinal));
     }
 
     [Fact]

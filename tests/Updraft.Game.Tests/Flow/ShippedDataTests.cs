@@ -16,12 +16,8 @@ public class ShippedDataTests
         Assert.Equal(["Torvak", "Vesk", "Kyoshi", "Ronin"], Data.CharacterIds);
         var torvak = Data.FindCharacter("Torvak")!;
         var defaults = new CharacterData();
-        Assert.Equal(
-            (defaults.MaxSpeed, defaults.AddSpeed, defaults.SubSpeed, defaults.AddGravity, defaults.JumpHeight, defaults.AirJumpHeight, defaults.MaxEnergy),
-            (torvak.MaxSpeed, torvak.AddSpeed, torvak.SubSpeed, torvak.AddGravity, torvak.JumpHeight, torvak.AirJumpHeight, torvak.MaxEnergy));
-        Assert.Equal(
-            (defaults.SubEnergySpeed, defaults.UseAirJumpEnergy, defaults.MaxDanger, defaults.AddDanger, defaults.SubDanger, defaults.MaxRunSpeed, defaults.AddRunSpeed),
-            (torvak.SubEnergySpeed, torvak.UseAirJumpEnergy, torvak.MaxDanger, torvak.AddDanger, torvak.SubDanger, torvak.MaxRunSpeed, torvak.AddRunSpeed));
+        Assert.Equal(TuningValues.CharacterDefaults, torvak.Tuning);
+        Assert.Equal((defaults.MaxRunSpeed, defaults.AddRunSpeed), (torvak.MaxRunSpeed, torvak.AddRunSpeed));
         foreach (var c in Data.Characters) Assert.Equal(c.Name, c.ModelTemplate);
         Assert.Equal(-1, Data.IndexOfCharacter("torvak"));
     }
@@ -31,6 +27,9 @@ public class ShippedDataTests
     {
         Assert.Equal([0, 1, 2], Data.Stages.Select(s => s.StageNo));
         Assert.Contains("Snow", Data.Stages[1].LandMarkTemplate);
+        // What each stage adds to the reward, and the board its runway shows.
+        Assert.Equal([0, 10000, 20000], Data.Stages.Select(s => s.RewardBonus));
+        Assert.Equal(["Meadow", "Snow", "Meadow"], Data.Stages.Select(s => s.JumpBoard));
         var fresh = new SaveData();
         Assert.False(fresh.Sanitize(Data.CharacterIds, Data.Stages.Count, new MemoryLog()));
     }
@@ -68,10 +67,10 @@ public class ShippedDataTests
     [Fact]
     public void Danger_rows_run_from_red_at_80_to_yellow_at_20()
     {
-        var rows = Data.DangerEffect.Datas;
+        var rows = Data.DangerEffect.Rows;
 
         Assert.Equal([80f, 50f, 20f], rows.Select(r => r.GaugePer));
-        Assert.Equal(Color.FromHex("#FF1A1A"), rows[0].rageColor);
-        Assert.True(rows[0].rageColor.G < rows[1].rageColor.G && rows[1].rageColor.G < rows[2].rageColor.G);
+        Assert.Equal(Color.FromHex("#FF1A1A"), rows[0].RageColor);
+        Assert.True(rows[0].RageColor.G < rows[1].RageColor.G && rows[1].RageColor.G < rows[2].RageColor.G);
     }
 }

@@ -50,9 +50,9 @@ public class StartUpTests
         h.Wait(1.5f);
         Assert.True(h.Ads.IsLoadedRewardedAd(TypeRewardedAd.Reward2X));
         Assert.True(h.Ads.IsLoadedRewardedAd(TypeRewardedAd.Reward3X));
-        Assert.Null(h.Ads.rewardedUpgradeSpeed);
-        Assert.Null(h.Ads.rewardedUpgradeEnergy);
-        Assert.Null(h.Ads.rewardedUpgradeCoin);
+        Assert.Null(h.Ads.RewardedUpgradeSpeed);
+        Assert.Null(h.Ads.RewardedUpgradeEnergy);
+        Assert.Null(h.Ads.RewardedUpgradeCoin);
 
         h.Game.GameStartReady();
         h.Wait(1.5f);

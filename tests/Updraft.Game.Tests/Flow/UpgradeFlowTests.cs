@@ -1,6 +1,7 @@
 using Updraft.Engine.Ads;
 using Updraft.Engine.UI;
 using Updraft.Game.Flow;
+using Updraft.Game.Gameplay;
 using Updraft.Game.Popups;
 using Updraft.Game.Tests.Support;
 using TypeRewardedAd = Updraft.Game.Ads.GoogleAdsManager.TypeRewardedAd;
@@ -141,5 +142,23 @@ public class UpgradeFlowTests
         Assert.Equal(offer, OfferOf(button));
         Assert.Equal($"Lv.{level}", button.CurrentLevel.Text);
         Assert.Equal(price, button.Gold.Text);
+    }
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    public void An_upgrade_bought_on_the_menu_takes_effect_in_the_run_being_prepared(int track)
+    {
+        using var h = GameHarness.Returning(s => s.CurrentGold = 1000);
+        h.Ready();
+        var before = h.Player.Tuning;
+
+        if (track == 0) h.Game.UpgradeSpeed();
+        else h.Game.UpgradeEnergy();
+
+        var saved = h.Game.SaveData;
+        Assert.Equal(RunTuning.Combine(h.Player.Character!, h.Player.Stage!, saved.SpeedLevel, saved.EnergyLevel), h.Player.Tuning);
+        Assert.Equal(track == 0, h.Player.Tuning.SpeedCap > before.SpeedCap);
+        Assert.Equal(track == 1, h.Player.Tuning.EnergyCapacity > before.EnergyCapacity);
     }
 }

@@ -8,10 +8,10 @@ public class UpgradeRulesTests
         new() { CurrentGold = gold, SpeedLevel = level, EnergyLevel = level, GoldLevel = level };
 
     [Theory]
-    [InlineData(99, 0, UpgradeType.ad)]
-    [InlineData(100, 0, UpgradeType.gold)]
-    [InlineData(599, 5, UpgradeType.ad)]
-    [InlineData(10_000, 5, UpgradeType.gold)]
+    [InlineData(99, 0, UpgradeType.Ad)]
+    [InlineData(100, 0, UpgradeType.Gold)]
+    [InlineData(599, 5, UpgradeType.Ad)]
+    [InlineData(10_000, 5, UpgradeType.Gold)]
     public void Tracks_the_player_cannot_afford_are_classified_ad(int gold, int level, UpgradeType expected)
     {
         foreach (var track in (UpgradeTrack[])[UpgradeTrack.Speed, UpgradeTrack.Energy, UpgradeTrack.Gold])
@@ -19,14 +19,14 @@ public class UpgradeRulesTests
     }
 
     [Theory]
-    [InlineData(200, 1, UpgradeType.gold, false, UpgradeOffer.Gold)]
-    [InlineData(200, 1, UpgradeType.ad, true, UpgradeOffer.Gold)]
-    [InlineData(50, 0, UpgradeType.ad, false, UpgradeOffer.Disabled)]
-    [InlineData(50, 1, UpgradeType.ad, false, UpgradeOffer.AdWhenLoaded)]
-    [InlineData(50, 1, UpgradeType.ad, true, UpgradeOffer.Disabled)]
-    [InlineData(50, 1, UpgradeType.gold, false, UpgradeOffer.Disabled)]
-    [InlineData(int.MaxValue, SaveData.MaxLevel, UpgradeType.gold, false, UpgradeOffer.Disabled)]
-    [InlineData(0, SaveData.MaxLevel, UpgradeType.ad, false, UpgradeOffer.Disabled)]
+    [InlineData(200, 1, UpgradeType.Gold, false, UpgradeOffer.Gold)]
+    [InlineData(200, 1, UpgradeType.Ad, true, UpgradeOffer.Gold)]
+    [InlineData(50, 0, UpgradeType.Ad, false, UpgradeOffer.Disabled)]
+    [InlineData(50, 1, UpgradeType.Ad, false, UpgradeOffer.AdWhenLoaded)]
+    [InlineData(50, 1, UpgradeType.Ad, true, UpgradeOffer.Disabled)]
+    [InlineData(50, 1, UpgradeType.Gold, false, UpgradeOffer.Disabled)]
+    [InlineData(int.MaxValue, SaveData.MaxLevel, UpgradeType.Gold, false, UpgradeOffer.Disabled)]
+    [InlineData(0, SaveData.MaxLevel, UpgradeType.Ad, false, UpgradeOffer.Disabled)]
     public void Offer_is_gold_when_affordable_else_an_ad_only_when_every_rule_allows(
         int gold, int level, UpgradeType type, bool adUsed, UpgradeOffer expected) =>
         Assert.Equal(expected, UpgradeRules.ChooseOffer(Record(gold, level), UpgradeTrack.Energy, type, adUsed));

@@ -45,6 +45,8 @@ public class DataLoaderErrorTests
     [InlineData("Stages", "[{\"StageNo\":0,\"LandMarkTemplate\":\"L\",\"IconTemplate\":\"I\",\"Floors\":[\"F\",2]}]", "field 'Floors': entry 1 must be a non-empty string")]
     [InlineData("Stages", "[{\"StageNo\":0,\"BufferCount\":0," + Stage + "}]", "field 'BufferCount': must be at least 1")]
     [InlineData("Stages", "[{\"StageNo\":0,\"MaxRunSpeed\":3," + Stage + "}]", "field 'MaxRunSpeed': is not a field of this record")]
+    [InlineData("Stages", "[{\"StageNo\":0,\"JumpBoard\":\"\"," + Stage + "}]", "field 'JumpBoard': must not be empty")]
+    [InlineData("Stages", "[{\"StageNo\":0,\"RewardBonus\":-5," + Stage + "}]", "field 'RewardBonus': must be 0 or more, found -5")]
     [InlineData("Open", "{\"Keys\":[0,1]}", "Data/StageOpen.json: table, field 'Values': is missing")]
     [InlineData("Open", "{\"Keys\":[0,1],\"Values\":[5]}", "field 'Values': has 1 entries but Keys has 2")]
     [InlineData("Open", "{\"Keys\":0,\"Values\":[5]}", "field 'Keys': expected a list, found the number 0")]
@@ -98,8 +100,39 @@ public class DataLoaderErrorTests
         var c = CharacterDataLoader.Parse("// roster\n[{" + Ok + ",\"MaxSpeed\":90}]", "Data/Characters.json")[0];
         var s = MapDataLoader.Parse("[{\"StageNo\":0," + Stage + "}]", "Data/Stages.json")[0];
 
-        Assert.Equal((90f, 10f, 20f, 100f, 120f), (c.MaxSpeed, c.AddSpeed, c.SubSpeed, c.MaxEnergy, c.MaxRunSpeed));
+        Assert.Equal(TuningValues.CharacterDefaults with { MaxSpeed = 90f }, c.Tuning);
+        Assert.Equal((120f, 10f), (c.MaxRunSpeed, c.AddRunSpeed));
         Assert.Null(c.GrayscaleIcon);
-        Assert.Equal((4, 0f), (s.BufferCount, s.MaxSpeed));
+        Assert.Equal((4, TuningValues.None, "Meadow", 0), (s.BufferCount, s.Tuning, s.JumpBoard, s.RewardBonus));
+    }
+
+    [Fact]
+    public void A_stage_naming_a_jump_board_the_runway_lacks_stops_start_up_naming_the_record()
+    {
+        var root = Directory.CreateTempSubdirectory("updraft-assets-").FullName;
+        try
+        {
+            CopyTree(AssetLoader.Default().Root, root);
+            var stages = Path.Combine(root, "Data", "Stages.json");
+            File.WriteAllText(stages, File.ReadAllText(stages).Replace("\"JumpBoard\": \"Snow\"", "\"JumpBoard\": \"Ice\"", StringComparison.Ordinal));
+            var scene = new Engine.Scenes.Scene(new Engine.Scenes.SceneServices(
+                new Engine.Platform.MemoryLog(), new Engine.Hosting.HeadlessDevice(), new AssetLoader(root), new Engine.Audio.SilentAudioBackend()));
+
+            var e = Assert.Throws<AssetException>(() => Content.GameSceneBuilder.Build(scene, new Support.MemorySaveStore()));
+
+            Assert.Equal("Data/Stages.json: record 1, field 'JumpBoard': 'Ice' is not a jump board of the runway (Meadow, Snow).", e.Message);
+        }
+        finally
+        {
+            Directory.Delete(root, recursive: true);
+        }
+    }
+
+    private static void CopyTree(string from, string to)
+    {
+        foreach (var dir in Directory.GetDirectories(from, "*", SearchOption.AllDirectories))
+            Directory.CreateDirectory(Path.Combine(to, Path.GetRelativePath(from, dir)));
+        foreach (var file in Directory.GetFiles(from, "*", SearchOption.AllDirectories))
+            File.Copy(file, Path.Combine(to, Path.GetRelativePath(from, file)));
     }
 }

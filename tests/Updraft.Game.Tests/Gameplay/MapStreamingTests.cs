@@ -60,12 +60,12 @@ public class MapStreamingTests
         h.Ready();
         var map = h.Game.Map;
         Assert.Equal(stage, h.Player.Stage!.StageNo);
-        Assert.Equal(stage == 1, map.LeapBoardSnow!.ActiveSelf);
-        Assert.Equal(stage != 1, map.LeapBoard!.ActiveSelf);
+        Assert.Equal(stage == 1, map.JumpBoards["Snow"].ActiveSelf);
+        Assert.Equal(stage != 1, map.JumpBoards["Meadow"].ActiveSelf);
 
         map.LoadMap(h.Game.Data.Stages[stage == 1 ? 0 : 1]);
-        Assert.Equal(stage != 1, map.LeapBoardSnow.ActiveSelf);
-        Assert.Equal(stage == 1, map.LeapBoard.ActiveSelf);
+        Assert.Equal(stage != 1, map.JumpBoards["Snow"].ActiveSelf);
+        Assert.Equal(stage == 1, map.JumpBoards["Meadow"].ActiveSelf);
     }
 
     [Theory]

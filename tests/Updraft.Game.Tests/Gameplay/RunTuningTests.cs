@@ -23,8 +23,11 @@ public class RunTuningTests
     {
         var stage = new MapData
         {
-            MaxSpeed = 5, AddSpeed = 1, SubSpeed = -2, JumpHeight = 0.5f, AirJumpHeight = 2, MaxEnergy = 15,
-            SubEnergySpeed = 1, UseAirJumpEnergy = 3, MaxDanger = 500, AddDanger = 50, SubDanger = 50,
+            Tuning = new TuningValues
+            {
+                MaxSpeed = 5, AddSpeed = 1, SubSpeed = -2, JumpVelocity = 0.5f, RelaunchVelocity = 2, MaxEnergy = 15,
+                SubEnergySpeed = 1, UseAirJumpEnergy = 3, MaxDanger = 500, AddDanger = 50, SubDanger = 50,
+            },
         };
         var c = new CharacterData { MaxRunSpeed = 100, AddRunSpeed = 7 };
 
@@ -42,7 +45,7 @@ public class RunTuningTests
     [InlineData(-2000f, 150, 120f)]
     public void Negative_stage_caps_never_go_below_the_characters_own(float stageValue, int level, float expectedCap)
     {
-        var stage = new MapData { MaxSpeed = stageValue, MaxEnergy = stageValue };
+        var stage = new MapData { Tuning = new TuningValues { MaxSpeed = stageValue, MaxEnergy = stageValue } };
 
         var t = RunTuning.Combine(Torvak, stage, level, level);
 
@@ -53,7 +56,7 @@ public class RunTuningTests
     [Fact]
     public void Run_cap_floor_is_the_characters_MaxSpeed_not_MaxRunSpeed()
     {
-        var c = new CharacterData { MaxSpeed = 150, MaxRunSpeed = 100 };
+        var c = new CharacterData { Tuning = TuningValues.CharacterDefaults with { MaxSpeed = 150 }, MaxRunSpeed = 100 };
 
         Assert.Equal(150f, RunTuning.Combine(c, new MapData(), 0, 0).RunSpeedCap);
     }
@@ -61,7 +64,7 @@ public class RunTuningTests
     [Fact]
     public void Gravity_adds_both_extras_downwards()
     {
-        var g = RunTuning.Combine(new CharacterData { AddGravity = 1 }, new MapData { AddGravity = 2 }, 0, 0).Gravity(new Vector3(0f, -9.81f, 0f));
+        var g = RunTuning.Combine(new CharacterData { Tuning = TuningValues.CharacterDefaults with { AddGravity = 1 } }, new MapData { Tuning = new TuningValues { AddGravity = 2 } }, 0, 0).Gravity(new Vector3(0f, -9.81f, 0f));
 
         Assert.Equal(0f, g.X);
         Assert.Equal(-12.81f, g.Y, 5);

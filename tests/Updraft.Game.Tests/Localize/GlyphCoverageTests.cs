@@ -24,7 +24,7 @@ public class GlyphCoverageTests
     {
         var codepoints = CodepointsOf(language);
         var missing = new SortedSet<string>(StringComparer.Ordinal);
-        foreach (var text in GameTables.Read(language).values.Append(CodeTexts))
+        foreach (var text in GameTables.Read(language).Values.Append(CodeTexts))
         {
             foreach (var rune in text.EnumerateRunes())
             {

@@ -1,3 +1,4 @@
+using Updraft.Game.Flow;
 using Updraft.Engine.Platform;
 using System.Text.RegularExpressions;
 
@@ -8,6 +9,11 @@ using Language = Updraft.Game.Localize.Language;
 
 public partial class StringTablesTests
 {
+    private static readonly GameData Shipped = GameData.Load(GameAssets.Loader);
+
+    /// <summary>The ids the shipped characters and stages need.</summary>
+    private static readonly IReadOnlyList<string> ShippedIds = StringIds.All(Shipped.Characters.Count, Shipped.Stages.Count);
+
     [GeneratedRegex(@"(?<!\{)\{(\d+)[^{}]*\}")]
     private static partial Regex Placeholder();
 
@@ -20,10 +26,10 @@ public partial class StringTablesTests
     {
         var table = GameTables.Read(language);
 
-        Assert.Equal(table.keys.Count, table.values.Count);
-        Assert.Equal(table.keys.Count, table.keys.Distinct().Count());
-        Assert.Equal(StringIds.All.Order(StringComparer.Ordinal), table.keys.Order(StringComparer.Ordinal));
-        Assert.All(table.values, text => Assert.False(string.IsNullOrWhiteSpace(text)));
+        Assert.Equal(table.Keys.Count, table.Values.Count);
+        Assert.Equal(table.Keys.Count, table.Keys.Distinct().Count());
+        Assert.Equal(ShippedIds.Order(StringComparer.Ordinal), table.Keys.Order(StringComparer.Ordinal));
+        Assert.All(table.Values, text => Assert.False(string.IsNullOrWhiteSpace(text)));
     }
 
     [Theory]
@@ -33,7 +39,7 @@ public partial class StringTablesTests
         var english = GameTables.Read(Language.English);
         var table = GameTables.Read(language);
 
-        foreach (var id in StringIds.All)
+        foreach (var id in ShippedIds)
         {
             var expected = Placeholders(english.GetString(id));
             Assert.True(expected.SequenceEqual(Placeholders(table.GetString(id))),
@@ -53,7 +59,7 @@ public partial class StringTablesTests
 
         Assert.Empty(log.Errors());
         Assert.True(localization.Strings.IsLoaded);
-        Assert.Equal(StringIds.All.Count, localization.Strings.Entries.Count);
+        Assert.Equal(ShippedIds.Count, localization.Strings.Entries.Count);
         Assert.Equal(GameTables.Read(language).GetString(StringIds.QuitMessage), localization.Find(StringIds.QuitMessage));
     }
 }

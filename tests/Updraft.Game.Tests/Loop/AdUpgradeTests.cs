@@ -30,7 +30,7 @@ public class AdUpgradeTests
         var gold = h.Game.SaveData.CurrentGold;
         // Two runs' gold stays below the price.
         Assert.InRange(gold, 1, Upgrade.GetCost(SpeedLevel) / 2 - 1);
-        Assert.Equal(UpgradeType.ad, h.Game.UpgradeTypes[0]);
+        Assert.Equal(UpgradeType.Ad, h.Game.UpgradeTypes[0]);
         // Disabled while its slot loads, offered one frame after the slot reports loaded.
         Assert.True(Disabled(speed));
         h.StepUntil(() => h.Ads.IsLoadedRewardedAd(TypeRewardedAd.UpgradeSpeed), 2f);

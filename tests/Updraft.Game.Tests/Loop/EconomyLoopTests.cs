@@ -65,7 +65,7 @@ public class EconomyLoopTests
         Assert.True(h.Game.Menu.Panel.Owner.ActiveSelf);
         Assert.False(h.Game.Hud.Panel.Owner.ActiveSelf);
         // The slot that was shown loads again.
-        Assert.NotSame(shown, popup.RewardType == TypeRewardedAd.Reward3X ? h.Ads.rewarded3X : h.Ads.rewarded2X);
+        Assert.NotSame(shown, popup.RewardType == TypeRewardedAd.Reward3X ? h.Ads.Rewarded3X : h.Ads.Rewarded2X);
 
         var saved = h.SavedRecord();
         Assert.Equal(gold, saved.CurrentGold);

@@ -75,11 +75,11 @@ public class InterstitialVisitTests
         Assert.True(RunToResult(h));
         CollectPlain(h);
         h.Wait(0.5f);
-        var interstitial = h.Ads.interstitial;
+        var interstitial = h.Ads.Interstitial;
 
         LoopDriver.AwayFor(h, away);
         Assert.Equal(!newVisit, h.Game.IsFirstPlayAd);
-        Assert.Equal(newVisit, !ReferenceEquals(interstitial, h.Ads.interstitial));
+        Assert.Equal(newVisit, !ReferenceEquals(interstitial, h.Ads.Interstitial));
         // Loaded either way, so only the visit decides.
         if (!newVisit) h.Ads.RequestInterstitialAd();
         h.Wait(0.5f);

@@ -70,6 +70,6 @@ public class ResultRewardTests
         h.Wait(1f);
         Assert.Equal(paid, h.Game.SaveData.CurrentGold);
         Assert.Equal(savesBefore + 2, h.Saves.Saves.Count);
-        Assert.Null(h.Ads.finishedAction);
+        Assert.Null(h.Ads.FinishedAction);
     }
 }

@@ -18,8 +18,8 @@ public class SerializableDictionaryTests
 
         d.OnBeforeSerialize();
 
-        Assert.Equal(["a", "b"], d.m_keys!);
-        Assert.Equal([1, 2], d.m_values!);
+        Assert.Equal(["a", "b"], d.StoredKeys!);
+        Assert.Equal([1, 2], d.StoredValues!);
         Assert.Equal(2, d.Count);
     }
 
@@ -27,14 +27,14 @@ public class SerializableDictionaryTests
     public void Loading_assigns_in_order_so_a_repeated_key_keeps_its_later_value_and_drops_the_arrays()
     {
         var d = Holding(("old", 9));
-        d.m_keys = ["a", "b", "a"];
-        d.m_values = [1, 2, 3];
+        d.StoredKeys = ["a", "b", "a"];
+        d.StoredValues = [1, 2, 3];
 
         d.OnAfterDeserialize();
 
         Assert.Equal(new Dictionary<string, int> { ["a"] = 3, ["b"] = 2 }, d);
-        Assert.Null(d.m_keys);
-        Assert.Null(d.m_values);
+        Assert.Null(d.StoredKeys);
+        Assert.Null(d.StoredValues);
     }
 
     [Theory]
@@ -46,14 +46,14 @@ public class SerializableDictionaryTests
         var d = Holding(("keep", 5));
         string[]? keys = keyCount < 0 ? null : new string[keyCount];
         int[]? values = valueCount < 0 ? null : new int[valueCount];
-        d.m_keys = keys;
-        d.m_values = values;
+        d.StoredKeys = keys;
+        d.StoredValues = values;
 
         d.OnAfterDeserialize();
 
         Assert.Equal(new Dictionary<string, int> { ["keep"] = 5 }, d);
-        Assert.Same(keys, d.m_keys);
-        Assert.Same(values, d.m_values);
+        Assert.Same(keys, d.StoredKeys);
+        Assert.Same(values, d.StoredValues);
     }
 
     [Fact]
@@ -61,11 +61,11 @@ public class SerializableDictionaryTests
     {
         var empty = new SerializableDictionary<string, int>();
         empty.OnBeforeSerialize();
-        Assert.Equal((0, 0), (empty.m_keys!.Length, empty.m_values!.Length));
+        Assert.Equal((0, 0), (empty.StoredKeys!.Length, empty.StoredValues!.Length));
 
         var d = Holding(("x", 1));
-        d.m_keys = [];
-        d.m_values = [];
+        d.StoredKeys = [];
+        d.StoredValues = [];
         d.OnAfterDeserialize();
         Assert.Empty(d);
     }

@@ -39,7 +39,7 @@ internal static class CharacterModel
         rig.Finish();
 
         root.AddComponent(new Animator { Controller = CharacterClips.Controller });
-        root.AddComponent(new ShaderEffect { data = effects });
+        root.AddComponent(new ShaderEffect { Data = effects });
         root.AddComponent<HitFlash>();
         if (rig.Cloth.Count > 0) root.AddComponent<TrailingCloth>().SetLinks(rig.Cloth);
         return root;

@@ -21,7 +21,7 @@ internal sealed class PlayScreen
     {
         var panel = Layer(scene, canvas, "UIPlayPanel");
         var t = panel.Transform;
-        var (runIcon, runBg, run) = Bar(scene, t, "Rung", new Vector2(24f, -24f), EnergyColor, fonts, StringIds.HudEnergy);
+        var (runIcon, runBg, run) = Bar(scene, t, "Energy", new Vector2(24f, -24f), EnergyColor, fonts, StringIds.HudEnergy);
         Icons.Battery(scene, runIcon, 44f, Color.White, new Color(0.1f, 0.45f, 0.6f));
         var (dangerIcon, dangerBg, danger) = Bar(scene, t, "Danger", new Vector2(24f, -80f), new Color(1f, 0.32f, 0.25f), fonts, StringIds.HudDanger);
         Text(scene, dangerIcon, "Glyph", Center, Vector2.Zero, new Vector2(44f), "!", 30f, Color.White);
@@ -46,8 +46,8 @@ internal sealed class PlayScreen
         LocalizeFontDictionary fonts, string captionId)
     {
         var icon = UiKit.Panel(scene, parent, name + "Icon", TopLeft, position, new Vector2(44f), fill, 22f);
-        var background = UiKit.Panel(scene, parent, $"Ui{name}BackGround", TopLeft, position + new Vector2(54f, -6f), new Vector2(360f, 32f), Shade, 16f);
-        var gaugeRect = scene.CreateUiObject($"Ui{name}Gauge", background.Transform);
+        var background = UiKit.Panel(scene, parent, $"Ui{name}Track", TopLeft, position + new Vector2(54f, -6f), new Vector2(360f, 32f), Shade, 16f);
+        var gaugeRect = scene.CreateUiObject($"Ui{name}Bar", background.Transform);
         gaugeRect.AnchorMin = new Vector2(0f, 0.5f);
         gaugeRect.AnchorMax = new Vector2(0f, 0.5f);
         gaugeRect.Pivot = new Vector2(0f, 0.5f);

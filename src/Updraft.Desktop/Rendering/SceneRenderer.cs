@@ -58,7 +58,7 @@ public sealed class SceneRenderer : IDisposable
         _draws.Clear();
         _draws.CollectScene(scene, view, settings.FogEnabled ? settings.FogEnd : float.MaxValue);
         _draws.Sort();
-        DrawLists(view, new FrameLighting(settings, view.Position, fog: true));
+        DrawLists(view, new FrameLighting(settings, view.Position, fog: true), settings);
 
         if (blurred) _blur!.End(blur!.Intensity, blur.Center);
     }
@@ -99,7 +99,7 @@ public sealed class SceneRenderer : IDisposable
         Rlgl.ClearScreenBuffers();
         Rlgl.ColorMask(true, true, true, true);
 
-        DrawLists(view, new FrameLighting(root.Scene.Render, view.Position, fog: false));
+        DrawLists(view, new FrameLighting(root.Scene.Render, view.Position, fog: false), shadowsOf: null);
 
         Rlgl.DisableScissorTest();
         Rlgl.Viewport(0, 0, fbWidth, fbHeight);
@@ -121,7 +121,8 @@ public sealed class SceneRenderer : IDisposable
         _blur = null;
     }
 
-    private void DrawLists(in ViewSetup view, in FrameLighting lighting)
+    /// <param name="shadowsOf">The scene settings whose blob shadows fall on the opaque world; none for interface models.</param>
+    private void DrawLists(in ViewSetup view, in FrameLighting lighting, RenderSettings? shadowsOf)
     {
         var programs = _programs!;
         foreach (var p in programs) p.SetFrame(lighting);
@@ -137,6 +138,7 @@ public sealed class SceneRenderer : IDisposable
         Rlgl.SetCullFace(CullGlFront);
 
         foreach (ref readonly var item in _draws.Opaque) DrawItem(item, programs);
+        if (shadowsOf is not null) BlobShadowPass.Draw(shadowsOf.Shadows, shadowsOf, view.Position);
         foreach (ref readonly var item in _draws.Transparent)
         {
             // A blended look drawn at full opacity (a grey picture) writes depth, so its own parts hide

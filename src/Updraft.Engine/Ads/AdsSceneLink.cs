@@ -26,6 +26,8 @@ public sealed class AdsSceneLink(AdSdk sdk) : IFrameGate
         Sdk.Advance(realSeconds);
         Sdk.Overlay.CaptureInput(scene.Input, screenSize);
         Sdk.FlushEvents();
+        // The interface lays out above the banner's real strip, whatever its height.
+        scene.Ui.ReservedBottomPixels = Sdk.ReservedBottomPixels;
         return Sdk.Overlay.IsShowing;
     }
 }

@@ -44,6 +44,18 @@ public sealed class RenderSettings
     public Color SkyHorizonColor { get; set; } = new(0.83f, 0.91f, 0.98f);
 
     /// <summary>Sets the fog and horizon to one colour, the usual way to melt the distance into the sky.</summary>
+    private readonly List<BlobShadow> _shadows = [];
+
+    /// <summary>The blob shadows that are active and enabled, in the order they were enabled.</summary>
+    public IReadOnlyList<BlobShadow> Shadows => _shadows;
+
+    internal void AddShadow(BlobShadow shadow)
+    {
+        if (!_shadows.Contains(shadow)) _shadows.Add(shadow);
+    }
+
+    internal void RemoveShadow(BlobShadow shadow) => _shadows.Remove(shadow);
+
     public void SetSky(Color top, Color horizon)
     {
         SkyTopColor = top;

@@ -21,6 +21,13 @@ public sealed class RectTransform : Component
     public Vector2 AnchoredPosition { get; set; }
     public Vector2 SizeDelta { get; set; } = new(100f, 100f);
 
+    /// <summary>
+    /// Uniform scale of this rectangle and everything under it, about its pivot, as drawn and touched
+    /// (text, corners and outlines too). Layout ignores it: <see cref="CanvasRect"/>, <see cref="ScreenRect"/>
+    /// and the children's anchors see the unscaled rectangle, so a pop or a pulse never moves the layout.
+    /// </summary>
+    public float Scale { get; set; } = 1f;
+
     /// <summary>The rectangle of the parent UI object, or null at the top of a UI tree.</summary>
     public RectTransform? ParentRect => Owner.Parent?.GetComponent<RectTransform>();
 
@@ -100,10 +107,10 @@ public sealed class RectTransform : Component
     internal static UiRect ToScreen(in UiRect r, float scale, float rootHeight) =>
         new(r.X * scale, (rootHeight - r.YMax) * scale, r.Width * scale, r.Height * scale);
 
-    /// <summary>The rectangle a top-level UI object fills: its canvas, or the bare window without one.</summary>
+    /// <summary>The rectangle a top-level UI object fills: its canvas, or the bare window without one (above a banner in both cases).</summary>
     internal UiRect RootRect(out float scale)
     {
-        var screen = Scene.Ui.ScreenSize;
+        var screen = Scene.Ui.CanvasPixels;
         var canvas = Owner.GetComponent<Canvas>();
         scale = canvas?.Scale ?? 1f;
         return new UiRect(0f, 0f, screen.X / scale, screen.Y / scale);

@@ -20,6 +20,7 @@ public sealed class UiSystem
     private UiControl? _hovered;
     private float _scale = 1f;
     private float _rootHeight;
+    private float _reservedBottom;
 
     internal UiSystem(Scene scene)
     {
@@ -29,6 +30,19 @@ public sealed class UiSystem
 
     /// <summary>Window size in pixels the layout uses (the device's, unless the renderer passed its own).</summary>
     public Vector2 ScreenSize { get; private set; }
+
+    /// <summary>
+    /// Window pixels at the bottom that a banner covers; canvases lay out above them. Set each frame by
+    /// whoever shows the banner (the advertising link), in window pixels.
+    /// </summary>
+    public float ReservedBottomPixels
+    {
+        get => _reservedBottom;
+        set => _reservedBottom = Math.Clamp(value, 0f, MathF.Max(ScreenSize.Y - 1f, 0f));
+    }
+
+    /// <summary>The part of the window canvases lay out in: its width, and its height above the banner.</summary>
+    public Vector2 CanvasPixels => new(ScreenSize.X, MathF.Max(ScreenSize.Y - _reservedBottom, 1f));
 
     /// <summary>Draw list of the last rebuild, bottom first.</summary>
     public ReadOnlySpan<UiElement> Elements => CollectionsMarshal.AsSpan(_elements);
@@ -45,7 +59,7 @@ public sealed class UiSystem
             if (rt.ParentRect is not null) continue; // nested: drawn inline by its parent tree
             var root = rt.RootRect(out _scale);
             _rootHeight = root.Height;
-            Visit(canvas.Owner, root, 1f, true, true);
+            Visit(canvas.Owner, root, 1f, true, true, Vector2.Zero, 1f);
         }
     }
 
@@ -84,7 +98,8 @@ public sealed class UiSystem
 
     internal void MarkCanvasOrderDirty() => _orderDirty = true;
 
-    private void Visit(SceneObject obj, in UiRect rect, float alpha, bool interactable, bool blocks)
+    /// <param name="origin">With <paramref name="zoom"/>, maps layout units to canvas units (canvas = origin + layout × zoom): the scales of the ancestors.</param>
+    private void Visit(SceneObject obj, in UiRect rect, float alpha, bool interactable, bool blocks, Vector2 origin, float zoom)
     {
         var components = obj.Components;
         for (var i = 0; i < components.Count; i++)
@@ -97,7 +112,15 @@ public sealed class UiSystem
             }
         }
 
-        var screen = RectTransform.ToScreen(rect, _scale, _rootHeight);
+        if (obj.GetComponent<RectTransform>() is { Scale: not 1f } scaled)
+        {
+            // Scale about the pivot: the pivot stays where layout put it, the rest closes in on it or spreads.
+            var pivot = rect.Position + rect.Size * scaled.Pivot;
+            origin += pivot * (1f - scaled.Scale) * zoom;
+            zoom *= scaled.Scale;
+        }
+        var placed = new UiRect(origin.X + rect.X * zoom, origin.Y + rect.Y * zoom, rect.Width * zoom, rect.Height * zoom);
+        var screen = RectTransform.ToScreen(placed, _scale, _rootHeight);
         for (var i = 0; i < components.Count; i++)
         {
             var c = components[i];
@@ -107,7 +130,7 @@ public sealed class UiSystem
                 control.GroupsAllowInteraction = interactable;
                 control.RefreshTint();
             }
-            _elements.Add(new UiElement(c, screen, alpha, _scale, blocks));
+            _elements.Add(new UiElement(c, screen, alpha, _scale * zoom, blocks));
         }
 
         var transform = obj.Transform;
@@ -117,7 +140,7 @@ public sealed class UiSystem
             if (!child.ActiveSelf) continue;
             var childRect = child.GetComponent<RectTransform>();
             if (childRect is null) continue; // 3D content of a model view
-            Visit(child, childRect.LayoutIn(rect), alpha, interactable, blocks);
+            Visit(child, childRect.LayoutIn(rect), alpha, interactable, blocks, origin, zoom);
         }
     }
 

@@ -21,11 +21,15 @@ internal static class CameraRig
         var control = obj.AddComponent<CameraControl>();
 
         // Offsets are from the character's feet in world axes; each framing looks at a point near the character.
-        control.InitFraming = Framing(new Vector3(4.4f, 1.9f, -2.6f), new Vector3(0f, 1.2f, 0.4f));
+        // A blend turns to the new rotation in 0.125 s, well before the offset arrives, so every framing
+        // is placed behind the character, near the line the others look along: the new rotation then
+        // already sees the character from wherever the camera still is.
+        control.InitFraming = Framing(new Vector3(2.1f, 2.1f, -5.4f), new Vector3(0f, 0.75f, 0.5f));
         control.RunFraming = Framing(new Vector3(0f, 3.4f, -7.5f), new Vector3(0f, 1.4f, 6f));
         control.FlyFraming = Framing(new Vector3(0f, 5.5f, -13f), new Vector3(0f, -1f, 20f));
         control.JumpFraming = Framing(new Vector3(0f, 4f, -10f), new Vector3(0f, 1f, 10f));
-        control.LandFraming = Framing(new Vector3(3.6f, 2f, 4.2f), new Vector3(0f, 0.9f, 0f));
+        // Close and high enough to show the character lying on the track in the upper part of the picture, clear of the banner.
+        control.LandFraming = Framing(new Vector3(0.9f, 3.2f, -5.6f), new Vector3(0f, 0f, 1.2f));
         return control;
     }
 

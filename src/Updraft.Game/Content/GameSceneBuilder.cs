@@ -9,6 +9,7 @@ using Updraft.Game.Content.Characters;
 using Updraft.Game.Content.Popups;
 using Updraft.Game.Content.Screens;
 using Updraft.Game.Content.Stages;
+using Updraft.Game.Effects;
 using Updraft.Game.Flow;
 using Updraft.Game.Gameplay;
 using Updraft.Game.Localize;
@@ -55,6 +56,7 @@ public static class GameSceneBuilder
         map.JumpBoards.Add("Snow", Runway.LeapBoard(scene, snow: true));
         CheckJumpBoards(data, map);
         Runway.JumpPoint(scene);
+        GroundSkirt.Build(scene, camera.Transform, map);
 
         var canvas = scene.CreateCanvas("Canvas");
         var menu = MenuScreen.Build(scene, canvas.Transform, fonts);
@@ -80,7 +82,19 @@ public static class GameSceneBuilder
             Popups: popups,
             Camera: camera,
             Ads: adsHolder);
-        return controller.AddComponent(new GameScene(references));
+        var game = controller.AddComponent(new GameScene(references));
+        AddPresentation(scene, game, canvas, menu, fonts);
+        return game;
+    }
+
+    /// <summary>What only shows the game and never changes it: dust, the record gate, the upgrade show, the flight's lens.</summary>
+    private static void AddPresentation(Scene scene, GameScene game, Canvas canvas, MenuScreen menu, LocalizeFontDictionary fonts)
+    {
+        RunEffects.Build(scene, game);
+        BestDistanceGate.Build(scene, game, canvas, fonts);
+        UpgradeFeedbackView.Build(scene, canvas.Transform, menu, game);
+        var camera = game.Camera.Owner;
+        camera.AddComponent(new SpeedFov { Game = game, Camera = camera.GetComponent<Camera>() });
     }
 
     /// <summary>Every stage must name a board the runway has; a misspelt one stops start-up naming the record.</summary>

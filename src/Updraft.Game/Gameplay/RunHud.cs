@@ -35,12 +35,12 @@ public sealed class RunHud(Image panel, Image energyTrack, Image energyBar, Imag
 
     public void ShowDanger(float fraction) => SetBar(DangerBar, DangerTrack, fraction);
 
-    /// <summary>Writes the distance only when the whole metres changed, without allocating.</summary>
+    /// <summary>Writes the distance only when the whole metres changed, without allocating; "0 m" before it starts.</summary>
     public void ShowDistance(int metres)
     {
         if (metres == _shownDistance) return;
         _shownDistance = metres;
-        Distance.SetNumber(metres, DisplayFormat.Grouped, " m", Localization.Of(Scene).Culture);
+        Distance.SetNumber(metres, DisplayFormat.GroupedWithZero, " m", Localization.Of(Scene).Culture);
     }
 
     /// <summary>Bar width = margin + fraction × (track width − margin); height follows the track.</summary>

@@ -12,6 +12,12 @@ public static class DisplayFormat
     /// <summary>Digits grouped by thousands; writes nothing for 0.</summary>
     public const string Grouped = "#,###";
 
+    /// <summary>
+    /// The same grouping, but "0" for 0: for labels that show a live count from zero (the run's
+    /// distance), where the empty text of <see cref="Grouped"/> would leave a bare unit (" m").
+    /// </summary>
+    public const string GroupedWithZero = "#,##0";
+
     /// <summary>"{0:#,###}": digits grouped by thousands, empty for 0.</summary>
     public static string Grouped0(long value, CultureInfo culture) => value.ToString(Grouped, culture);
 

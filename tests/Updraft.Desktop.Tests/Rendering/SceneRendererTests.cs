@@ -169,6 +169,7 @@ public class SceneRendererTests
         using var window = new TestWindow();
         var scene = ShowcaseScene.Build();
         var glowing = scene.FindRoot("Runner")!.GetComponent<MeshRenderer>()!.Material;
+        scene.FindRoot("Runner")!.AddComponent<BlobShadow>();
         var canvas = scene.CreateObject("Canvas");
         canvas.AddComponent<Canvas>();
         new ProbeScene().Card("unused", Vector3.Zero, Vector3.UnitY, Red); // warms the helpers' statics
@@ -180,6 +181,29 @@ public class SceneRendererTests
         var allocated = GC.GetAllocatedBytesForCurrentThread() - start;
 
         Assert.Equal(0, allocated);
+    }
+
+    [WindowFact]
+    public void A_blob_shadow_darkens_the_ground_under_its_object_and_fades_as_it_rises()
+    {
+        using var window = new TestWindow();
+        var scene = ShowcaseScene.Build();
+        var runner = scene.FindRoot("Runner")!;
+        var camera = scene.Render.MainCamera!;
+        var bare = window.Capture(scene);
+        // The runner stands on the track's top; a point of the shadow beside its feet, towards the camera.
+        var shadow = runner.AddComponent(new BlobShadow { Radius = 1.2f, Opacity = 0.6f, GroundHeight = 0.2f });
+        var ground = shadow.Footprint().Center + new Vector3(0.8f, 0f, -0.3f);
+        var at = camera.WorldToScreenPoint(ground, new Vector2(window.Width, window.Height));
+        var (x, y) = ((int)at.X, (int)at.Y);
+
+        var low = window.Capture(scene, "blob-shadow");
+        runner.Transform.Position += new Vector3(0f, shadow.FadeHeight, 0f);
+        var high = window.Capture(scene);
+
+        static int Sum((int R, int G, int B) c) => c.R + c.G + c.B;
+        Assert.True(Sum(low[x, y]) < Sum(bare[x, y]) - 60, $"under the object: {bare[x, y]} → {low[x, y]}");
+        Assert.Equal(bare[x, y], high[x, y]);
     }
 
     [WindowFact]

@@ -45,19 +45,53 @@ public class RectLayoutTests
     }
 
     [Theory]
-    [InlineData(1280, 720, 1f, 1280f)]
-    [InlineData(1920, 1080, 1.5f, 1280f)]
-    [InlineData(2560, 720, 1f, 2560f)]
-    [InlineData(640, 720, 1f, 640f)]
-    public void Canvas_scales_with_the_window_height(float screenW, float screenH, float scale, float canvasWidth)
+    [InlineData(1280, 720, 0, 1f, 1280f, 720f)]
+    [InlineData(1920, 1080, 0, 1.5f, 1280f, 720f)]
+    [InlineData(2560, 720, 0, 1f, 2560f, 720f)]
+    // Narrow and portrait windows scale by their width: the canvas stays 1280 units wide and grows taller.
+    [InlineData(640, 720, 0, 0.5f, 1280f, 1440f)]
+    [InlineData(720, 1280, 0, 0.5625f, 1280f, 2275.5557f)]
+    // A banner as tall as the reference one keeps the scale; the canvas ends above it.
+    [InlineData(1280, 720, 64, 1f, 1280f, 656f)]
+    // A banner taller than the reference leaves less room above it: the scale shrinks so 656 units still fit.
+    [InlineData(320, 180, 50, 0.19817f, 1614.77f, 656f)]
+    public void Canvas_scale_keeps_the_reference_layout_inside_the_window_above_the_banner(
+        float screenW, float screenH, float banner, float scale, float canvasWidth, float canvasHeight)
     {
         var ui = new UiFixture();
         ((FakeDevice)ui.Scene.Device).ScreenSize = new Vector2(screenW, screenH);
         ui.Scene.RunFrame(TestScene.Dt);
+        ui.Scene.Ui.ReservedBottomPixels = banner;
         Assert.Equal(scale, ui.Canvas.Scale, 4);
-        Assert.Equal(new Vector2(canvasWidth, 720f), ui.Canvas.Size);
-        var box = ui.Scene.CreateUiObject("box", ui.Canvas.Transform).Place(new Vector2(1, 1), Vector2.Zero, new Vector2(100, 40));
-        Assert.Equal(new UiRect((canvasWidth - 100) * scale, 0, 100 * scale, 40 * scale), box.ScreenRect);
+        Assert.Equal(canvasWidth, ui.Canvas.Size.X, 1);
+        Assert.Equal(canvasHeight, ui.Canvas.Size.Y, 1);
+        // A box in the bottom-right corner ends at the window's right edge and the banner's top.
+        var box = ui.Scene.CreateUiObject("box", ui.Canvas.Transform).Place(new Vector2(1, 0), Vector2.Zero, new Vector2(100, 40));
+        var r = box.ScreenRect;
+        Assert.Equal(screenW, r.X + r.Width, 1);
+        Assert.Equal(screenH - banner, r.Y + r.Height, 1);
+        Assert.Equal(40f * scale, r.Height, 2);
+    }
+
+    [Fact]
+    public void A_scaled_rect_draws_and_hit_tests_its_subtree_scaled_about_its_pivot_without_moving_the_layout()
+    {
+        var ui = new UiFixture();
+        var card = ui.Add<Image>("card", 100, 100, 200, 100); // pivot at its bottom-left corner, (100, 100)
+        var corner = ui.Scene.CreateUiObject("corner", card.Transform).Place(Vector2.One, Vector2.Zero, new Vector2(20, 20));
+        var mark = corner.Owner.AddComponent<Image>();
+        var label = ui.Add<Label>("label", 0, 0, 50, 20, card);
+        card.RectTransform.Scale = 1.5f;
+        ui.Scene.Ui.Rebuild(new Vector2(1280, 720));
+
+        UiElement Element(Updraft.Engine.Scenes.Component c) => ui.Scene.Ui.Elements.ToArray().Single(e => e.Component == c);
+        // Canvas rect (100, 100, 300, 150) → screen y from the top: 720 − 250.
+        Assert.Equal(new UiRect(100, 470, 300, 150), Element(card).ScreenRect);
+        Assert.Equal(new UiRect(370, 470, 30, 30), Element(mark).ScreenRect);
+        Assert.Equal(1.5f, Element(label).Scale);
+        Assert.Same(mark, ui.Scene.Ui.HitTest(new Vector2(395, 480)).Target);
+        // Layout is untouched.
+        Assert.Equal(new UiRect(280, 180, 20, 20), corner.CanvasRect);
     }
 
     [Fact]

@@ -4,14 +4,18 @@ namespace Updraft.Game.Tests.Localize;
 
 /// <summary>
 /// The characters a TrueType/OpenType font maps to a real glyph, read from its 'cmap' table
-/// (Unicode subtables of format 4 and 12). Enough to prove coverage; it does not read the outlines.
+/// (Unicode subtables of format 4 and 12), and the glyphs' advance widths ('hhea', 'hmtx'). Enough to
+/// prove coverage and measure a line of text; it does not read the outlines.
 /// </summary>
 internal static class OpenTypeCmap
 {
-    public static HashSet<int> ReadCodepoints(byte[] font)
+    public static HashSet<int> ReadCodepoints(byte[] font) => [.. ReadGlyphIds(font).Keys];
+
+    /// <summary>Codepoint → glyph id, for every codepoint mapped to a real glyph.</summary>
+    public static Dictionary<int, int> ReadGlyphIds(byte[] font)
     {
         var cmap = FindTable(font, "cmap");
-        var result = new HashSet<int>();
+        var result = new Dictionary<int, int>();
         int count = U16(font, cmap + 2);
         for (var i = 0; i < count; i++)
         {
@@ -29,6 +33,26 @@ internal static class OpenTypeCmap
         return result;
     }
 
+    /// <summary>
+    /// Advance width of every glyph as a fraction of the line height the renderer sizes text by
+    /// (ascender − descender, the pixel-height rule of the font rasteriser it uses).
+    /// </summary>
+    public static float[] ReadAdvances(byte[] font)
+    {
+        var hhea = FindTable(font, "hhea");
+        var lineHeight = (short)U16(font, hhea + 4) - (short)U16(font, hhea + 6);
+        int metrics = U16(font, hhea + 34);
+        var maxp = FindTable(font, "maxp");
+        int glyphs = U16(font, maxp + 4);
+        var hmtx = FindTable(font, "hmtx");
+        var advances = new float[Math.Max(glyphs, metrics)];
+        for (var g = 0; g < advances.Length; g++)
+        {
+            advances[g] = U16(font, hmtx + Math.Min(g, metrics - 1) * 4) / (float)lineHeight;
+        }
+        return advances;
+    }
+
     private static int FindTable(byte[] font, string tag)
     {
         int tables = U16(font, 4);
@@ -40,7 +64,7 @@ internal static class OpenTypeCmap
         throw new InvalidDataException($"The font has no '{tag}' table.");
     }
 
-    private static void ReadFormat4(byte[] font, int sub, HashSet<int> into)
+    private static void ReadFormat4(byte[] font, int sub, Dictionary<int, int> into)
     {
         var segments = U16(font, sub + 6) / 2;
         var ends = sub + 14;
@@ -65,12 +89,12 @@ internal static class OpenTypeCmap
                     glyph = U16(font, offsetAt + rangeOffset + (c - start) * 2);
                     if (glyph != 0) glyph = (glyph + delta) & 0xFFFF;
                 }
-                if (glyph != 0) into.Add(c);
+                if (glyph != 0) into.TryAdd(c, glyph);
             }
         }
     }
 
-    private static void ReadFormat12(byte[] font, int sub, HashSet<int> into)
+    private static void ReadFormat12(byte[] font, int sub, Dictionary<int, int> into)
     {
         var groups = U32(font, sub + 12);
         for (var g = 0; g < groups; g++)
@@ -79,7 +103,7 @@ internal static class OpenTypeCmap
             uint start = U32(font, group), end = U32(font, group + 4), glyph = U32(font, group + 8);
             for (var c = start; c <= end; c++)
             {
-                if (glyph + (c - start) != 0) into.Add((int)c);
+                if (glyph + (c - start) != 0) into.TryAdd((int)c, (int)(glyph + (c - start)));
             }
         }
     }

@@ -45,7 +45,7 @@ public class PopupHostTests
         // The popup's own panel takes a touch in its middle; elsewhere the dim panel does.
         var popup = h.Game.Popups.Current!;
         Assert.True(IsUnder(h.Scene.Ui.HitTest(new(640f, 330f)).Target, popup));
-        Assert.Same(h.Game.Popups.DimPanel, h.Scene.Ui.HitTest(new(60f, 680f)).Target);
+        Assert.Same(h.Game.Popups.DimPanel, h.Scene.Ui.HitTest(new(60f, 600f)).Target);
 
         // Neither a touch on the popup nor one beside it starts a run.
         foreach (var at in new System.Numerics.Vector2[] { new(640f, 330f), new(1200f, 400f) })

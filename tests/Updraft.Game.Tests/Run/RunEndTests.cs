@@ -82,20 +82,20 @@ public class RunEndTests
     }
 
     [Theory]
-    [InlineData(-20, " m")]
-    [InlineData(0, " m")]
+    [InlineData(-20, "0 m")]
+    [InlineData(0, "0 m")]
     [InlineData(7, "7 m")]
     [InlineData(999, "999 m")]
     [InlineData(1000, "1,000 m")]
     [InlineData(1234567, "1,234,567 m")]
-    public void The_distance_label_groups_thousands_and_writes_no_digit_for_zero(int metres, string text)
+    public void The_distance_label_groups_thousands_and_shows_zero_before_the_distance_starts(int metres, string text)
     {
         using var h = GameHarness.Returning();
         h.Ready();
         h.HoldUntil(RunState.Run);
         h.Wait(0.3f);
         var player = h.Player;
-        Assert.Equal(" m", h.Game.Hud.Distance.Text);
+        Assert.Equal("0 m", h.Game.Hud.Distance.Text);
 
         // Placed so that this frame's physics step brings it to the whole metre.
         var start = h.Game.Track.DistanceStartPoint.Transform.Position.Z;

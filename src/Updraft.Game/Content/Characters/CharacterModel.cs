@@ -11,7 +11,7 @@ namespace Updraft.Game.Content.Characters;
 /// <summary>
 /// Assembles a character from a model's part builder: the rig, its cloth chains, the animator and
 /// the material effects every model carries, and for the playable one the body, collider, danger
-/// glow and player controller.
+/// glow, player controller and blob shadow.
 /// </summary>
 internal static class CharacterModel
 {
@@ -26,6 +26,9 @@ internal static class CharacterModel
         root.AddComponent(new BoxCollider { Center = new Vector3(0f, ColliderHeight / 2f, 0f), Size = new Vector3(0.9f, ColliderHeight, 0.8f) });
         root.AddComponent(new DangerEffect { Data = looks.DangerEffect });
         root.AddComponent<PlayerControl>();
+        // On the playable one only: previews stand in the interface, with no ground under them.
+        // Lifted over the jump board's top, which the character runs across with its feet inside.
+        root.AddComponent(new BlobShadow { Radius = 0.75f, Opacity = 0.45f, FadeHeight = 16f, Lift = 0.14f });
         return root;
     }
 

@@ -24,8 +24,8 @@ internal sealed class PopupFrame
     private const float Radius = 36f;
     private const float FadeInSeconds = 0.18f;
 
-    /// <summary>Where popups sit: a little above the middle, clear of the banner strip.</summary>
-    public static Vector2 PanelOffset => new(0f, 24f);
+    /// <summary>Where popups sit: the middle of the canvas, which already lies above the banner strip.</summary>
+    public static Vector2 PanelOffset => Vector2.Zero;
 
     public required SceneObject Root { get; init; }
 

@@ -45,7 +45,7 @@ internal static class ResultPopupTemplate
         var (doubleButton, doubleFace) = ChunkyButton(scene, panel, "DoubleRewardButton", BottomCenter, new Vector2(0f, 104f), new Vector2(440f, 100f),
             AdPurple, 30f);
         Icons.AdMark(scene, doubleFace, LeftMiddle, new Vector2(26f, 0f), 40f);
-        var receive = Text(scene, doubleFace, "ReceiveText", Center, new Vector2(34f, 0f), new Vector2(330f, 80f), "", 38f, Color.White, outline: true)
+        var receive = Text(scene, doubleFace, "ReceiveText", Center, new Vector2(50f, 0f), new Vector2(300f, 80f), "", 38f, Color.White, outline: true)
             .LocalFont(fonts);
         receive.OutlineColor = AdPurple.Scale(0.5f);
 

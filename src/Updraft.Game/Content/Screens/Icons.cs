@@ -40,12 +40,41 @@ internal static class Icons
         image.RaycastTarget = false;
     }
 
-    /// <summary>The advertisement mark: a white tag reading "AD".</summary>
+    /// <summary>The advertisement mark: a white tag with a play sign, reading "AD".</summary>
     public static Image AdMark(Scene scene, Transform parent, Vector2 anchor, Vector2 position, float height)
     {
-        var tag = Panel(scene, parent, "AdMark", anchor, position, new Vector2(height * 1.45f, height), Color.White, height * 0.28f);
-        Text(scene, tag.Transform, "Text", Center, new Vector2(0f, -height * 0.02f), new Vector2(height * 1.45f, height), "AD",
+        var width = height * 2.1f;
+        var tag = Panel(scene, parent, "AdMark", anchor, position, new Vector2(width, height), Color.White, height * 0.28f);
+        var sign = scene.CreateUiObject("Play", tag.Transform).Place(LeftMiddle, new Vector2(height * 0.22f, 0f), new Vector2(height * 0.6f));
+        Play(scene, sign.Owner.Transform, height * 0.6f, AdPurple);
+        Text(scene, tag.Transform, "Text", new Vector2(1f, 0.5f), new Vector2(-height * 0.14f, -height * 0.02f), new Vector2(height * 1.2f, height), "AD",
             height * 0.66f, AdPurple);
         return tag;
+    }
+
+    /// <summary>A play sign, a triangle pointing right, built of slices; fills a square of <paramref name="size"/>.</summary>
+    public static void Play(Scene scene, Transform parent, float size, Color colour)
+    {
+        const int Slices = 9;
+        var slice = size / Slices;
+        for (var i = 0; i < Slices; i++)
+        {
+            // Widest in the middle row, narrowing to a point at the top and the bottom.
+            var width = size * 0.9f * (1f - MathF.Abs(2f * i / (Slices - 1) - 1f)) + slice * 0.6f;
+            Panel(scene, parent, "Slice" + i, new Vector2(0f, 1f), new Vector2(size * 0.08f, -i * slice), new Vector2(width, slice * 1.05f), colour, slice * 0.4f);
+        }
+    }
+
+    /// <summary>A pointing hand, finger up, centred in a square of <paramref name="size"/>, with a dark rim so it reads on any ground.</summary>
+    public static void Hand(Scene scene, Transform parent, float size, Color skin, Color rim)
+    {
+        void Part(string name, Vector2 at, Vector2 extent, float radius)
+        {
+            var r = Panel(scene, parent, name + "Rim", Center, at * size, extent * size + new Vector2(size * 0.08f), rim, radius * size + size * 0.04f);
+            Panel(scene, r.Transform, name, Center, Vector2.Zero, extent * size, skin, radius * size);
+        }
+        Part("Finger", new Vector2(-0.06f, 0.2f), new Vector2(0.2f, 0.52f), 0.1f);
+        Part("Palm", new Vector2(0.04f, -0.16f), new Vector2(0.5f, 0.42f), 0.14f);
+        Part("Thumb", new Vector2(-0.24f, -0.1f), new Vector2(0.16f, 0.3f), 0.08f);
     }
 }

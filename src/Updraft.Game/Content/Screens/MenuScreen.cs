@@ -2,6 +2,7 @@ using System.Numerics;
 using Updraft.Engine.Rendering;
 using Updraft.Engine.Scenes;
 using Updraft.Engine.UI;
+using Updraft.Game.Effects;
 using Updraft.Game.Localize;
 using Updraft.Game.Popups;
 using static Updraft.Game.Content.Screens.UiKit;
@@ -25,9 +26,6 @@ internal sealed class MenuScreen
     public required Button SettingsButton { get; init; }
     public required IReadOnlyList<UpgradeButton> Upgrades { get; init; }
 
-    /// <summary>Height kept free at the bottom of the window for the banner advertisement.</summary>
-    public const float BannerSpace = 64f;
-
     public static MenuScreen Build(Scene scene, Transform canvas, LocalizeFontDictionary fonts)
     {
         var panel = Layer(scene, canvas, "UIButtonPanel");
@@ -38,10 +36,12 @@ internal sealed class MenuScreen
         var gold = Text(scene, goldPill.Transform, "UiTotalGold", LeftMiddle, new Vector2(64f, 0f), new Vector2(176f, 50f), "0", 34f, Color.White, TextAlignment.MiddleLeft)
             .LocalFont(fonts);
 
-        var best = UiKit.Panel(scene, t, "BestPanel", TopCenter, new Vector2(0f, -18f), new Vector2(360f, 104f), Shade, 26f);
-        var caption = Text(scene, best.Transform, "BestCaption", TopCenter, new Vector2(0f, -6f), new Vector2(340f, 30f), "Best", 24f, new Color(1f, 0.86f, 0.5f))
+        Logo(scene, t);
+
+        var best = UiKit.Panel(scene, t, "BestPanel", TopRight, new Vector2(-112f, -22f), new Vector2(250f, 96f), Shade, 26f);
+        var caption = Text(scene, best.Transform, "BestCaption", TopCenter, new Vector2(0f, -6f), new Vector2(230f, 28f), "Best", 22f, new Color(1f, 0.86f, 0.5f))
             .Localized(fonts, StringIds.LabelBest, upperCase: true);
-        var record = Text(scene, best.Transform, "UiMaxRecord", BottomCenter, new Vector2(0f, 8f), new Vector2(340f, 64f), "0", 56f, Color.White, outline: true)
+        var record = Text(scene, best.Transform, "UiMaxRecord", BottomCenter, new Vector2(0f, 6f), new Vector2(230f, 60f), "0", 50f, Color.White, outline: true)
             .LocalFont(fonts);
 
         var settings = UiKit.Button(scene, t, "SettingsButton", TopRight, new Vector2(-24f, -22f), new Vector2(72f, 72f), Paper, 36f);
@@ -57,13 +57,18 @@ internal sealed class MenuScreen
 
         var hint = Text(scene, t, "Hint", TopCenter, new Vector2(0f, -136f), new Vector2(800f, 60f), "Touch to start", 40f, Color.White, outline: true)
             .Localized(fonts, StringIds.MenuTouchToStart);
+        // The hand taps below the words' right end, clear of them in every language and of the character.
+        var handRest = new Vector2(150f, -52f);
+        var hand = scene.CreateUiObject("HintHand", hint.Transform).Place(Center, handRest, new Vector2(56f));
+        Icons.Hand(scene, hand.Owner.Transform, 56f, Color.White, Outline);
+        panel.Owner.AddComponent(new TouchHint { Text = hint.RectTransform, Hand = hand, HandRest = handRest });
 
         var upgrades = new List<UpgradeButton>(3);
         Color[] colours = [new(0.28f, 0.62f, 1f), new(0.36f, 0.85f, 0.45f), GoldColor];
         for (var i = 0; i < 3; i++)
         {
             var x = (i - 1) * 270f;
-            upgrades.Add(UpgradeButtonView.Build(scene, t, $"UpgradeButton{i}", new Vector2(x, BannerSpace + 16f), (UpgradeIcon)i, colours[i], fonts));
+            upgrades.Add(UpgradeButtonView.Build(scene, t, $"UpgradeButton{i}", new Vector2(x, 16f), (UpgradeIcon)i, colours[i], fonts));
         }
 
         return new MenuScreen
@@ -82,6 +87,27 @@ internal sealed class MenuScreen
             SettingsButton = settings,
             Upgrades = upgrades,
         };
+    }
+
+    /// <summary>
+    /// The game's name at the top of the menu: the word in the Latin face in every language (it is a
+    /// name), on three rising gusts of wind.
+    /// </summary>
+    private static void Logo(Scene scene, Transform parent)
+    {
+        var logo = scene.CreateUiObject("Logo", parent).Place(TopCenter, new Vector2(0f, -14f), new Vector2(420f, 100f));
+        var t = logo.Owner.Transform;
+        for (var i = 0; i < 3; i++)
+        {
+            // Gusts rise to the right, ahead of the word.
+            UiKit.Panel(scene, t, "Gust" + i, LeftMiddle, new Vector2(44f + i * 16f, -22f + i * 19f), new Vector2(56f - i * 12f, 10f),
+                new Color(0.12f, 0.32f, 0.7f, 0.6f + 0.15f * i), 5f);
+        }
+        var word = Text(scene, t, "Title", new Vector2(1f, 0.5f), Vector2.Zero, new Vector2(340f, 100f), "Updraft", 76f, Color.White, outline: true);
+        word.OutlineColor = new Color(0.12f, 0.32f, 0.7f);
+        word.OutlineWidth = 5f;
+        word.ShadowColor = new Color(0.05f, 0.1f, 0.3f, 0.45f);
+        word.ShadowOffset = new Vector2(0f, -5f);
     }
 
     private static (Button Button, Transform Disc, Label Caption, Image Badge) SideButton(Scene scene, Transform parent, string name, Vector2 position, Color colour)

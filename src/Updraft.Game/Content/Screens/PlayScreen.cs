@@ -25,7 +25,7 @@ internal sealed class PlayScreen
         Icons.Battery(scene, runIcon, 44f, Color.White, new Color(0.1f, 0.45f, 0.6f));
         var (dangerIcon, dangerBg, danger) = Bar(scene, t, "Danger", new Vector2(24f, -80f), new Color(1f, 0.32f, 0.25f), fonts, StringIds.HudDanger);
         Text(scene, dangerIcon, "Glyph", Center, Vector2.Zero, new Vector2(44f), "!", 30f, Color.White);
-        var record = Text(scene, t, "UiCurrentRecord", TopCenter, new Vector2(0f, -20f), new Vector2(600f, 90f), " m", 76f, Color.White, outline: true)
+        var record = Text(scene, t, "UiCurrentRecord", TopCenter, new Vector2(0f, -20f), new Vector2(600f, 90f), "0 m", 76f, Color.White, outline: true)
             .LocalFont(fonts);
         return new PlayScreen
         {

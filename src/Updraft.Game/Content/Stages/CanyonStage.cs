@@ -28,9 +28,9 @@ internal static class CanyonStage
 
     public static void Register(TemplateRegistry templates)
     {
-        templates.Register("Canyon_Floor_A", (s, p) => Object(s, "Canyon_Floor_A", p, Floor(variant: 0)));
-        templates.Register("Canyon_Floor_B", (s, p) => Object(s, "Canyon_Floor_B", p, Floor(variant: 1)));
-        templates.Register("Canyon_Floor_C", (s, p) => Object(s, "Canyon_Floor_C", p, Floor(variant: 2)));
+        templates.Register("Canyon_Floor_A", (s, p) => FloorSegment(s, "Canyon_Floor_A", p, Floor(variant: 0)));
+        templates.Register("Canyon_Floor_B", (s, p) => FloorSegment(s, "Canyon_Floor_B", p, Floor(variant: 1)));
+        templates.Register("Canyon_Floor_C", (s, p) => FloorSegment(s, "Canyon_Floor_C", p, Floor(variant: 2)));
         templates.Register("Canyon_LandMark", (s, p) => Landmark(s, p));
         StageIcon.Register(templates, "Canyon_Icon", "Canyon_Gray", Icon);
     }

@@ -60,8 +60,9 @@ internal static class MeadowStage
     }
 
     /// <summary>
-    /// One 40 m segment from local z = 0 to 40. Everything that crosses a segment boundary (track,
-    /// lines, fences, grass bands) repeats with a period that divides 40 m, so segments tile seamlessly.
+    /// One 40 m segment, built from z = 0 to 40 and drawn <see cref="Props.FloorVisualLead"/> earlier.
+    /// Everything that crosses a segment boundary (track, lines, fences, grass bands) repeats with a
+    /// period that divides 40 m, so segments tile seamlessly.
     /// </summary>
     private static SceneObject Floor(Scene scene, Transform? parent, string name, int variant)
     {
@@ -106,7 +107,7 @@ internal static class MeadowStage
             Rock(m, At(-12f, 0f, 31f), 1.6f, Stone);
             m.AddPlane(At(-40f, 0.04f, 26f), new Vector2(16f, 10f), new Color(0.45f, 0.72f, 0.95f));
         }
-        return Object(scene, name, parent, m);
+        return FloorSegment(scene, name, parent, m);
     }
 
     /// <summary>Posts every 4 m with two rails, just outside the track's edge lines.</summary>

@@ -25,6 +25,23 @@ internal static class Props
         return obj;
     }
 
+    /// <summary>
+    /// How far each floor segment's picture starts before its origin. The map recycles a segment once
+    /// the player is a whole segment past its origin; the chase camera, 13 m behind the player and
+    /// looking down, still sees the ground a few metres behind the player then. Drawn from 20 m before
+    /// the origin, the segment's picture ends 20 m behind the player when it is moved, out of view. All
+    /// segments shift alike, so they still meet end to end.
+    /// </summary>
+    public const float FloorVisualLead = 20f;
+
+    /// <summary>A floor segment: an empty root the map moves, with the mesh drawn <see cref="FloorVisualLead"/> before it.</summary>
+    public static SceneObject FloorSegment(Scene scene, string name, Transform? parent, MeshBuilder mesh)
+    {
+        var floor = scene.CreateObject(name, parent);
+        Object(scene, "Ground", floor.Transform, mesh).Transform.LocalPosition = new Vector3(0f, 0f, -FloorVisualLead);
+        return floor;
+    }
+
     public static Matrix4x4 At(float x, float y, float z, float pitch = 0f, float yaw = 0f, float roll = 0f, float scale = 1f) =>
         MeshBuilder.At(new Vector3(x, y, z), new Vector3(pitch, yaw, roll), new Vector3(scale));
 

@@ -51,10 +51,13 @@ internal static class Roadside
         ];
         string[] names = ["RoadTree", "RoadPine", "RoadRock", "RoadSign", "RoadTree2", "RoadLandmark"];
         string[] stageNames = ["Meadow", "Snow", "Canyon"];
+        // Each slot stands on a soft shadow about as wide as its objects.
+        float[] shadows = [2.6f, 2.2f, 1.7f, 1.1f, 3.2f, 1.9f];
         var list = new List<SceneObject>(names.Length);
         for (var i = 0; i < names.Length; i++)
         {
             var slot = scene.CreateObject(names[i], parent);
+            slot.AddComponent(new BlobShadow { Radius = shadows[i], Opacity = 0.3f });
             for (var stage = 0; stage < stages.Length; stage++)
                 Object(scene, stageNames[stage], slot.Transform, stages[stage][i]).SetActive(stage == 0);
             list.Add(slot);

@@ -15,6 +15,9 @@ internal static class Runway
     public const float BoardLength = 10f;
     public const float DistanceStartZ = BoardStartZ + BoardLength;
 
+    /// <summary>Height of the arch's posts; its beams sit on top.</summary>
+    public const float ArchHeight = 7.6f;
+
     public static SceneObject PlayerStartPoint(Scene scene)
     {
         var start = scene.CreateObject("PlayerStartPoint");
@@ -47,7 +50,8 @@ internal static class Runway
         var stripe = snow ? new Color(0.35f, 0.6f, 0.95f) : new Color(1f, 0.97f, 0.92f);
         var side = snow ? new Color(0.6f, 0.75f, 0.9f) : new Color(0.55f, 0.36f, 0.22f);
         var m = new MeshBuilder();
-        // A low springboard the runner crosses, striped with chevrons, under an arch with flags.
+        // A low springboard the runner crosses, striped with chevrons, under an arch with flags. The arch
+        // is tall: the chase camera climbs to about 5.3 m as it passes the far beam after take-off.
         m.AddBox(At(0f, 0.05f, BoardLength / 2f), new Vector3(6.6f, 0.1f, BoardLength), side, 0.03f);
         for (var i = 0; i < 5; i++)
         {
@@ -60,14 +64,14 @@ internal static class Runway
         {
             foreach (var x in new[] { -3.8f, 3.8f })
             {
-                m.AddCylinder(At(x, 2.4f, z), 0.14f, 4.8f, stripe, 8);
-                m.AddBox(At(x + MathF.Sign(x) * 0.6f, 4.3f, z), new Vector3(1.1f, 0.7f, 0.05f), top);
+                m.AddCylinder(At(x, ArchHeight / 2f, z), 0.16f, ArchHeight, stripe, 8);
+                m.AddBox(At(x + MathF.Sign(x) * 0.6f, ArchHeight - 0.6f, z), new Vector3(1.1f, 0.7f, 0.05f), top);
             }
-            m.AddBox(At(0f, 4.9f, z), new Vector3(7.9f, 0.5f, 0.3f), top, 0.08f);
+            m.AddBox(At(0f, ArchHeight + 0.1f, z), new Vector3(7.9f, 0.5f, 0.3f), top, 0.08f);
         }
         if (snow)
         {
-            for (var i = 0; i < 8; i++) m.AddCone(At(-3.5f + i, 4.45f, BoardLength, 180f, 0f, 0f), 0.1f, 0.45f, new Color(0.8f, 0.92f, 1f), 5);
+            for (var i = 0; i < 8; i++) m.AddCone(At(-3.5f + i, ArchHeight - 0.35f, BoardLength, 180f, 0f, 0f), 0.1f, 0.45f, new Color(0.8f, 0.92f, 1f), 5);
         }
         var board = Object(scene, snow ? "LeapBoardSnow" : "LeapBoard", null, m);
         board.Transform.Position = new Vector3(0f, 0f, BoardStartZ);

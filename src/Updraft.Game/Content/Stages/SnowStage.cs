@@ -28,8 +28,8 @@ internal static class SnowStage
 
     public static void Register(TemplateRegistry templates)
     {
-        templates.Register("Snow_Floor_A", (s, p) => Object(s, "Snow_Floor_A", p, Floor(variant: 0)));
-        templates.Register("Snow_Floor_B", (s, p) => Object(s, "Snow_Floor_B", p, Floor(variant: 1)));
+        templates.Register("Snow_Floor_A", (s, p) => FloorSegment(s, "Snow_Floor_A", p, Floor(variant: 0)));
+        templates.Register("Snow_Floor_B", (s, p) => FloorSegment(s, "Snow_Floor_B", p, Floor(variant: 1)));
         templates.Register("Snow_LandMark", (s, p) => Landmark(s, p));
         StageIcon.Register(templates, "Snow_Icon", "Snow_Gray", Icon);
     }

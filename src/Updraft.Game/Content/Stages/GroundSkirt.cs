@@ -1,0 +1,59 @@
+using System.Numerics;
+using Updraft.Engine.Rendering;
+using Updraft.Engine.Scenes;
+using Updraft.Game.Gameplay;
+using static Updraft.Game.Content.Stages.Props;
+
+namespace Updraft.Game.Content.Stages;
+
+/// <summary>
+/// A wide sheet of ground just under the floors that travels with the camera, so no framing, however
+/// wide the window or high the flight, shows sky below the horizon beyond the floors' sides or ends.
+/// Its far parts sink into the fog. It takes the colour of the loaded stage's outer ground: the first
+/// vertex of a floor segment's mesh, where every stage lays its widest ground band first.
+/// </summary>
+internal sealed class GroundSkirt : Component
+{
+    private const float Size = 2400f;
+    private const float Depth = 0.25f;
+
+    private Mesh? _mesh;
+    private List<SceneObject>? _colouredRing;
+
+    public Transform? Follow { get; set; }
+    public Map? Map { get; set; }
+
+    public static GroundSkirt Build(Scene scene, Transform follow, Map map)
+    {
+        var m = new MeshBuilder();
+        m.AddPlane(At(0f, 0f, 0f), new Vector2(Size, Size), Color.White);
+        var obj = Object(scene, "GroundSkirt", null, m);
+        obj.Transform.Position = new Vector3(0f, -Depth, 0f);
+        return obj.AddComponent(new GroundSkirt { Follow = follow, Map = map, _mesh = obj.GetComponent<MeshRenderer>()!.Mesh });
+    }
+
+    protected override void LateUpdate()
+    {
+        if (Follow is not null)
+        {
+            var at = Follow.Position;
+            Transform.Position = new Vector3(at.X, -Depth, at.Z);
+        }
+        Recolour();
+    }
+
+    /// <summary>After a stage is loaded (a new floor ring), paints the sheet in its ground colour.</summary>
+    private void Recolour()
+    {
+        if (Map is not { Floors.Count: > 0 } map || _mesh is null) return;
+        // Loading a stage makes a new ring; during a run the ring only turns, so this runs once per stage.
+        if (map.Floors == _colouredRing) return;
+        _colouredRing = map.Floors;
+        if (map.Floors[0].GetComponentInChildren<MeshRenderer>() is not { Mesh: { VertexCount: > 0 } ground }) return;
+        var colour = ground.Colors[0];
+        var colours = _mesh.Colors;
+        if (colours.Length > 0 && colours[0] == colour) return;
+        for (var i = 0; i < colours.Length; i++) colours[i] = colour;
+        _mesh.MarkModified();
+    }
+}

@@ -91,7 +91,7 @@ internal static class Launcher
 
     private static int RunHeadless(GameOptions options, ILog log, AssetLoader assets, ISaveTextStore saves, IAdEventDispatcher dispatcher, int seed)
     {
-        var device = new HeadlessDevice(new System.Numerics.Vector2(options.Window.Width, options.Window.Height))
+        var device = new HeadlessDevice(new System.Numerics.Vector2(options.Window.Width, options.Window.Height), log)
         {
             SystemLanguage = SystemLanguageDetector.Detect(options.Language),
             IsNetworkReachable = !options.Offline,

@@ -87,8 +87,13 @@ internal sealed class LabelLayout(object owner)
                 // Break after the line's last space; with none (a word wider than the rectangle, or
                 // text without spaces) break before this glyph.
                 var atSpace = lastSpace > start;
-                AddLine(start, (atSpace ? lastSpace : i) - start, atSpace ? widthAtSpace : width);
-                start = atSpace ? lastSpace + 1 : i;
+                var end = atSpace ? lastSpace : i;
+                // Closing punctuation never starts a line (a lone "。" under a Japanese sentence):
+                // the glyph before it moves down with it.
+                var carry = !atSpace && IsNoLineStart(cp) && i - 1 > start;
+                if (carry) end = i - 1;
+                AddLine(start, end - start, atSpace ? widthAtSpace : carry ? Measure(font, start, end, scale, spacing) : width);
+                start = atSpace ? lastSpace + 1 : end;
                 width = Measure(font, start, i, scale, spacing);
                 lastSpace = -1;
                 advance = font.Advance(cp) * scale + (i > start ? spacing : 0f);
@@ -102,6 +107,9 @@ internal sealed class LabelLayout(object owner)
         }
         AddLine(start, CodepointCount - start, width);
     }
+
+    private static bool IsNoLineStart(int cp) => cp is '。' or '、' or '，' or '．' or '！' or '？' or '：' or '；' or '）' or '」' or '』'
+        or '】' or '〉' or '》' or '.' or ',' or '!' or '?' or ')' or ':' or ';';
 
     private float Measure(UiFontEntry font, int from, int to, float scale, float spacing)
     {

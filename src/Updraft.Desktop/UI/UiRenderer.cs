@@ -41,6 +41,7 @@ public sealed class UiRenderer(SceneRenderer models) : IDisposable
                     break;
             }
         }
+        if (ui.Focus.Focused is { } focused) DrawFocusRing(focused, ui.Focus.FocusedRect, ui.Focus.FocusedScale);
     }
 
     public void Dispose()
@@ -128,6 +129,22 @@ public sealed class UiRenderer(SceneRenderer models) : IDisposable
         var origin = view.Transform.Position;
         _models.DrawSubtree(view.Owner, new Vector4(r.X, r.Y, r.Width, r.Height),
             origin + view.CameraOffset, origin + view.LookAtOffset, view.FieldOfView);
+    }
+
+    /// <summary>A bright ring with a dark rim around the focused control, drawn above everything so it is never hidden.</summary>
+    private static void DrawFocusRing(UiControl control, in UiRect r, float scale)
+    {
+        var radius = (control.TargetGraphic as Image)?.CornerRadius ?? 0f;
+        DrawRing(r, (radius + 10f) * scale, 10f * scale, 7f * scale, new RayColor(20, 24, 40, 200));
+        DrawRing(r, (radius + 7f) * scale, 7f * scale, 4f * scale, new RayColor(255, 214, 64, 255));
+    }
+
+    private static void DrawRing(in UiRect r, float radius, float grow, float thickness, RayColor colour)
+    {
+        var rect = new Rectangle(r.X - grow, r.Y - grow, r.Width + 2f * grow, r.Height + 2f * grow);
+        var shortSide = MathF.Min(rect.Width, rect.Height);
+        if (shortSide <= 0f) return;
+        Raylib.DrawRectangleRoundedLinesEx(rect, MathF.Min(1f, 2f * radius / shortSide), 0, thickness, colour);
     }
 
     private static Rectangle Fit(Rectangle dest, int textureWidth, int textureHeight)

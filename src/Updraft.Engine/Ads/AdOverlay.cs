@@ -10,8 +10,6 @@ namespace Updraft.Engine.Ads;
 /// </summary>
 public sealed class AdOverlay
 {
-    private static readonly Key[] AllKeys = Enum.GetValues<Key>();
-
     private readonly AdSdk _sdk;
     private FullScreenAd? _ad;
     private bool _pointerWasDown;
@@ -66,12 +64,12 @@ public sealed class AdOverlay
                 if (AdOverlayLayout.CloseButton(screenSize).Contains(position)) Close();
                 else if (AdOverlayLayout.Creative(screenSize).Contains(position)) Click();
             }
-            var back = input.IsKeyDown(Key.Escape);
+            var back = input.BackHeld;
             if (back && !_backWasDown) Close();
             _pointerWasDown = pointerDown;
             _backWasDown = back;
         }
-        else if (!pointerDown && !AnyKeyDown(input))
+        else if (!pointerDown && !input.AnyButtonDown)
         {
             _holdUntilReleased = false;
         }
@@ -132,19 +130,10 @@ public sealed class AdOverlay
         _ad!.OnCountdownEnded();
     }
 
-    private static bool AnyKeyDown(InputState input)
-    {
-        foreach (var key in AllKeys)
-        {
-            if (input.IsKeyDown(key)) return true;
-        }
-        return false;
-    }
-
     private static void Blank(InputState input)
     {
         input.PointerDown = false;
         input.ClearTouches();
-        foreach (var key in AllKeys) input.SetKey(key, false);
+        input.ReleaseButtons();
     }
 }

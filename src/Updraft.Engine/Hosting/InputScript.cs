@@ -7,13 +7,15 @@ namespace Updraft.Engine.Hosting;
 /// <summary>
 /// Timed input for a run, one event a line: <c>&lt;seconds&gt; &lt;event&gt;</c>, where the event is
 /// <c>down X Y</c>, <c>move X Y</c> or <c>up</c> for the finger (X, Y in window fractions),
-/// <c>key NAME down</c> / <c>key NAME up</c>, <c>screenshot PATH</c> or <c>quit</c>.
+/// <c>key NAME down</c> / <c>key NAME up</c>, <c>pad BUTTON down</c> / <c>pad BUTTON up</c> (the first
+/// gamepad), <c>screenshot PATH</c> or <c>quit</c>.
 /// <c>#</c> starts a comment; blank lines are skipped; times never decrease.
 /// </summary>
 public sealed class InputScript
 {
-    private const string EventNames = "down, move, up, key, screenshot or quit";
+    private const string EventNames = "down, move, up, key, pad, screenshot or quit";
     private static readonly string KeyNames = string.Join(", ", Enum.GetNames<Key>());
+    private static readonly string PadButtonNames = string.Join(", ", Enum.GetNames<PadButton>());
 
     /// <summary>
     /// The latest time an event may have: about eleven days of play. A later one would never come, so a
@@ -91,6 +93,8 @@ public sealed class InputScript
                 return new InputEvent(line, time, InputEventKind.FingerUp);
             case "key":
                 return ParseKey(args, line, time, source);
+            case "pad":
+                return ParsePadButton(args, line, time, source);
             case "screenshot":
                 if (rest.Length == 0)
                     throw Fault(source, line, "'screenshot' needs a file path");
@@ -107,11 +111,25 @@ public sealed class InputScript
 
     private static InputEvent ParseKey(string[] args, int line, double time, string source)
     {
+        var (key, down) = ParseButton<Key>("key", "NAME", "key", KeyNames, args, line, source);
+        return new InputEvent(line, time, down ? InputEventKind.KeyDown : InputEventKind.KeyUp, Key: key);
+    }
+
+    private static InputEvent ParsePadButton(string[] args, int line, double time, string source)
+    {
+        var (button, down) = ParseButton<PadButton>("pad", "BUTTON", "gamepad button", PadButtonNames, args, line, source);
+        return new InputEvent(line, time, down ? InputEventKind.PadDown : InputEventKind.PadUp, Button: button);
+    }
+
+    /// <summary>Reads "NAME down" or "NAME up" after <paramref name="verb"/>; names are the enum's, in any case.</summary>
+    private static (T Value, bool Down) ParseButton<T>(string verb, string placeholder, string what, string names, string[] args, int line, string source)
+        where T : struct, Enum
+    {
         if (args.Length != 2 || args[1] is not ("down" or "up"))
-            throw Fault(source, line, $"expected 'key NAME down' or 'key NAME up', got 'key {string.Join(' ', args)}'");
-        if (args[0].Length == 0 || !char.IsLetter(args[0][0]) || !Enum.TryParse<Key>(args[0], ignoreCase: true, out var key))
-            throw Fault(source, line, $"unknown key '{args[0]}' (known keys: {KeyNames})");
-        return new InputEvent(line, time, args[1] == "down" ? InputEventKind.KeyDown : InputEventKind.KeyUp, Key: key);
+            throw Fault(source, line, $"expected '{verb} {placeholder} down' or '{verb} {placeholder} up', got '{verb} {string.Join(' ', args)}'");
+        if (args[0].Length == 0 || !char.IsLetter(args[0][0]) || !Enum.TryParse<T>(args[0], ignoreCase: true, out var value))
+            throw Fault(source, line, $"unknown {what} '{args[0]}' (known {what}s: {names})");
+        return (value, args[1] == "down");
     }
 
     private static float Fraction(string text, string axis, int line, string source)

@@ -6,7 +6,7 @@ namespace Updraft.Engine.Hosting;
 
 /// <summary>
 /// Plays an <see cref="InputScript"/> into the input state, frame by frame, by host time. Each input
-/// (the finger, each key) changes at most once a frame and a screenshot is taken at most once a
+/// (the finger, each key and gamepad button) changes at most once a frame and a screenshot is taken at most once a
 /// frame: a later event waits for the next frame, with everything after it, so that a press and
 /// release due in one frame still lasts a frame and the order of events is kept.
 /// </summary>
@@ -18,6 +18,7 @@ public sealed class InputScriptPlayer
     private static readonly int KeyCount = Enum.GetValues<Key>().Length;
     private readonly IReadOnlyList<InputEvent> _events;
     private readonly bool[] _keyChanged = new bool[KeyCount];
+    private readonly bool[] _padChanged = new bool[Enum.GetValues<PadButton>().Length];
     private readonly Queue<string> _screenshots = new();
     private int _next;
 
@@ -33,6 +34,7 @@ public sealed class InputScriptPlayer
     public void Apply(InputState input, double time, Vector2 screenSize)
     {
         Array.Clear(_keyChanged);
+        Array.Clear(_padChanged);
         var fingerChanged = false;
         var screenshotTaken = false;
         while (_next < _events.Count)
@@ -63,6 +65,16 @@ public sealed class InputScriptPlayer
                         if (_keyChanged[(int)e.Key]) return;
                         _keyChanged[(int)e.Key] = true;
                         input.SetKey(e.Key, keyDown);
+                    }
+                    break;
+                case InputEventKind.PadDown:
+                case InputEventKind.PadUp:
+                    var padDown = e.Kind == InputEventKind.PadDown;
+                    if (padDown != input.IsPadButtonDown(e.Button))
+                    {
+                        if (_padChanged[(int)e.Button]) return;
+                        _padChanged[(int)e.Button] = true;
+                        input.SetPadButton(e.Button, padDown);
                     }
                     break;
                 case InputEventKind.Screenshot:

@@ -16,6 +16,9 @@ public sealed class Finger
     /// <summary>Index of the finger the Space key holds at the centre of the window.</summary>
     public const int SpaceIndex = -1;
 
+    /// <summary>Index of the finger the gamepad's south button holds at the centre of the window.</summary>
+    public const int PadIndex = -2;
+
     /// <summary>Touch point with id n has index <c>FirstTouchIndex + n</c>.</summary>
     public const int FirstTouchIndex = 1;
 
@@ -41,6 +44,12 @@ public sealed class Finger
 
     internal bool PressedIsOver { get; set; }
 
+    /// <summary>Lifted, but held on for the player by tap to hold until the next touch.</summary>
+    public bool IsLatched { get; internal set; }
+
+    /// <summary>The touch that released a latched finger: it ends the hold and is heard no further.</summary>
+    internal bool Swallowed { get; set; }
+
     internal void Begin(int index, Vector2 position, bool overUi, UiControl? pressed)
     {
         Index = index;
@@ -51,6 +60,8 @@ public sealed class Finger
         StartedOverUi = overUi;
         Pressed = pressed;
         PressedIsOver = pressed is not null;
+        IsLatched = false;
+        Swallowed = false;
     }
 
     internal void MoveTo(Vector2 position, float dt)

@@ -9,4 +9,12 @@ public enum Key
     F11,
     LeftAlt,
     RightAlt,
+    Tab,
+    LeftShift,
+    RightShift,
+    Left,
+    Right,
+    Up,
+    Down,
+    P,
 }

@@ -11,15 +11,18 @@ public sealed class DesktopDevice : IDevice, IDisposable
 {
     private readonly ILog _log;
     private readonly NetworkMonitor? _network;
+    private readonly IAddressOpener _addresses;
     private ScreenRect? _safeArea;
 
     /// <param name="log">Where refused addresses and network changes are reported.</param>
     /// <param name="language">A culture name that replaces the detected one (--lang), or null.</param>
     /// <param name="offline">Report the network as unreachable whatever it is (--offline).</param>
     /// <param name="networkProbe">Replaces <see cref="NetworkMonitor.HasCarrier"/>; ignored when offline.</param>
-    public DesktopDevice(ILog log, string? language = null, bool offline = false, Func<bool>? networkProbe = null)
+    /// <param name="addresses">Opens addresses; the system's default handler unless given.</param>
+    public DesktopDevice(ILog log, string? language = null, bool offline = false, Func<bool>? networkProbe = null, IAddressOpener? addresses = null)
     {
         _log = log;
+        _addresses = addresses ?? new SystemAddressOpener(log);
         SystemLanguage = SystemLanguageDetector.Detect(language);
         IsOffline = offline;
         if (!offline) _network = new NetworkMonitor(log, networkProbe);
@@ -49,7 +52,7 @@ public sealed class DesktopDevice : IDevice, IDisposable
         QuitRequested = true;
     }
 
-    public bool OpenUrl(string url) => UrlLauncher.Open(url, _log);
+    public bool OpenUrl(string url) => _addresses.Open(url);
 
     public void Dispose() => _network?.Dispose();
 }

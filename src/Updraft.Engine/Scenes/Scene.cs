@@ -65,6 +65,12 @@ public sealed class Scene
     /// <summary>Set when the application goes to the background (window minimised or unfocused).</summary>
     public bool IsPaused { get; private set; }
 
+    /// <summary>
+    /// The game stopped its own time (a pause screen): frames still run, input and the interface
+    /// still work, but no game time passes, as while the application is in the background.
+    /// </summary>
+    public bool IsGamePaused { get; set; }
+
     public IReadOnlyList<SceneObject> Roots => _roots;
 
     public SceneObject CreateObject(string name, Transform? parent = null)
@@ -154,7 +160,7 @@ public sealed class Scene
     /// </summary>
     public void RunFrame(float elapsedSeconds)
     {
-        Clock.Advance(elapsedSeconds);
+        Clock.Advance(IsGamePaused ? 0f : elapsedSeconds);
         var dt = Clock.DeltaTime;
 
         RunStarts();

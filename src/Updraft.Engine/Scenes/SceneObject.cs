@@ -54,6 +54,19 @@ public sealed class SceneObject
         return component;
     }
 
+    /// <summary>
+    /// Takes a component off at once: it is disabled and destroyed now and never runs again, so a copy
+    /// of a template can shed what it does not need (a display model keeps no player controller).
+    /// </summary>
+    public void RemoveComponent(Component component)
+    {
+        ArgumentNullException.ThrowIfNull(component);
+        if (!_components.Remove(component)) return;
+        if (_activeInHierarchy && component.Enabled) component.RunDisable();
+        component.RunDestroy();
+        Scene.Unregister(component);
+    }
+
     public T? GetComponent<T>() where T : class
     {
         foreach (var c in _components)

@@ -16,6 +16,9 @@ public sealed class TemplateRegistry
         _factories[name] = factory;
     }
 
+    /// <summary>A template of that name is registered.</summary>
+    public bool Contains(string name) => _factories.ContainsKey(name);
+
     public SceneObject Instantiate(string name, Transform? parent = null)
     {
         if (!_factories.TryGetValue(name, out var factory))

@@ -16,4 +16,6 @@ public sealed class Button : UiControl
     }
 
     protected internal override void OnTap(Finger finger) => Click();
+
+    protected internal override void OnSubmit() => Click();
 }

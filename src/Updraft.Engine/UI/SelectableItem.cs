@@ -41,4 +41,9 @@ public sealed class SelectableItem : UiControl
     }
 
     protected internal override void OnTap(Finger finger) => Select();
+
+    protected internal override void OnSubmit()
+    {
+        if (IsInteractableInHierarchy) Select();
+    }
 }

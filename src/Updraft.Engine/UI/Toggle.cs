@@ -40,4 +40,9 @@ public sealed class Toggle : UiControl
     }
 
     protected internal override void OnTap(Finger finger) => IsOn = !IsOn;
+
+    protected internal override void OnSubmit()
+    {
+        if (IsInteractableInHierarchy) IsOn = !IsOn;
+    }
 }

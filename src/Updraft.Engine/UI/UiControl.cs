@@ -39,6 +39,9 @@ public abstract class UiControl : UiBehaviour
     /// <summary>The mouse pointer rests over it with no button down.</summary>
     public bool IsHovered { get; internal set; }
 
+    /// <summary>Has the keyboard focus (drawn with a focus ring).</summary>
+    public bool IsFocused => Scene.Ui.Focus.Focused == this;
+
     /// <summary>Responds to fingers: interactable, enabled, active, and no group above turns interaction off.</summary>
     public bool IsInteractableInHierarchy => Interactable && GroupsAllowInteraction && IsActiveAndEnabled;
 
@@ -47,6 +50,9 @@ public abstract class UiControl : UiBehaviour
 
     /// <summary>A finger went down and came up over this control while it was interactable.</summary>
     protected internal abstract void OnTap(Finger finger);
+
+    /// <summary>Enter, Space or the gamepad's south button pressed while this control has the focus.</summary>
+    protected internal abstract void OnSubmit();
 
     internal void PressBegin()
     {
@@ -77,7 +83,7 @@ public abstract class UiControl : UiBehaviour
         if (g is null) return;
         g.Tint = !IsInteractableInHierarchy ? DisabledTint
             : IsPressed ? PressedTint
-            : IsHovered ? HoverTint
+            : IsHovered || IsFocused ? HoverTint
             : NormalTint;
     }
 

@@ -25,11 +25,15 @@ public sealed class UiSystem
     internal UiSystem(Scene scene)
     {
         _scene = scene;
+        Focus = new UiFocus();
         ScreenSize = scene.Device.ScreenSize;
     }
 
     /// <summary>Window size in pixels the layout uses (the device's, unless the renderer passed its own).</summary>
     public Vector2 ScreenSize { get; private set; }
+
+    /// <summary>Keyboard and gamepad focus over the controls of the top-most focus scope.</summary>
+    public UiFocus Focus { get; }
 
     /// <summary>
     /// Window pixels at the bottom that a banner covers; canvases lay out above them. Set each frame by
@@ -51,6 +55,7 @@ public sealed class UiSystem
     {
         ScreenSize = screenSize;
         _elements.Clear();
+        Focus.BeginLayout();
         if (_orderDirty) SortCanvases();
         foreach (var canvas in _canvases)
         {
@@ -85,6 +90,7 @@ public sealed class UiSystem
     {
         Rebuild(_scene.Device.ScreenSize);
         UpdateHover();
+        Focus.Update(_scene.Input);
     }
 
     internal void Register(Canvas canvas)
@@ -121,6 +127,10 @@ public sealed class UiSystem
         }
         var placed = new UiRect(origin.X + rect.X * zoom, origin.Y + rect.Y * zoom, rect.Width * zoom, rect.Height * zoom);
         var screen = RectTransform.ToScreen(placed, _scale, _rootHeight);
+        FocusScope? outerScope = null;
+        var scope = obj.GetComponent<FocusScope>();
+        var entersScope = scope is { Enabled: true };
+        if (entersScope) Focus.EnterScope(scope!, out outerScope);
         for (var i = 0; i < components.Count; i++)
         {
             var c = components[i];
@@ -129,6 +139,7 @@ public sealed class UiSystem
             {
                 control.GroupsAllowInteraction = interactable;
                 control.RefreshTint();
+                if (blocks) Focus.AddControl(control, screen, _scale * zoom);
             }
             _elements.Add(new UiElement(c, screen, alpha, _scale * zoom, blocks));
         }
@@ -142,6 +153,7 @@ public sealed class UiSystem
             if (childRect is null) continue; // 3D content of a model view
             Visit(child, childRect.LayoutIn(rect), alpha, interactable, blocks, origin, zoom);
         }
+        if (entersScope) Focus.LeaveScope(outerScope);
     }
 
     private static UiControl? FindControl(SceneObject obj)

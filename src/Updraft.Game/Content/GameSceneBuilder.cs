@@ -33,7 +33,7 @@ public static class GameSceneBuilder
         var data = GameData.Load(scene.Assets);
         var fonts = LocalizeFontsReader.Load(scene.Assets);
         RegisterTemplates(scene, data);
-        var popupRegistry = PopupTemplates.Register(scene.Templates, fonts);
+        var popupRegistry = PopupTemplates.Register(scene.Templates, fonts, data);
 
         scene.Physics.GroundPlane = true;
 
@@ -81,8 +81,14 @@ public static class GameSceneBuilder
             Hud: hud,
             Popups: popups,
             Camera: camera,
-            Ads: adsHolder);
+            Ads: adsHolder,
+            Settings: new SettingsReferences(new PlayerSettingsStore(saves, scene.Log), SupportLinks.Load(scene.Assets), play.PauseButton));
         var game = controller.AddComponent(new GameScene(references));
+        // The menu's buttons and the run's pause button, as an editor would bind them.
+        menu.CharacterButton.OnClick.AddListener(game.OnCharacterSelectPopup);
+        menu.StageButton.OnClick.AddListener(game.OnStageSelectPopup);
+        menu.SettingsButton.OnClick.AddListener(game.OnSettingsPopup);
+        play.PauseButton.OnClick.AddListener(game.PauseRun);
         AddPresentation(scene, game, canvas, menu, fonts);
         return game;
     }

@@ -94,6 +94,7 @@ public sealed partial class GameScene : Component
         AudioSource = Owner.GetComponent<AudioSource>();
 
         SaveData = References.SaveStore.Load();
+        UseSettings(References.Settings.Store.Load());
         if (SaveData.CharacterName.Length == 0)
         {
             SaveData.CharacterName = SaveData.DefaultCharacter;
@@ -133,6 +134,7 @@ public sealed partial class GameScene : Component
     protected override void Update()
     {
         if (Scene.Input.BackPressed && Popups.Current is null) OpenQuitConfirmation();
+        UpdatePause();
         // A character made this frame has not started yet: its track follows from its first step.
         if (Player is { Rigidbody: not null } && Player.Owner.IsAlive) Map.UpdateMap(Player);
     }
@@ -172,9 +174,19 @@ public sealed partial class GameScene : Component
         Scene.Physics.Gravity = tuning.Gravity(DefaultGravity);
     }
 
-    private void OnFingerDown(Finger finger) => Player?.OnFingerDown(finger);
+    // While the run is paused the play field hears nothing; a finger lifted meanwhile (and not put
+    // back) is lifted on resume, so the character does not fly on with no finger down.
+    private void OnFingerDown(Finger finger)
+    {
+        if (Scene.IsGamePaused) _liftedWhilePaused = null;
+        else Player?.OnFingerDown(finger);
+    }
 
-    private void OnFingerUp(Finger finger) => Player?.OnFingerUp(finger);
+    private void OnFingerUp(Finger finger)
+    {
+        if (Scene.IsGamePaused) _liftedWhilePaused = finger;
+        else Player?.OnFingerUp(finger);
+    }
 
     /// <summary>Called once per run by the player controller when the character has come to rest.</summary>
     public void GameEnd()

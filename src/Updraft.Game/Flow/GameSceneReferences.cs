@@ -19,7 +19,11 @@ public sealed record GameSceneReferences(
     RunHud Hud,
     PopupHost Popups,
     CameraControl Camera,
-    AdsManager Ads);
+    AdsManager Ads,
+    SettingsReferences Settings);
+
+/// <summary>The player's settings file, the settings popup's addresses, and the run's pause button.</summary>
+public sealed record SettingsReferences(PlayerSettingsStore Store, SupportLinks Links, Button PauseButton);
 
 /// <summary>The track's fixed points and the endless map.</summary>
 public sealed record TrackReferences(Map Map, SceneObject PlayerStartPoint, SceneObject DistanceStartPoint);

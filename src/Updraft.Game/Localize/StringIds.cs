@@ -63,7 +63,12 @@ public static class StringIds
     public const string SettingsOff = "Settings_Off";
     public const string SettingsPrivacy = "Settings_Privacy";
     public const string SettingsSupport = "Settings_Support";
+    public const string SettingsTapToHold = "Settings_TapToHold";
     public const string Close = "Close";
+
+    // Pause overlay.
+    public const string PauseTitle = "Pause_Title";
+    public const string PauseResume = "Pause_Resume";
 
     /// <summary>"CharacterName_{n}", n counted from 1 in the order Torvak, Vesk, Kyoshi, Ronin.</summary>
     public static string CharacterName(int number) => "CharacterName_" + number.ToString(CultureInfo.InvariantCulture);
@@ -86,7 +91,8 @@ public static class StringIds
             WarningTitle, WarningMessage, Ok,
             ResultTitle, ResultNewRecord, ResultCollect,
             CharacterSelectTitle, StageSelectTitle, Select, Locked,
-            SettingsSound, SettingsOn, SettingsOff, SettingsPrivacy, SettingsSupport, Close,
+            SettingsSound, SettingsOn, SettingsOff, SettingsPrivacy, SettingsSupport, SettingsTapToHold, Close,
+            PauseTitle, PauseResume,
         };
         for (var n = 1; n <= characterCount; n++)
         {

@@ -7,4 +7,8 @@ public static class PopupKeys
     public const string Message = "MessagePopup";
     public const string Warning = "WarningPopup";
     public const string Result = "ResultPopup";
+    public const string CharacterSelect = "CharacterSelectPopup";
+    public const string StageSelect = "StageSelectPopup";
+    public const string Settings = "SettingsPopup";
+    public const string Pause = "PausePopup";
 }

@@ -54,4 +54,34 @@ public partial class HeadlessLoopTests
         Assert.Equal(distance, root.GetProperty("TotalDistance")[0].GetInt64());
         Assert.True(root.GetProperty("IsTutorial").GetBoolean());
     }
+
+    [Fact]
+    public void A_keyboard_script_chooses_a_character_and_a_stage_and_the_next_start_uses_them()
+    {
+        using var temp = new TempFolder();
+        var data = temp.File("data");
+        Directory.CreateDirectory(data);
+        var save = Path.Combine(data, "SaveData");
+        File.WriteAllText(save, """{"IsTutorial":true,"CharactersOpen":[true,true,false,false],"StagesOpen":[true,true,false],"TotalDistance":[10,2500,0]}""",
+            new System.Text.UTF8Encoding(true));
+        var script = temp.File("choose.txt");
+        // Tab twice to the Character button, open it, Right to Vesk, Enter selects; Tab on to the
+        // Stage button, open it, Right to the snowfield, Enter selects.
+        string[] keys = ["Tab", "Tab", "Enter", "Right", "Enter", "Tab", "Enter", "Right", "Enter"];
+        var lines = keys.Select((key, i) => $"{0.5 + i * 0.5:0.0} key {key} down\n{0.6 + i * 0.5:0.0} key {key} up\n");
+        File.WriteAllText(script, string.Concat(lines) + "6 quit\n");
+
+        var run = GameProcess.Run(Timeout, "--headless", "--fixed-dt", "0.016666", "--input", script, "--data-dir", data);
+
+        Assert.True(run.ExitCode == 0, run.StdErr);
+        var saved = File.ReadAllText(save);
+        Assert.Contains("\"CharacterName\":\"Vesk\"", saved, StringComparison.Ordinal);
+        Assert.Contains("\"StageNo\":1", saved, StringComparison.Ordinal);
+
+        using var next = new Popups.GameWindowScene("en-US", 1280, 720, saved);
+        next.Step(0.1f);
+        Assert.Equal("Vesk", next.Game.Player!.Character!.Name);
+        Assert.Same(next.Game.Data.Stages[1], next.Game.Player!.Stage);
+        Assert.Equal("2,500", next.Game.Menu.MaxRecord.Text);
+    }
 }

@@ -19,6 +19,9 @@ public class InputScriptTests
             "  1.5   up\r\n" +
             "1.5 key escape down\r\n" +
             "2 key F11 up\n" +
+            "2 key leftshift down\n" +
+            "2.25 pad south down\n" +
+            "2.25 pad Start up\n" +
             "2.5e0 screenshot shots/after the run.png\n" +
             "3 quit\n");
 
@@ -29,8 +32,11 @@ public class InputScriptTests
             new InputEvent(5, 1.5, InputEventKind.FingerUp),
             new InputEvent(6, 1.5, InputEventKind.KeyDown, Key: Key.Escape),
             new InputEvent(7, 2, InputEventKind.KeyUp, Key: Key.F11),
-            new InputEvent(8, 2.5, InputEventKind.Screenshot, Path: "shots/after the run.png"),
-            new InputEvent(9, 3, InputEventKind.Quit),
+            new InputEvent(8, 2, InputEventKind.KeyDown, Key: Key.LeftShift),
+            new InputEvent(9, 2.25, InputEventKind.PadDown, Button: PadButton.South),
+            new InputEvent(10, 2.25, InputEventKind.PadUp, Button: PadButton.Start),
+            new InputEvent(11, 2.5, InputEventKind.Screenshot, Path: "shots/after the run.png"),
+            new InputEvent(12, 3, InputEventKind.Quit),
         ], script.Events);
         Assert.True(script.HasQuit);
         Assert.False(InputScript.Parse("# nothing\n\n").HasQuit);
@@ -40,7 +46,7 @@ public class InputScriptTests
     [InlineData("soon down 0 0", "'soon' is not a time in seconds")]
     [InlineData("-1 up", "time -1 is negative")]
     [InlineData("1", "expected an event after the time")]
-    [InlineData("1 jump", "unknown event 'jump' (expected down, move, up, key, screenshot or quit)")]
+    [InlineData("1 jump", "unknown event 'jump' (expected down, move, up, key, pad, screenshot or quit)")]
     [InlineData("1 down 0.5", "'down' takes X and Y in window fractions")]
     [InlineData("1 move 0.1 0.2 0.3", "'move' takes X and Y in window fractions (0 0 top left, 1 1 bottom right), got '0.1 0.2 0.3'")]
     [InlineData("1 down 1.5 0", "X 1.5 is outside the window (0 to 1)")]
@@ -50,6 +56,8 @@ public class InputScriptTests
     [InlineData("1 key Space pressed", "expected 'key NAME down' or 'key NAME up'")]
     [InlineData("1 key Shift down", "unknown key 'Shift' (known keys: Space, Escape, Enter, F11")]
     [InlineData("1 key 2 down", "unknown key '2'")]
+    [InlineData("1 pad A down", "unknown gamepad button 'A' (known gamepad buttons: Up, Down, Left, Right, South, East, Start)")]
+    [InlineData("1 pad South", "expected 'pad BUTTON down' or 'pad BUTTON up', got 'pad South'")]
     [InlineData("1 screenshot", "'screenshot' needs a file path")]
     [InlineData("1 screenshot shot.jpg", "screenshots are PNG files: 'shot.jpg' must end in .png")]
     [InlineData("1 quit now", "'quit' takes no arguments")]

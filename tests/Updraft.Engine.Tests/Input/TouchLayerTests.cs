@@ -70,6 +70,50 @@ public class TouchLayerTests
     }
 
     [Fact]
+    public void With_tap_to_hold_a_tap_holds_until_the_next_tap_which_is_heard_no_further()
+    {
+        var ui = new UiFixture();
+        var scene = ui.Scene;
+        var rec = new Recorder(scene.Touch);
+        var button = ui.Add<Button>("button", 0, 0, 100, 100);
+        var clicks = 0;
+        button.OnClick.AddListener(() => clicks++);
+        scene.Touch.TapToHold = true;
+        scene.RunFrame(TestScene.Dt);
+
+        ui.Tap(new Vector2(600, 300));
+        scene.Step(2);
+        Assert.Equal(["down0@600,300", "held0@600,300", "held0@600,300", "held0@600,300", "held0@600,300"], rec.Take());
+        Assert.True(scene.Touch.GetFinger(0).IsLatched);
+
+        // The second tap lets go at the held position; its own press and release say nothing.
+        ui.Press(new Vector2(900, 100));
+        Assert.Equal(["up0@600,300"], rec.Take());
+        ui.Release();
+        scene.Step(2);
+        Assert.Empty(rec.Take());
+
+        // Space latches the same way; a tap on a control releases the hold and still clicks it.
+        scene.Input.SetKey(Key.Space, true);
+        scene.RunFrame(TestScene.Dt);
+        scene.Input.SetKey(Key.Space, false);
+        scene.RunFrame(TestScene.Dt);
+        Assert.Equal(["down-1@640,360", "held-1@640,360", "held-1@640,360"], rec.Take());
+        ui.Tap(UiFixture.Screen(50, 50));
+        Assert.Equal(["up-1@640,360"], rec.Take());
+        Assert.Equal(1, clicks);
+
+        // Turned off while holding: the finger is let go, and fingers are plain again.
+        ui.Tap(new Vector2(600, 300));
+        rec.Take();
+        scene.Touch.TapToHold = false;
+        scene.RunFrame(TestScene.Dt);
+        Assert.Equal(["up0@600,300"], rec.Take());
+        ui.Tap(new Vector2(600, 300));
+        Assert.Equal(["down0@600,300", "held0@600,300", "up0@600,300"], rec.Take());
+    }
+
+    [Fact]
     public void Fingers_that_begin_on_the_interface_never_reach_the_game()
     {
         var ui = new UiFixture();

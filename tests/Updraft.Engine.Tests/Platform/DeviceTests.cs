@@ -47,7 +47,7 @@ public class DeviceTests
     public void The_address_reaches_the_handler_as_one_argument_without_a_shell()
     {
         const string Url = "mailto:a@example.com?subject=Hi; rm -rf ~&body=$(whoami) `id`";
-        var info = UrlLauncher.CreateStartInfo(Url);
+        var info = new SystemAddressOpener(new MemoryLog()).CreateStartInfo(Url);
         if (OperatingSystem.IsWindows())
         {
             Assert.True(info.UseShellExecute);
@@ -58,6 +58,30 @@ public class DeviceTests
         Assert.Equal(OperatingSystem.IsMacOS() ? "open" : "xdg-open", info.FileName);
         Assert.Equal([Url], info.ArgumentList);
         Assert.Empty(info.Arguments);
+    }
+
+    [Fact]
+    public void A_missing_handler_is_one_warning_and_nothing_else()
+    {
+        var log = new MemoryLog();
+        var opener = new SystemAddressOpener(log, program: "updraft-no-such-opener");
+
+        Assert.False(opener.Open("https://example.com/privacy"));
+        var warning = Assert.Single(log.Entries);
+        Assert.Equal(LogLevel.Warning, warning.Level);
+        Assert.Contains("https://example.com/privacy", warning.Message);
+    }
+
+    [Fact]
+    public void The_recording_opener_notes_allowed_addresses_and_refuses_the_rest()
+    {
+        var log = new MemoryLog();
+        var opener = new RecordingAddressOpener(log);
+
+        Assert.True(opener.Open("mailto:help@example.com?subject=Hi"));
+        Assert.False(opener.Open("file:///etc/passwd"));
+        Assert.Equal(["mailto:help@example.com?subject=Hi"], opener.Opened);
+        Assert.Contains(log.Entries, e => e.Level == LogLevel.Warning && e.Message.Contains("file:///etc/passwd"));
     }
 
     [Theory]

@@ -61,9 +61,33 @@ public class WindowShapeLayoutTests
             h.Game.Popups.CloseCurrent();
             h.Step(2);
 
+            // The select popups with a locked entry chosen (its unlock condition in place of Select), and settings.
+            foreach (var (name, open) in new (string, Action)[] { ("character popup", h.Game.OnCharacterSelectPopup), ("stage popup", h.Game.OnStageSelectPopup) })
+            {
+                open();
+                h.Step(30);
+                Check(h, name, h.Game.Popups.Current!, problems);
+                var select = h.Game.Popups.Current!.GetComponent<SelectPopup>()!;
+                select.Entries[^1].Item!.Select();
+                h.Step(2);
+                Check(h, name + " (locked entry)", h.Game.Popups.Current!, problems);
+                h.Game.Popups.CloseCurrent();
+                h.Step(2);
+            }
+            h.Game.OnSettingsPopup();
+            h.Step(30);
+            Check(h, "settings popup", h.Game.Popups.Current!, problems);
+            h.Game.Popups.CloseCurrent();
+            h.Step(2);
+
             h.HoldUntil(RunState.Fly);
             h.Wait(0.5f);
             Check(h, "play panel", h.Game.Hud.Panel.Owner, problems);
+            h.Game.PauseRun();
+            h.Step(2);
+            Check(h, "pause overlay", h.Game.Popups.Current!, problems);
+            h.Game.ResumeRun();
+            h.Game.Popups.CloseCurrent();
             h.Release();
             h.StepUntil(() => h.Game.Popups.Current?.GetComponent<ResultPopup>() is not null, 60f);
             h.Wait(3f);

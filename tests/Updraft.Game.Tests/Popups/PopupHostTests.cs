@@ -172,6 +172,42 @@ public class PopupHostTests
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
     }
 
+    [Theory]
+    [InlineData("character")]
+    [InlineData("stage")]
+    [InlineData("settings")]
+    [InlineData("pause")]
+    public void Select_settings_and_pause_popups_allocate_nothing_per_frame_once_warm(string which)
+    {
+        using var h = GameHarness.Returning(d => d.CharactersOpen[2] = false);
+        h.Ready();
+        switch (which)
+        {
+            case "character": h.Game.OnCharacterSelectPopup(); break;
+            case "stage": h.Game.OnStageSelectPopup(); break;
+            case "settings": h.Game.OnSettingsPopup(); break;
+            default:
+                h.HoldUntil(RunState.Run);
+                h.Game.PauseRun();
+                break;
+        }
+        Assert.NotNull(h.Game.Popups.Current);
+        // Tab pressed every few frames: the focus walks the popup, as a keyboard player would use it.
+        void Frames(int count)
+        {
+            for (var i = 0; i < count; i++)
+            {
+                h.Scene.Input.SetKey(Engine.Input.Key.Tab, i % 4 == 0);
+                h.Step();
+            }
+        }
+        Frames(120);
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        Frames(60);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
+
     private static void PressBack(GameHarness h)
     {
         h.Back(true);

@@ -103,6 +103,40 @@ internal sealed class GameHarness : IDisposable
         else Host.ReleaseKey(Key.Escape);
     }
 
+    /// <summary>A key down for one frame, then up for one.</summary>
+    public void TapKey(Key key)
+    {
+        Host.PressKey(key);
+        Step();
+        Host.ReleaseKey(key);
+        Step();
+    }
+
+    /// <summary>The first live object of that name, anywhere in the scene.</summary>
+    public SceneObject Find(string name)
+    {
+        foreach (var root in Scene.Roots)
+        {
+            if (Find(root.Transform, name) is { } found) return found;
+        }
+        throw new InvalidOperationException($"No object named '{name}'.");
+    }
+
+    /// <summary>The component of type T on the open popup.</summary>
+    public T OpenPopup<T>() where T : class =>
+        Game.Popups.Current?.GetComponent<T>() ?? throw new InvalidOperationException($"No {typeof(T).Name} is open.");
+
+    private static SceneObject? Find(Transform t, string name)
+    {
+        if (!t.Owner.IsAlive) return null;
+        if (t.Owner.Name == name) return t.Owner;
+        for (var i = 0; i < t.ChildCount; i++)
+        {
+            if (Find(t.GetChild(i), name) is { } found) return found;
+        }
+        return null;
+    }
+
     /// <summary>A finger down and up again on the middle of an interface element.</summary>
     public void Tap(RectTransform target)
     {

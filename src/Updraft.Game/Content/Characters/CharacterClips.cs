@@ -40,7 +40,8 @@ internal static class CharacterClips
             .AddState(A.Landing, Landing2())
             .AddState(A.LandingFailed, LandingFailed())
             .AddState(A.Victory, Victory());
-        foreach (var state in new[] { A.Idle, A.Run, A.TurnRight, A.Jump, A.Fly, A.FallIdle, A.FallDown, A.RecordLanding, A.Landing, A.LandingFailed })
+        // "Victory" is also fired on its own: the character popup's large model cheers.
+        foreach (var state in new[] { A.Idle, A.Run, A.TurnRight, A.Jump, A.Fly, A.FallIdle, A.FallDown, A.RecordLanding, A.Landing, A.LandingFailed, A.Victory })
         {
             c.AddAnyStateTransition(state, state, state is A.TurnRight or A.RecordLanding or A.Landing or A.LandingFailed ? 0.05f : Fade);
         }

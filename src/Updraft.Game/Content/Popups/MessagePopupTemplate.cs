@@ -41,6 +41,8 @@ internal static class MessagePopupTemplate
         var (right, rightFace) = ChunkyButton(scene, panel, "RightButton", BottomCenter, new Vector2(140f, 28f), new Vector2(250f, 84f), Accent, 26f);
         var rightText = Caption(scene, rightFace, fonts, Accent);
 
+        // The safe answer first: Enter alone never confirms a question.
+        frame.Focus.DefaultFocus = left;
         frame.Root.AddComponent(new MessagePopup
         {
             TitleText = title,

@@ -34,18 +34,28 @@ internal sealed class PopupFrame
 
     public required Label? Title { get; init; }
 
+    /// <summary>The popup's focus ring: while it is open, keys and the gamepad reach only its controls.</summary>
+    public required FocusScope Focus { get; init; }
+
     /// <summary>
     /// Builds the frame. With <paramref name="titleId"/> the ribbon shows that table text; with
-    /// <paramref name="titleWidth"/> 0 the frame has no ribbon.
+    /// <paramref name="titleWidth"/> 0 the frame has no ribbon. A popup shown while game time stands
+    /// still cannot fade in (tweens run on game time): it appears at once, over a <paramref name="shade"/>
+    /// of its own that takes every touch outside the panel.
     /// </summary>
     public static PopupFrame Build(Scene scene, Transform? parent, string name, Vector2 size, Color ribbon, LocalizeFontDictionary fonts,
-        string? titleId, float titleWidth = 420f)
+        string? titleId, float titleWidth = 420f, bool fadeIn = true, bool shade = false)
     {
         var root = scene.CreateObject(name, parent);
         root.AddComponent<RectTransform>().Fill();
+        var focus = root.AddComponent<FocusScope>();
         var group = root.AddComponent<CanvasGroup>();
-        group.Alpha = 0f;
-        scene.Tweens.Fade(group, 1f, FadeInSeconds);
+        if (fadeIn)
+        {
+            group.Alpha = 0f;
+            scene.Tweens.Fade(group, 1f, FadeInSeconds);
+        }
+        if (shade) scene.CreateUiObject("Shade", root.Transform).Fill().Owner.AddComponent<Image>().Color = new Color(0.02f, 0.03f, 0.08f, 0.5f);
 
         UiKit.Panel(scene, root.Transform, "Shadow", Center, PanelOffset + new Vector2(0f, -12f), size + new Vector2(8f), new Color(0.02f, 0.04f, 0.12f, 0.35f), Radius + 4f);
         var panel = UiKit.Panel(scene, root.Transform, "Panel", Center, PanelOffset, size, Rim, Radius, blocks: true);
@@ -66,7 +76,7 @@ internal sealed class PopupFrame
             else title.LocalFont(fonts);
         }
 
-        return new PopupFrame { Root = root, Panel = panel.Transform, Title = title };
+        return new PopupFrame { Root = root, Panel = panel.Transform, Title = title, Focus = focus };
     }
 
     /// <summary>A sunken, rounded area of the body that groups related content.</summary>

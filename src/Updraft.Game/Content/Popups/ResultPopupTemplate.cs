@@ -52,6 +52,7 @@ internal static class ResultPopupTemplate
         var (rewardButton, rewardFace) = ChunkyButton(scene, panel, "RewardButton", BottomCenter, new Vector2(0f, 24f), new Vector2(260f, 68f), Sky, 24f);
         FillText(scene, rewardFace, "Caption", "", 30f, Color.White).Localized(fonts, StringIds.ResultCollect).OutlineColor = Sky.Scale(0.5f);
 
+        frame.Focus.DefaultFocus = doubleButton;
         var popup = frame.Root.AddComponent(new ResultPopup
         {
             TitleText = frame.Title,

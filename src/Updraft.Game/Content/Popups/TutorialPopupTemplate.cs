@@ -33,6 +33,7 @@ internal static class TutorialPopupTemplate
         var (button, face) = ChunkyButton(scene, panel, "Button", BottomCenter, new Vector2(0f, 26f), new Vector2(300f, 84f), Leaf, 26f);
         FillText(scene, face, "Caption", "", 36f, Color.White).Localized(fonts, StringIds.TutorialButton).OutlineColor = Leaf.Scale(0.5f);
 
+        frame.Focus.DefaultFocus = button;
         frame.Root.AddComponent(new TutorialPopup { Button = button });
         return frame.Root;
     }

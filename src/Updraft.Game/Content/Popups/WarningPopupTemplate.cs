@@ -30,6 +30,7 @@ internal static class WarningPopupTemplate
         var (ok, face) = ChunkyButton(scene, panel, "OkButton", BottomCenter, new Vector2(0f, 28f), new Vector2(240f, 80f), Leaf, 26f);
         FillText(scene, face, "Caption", "OK", 34f, Color.White).Localized(fonts, StringIds.Ok).OutlineColor = Leaf.Scale(0.5f);
 
+        frame.Focus.DefaultFocus = ok;
         var popup = frame.Root.AddComponent(new WarningPopup());
         // The popup has no way to close of its own: the button is its close control.
         ok.OnClick.AddListener(popup.Close);

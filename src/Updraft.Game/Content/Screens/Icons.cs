@@ -24,6 +24,15 @@ internal static class Icons
         Panel(scene, parent, "Ground", Center, new Vector2(0f, -size * 0.3f), new Vector2(size * 0.8f, size * 0.12f), hill, size * 0.06f);
     }
 
+    /// <summary>A padlock (shackle over a body with a keyhole), centred in a square of <paramref name="size"/>.</summary>
+    public static void Padlock(Scene scene, Transform parent, float size, Color colour, Color hole)
+    {
+        var shackle = Panel(scene, parent, "Shackle", Center, new Vector2(0f, size * 0.16f), new Vector2(size * 0.5f, size * 0.5f), colour, size * 0.25f);
+        Panel(scene, shackle.Transform, "Gap", Center, new Vector2(0f, -size * 0.02f), new Vector2(size * 0.26f, size * 0.3f), hole, size * 0.13f);
+        var body = Panel(scene, parent, "Body", Center, new Vector2(0f, -size * 0.14f), new Vector2(size * 0.7f, size * 0.48f), colour, size * 0.09f);
+        Panel(scene, body.Transform, "Keyhole", Center, new Vector2(0f, size * 0.02f), new Vector2(size * 0.12f, size * 0.2f), hole, size * 0.06f);
+    }
+
     /// <summary>A battery two-thirds full, centred in a square of <paramref name="size"/>.</summary>
     public static void Battery(Scene scene, Transform parent, float size, Color shell, Color charge)
     {

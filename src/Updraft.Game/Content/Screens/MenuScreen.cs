@@ -29,6 +29,7 @@ internal sealed class MenuScreen
     public static MenuScreen Build(Scene scene, Transform canvas, LocalizeFontDictionary fonts)
     {
         var panel = Layer(scene, canvas, "UIButtonPanel");
+        panel.Owner.AddComponent<FocusScope>();
         var t = panel.Transform;
 
         var goldPill = UiKit.Panel(scene, t, "GoldPill", TopLeft, new Vector2(24f, -22f), new Vector2(250f, 60f), Shade, 30f);

@@ -16,6 +16,7 @@ internal sealed class PlayScreen
     public required Image DangerBackground { get; init; }
     public required Image DangerGauge { get; init; }
     public required Label CurrentRecord { get; init; }
+    public required Button PauseButton { get; init; }
 
     public static PlayScreen Build(Scene scene, Transform canvas, LocalizeFontDictionary fonts)
     {
@@ -25,6 +26,10 @@ internal sealed class PlayScreen
         Icons.Battery(scene, runIcon, 44f, Color.White, new Color(0.1f, 0.45f, 0.6f));
         var (dangerIcon, dangerBg, danger) = Bar(scene, t, "Danger", new Vector2(24f, -80f), new Color(1f, 0.32f, 0.25f), fonts, StringIds.HudDanger);
         Text(scene, dangerIcon, "Glyph", Center, Vector2.Zero, new Vector2(44f), "!", 30f, Color.White);
+        // Two bars in a disc: no font is needed for the pause sign.
+        var pause = UiKit.Button(scene, t, "PauseButton", TopRight, new Vector2(-24f, -22f), new Vector2(72f, 72f), Paper, 36f);
+        Panel(scene, pause.Transform, "BarL", Center, new Vector2(-9f, 0f), new Vector2(11f, 32f), Ink, 4f);
+        Panel(scene, pause.Transform, "BarR", Center, new Vector2(9f, 0f), new Vector2(11f, 32f), Ink, 4f);
         var record = Text(scene, t, "UiCurrentRecord", TopCenter, new Vector2(0f, -20f), new Vector2(600f, 90f), "0 m", 76f, Color.White, outline: true)
             .LocalFont(fonts);
         return new PlayScreen
@@ -35,6 +40,7 @@ internal sealed class PlayScreen
             DangerBackground = dangerBg,
             DangerGauge = danger,
             CurrentRecord = record,
+            PauseButton = pause,
         };
     }
 

@@ -115,6 +115,28 @@ internal static class UiKit
         return (button, faceImage.Transform);
     }
 
+    /// <summary>
+    /// An on/off switch: a rounded track with its knob on the left and "Off", or green with the knob
+    /// on the right and "On". The whole switch takes the tap.
+    /// </summary>
+    public static Toggle Switch(Scene scene, Transform parent, string name, Vector2 anchor, Vector2 position, LocalizeFontDictionary fonts)
+    {
+        var size = new Vector2(150f, 60f);
+        var track = Panel(scene, parent, name, anchor, position, size, new Color(0.72f, 0.74f, 0.8f), 30f, blocks: true);
+        var toggle = track.Owner.AddComponent<Toggle>();
+        toggle.TargetGraphic = track;
+        var off = scene.CreateUiObject("Off", track.Transform).Fill();
+        Panel(scene, off.Transform, "Knob", LeftMiddle, new Vector2(5f, 0f), new Vector2(50f), Color.White, 25f);
+        Text(scene, off.Transform, "State", LeftMiddle, new Vector2(58f, 0f), new Vector2(86f, 50f), "", 24f, Color.White, outline: false)
+            .Localized(fonts, StringIds.SettingsOff);
+        var on = Panel(scene, track.Transform, "On", Center, Vector2.Zero, size, Leaf, 30f);
+        Panel(scene, on.Transform, "Knob", new Vector2(1f, 0.5f), new Vector2(-5f, 0f), new Vector2(50f), Color.White, 25f);
+        Text(scene, on.Transform, "State", LeftMiddle, new Vector2(8f, 0f), new Vector2(86f, 50f), "", 24f, Color.White)
+            .Localized(fonts, StringIds.SettingsOn);
+        track.Owner.AddComponent(new SwitchLook { Toggle = toggle, OnFace = on.Owner, OffFace = off.Owner }).Refresh();
+        return toggle;
+    }
+
     /// <summary>Shows the current language's table text of <paramref name="stringId"/>, in the language's font.</summary>
     public static Label Localized(this Label label, LocalizeFontDictionary fonts, string stringId, bool upperCase = false)
     {

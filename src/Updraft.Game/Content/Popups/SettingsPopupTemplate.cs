@@ -1,0 +1,58 @@
+using System.Numerics;
+using Updraft.Engine.Rendering;
+using Updraft.Engine.Scenes;
+using Updraft.Engine.UI;
+using Updraft.Game.Content.Screens;
+using Updraft.Game.Localize;
+using Updraft.Game.Popups;
+using static Updraft.Game.Content.Screens.UiKit;
+
+namespace Updraft.Game.Content.Popups;
+
+/// <summary>"SettingsPopup": a switch per setting, the two link buttons and the close button that stores the switches.</summary>
+internal static class SettingsPopupTemplate
+{
+    public const string Name = "SettingsPopup";
+
+    public static SceneObject Build(Scene scene, Transform? parent, LocalizeFontDictionary fonts)
+    {
+        var frame = PopupFrame.Build(scene, parent, Name, new Vector2(640f, 480f), Sky, fonts, StringIds.Settings);
+        var panel = frame.Panel;
+
+        var sound = SwitchRow(scene, panel, "SoundRow", -64f, StringIds.SettingsSound, fonts);
+        var tapToHold = SwitchRow(scene, panel, "TapToHoldRow", -152f, StringIds.SettingsTapToHold, fonts);
+
+        var policy = LinkButton(scene, panel, "PolicyButton", -143f, StringIds.SettingsPrivacy, fonts);
+        var support = LinkButton(scene, panel, "SupportButton", 143f, StringIds.SettingsSupport, fonts);
+
+        var (close, face) = ChunkyButton(scene, panel, "CloseButton", BottomCenter, new Vector2(0f, 26f), new Vector2(260f, 80f), Accent, 24f);
+        FillText(scene, face, "Caption", "", 34f, Color.White).Localized(fonts, StringIds.Close).OutlineColor = Accent.Scale(0.5f);
+
+        frame.Focus.DefaultFocus = close;
+        frame.Root.AddComponent(new SettingsPopup
+        {
+            SoundToggle = sound,
+            TapToHoldToggle = tapToHold,
+            CloseButton = close,
+            PolicyButton = policy,
+            SupportButton = support,
+        });
+        return frame.Root;
+    }
+
+    private static Toggle SwitchRow(Scene scene, Transform panel, string name, float top, string labelId, LocalizeFontDictionary fonts)
+    {
+        var well = PopupFrame.WellAt(scene, panel, name, new Vector2(0f, top), new Vector2(570f, 78f));
+        Text(scene, well.Transform, "Label", LeftMiddle, new Vector2(24f, 0f), new Vector2(370f, 70f), "", 30f, Ink, TextAlignment.MiddleLeft)
+            .Localized(fonts, labelId);
+        return UiKit.Switch(scene, well.Transform, "Switch", new Vector2(1f, 0.5f), new Vector2(-14f, 0f), fonts);
+    }
+
+    private static Button LinkButton(Scene scene, Transform panel, string name, float x, string captionId, LocalizeFontDictionary fonts)
+    {
+        var (button, face) = ChunkyButton(scene, panel, name, TopCenter, new Vector2(x, -254f), new Vector2(270f, 74f), Sky, 22f);
+        var caption = FillText(scene, face, "Caption", "", 27f, Color.White).Localized(fonts, captionId);
+        caption.OutlineColor = Sky.Scale(0.5f);
+        return button;
+    }
+}

@@ -1,0 +1,66 @@
+using Updraft.Engine.UI;
+using Updraft.Game.Popups;
+
+namespace Updraft.Game.Flow;
+
+/// <summary>
+/// Pausing a run (P, the gamepad's Start, the play panel's pause button): game time stops as it does
+/// in the background, and an overlay offers Resume and the sound toggle.
+/// </summary>
+public sealed partial class GameScene
+{
+    /// <summary>The play panel's pause button.</summary>
+    public Button PauseButton => References.Settings.PauseButton;
+
+    /// <summary>The player paused the run and the pause overlay is open.</summary>
+    public bool IsRunPaused => Scene.IsGamePaused;
+
+    /// <summary>A run is under way (its panel is shown) and nothing else is open over it.</summary>
+    public bool CanPause => Hud.Panel.Owner.ActiveSelf && Popups.Current is null && !Scene.IsGamePaused;
+
+    public void PauseRun()
+    {
+        if (!CanPause) return;
+        Scene.IsGamePaused = true;
+        // No dimming fade: tweens stand still with game time, so the overlay brings its own shade.
+        Popups.Open<PausePopup>(PopupKeys.Pause, popup =>
+        {
+            popup.SoundToggle.IsOn = SaveData.SoundOn;
+            popup.SoundToggle.OnValueChanged.AddListener(on =>
+            {
+                SaveData.SoundOn = on;
+                Save();
+            });
+            popup.ResumeButton.OnClick.AddListener(() =>
+            {
+                popup.Close();
+                ResumeRun();
+            });
+        }, false);
+        if (Popups.Current is null) Scene.IsGamePaused = false;
+    }
+
+    private Updraft.Engine.Input.Finger? _liftedWhilePaused;
+
+    public void ResumeRun()
+    {
+        Scene.IsGamePaused = false;
+        if (_liftedWhilePaused is not { } finger) return;
+        _liftedWhilePaused = null;
+        Player?.OnFingerUp(finger);
+    }
+
+    private void UpdatePause()
+    {
+        if (!Scene.Input.PausePressed) return;
+        if (Scene.IsGamePaused)
+        {
+            if (Popups.Current?.GetComponent<PausePopup>() is { } overlay) overlay.ResumeButton.Click();
+            else ResumeRun();
+        }
+        else
+        {
+            PauseRun();
+        }
+    }
+}

@@ -1,0 +1,79 @@
+using Updraft.Engine.Platform;
+using Updraft.Engine.UI;
+using Updraft.Game.Flow;
+
+namespace Updraft.Game.Popups;
+
+/// <summary>
+/// "SettingsPopup": the sound toggle, tap to hold, and links to the privacy policy and to support by
+/// mail. The toggles only show and edit; the opener stores them when the close button is used, so the
+/// back key drops any change.
+/// </summary>
+public sealed class SettingsPopup : Popup
+{
+    public required Toggle SoundToggle { get; init; }
+
+    /// <summary>A tap starts holding and the next tap releases; stored in the settings file, not the save.</summary>
+    public required Toggle TapToHoldToggle { get; init; }
+
+    /// <summary>The opener attaches the store-and-close action.</summary>
+    public required Button CloseButton { get; init; }
+
+    public required Button PolicyButton { get; init; }
+    public required Button SupportButton { get; init; }
+
+    public SaveData? SaveData { get; private set; }
+    public GameScene? GameScene { get; private set; }
+
+    /// <summary>Shows the saved settings; a toggle that changes state notifies its listeners, as a tap would.</summary>
+    public void Init(SaveData saveData, GameScene scene)
+    {
+        SaveData = saveData;
+        GameScene = scene;
+        SoundToggle.IsOn = saveData.SoundOn;
+        TapToHoldToggle.IsOn = scene.Settings.TapToHold;
+    }
+
+    protected override void Awake()
+    {
+        SoundToggle.OnValueChanged.AddListener(OnSound);
+        PolicyButton.OnClick.AddListener(OnPolicy);
+        SupportButton.OnClick.AddListener(OpenMail);
+    }
+
+    /// <summary>
+    /// Plays "Select" when the toggle is switched on. The sound plays only while the saved setting is
+    /// on, so switching sound on while it is saved off is silent until the popup is closed.
+    /// </summary>
+    public void OnSound(bool isOn)
+    {
+        _ = isOn;
+        if (SoundToggle.IsOn && GameScene is not null) GameScene.PlaySound(SoundKeys.Select);
+    }
+
+    public void OnPolicy()
+    {
+        if (GameScene is null) return;
+        GameScene.PlaySound(SoundKeys.Select);
+        Scene.Device.OpenUrl(GameScene.Links.PrivacyPolicyUrl);
+    }
+
+    public void OpenMail()
+    {
+        if (GameScene is null) return;
+        Scene.Device.OpenUrl(MailAddress(GameScene.Links.SupportEmail));
+    }
+
+    /// <summary>The support mail draft: the address after "mailto:", unescaped, then an escaped subject and body.</summary>
+    public static string MailAddress(string supportEmail) =>
+        "mailto:" + supportEmail + "?subject=" + MyEscapeURL("Subject") + "&body=" + MyEscapeURL("My Body\r\nFull of non-escaped chars");
+
+    /// <summary>Web-form escaping with every space written "%20" (a plus sign of the text comes out as "%2b").</summary>
+    public static string MyEscapeURL(string url) => WebForm.Escape(url).Replace("+", "%20", StringComparison.Ordinal);
+
+    protected override void Update()
+    {
+        // Back closes without storing: the toggles' changes are dropped.
+        if (Scene.Input.BackPressed) Close();
+    }
+}

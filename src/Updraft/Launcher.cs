@@ -32,7 +32,28 @@ internal static class Launcher
             Console.Error.WriteLine($"error: cannot use the data folder: {e.Message}");
             return 1;
         }
-        using (benchFolder) return Run(options, dataDir);
+        using (benchFolder) return RunLocked(options, dataDir);
+    }
+
+    /// <summary>Two games on one data folder would overwrite each other's saves: the second one stops.</summary>
+    private static int RunLocked(GameOptions options, string dataDir)
+    {
+        DataFolderLock? folderLock;
+        try
+        {
+            folderLock = DataFolderLock.TryTake(dataDir, out var heldElsewhere);
+            if (heldElsewhere)
+            {
+                Console.Error.WriteLine("error: Updraft is already running with this data folder");
+                return 1;
+            }
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Console.Error.WriteLine($"error: cannot use the data folder: {e.Message}");
+            return 1;
+        }
+        using (folderLock) return Run(options, dataDir);
     }
 
     private static int Run(GameOptions options, string dataDir)
@@ -61,6 +82,12 @@ internal static class Launcher
             log.Error($"The game's data is damaged: {e.Message}");
             return 1;
         }
+        catch (SaveFileUnreadableException e)
+        {
+            // Like an unusable data folder: nothing was moved or overwritten, and the player is told why.
+            Console.Error.WriteLine($"error: {e.Message}");
+            return 1;
+        }
     }
 
     private static int RunHeadless(GameOptions options, ILog log, AssetLoader assets, ISaveTextStore saves, IAdEventDispatcher dispatcher, int seed)
@@ -81,6 +108,8 @@ internal static class Launcher
 
     private static int RunWindow(GameOptions options, ILog log, AssetLoader assets, ISaveTextStore saves, IAdEventDispatcher dispatcher, int seed)
     {
+        // Without a display nothing else is opened, the audio device included.
+        WindowHost.EnsureDisplay();
         using var device = new DesktopDevice(log, options.Language, options.Offline);
         using var audio = new RaylibAudioBackend(log);
         var sdk = new AdSdk(options.Ads, device, dispatcher, seed);

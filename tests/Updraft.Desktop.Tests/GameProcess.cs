@@ -16,17 +16,32 @@ internal static class GameProcess
     /// could not reach the X server (GLFW then crashes inside raylib) is an environment hiccup, not
     /// the game's result: it is tried once more.
     /// </summary>
-    public static Result Run(TimeSpan timeout, IReadOnlyDictionary<string, string?>? environment, params string[] args)
+    public static Result Run(TimeSpan timeout, IReadOnlyDictionary<string, string?>? environment, params string[] args) =>
+        RunAt(ExecutablePath, timeout, environment, args);
+
+    /// <summary>Runs the executable at <paramref name="executable"/> (a copy with its own assets, say).</summary>
+    public static Result RunAt(string executable, TimeSpan timeout, IReadOnlyDictionary<string, string?>? environment, params string[] args)
     {
-        var result = RunOnce(timeout, environment, args);
+        var result = RunOnce(executable, timeout, environment, args);
         if (result.ExitCode != 0 && result.StdErr.Contains("Failed to open display", StringComparison.Ordinal))
-            result = RunOnce(timeout, environment, args);
+            result = RunOnce(executable, timeout, environment, args);
         return result;
     }
 
-    private static Result RunOnce(TimeSpan timeout, IReadOnlyDictionary<string, string?>? environment, string[] args)
+    /// <summary>Starts the executable without waiting for it, its output drained; the caller ends it.</summary>
+    public static Process Start(params string[] args)
     {
-        using var process = Process.Start(StartInfo(environment, args))!;
+        var process = Process.Start(StartInfo(null, args))!;
+        process.OutputDataReceived += (_, _) => { };
+        process.ErrorDataReceived += (_, _) => { };
+        process.BeginOutputReadLine();
+        process.BeginErrorReadLine();
+        return process;
+    }
+
+    private static Result RunOnce(string executable, TimeSpan timeout, IReadOnlyDictionary<string, string?>? environment, string[] args)
+    {
+        using var process = Process.Start(StartInfoAt(executable, environment, args))!;
         var stdout = process.StandardOutput.ReadToEndAsync();
         var stderr = process.StandardError.ReadToEndAsync();
         if (!process.WaitForExit(timeout))
@@ -39,9 +54,12 @@ internal static class GameProcess
     }
 
     /// <summary>How to start the executable with these arguments, its output redirected.</summary>
-    public static ProcessStartInfo StartInfo(IReadOnlyDictionary<string, string?>? environment, params string[] args)
+    public static ProcessStartInfo StartInfo(IReadOnlyDictionary<string, string?>? environment, params string[] args) =>
+        StartInfoAt(ExecutablePath, environment, args);
+
+    private static ProcessStartInfo StartInfoAt(string executable, IReadOnlyDictionary<string, string?>? environment, string[] args)
     {
-        Assert.True(File.Exists(ExecutablePath), $"The executable was not built next to the tests: {ExecutablePath}");
+        Assert.True(File.Exists(executable), $"The executable was not built next to the tests: {executable}");
         var start = new ProcessStartInfo("dotnet")
         {
             RedirectStandardOutput = true,
@@ -54,7 +72,7 @@ internal static class GameProcess
             if (value is null) start.Environment.Remove(name);
             else start.Environment[name] = value;
         }
-        start.ArgumentList.Add(ExecutablePath);
+        start.ArgumentList.Add(executable);
         foreach (var a in args) start.ArgumentList.Add(a);
         return start;
     }

@@ -21,13 +21,18 @@ public sealed class RaylibAudioBackend : IAudioBackend, IDisposable
         _log = log;
         // The audio device may open before the window does: route raylib's messages to the log first.
         RaylibLog.Attach(log);
+        // Without a device, raylib's and ALSA's own lines would only repeat the game's one warning.
+        AlsaErrorSilencer.Install();
+        Raylib.SetTraceLogLevel(TraceLogLevel.Error);
         Raylib.InitAudioDevice();
+        RaylibLog.Attach(log);
         if (Raylib.IsAudioDeviceReady())
         {
             log.Info("audio device ready");
             return;
         }
-        _silent = new SilentAudioBackend(log);
+        log.Warning(SilentAudioBackend.Warning);
+        _silent = new SilentAudioBackend();
     }
 
     public bool IsAvailable => _silent is null && !_disposed;

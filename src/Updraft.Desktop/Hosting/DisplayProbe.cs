@@ -8,28 +8,66 @@ namespace Updraft.Desktop.Hosting;
 /// </summary>
 internal static partial class DisplayProbe
 {
+    private const int Attempts = 10;
+    private static readonly TimeSpan RetryWait = TimeSpan.FromMilliseconds(250);
+
     /// <summary>Null when a window can be opened, else why not.</summary>
     public static string? WhyNoDisplay()
     {
+        using var connection = Connect(out var whyNot);
+        return whyNot;
+    }
+
+    /// <summary>
+    /// A connection to the display, to hold while the window opens (null, with the reason, when there is
+    /// none). An X server whose last client leaves resets and refuses connections for a moment, so a
+    /// probe that let go before GLFW connected could itself cause the refusal; a refused connection is
+    /// asked again a few times with a short wait, as a freshly started virtual display may need.
+    /// </summary>
+    /// <param name="displayName">The display to reach; $DISPLAY when null.</param>
+    public static Connection? Connect(out string? whyNot, string? displayName = null)
+    {
+        whyNot = null;
         if (!OperatingSystem.IsLinux() && !OperatingSystem.IsFreeBSD()) return null;
-        var name = Environment.GetEnvironmentVariable("DISPLAY");
+        var name = displayName ?? Environment.GetEnvironmentVariable("DISPLAY");
         if (string.IsNullOrEmpty(name))
-            return "Cannot open a window: DISPLAY is not set. On a machine without a screen, run under xvfb-run -a, or use --headless.";
+        {
+            whyNot = "Cannot open a window: DISPLAY is not set. On a machine without a screen, run under xvfb-run -a, or use --headless.";
+            return null;
+        }
         try
         {
-            var display = XOpenDisplay(0);
-            if (display == 0) return $"Cannot open a window: the X display '{name}' cannot be reached.";
-            _ = XCloseDisplay(display);
+            for (var attempt = 1; attempt <= Attempts; attempt++)
+            {
+                var display = XOpenDisplay(name);
+                if (display != 0) return new Connection(display);
+                if (attempt < Attempts) Thread.Sleep(RetryWait);
+            }
+            whyNot = $"Cannot open a window: the X display '{name}' cannot be reached.";
             return null;
         }
         catch (DllNotFoundException)
         {
-            return "Cannot open a window: libX11 is not installed (Debian: apt-get install libx11-6 libgl1).";
+            whyNot = "Cannot open a window: libX11 is not installed (Debian: apt-get install libx11-6 libgl1).";
+            return null;
         }
     }
 
-    [LibraryImport("libX11.so.6")]
-    private static partial nint XOpenDisplay(nint name);
+    /// <summary>An open X connection, closed on dispose.</summary>
+    internal sealed class Connection(nint display) : IDisposable
+    {
+        private nint _display = display;
+
+        public void Dispose()
+        {
+            if (_display == 0) return;
+            _ = XCloseDisplay(_display);
+            _display = 0;
+        }
+    }
+
+    [LibraryImport("libX11.so.6", StringMarshalling = StringMarshalling.Utf8)]
+    private static partial nint XOpenDisplay(string name);
 
     [LibraryImport("libX11.so.6")]
     private static partial int XCloseDisplay(nint display);

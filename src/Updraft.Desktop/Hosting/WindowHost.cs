@@ -30,14 +30,18 @@ public sealed class WindowHost : GameHost, IDisposable
         : base(services, buildContent, fixedDeltaTime)
     {
         _log = services.Log;
-        if (DisplayProbe.WhyNoDisplay() is { } noDisplay) throw new WindowUnavailableException(noDisplay);
-        RaylibLog.Attach(_log);
-        // AlwaysRunWindow: a minimised window would otherwise block inside EndDrawing, and the
-        // pause and resume hooks would never run.
-        Multisampled = window.Quality == GraphicsQuality.High;
-        var flags = ConfigFlags.VSyncHint | ConfigFlags.ResizableWindow | ConfigFlags.AlwaysRunWindow;
-        Raylib.SetConfigFlags(Multisampled ? flags | ConfigFlags.Msaa4xHint : flags);
-        Raylib.InitWindow(window.Width, window.Height, window.Title);
+        // Held until GLFW has its own connection, so the display cannot reset in between.
+        using (var display = DisplayProbe.Connect(out var noDisplay))
+        {
+            if (noDisplay is not null) throw new WindowUnavailableException(noDisplay);
+            RaylibLog.Attach(_log);
+            // AlwaysRunWindow: a minimised window would otherwise block inside EndDrawing, and the
+            // pause and resume hooks would never run.
+            Multisampled = window.Quality == GraphicsQuality.High;
+            var flags = ConfigFlags.VSyncHint | ConfigFlags.ResizableWindow | ConfigFlags.AlwaysRunWindow;
+            Raylib.SetConfigFlags(Multisampled ? flags | ConfigFlags.Msaa4xHint : flags);
+            Raylib.InitWindow(window.Width, window.Height, window.Title);
+        }
         if (!Raylib.IsWindowReady())
         {
             RaylibLog.Detach();
@@ -62,6 +66,15 @@ public sealed class WindowHost : GameHost, IDisposable
 
     /// <summary>Whether the window draws with 4× multisampling (high quality).</summary>
     public bool Multisampled { get; }
+
+    /// <summary>
+    /// Throws <see cref="WindowUnavailableException"/> when no window can be opened, so a caller can
+    /// find out before it opens anything else (the audio device).
+    /// </summary>
+    public static void EnsureDisplay()
+    {
+        if (DisplayProbe.WhyNoDisplay() is { } noDisplay) throw new WindowUnavailableException(noDisplay);
+    }
 
     public override Vector2 ScreenSize => new(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
 

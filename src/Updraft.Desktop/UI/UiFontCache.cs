@@ -4,7 +4,7 @@ using Updraft.Engine.UI;
 
 namespace Updraft.Desktop.UI;
 
-/// <summary>Interface fonts by resource path, loaded on first use; a missing file falls back to raylib's font, logged once.</summary>
+/// <summary>Interface fonts by resource path, checked and loaded on first use.</summary>
 internal sealed class UiFontCache : IDisposable
 {
     private readonly Dictionary<string, UiFontEntry> _fonts = new(StringComparer.Ordinal);
@@ -33,25 +33,20 @@ internal sealed class UiFontCache : IDisposable
         _lastEntry = null;
     }
 
+    /// <summary>
+    /// A font that is missing or damaged stops the game with the file's name (as other damaged assets
+    /// do) instead of drawing every label as "?"; the file is checked before native code reads it.
+    /// </summary>
     private static UiFontEntry Load(string resourcePath, AssetLoader assets, ILog log)
     {
-        try
-        {
-            var path = assets.Resolve(resourcePath, ".ttf");
-            if (File.Exists(path))
-            {
-                var entry = UiFontEntry.FromFile(Path.GetExtension(path), File.ReadAllBytes(path));
-                if (!entry.IsFallback) return entry;
-                log.Warning($"UI font '{resourcePath}' could not be read; text uses raylib's built-in font.");
-                return entry;
-            }
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or AssetException)
-        {
-            log.Warning($"UI font '{resourcePath}' could not be read ({e.Message}); text uses raylib's built-in font.");
-            return UiFontEntry.Fallback();
-        }
-        log.Warning($"UI font '{resourcePath}' is missing; text uses raylib's built-in font.");
-        return UiFontEntry.Fallback();
+        var path = assets.Resolve(resourcePath, ".ttf");
+        var file = Path.GetRelativePath(assets.Root, path);
+        if (!File.Exists(path)) throw new AssetException($"{file}: the interface font is missing.");
+        var bytes = assets.LoadBytes(resourcePath, ".ttf");
+        if (FontFileCheck.Problem(bytes) is { } problem) throw new AssetException($"{file}: the interface font cannot be used: {problem}.");
+        var entry = UiFontEntry.FromFile(Path.GetExtension(path), bytes);
+        if (entry.IsFallback) throw new AssetException($"{file}: the interface font could not be loaded.");
+        log.Debug($"UI font {file} loaded");
+        return entry;
     }
 }

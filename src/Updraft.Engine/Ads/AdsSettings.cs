@@ -30,4 +30,16 @@ public sealed record AdsSettings
     public bool NoReward { get; init; }
 
     public static AdsSettings Parse(string text) => AdsSettingsParser.Parse(text);
+
+    /// <summary>The settings as they are typed after <c>--ads</c>: "off", or e.g. "fill=1,latency=1".</summary>
+    public override string ToString()
+    {
+        if (Off) return "off";
+        var text = FormattableString.Invariant($"fill={FillRate},latency={LatencySeconds}");
+        if (InterstitialCloseDelay != Default.InterstitialCloseDelay) text += FormattableString.Invariant($",interstitial={InterstitialCloseDelay}");
+        if (RewardedDuration != Default.RewardedDuration) text += FormattableString.Invariant($",rewarded={RewardedDuration}");
+        if (FailShows) text += ",failshow";
+        if (NoReward) text += ",noreward";
+        return text;
+    }
 }

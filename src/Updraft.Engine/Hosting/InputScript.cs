@@ -17,6 +17,12 @@ public sealed class InputScript
     private static readonly string KeyNames = string.Join(", ", Enum.GetNames<Key>());
     private static readonly string PadButtonNames = string.Join(", ", Enum.GetNames<PadButton>());
 
+    /// <summary>
+    /// The latest time an event may have: about eleven days of play. A later one would never come, so a
+    /// run waiting for its quit would never end.
+    /// </summary>
+    public const double MaxTime = 1_000_000;
+
     private readonly InputEvent[] _events;
 
     private InputScript(InputEvent[] events) => _events = events;
@@ -66,6 +72,8 @@ public sealed class InputScript
             throw Fault(source, line, $"'{parts[0]}' is not a time in seconds");
         if (time < 0)
             throw Fault(source, line, $"time {parts[0]} is negative");
+        if (time > MaxTime)
+            throw Fault(source, line, $"time {parts[0]} is past the longest run a script can play ({MaxTime:0} seconds)");
         if (parts.Length < 2)
             throw Fault(source, line, $"expected an event after the time ({EventNames})");
 

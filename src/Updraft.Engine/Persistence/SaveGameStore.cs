@@ -8,12 +8,14 @@ namespace Updraft.Engine.Persistence;
 /// Stores texts under plain names in one folder. A save never leaves a half-written file: the text
 /// goes to a temporary file in the same folder, is forced to disk, and then replaces the old file in
 /// one rename, so an interrupted save leaves the previous file whole. Failures are logged and
-/// reported, never thrown: a full or read-only disk must not stop the game.
+/// reported, never thrown: a full or read-only disk must not stop the game. Loads read regular files
+/// only, up to a size limit, and hand back the bytes as they are.
 /// </summary>
 public sealed class SaveGameStore
 {
     private const string TempMarker = ".tmp-";
     private const string CorruptMarker = ".corrupt-";
+    private const string DamagedMarker = ".damaged-";
     private static readonly UTF8Encoding Utf8 = new(encoderShouldEmitUTF8Identifier: false);
     private static readonly byte[] Bom = [0xEF, 0xBB, 0xBF];
 
@@ -40,6 +42,9 @@ public sealed class SaveGameStore
         return Path.Combine(Folder, name);
     }
 
+    /// <summary>The largest save file read; far above any real save, it keeps a runaway file out of memory.</summary>
+    public const int MaxFileBytes = 1 << 20;
+
     /// <summary>
     /// Replaces the file of <paramref name="name"/> with <paramref name="text"/> in UTF-8, preceded by
     /// the byte-order mark when <paramref name="withBom"/>. False (and an error in the log) when the
@@ -48,61 +53,41 @@ public sealed class SaveGameStore
     public bool Save(string name, string text, bool withBom)
     {
         if (!CheckName(name, "save")) return false;
-        var target = Path.Combine(Folder, name);
-        var temp = Path.Combine(Folder, name + TempMarker + Guid.NewGuid().ToString("N")[..8]);
-        try
-        {
-            Directory.CreateDirectory(Folder);
-            using (var stream = new FileStream(temp, FileMode.CreateNew, FileAccess.Write, FileShare.None))
-            {
-                StepHook?.Invoke(SaveStep.Created);
-                if (withBom) stream.Write(Bom);
-                stream.Write(Utf8.GetBytes(text));
-                StepHook?.Invoke(SaveStep.Written);
-                stream.Flush(flushToDisk: true);
-            }
-            StepHook?.Invoke(SaveStep.Flushed);
-            File.Move(temp, target, overwrite: true);
-            StepHook?.Invoke(SaveStep.Replaced);
-            return true;
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException)
-        {
-            _log.Error($"could not save '{name}' to {target}: {e.Message}");
-            return false;
-        }
-        finally
-        {
-            TryDelete(temp);
-        }
+        var body = Utf8.GetBytes(text);
+        return Write(name, Path.Combine(Folder, name), withBom ? Bom : [], body, "save");
     }
 
     /// <summary>
-    /// The text of <paramref name="name"/> without its byte-order mark, or null when there is no such
-    /// file. A file that exists but cannot be read is kept aside (see <see cref="KeepAside"/>), so that
-    /// the next save does not destroy it, and null is returned. Leftover temporary files of the name
-    /// are removed.
+    /// What is saved under <paramref name="name"/>: all its bytes, nothing, or why it cannot be read.
+    /// Only a regular file of at most <see cref="MaxFileBytes"/> is read; a folder, pipe, device or
+    /// larger file is reported unreadable and left as it is. Leftover temporary files of the name are removed.
     /// </summary>
-    public string? Load(string name)
+    public SaveFile Load(string name)
     {
-        if (!CheckName(name, "load")) return null;
-        RemoveLeftovers(name);
         var path = Path.Combine(Folder, name);
-        if (!File.Exists(path)) return null;
-        byte[] bytes;
+        if (!CheckName(name, "load")) return SaveFile.Unreadable(path, "not a plain file name");
+        RemoveLeftovers(name);
         try
         {
-            bytes = File.ReadAllBytes(path);
+            var (kind, size) = FileKind.Of(path);
+            switch (kind)
+            {
+                case FileKind.Kind.Missing: return SaveFile.Missing(path);
+                case FileKind.Kind.Directory: return SaveFile.Unreadable(path, "it is a folder, not a file");
+                case FileKind.Kind.Other: return SaveFile.Unreadable(path, "it is not a regular file (a device, pipe or socket)");
+            }
+            if (size > MaxFileBytes) return TooLarge(path);
+            var bytes = ReadAtMost(path, MaxFileBytes + 1);
+            return bytes.Length > MaxFileBytes ? TooLarge(path) : SaveFile.Read(path, bytes);
+        }
+        catch (FileNotFoundException)
+        {
+            return SaveFile.Missing(path);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            _log.Error($"could not read '{name}' from {path}: {e.Message}");
-            KeepAside(name);
-            return null;
+            return SaveFile.Unreadable(path, e.Message);
         }
-        var body = bytes.AsSpan();
-        if (body.StartsWith(Bom)) body = body[Bom.Length..];
-        return Utf8.GetString(body);
     }
 
     /// <summary>
@@ -115,12 +100,9 @@ public sealed class SaveGameStore
         if (!CheckName(name, "keep aside")) return null;
         var path = Path.Combine(Folder, name);
         if (!File.Exists(path)) return null;
-        var stamp = UtcNow().ToString("yyyyMMdd'T'HHmmss'Z'", CultureInfo.InvariantCulture);
-        var baseName = Path.Combine(Folder, name + CorruptMarker + stamp);
         try
         {
-            var aside = baseName;
-            for (var n = 2; File.Exists(aside) || Directory.Exists(aside); n++) aside = $"{baseName}-{n}";
+            var aside = FreeName(name, CorruptMarker);
             File.Move(path, aside, overwrite: false);
             _log.Warning($"kept unreadable '{name}' aside as {aside}");
             return aside;
@@ -130,6 +112,86 @@ public sealed class SaveGameStore
             _log.Error($"could not keep '{name}' aside: {e.Message}");
             return null;
         }
+    }
+
+    /// <summary>
+    /// Writes <paramref name="bytes"/> (a file as it was loaded) beside it as
+    /// "&lt;name&gt;.damaged-&lt;UTC yyyyMMddTHHmmssZ&gt;", so that what loading could not use survives the
+    /// next save. Returns the copy's path, or null (with an error in the log) when it could not be written.
+    /// </summary>
+    public string? KeepCopy(string name, byte[] bytes)
+    {
+        if (!CheckName(name, "copy")) return null;
+        try
+        {
+            var copy = FreeName(name, DamagedMarker);
+            return Write(name, copy, [], bytes, "copy") ? copy : null;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            _log.Error($"could not copy '{name}': {e.Message}");
+            return null;
+        }
+    }
+
+    /// <summary>Writes a temporary file, forces it to disk and renames it over <paramref name="target"/>.</summary>
+    private bool Write(string name, string target, ReadOnlySpan<byte> head, ReadOnlySpan<byte> body, string action)
+    {
+        var temp = Path.Combine(Folder, name + TempMarker + Guid.NewGuid().ToString("N")[..8]);
+        try
+        {
+            Directory.CreateDirectory(Folder);
+            using (var stream = new FileStream(temp, FileMode.CreateNew, FileAccess.Write, FileShare.None))
+            {
+                StepHook?.Invoke(SaveStep.Created);
+                stream.Write(head);
+                stream.Write(body);
+                StepHook?.Invoke(SaveStep.Written);
+                stream.Flush(flushToDisk: true);
+            }
+            StepHook?.Invoke(SaveStep.Flushed);
+            File.Move(temp, target, overwrite: true);
+            StepHook?.Invoke(SaveStep.Replaced);
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException)
+        {
+            _log.Error($"could not {action} '{name}' to {target}: {e.Message}");
+            return false;
+        }
+        finally
+        {
+            TryDelete(temp);
+        }
+    }
+
+    private static SaveFile TooLarge(string path) =>
+        SaveFile.Unreadable(path, $"it is larger than {MaxFileBytes / 1024} KiB, far more than any save");
+
+    /// <summary>Reads up to <paramref name="limit"/> bytes, so a file that grows while read cannot fill memory.</summary>
+    private static byte[] ReadAtMost(string path, int limit)
+    {
+        using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read);
+        var buffer = new byte[Math.Min(limit, Math.Max(stream.CanSeek ? stream.Length : 0, 4096))];
+        var total = 0;
+        while (total < limit)
+        {
+            if (total == buffer.Length) Array.Resize(ref buffer, Math.Min(limit, buffer.Length * 2));
+            var read = stream.Read(buffer, total, buffer.Length - total);
+            if (read == 0) break;
+            total += read;
+        }
+        return total == buffer.Length ? buffer : buffer[..total];
+    }
+
+    /// <summary>A UTC-stamped name beside <paramref name="name"/> that nothing has yet.</summary>
+    private string FreeName(string name, string marker)
+    {
+        var stamp = UtcNow().ToString("yyyyMMdd'T'HHmmss'Z'", CultureInfo.InvariantCulture);
+        var baseName = Path.Combine(Folder, name + marker + stamp);
+        var free = baseName;
+        for (var n = 2; File.Exists(free) || Directory.Exists(free); n++) free = $"{baseName}-{n}";
+        return free;
     }
 
     private bool CheckName(string name, string action)

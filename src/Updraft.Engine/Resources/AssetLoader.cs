@@ -1,3 +1,5 @@
+using System.Text;
+
 namespace Updraft.Engine.Resources;
 
 /// <summary>
@@ -29,17 +31,21 @@ public sealed class AssetLoader
     public bool Exists(string resourcePath, string defaultExtension = ".json") =>
         File.Exists(Resolve(resourcePath, defaultExtension));
 
-    /// <summary>Text of a data asset (UTF-8, byte-order mark allowed).</summary>
+    private static readonly UTF8Encoding StrictUtf8 = new(encoderShouldEmitUTF8Identifier: false, throwOnInvalidBytes: true);
+
+    /// <summary>Text of a data asset (UTF-8, byte-order mark allowed); bytes that are not UTF-8 are refused, not replaced.</summary>
     public string LoadText(string resourcePath, string defaultExtension = ".json")
     {
-        var path = Resolve(resourcePath, defaultExtension);
+        var bytes = LoadBytes(resourcePath, defaultExtension);
+        var body = bytes.AsSpan();
+        if (body.StartsWith((ReadOnlySpan<byte>)[0xEF, 0xBB, 0xBF])) body = body[3..];
         try
         {
-            return File.ReadAllText(path);
+            return StrictUtf8.GetString(body);
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        catch (DecoderFallbackException e)
         {
-            throw new AssetException($"Cannot read asset '{resourcePath}' ({path}): {e.Message}", e);
+            throw new AssetException($"{Path.GetRelativePath(Root, Resolve(resourcePath, defaultExtension))}: not valid UTF-8 text (at byte {e.Index}).", e);
         }
     }
 

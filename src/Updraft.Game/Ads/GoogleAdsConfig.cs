@@ -1,6 +1,7 @@
 using System.Text.Json;
 using System.Text.RegularExpressions;
 using Updraft.Engine.Resources;
+using Updraft.Game.Util;
 
 namespace Updraft.Game.Ads;
 
@@ -42,6 +43,7 @@ public sealed partial record GoogleAdsConfig
         using (document)
         {
             var root = document.RootElement;
+            AssetJson.RequireText(root, source);
             if (root.ValueKind != JsonValueKind.Object) throw new AssetException($"{source}: expected one JSON object");
             return new GoogleAdsConfig
             {

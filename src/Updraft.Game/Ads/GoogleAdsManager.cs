@@ -26,6 +26,10 @@ public sealed class GoogleAdsManager : Component
     private readonly MainThreadEvents _events = new();
     private long _callbackSerial;
 
+    // The advertisement whose show set the pending callback, so that another one's load failure
+    // cannot settle it while it is on screen.
+    private FullScreenAd? _pendingOwner;
+
     /// <summary>Request the advertising service's test units instead of the production ones.</summary>
     public bool IsTest { get; set; }
 
@@ -95,7 +99,7 @@ public sealed class GoogleAdsManager : Component
     public void ShowInterstitialAd(Action<bool>? finishedAction = null)
     {
         if (Interstitial is null || !Interstitial.IsLoaded()) return;
-        SetPending(finishedAction);
+        SetPending(finishedAction, Interstitial);
         Interstitial.Show();
     }
 
@@ -122,9 +126,9 @@ public sealed class GoogleAdsManager : Component
     /// </summary>
     public void ShowRewardedAd(TypeRewardedAd reward, Action<bool>? finishedAction)
     {
-        SetPending(finishedAction);
-        ShowRewardType = reward;
         var slot = Slot(reward);
+        SetPending(finishedAction, slot);
+        ShowRewardType = reward;
         if (slot is null)
         {
             var serial = _callbackSerial;
@@ -161,7 +165,7 @@ public sealed class GoogleAdsManager : Component
 
     internal void HandleOnAdLoaded(object? sender, EventArgs args) { }
 
-    internal void HandleOnAdFailedToLoad(object? sender, EventArgs args) => Settle(false);
+    internal void HandleOnAdFailedToLoad(object? sender, EventArgs args) => SettleLoadFailure(sender);
 
     internal void HandleOnAdOpened(object? sender, EventArgs args) { }
 
@@ -171,7 +175,7 @@ public sealed class GoogleAdsManager : Component
 
     internal void HandleRewardedAdLoaded(object? sender, EventArgs args) { }
 
-    internal void HandleRewardedAdFailedToLoad(object? sender, EventArgs args) => Settle(false);
+    internal void HandleRewardedAdFailedToLoad(object? sender, EventArgs args) => SettleLoadFailure(sender);
 
     internal void HandleRewardedAdOpening(object? sender, EventArgs args) { }
 
@@ -215,10 +219,23 @@ public sealed class GoogleAdsManager : Component
         };
     }
 
-    private void SetPending(Action<bool>? callback)
+    private void SetPending(Action<bool>? callback, FullScreenAd? owner)
     {
         FinishedAction = callback;
+        _pendingOwner = owner;
         _callbackSerial++;
+    }
+
+    /// <summary>
+    /// A load failure reports false to the pending callback when it is that callback's own advertisement,
+    /// or when no advertisement is on screen. Another slot failing to load while a rewarded one is being
+    /// watched must not take the reward the player is about to earn. Events wait while an advertisement
+    /// covers the game, so one that has closed but whose close is not delivered yet still counts as shown.
+    /// </summary>
+    private void SettleLoadFailure(object? failed)
+    {
+        var showing = _pendingOwner is { State: AdLoadState.Showing or AdLoadState.Closed };
+        if (!showing || ReferenceEquals(failed, _pendingOwner)) Settle(false);
     }
 
     /// <summary>Invokes the pending callback, if any, once; it is cleared first so it may start another show.</summary>
@@ -226,6 +243,7 @@ public sealed class GoogleAdsManager : Component
     {
         var callback = FinishedAction;
         FinishedAction = null;
+        _pendingOwner = null;
         callback?.Invoke(result);
     }
 

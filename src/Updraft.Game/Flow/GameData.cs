@@ -52,6 +52,7 @@ public sealed class GameData
     public static GameData Load(AssetLoader assets)
     {
         var characters = CharacterDataLoader.Load(assets);
+        RequireDefaultCharacter(characters);
         var stages = MapDataLoader.Load(assets);
         var characterOpen = OpenConditionLoader.Load(assets, OpenConditionLoader.CharacterResourcePath);
         var stageOpen = OpenConditionLoader.Load(assets, OpenConditionLoader.StageResourcePath);
@@ -60,6 +61,16 @@ public sealed class GameData
         var danger = DangerEffectDataLoader.Load(assets);
         var shaderEffect = ShaderEffectDataLoader.Load(assets);
         return new GameData(characters, stages, characterOpen, stageOpen, danger, shaderEffect);
+    }
+
+    /// <summary>A new player and a save whose character is unknown both play the default character.</summary>
+    private static void RequireDefaultCharacter(IReadOnlyList<CharacterData> characters)
+    {
+        foreach (var c in characters)
+        {
+            if (string.Equals(c.Name, SaveData.DefaultCharacter, StringComparison.Ordinal)) return;
+        }
+        throw new AssetException($"{AssetJson.FileName(CharacterDataLoader.ResourcePath)}: no record has Name \"{SaveData.DefaultCharacter}\", the character a new player starts with.");
     }
 
     /// <summary>The character with this id (exact, case-sensitive), or null.</summary>

@@ -29,7 +29,7 @@ public sealed partial class GameScene
             popup.Init(isEffect, distance, rewardGold, ads, rewardType,
                 () => ads?.ShowRewardedAd(rewardType, earned =>
                 {
-                    AddGold(earned ? rewardGold * (rewardType == TypeRewardedAd.Reward3X ? 3 : 2) : rewardGold);
+                    AddGold(earned ? GoldMath.Times(rewardGold, rewardType == TypeRewardedAd.Reward3X ? 3 : 2) : rewardGold);
                     Collect(popup, distance);
                 }),
                 () =>
@@ -66,8 +66,9 @@ public sealed partial class GameScene
 
     public void AddGold(int gold)
     {
-        _goldCountUp = StartRoutine(UpdateGoldNum(SaveData.CurrentGold, SaveData.CurrentGold + gold));
-        SaveData.CurrentGold += gold;
+        var total = GoldMath.Add(SaveData.CurrentGold, gold);
+        _goldCountUp = StartRoutine(UpdateGoldNum(SaveData.CurrentGold, total));
+        SaveData.CurrentGold = total;
         Save();
     }
 

@@ -100,7 +100,11 @@ public sealed partial class GameScene : Component
             SaveData.CharacterName = SaveData.DefaultCharacter;
             Save();
         }
-        if (SaveData.Sanitize(Data.CharacterIds, Data.Stages.Count, Log)) Save();
+        if (SaveData.Sanitize(Data.CharacterIds, Data.Stages.Count, Log))
+        {
+            References.SaveStore.KeepOriginal("a character or stage this game does not have");
+            Save();
+        }
         ChangeCharacter(SaveData.CharacterName);
 
         Menu.MaxRecord.Text = DisplayFormat.GroupedOrZero((int)SaveData.GetMaxDistance(), Localization.Culture);

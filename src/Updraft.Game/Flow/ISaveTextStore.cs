@@ -1,3 +1,5 @@
+using Updraft.Engine.Persistence;
+
 namespace Updraft.Game.Flow;
 
 /// <summary>
@@ -5,12 +7,15 @@ namespace Updraft.Game.Flow;
 /// </summary>
 public interface ISaveTextStore
 {
-    /// <summary>The text saved under <paramref name="name"/>, or null when nothing is saved there.</summary>
-    string? Load(string name);
+    /// <summary>The bytes saved under <paramref name="name"/> as they are, nothing, or why they cannot be read.</summary>
+    SaveFile Load(string name);
 
     /// <summary>Replaces what is saved under <paramref name="name"/>; false when the write failed.</summary>
     bool Save(string name, string text, bool withBom);
 
     /// <summary>Moves the saved file out of the way under a new name; returns where it went, or null on failure.</summary>
     string? KeepAside(string name);
+
+    /// <summary>Keeps <paramref name="bytes"/> beside the saved file under a new name; returns where, or null on failure.</summary>
+    string? KeepCopy(string name, byte[] bytes);
 }

@@ -1,3 +1,4 @@
+using Updraft.Engine.Persistence;
 using Updraft.Engine.Platform;
 
 namespace Updraft.Game.Flow;
@@ -9,8 +10,15 @@ public sealed class PlayerSettingsStore(ISaveTextStore store, ILog log)
     {
         try
         {
-            var text = store.Load(PlayerSettings.FileName);
-            return text is null ? new PlayerSettings() : PlayerSettings.Read(text, log);
+            var file = store.Load(PlayerSettings.FileName);
+            switch (file.Status)
+            {
+                case SaveFileStatus.Read: return PlayerSettings.Read(file.Text, log);
+                case SaveFileStatus.Unreadable:
+                    log.Warning($"Settings file '{PlayerSettings.FileName}' cannot be read ({file.Problem}); using the default settings.");
+                    return new PlayerSettings();
+                default: return new PlayerSettings();
+            }
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

@@ -10,6 +10,12 @@ public sealed class SaveData
 {
     public const string DefaultCharacter = "Torvak";
 
+    /// <summary>
+    /// The highest upgrade level a save may hold: far beyond play, and low enough that prices and the
+    /// gold reward stay inside 32 bits.
+    /// </summary>
+    public const int MaxLevel = 9_999;
+
     /// <summary>Id of the selected character (a <c>CharacterData.Name</c>).</summary>
     public string CharacterName { get; set; } = DefaultCharacter;
 

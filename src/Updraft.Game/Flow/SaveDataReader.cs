@@ -8,13 +8,17 @@ namespace Updraft.Game.Flow;
 /// Reads save text onto a new record: members present with the right type replace the defaults, absent
 /// or wrongly typed members keep them (with a warning), unknown members are ignored. Lists merge element
 /// by element from the front, so a short list keeps the default tail and a long one grows the record.
+/// Everything in the text that the record could not take as it stands (an unknown, duplicate or
+/// unreadable member, a wrong type, a level or gold amount out of range) is named in the damage list,
+/// so the caller can keep the file before a save replaces it.
 /// </summary>
 public static class SaveDataReader
 {
     /// <summary>False when the text is not JSON or not an object; <paramref name="problem"/> says why.</summary>
-    public static bool TryRead(string text, ILog log, [NotNullWhen(true)] out SaveData? data, out string problem)
+    public static bool TryRead(string text, ILog log, [NotNullWhen(true)] out SaveData? data, out string problem, List<string>? damage = null)
     {
         data = null;
+        damage ??= [];
         JsonDocument doc;
         try
         {
@@ -33,110 +37,81 @@ public static class SaveDataReader
                 problem = $"the top-level value is {root.ValueKind}, not an object";
                 return false;
             }
-            data = new SaveData();
-            foreach (var member in root.EnumerateObject()) Apply(data, member, log);
+            var record = new SaveData();
+            var seen = new HashSet<string>(StringComparer.Ordinal);
+            var position = 0;
+            foreach (var member in root.EnumerateObject())
+            {
+                position++;
+                // A lone surrogate escape ("\ud800") is valid JSON but no string: reading it throws.
+                try
+                {
+                    if (!seen.Add(member.Name)) damage.Add($"{member.Name} (given twice; the last one counts)");
+                    if (!Apply(record, member, log, damage)) damage.Add($"{member.Name} (not a member of the save)");
+                }
+                catch (InvalidOperationException)
+                {
+                    log.Warning($"Save member #{position} holds text that is not valid Unicode; ignoring it.");
+                    damage.Add($"member #{position} (not valid Unicode)");
+                }
+            }
+            Clamp(record, log, damage);
+            data = record;
         }
         problem = "";
         return true;
     }
 
-    private static void Apply(SaveData d, JsonProperty m, ILog log)
+    /// <summary>Applies one member; false when the record has no such field.</summary>
+    private static bool Apply(SaveData d, JsonProperty m, ILog log, List<string> damage)
     {
         var v = m.Value;
+        var r = new Reader(log, damage);
         switch (m.Name)
         {
-            case nameof(d.CharacterName): d.CharacterName = ReadString(v, d.CharacterName, m.Name, log); break;
-            case nameof(d.StageNo): d.StageNo = ReadInt(v, d.StageNo, m.Name, log); break;
-            case nameof(d.CharactersOpen): MergeBools(v, d.CharactersOpen, m.Name, log); break;
-            case nameof(d.StagesOpen): MergeBools(v, d.StagesOpen, m.Name, log); break;
-            case nameof(d.AddMaxEnergy): d.AddMaxEnergy = ReadFloat(v, d.AddMaxEnergy, m.Name, log); break;
-            case nameof(d.AddMaxSpeed): d.AddMaxSpeed = ReadFloat(v, d.AddMaxSpeed, m.Name, log); break;
-            case nameof(d.AddGold): d.AddGold = ReadFloat(v, d.AddGold, m.Name, log); break;
-            case nameof(d.MaxDistance): d.MaxDistance = ReadInt(v, d.MaxDistance, m.Name, log); break;
-            case nameof(d.TotalDistance): MergeLongs(v, d.TotalDistance, m.Name, log); break;
-            case nameof(d.CurrentGold): d.CurrentGold = ReadInt(v, d.CurrentGold, m.Name, log); break;
-            case nameof(d.SoundOn): d.SoundOn = ReadBool(v, d.SoundOn, m.Name, log); break;
-            case nameof(d.VibOn): d.VibOn = ReadBool(v, d.VibOn, m.Name, log); break;
-            case nameof(d.EnergyLevel): d.EnergyLevel = ReadInt(v, d.EnergyLevel, m.Name, log); break;
-            case nameof(d.SpeedLevel): d.SpeedLevel = ReadInt(v, d.SpeedLevel, m.Name, log); break;
-            case nameof(d.GoldLevel): d.GoldLevel = ReadInt(v, d.GoldLevel, m.Name, log); break;
-            case nameof(d.CharacterSelectButtonBadge): d.CharacterSelectButtonBadge = ReadBool(v, d.CharacterSelectButtonBadge, m.Name, log); break;
-            case nameof(d.StageSelectButtonBadge): d.StageSelectButtonBadge = ReadBool(v, d.StageSelectButtonBadge, m.Name, log); break;
-            case nameof(d.IsTutorial): d.IsTutorial = ReadBool(v, d.IsTutorial, m.Name, log); break;
+            case nameof(d.CharacterName): d.CharacterName = r.String(v, d.CharacterName, m.Name); break;
+            case nameof(d.StageNo): d.StageNo = r.Int(v, d.StageNo, m.Name); break;
+            case nameof(d.CharactersOpen): r.MergeBools(v, d.CharactersOpen, m.Name); break;
+            case nameof(d.StagesOpen): r.MergeBools(v, d.StagesOpen, m.Name); break;
+            case nameof(d.AddMaxEnergy): d.AddMaxEnergy = r.Float(v, d.AddMaxEnergy, m.Name); break;
+            case nameof(d.AddMaxSpeed): d.AddMaxSpeed = r.Float(v, d.AddMaxSpeed, m.Name); break;
+            case nameof(d.AddGold): d.AddGold = r.Float(v, d.AddGold, m.Name); break;
+            case nameof(d.MaxDistance): d.MaxDistance = r.Int(v, d.MaxDistance, m.Name); break;
+            case nameof(d.TotalDistance): r.MergeLongs(v, d.TotalDistance, m.Name); break;
+            case nameof(d.CurrentGold): d.CurrentGold = r.Int(v, d.CurrentGold, m.Name); break;
+            case nameof(d.SoundOn): d.SoundOn = r.Bool(v, d.SoundOn, m.Name); break;
+            case nameof(d.VibOn): d.VibOn = r.Bool(v, d.VibOn, m.Name); break;
+            case nameof(d.EnergyLevel): d.EnergyLevel = r.Int(v, d.EnergyLevel, m.Name); break;
+            case nameof(d.SpeedLevel): d.SpeedLevel = r.Int(v, d.SpeedLevel, m.Name); break;
+            case nameof(d.GoldLevel): d.GoldLevel = r.Int(v, d.GoldLevel, m.Name); break;
+            case nameof(d.CharacterSelectButtonBadge): d.CharacterSelectButtonBadge = r.Bool(v, d.CharacterSelectButtonBadge, m.Name); break;
+            case nameof(d.StageSelectButtonBadge): d.StageSelectButtonBadge = r.Bool(v, d.StageSelectButtonBadge, m.Name); break;
+            case nameof(d.IsTutorial): d.IsTutorial = r.Bool(v, d.IsTutorial, m.Name); break;
+            default: return false;
         }
+        return true;
     }
 
-    private static string ReadString(JsonElement v, string fallback, string name, ILog log)
+    /// <summary>Levels outside what the game can reach and negative gold would break its arithmetic.</summary>
+    private static void Clamp(SaveData d, ILog log, List<string> damage)
     {
-        if (v.ValueKind == JsonValueKind.String) return v.GetString()!;
-        return Keep(fallback, name, "a string", v, log);
+        d.CurrentGold = ClampMember(d.CurrentGold, 0, int.MaxValue, nameof(d.CurrentGold), log, damage);
+        d.EnergyLevel = ClampMember(d.EnergyLevel, 0, SaveData.MaxLevel, nameof(d.EnergyLevel), log, damage);
+        d.SpeedLevel = ClampMember(d.SpeedLevel, 0, SaveData.MaxLevel, nameof(d.SpeedLevel), log, damage);
+        d.GoldLevel = ClampMember(d.GoldLevel, 0, SaveData.MaxLevel, nameof(d.GoldLevel), log, damage);
     }
 
-    private static bool ReadBool(JsonElement v, bool fallback, string name, ILog log) => v.ValueKind switch
+    private static int ClampMember(int value, int min, int max, string name, ILog log, List<string> damage)
     {
-        JsonValueKind.True => true,
-        JsonValueKind.False => false,
-        _ => Keep(fallback, name, "true or false", v, log),
-    };
-
-    private static int ReadInt(JsonElement v, int fallback, string name, ILog log) =>
-        TryInt(v, out var i) ? i : Keep(fallback, name, "a 32-bit whole number", v, log);
-
-    private static float ReadFloat(JsonElement v, float fallback, string name, ILog log) =>
-        TryFloat(v, out var f) ? f : Keep(fallback, name, "a number", v, log);
-
-    private static void MergeBools(JsonElement v, List<bool> list, string name, ILog log)
-    {
-        if (v.ValueKind != JsonValueKind.Array)
-        {
-            Keep("the default list", name, "a list", v, log);
-            return;
-        }
-        var i = 0;
-        foreach (var item in v.EnumerateArray())
-        {
-            var fallback = i < list.Count && list[i];
-            var value = item.ValueKind switch
-            {
-                JsonValueKind.True => true,
-                JsonValueKind.False => false,
-                _ => Keep(fallback, $"{name}[{i}]", "true or false", item, log),
-            };
-            Put(list, i++, value);
-        }
-    }
-
-    private static void MergeLongs(JsonElement v, List<long> list, string name, ILog log)
-    {
-        if (v.ValueKind != JsonValueKind.Array)
-        {
-            Keep("the default list", name, "a list", v, log);
-            return;
-        }
-        var i = 0;
-        foreach (var item in v.EnumerateArray())
-        {
-            var fallback = i < list.Count ? list[i] : 0L;
-            var value = TryLong(item, out var l) ? l : Keep(fallback, $"{name}[{i}]", "a whole number", item, log);
-            Put(list, i++, value);
-        }
-    }
-
-    /// <summary>Positions matter, so a bad element beyond the defaults still takes its place (as the type's zero).</summary>
-    private static void Put<T>(List<T> list, int index, T value)
-    {
-        if (index < list.Count) list[index] = value;
-        else list.Add(value);
-    }
-
-    private static T Keep<T>(T fallback, string name, string expected, JsonElement found, ILog log)
-    {
-        log.Warning($"Save member '{name}' is not {expected} ({found.ValueKind}); keeping {fallback}.");
-        return fallback;
+        var clamped = Math.Clamp(value, min, max);
+        if (clamped == value) return value;
+        log.Warning($"Save member '{name}' is {value}, outside {min} to {max}; using {clamped}.");
+        damage.Add($"{name} (out of range)");
+        return clamped;
     }
 
     // Whole numbers written with a point or an exponent ("3.0", "1e2") are still whole numbers.
-    private static bool TryInt(JsonElement v, out int value)
+    internal static bool TryInt(JsonElement v, out int value)
     {
         value = 0;
         if (v.ValueKind != JsonValueKind.Number) return false;
@@ -146,7 +121,7 @@ public static class SaveDataReader
         return true;
     }
 
-    private static bool TryLong(JsonElement v, out long value)
+    internal static bool TryLong(JsonElement v, out long value)
     {
         value = 0;
         if (v.ValueKind != JsonValueKind.Number) return false;
@@ -157,9 +132,83 @@ public static class SaveDataReader
         return true;
     }
 
-    private static bool TryFloat(JsonElement v, out float value)
+    /// <summary>Reads typed values, keeping the default (and naming the member as damaged) on a wrong type.</summary>
+    private readonly struct Reader(ILog log, List<string> damage)
     {
-        value = 0f;
-        return v.ValueKind == JsonValueKind.Number && v.TryGetSingle(out value) && float.IsFinite(value);
+        public string String(JsonElement v, string fallback, string name)
+        {
+            if (v.ValueKind == JsonValueKind.String) return v.GetString()!;
+            return Keep(fallback, name, "a string", v);
+        }
+
+        public bool Bool(JsonElement v, bool fallback, string name) => v.ValueKind switch
+        {
+            JsonValueKind.True => true,
+            JsonValueKind.False => false,
+            _ => Keep(fallback, name, "true or false", v),
+        };
+
+        public int Int(JsonElement v, int fallback, string name) =>
+            TryInt(v, out var i) ? i : Keep(fallback, name, "a 32-bit whole number", v);
+
+        public float Float(JsonElement v, float fallback, string name) =>
+            TryFloat(v, out var f) ? f : Keep(fallback, name, "a number", v);
+
+        public void MergeBools(JsonElement v, List<bool> list, string name)
+        {
+            if (v.ValueKind != JsonValueKind.Array)
+            {
+                Keep("the default list", name, "a list", v);
+                return;
+            }
+            var i = 0;
+            foreach (var item in v.EnumerateArray())
+            {
+                var fallback = i < list.Count && list[i];
+                var value = item.ValueKind switch
+                {
+                    JsonValueKind.True => true,
+                    JsonValueKind.False => false,
+                    _ => Keep(fallback, $"{name}[{i}]", "true or false", item),
+                };
+                Put(list, i++, value);
+            }
+        }
+
+        public void MergeLongs(JsonElement v, List<long> list, string name)
+        {
+            if (v.ValueKind != JsonValueKind.Array)
+            {
+                Keep("the default list", name, "a list", v);
+                return;
+            }
+            var i = 0;
+            foreach (var item in v.EnumerateArray())
+            {
+                var fallback = i < list.Count ? list[i] : 0L;
+                var value = TryLong(item, out var l) ? l : Keep(fallback, $"{name}[{i}]", "a whole number", item);
+                Put(list, i++, value);
+            }
+        }
+
+        /// <summary>Positions matter, so a bad element beyond the defaults still takes its place (as the type's zero).</summary>
+        private static void Put<T>(List<T> list, int index, T value)
+        {
+            if (index < list.Count) list[index] = value;
+            else list.Add(value);
+        }
+
+        private T Keep<T>(T fallback, string name, string expected, JsonElement found)
+        {
+            log.Warning($"Save member '{name}' is not {expected} ({found.ValueKind}); keeping {fallback}.");
+            damage.Add($"{name} (not {expected})");
+            return fallback;
+        }
+
+        private static bool TryFloat(JsonElement v, out float value)
+        {
+            value = 0f;
+            return v.ValueKind == JsonValueKind.Number && v.TryGetSingle(out value) && float.IsFinite(value);
+        }
     }
 }

@@ -2,6 +2,7 @@ using System.Text.Json;
 using Updraft.Engine.Audio;
 using Updraft.Engine.Platform;
 using Updraft.Engine.Resources;
+using Updraft.Game.Util;
 
 namespace Updraft.Game.Flow;
 
@@ -9,6 +10,9 @@ namespace Updraft.Game.Flow;
 public static class SoundTableLoader
 {
     public const string ResourcePath = "Data/Sounds";
+
+    /// <summary>The keys the game plays; a table without one of them would leave that moment silent.</summary>
+    public static readonly IReadOnlyList<string> GameKeys = ["Run", "Jump", "Land", "Fly", "Upgrade", "ResultPopup"];
 
     /// <summary>A clip that cannot be read is logged and left empty, so only that sound is missing.</summary>
     public static AudioClips Load(AssetLoader assets, ILog log)
@@ -19,6 +23,7 @@ public static class SoundTableLoader
         try
         {
             using var doc = JsonDocument.Parse(text);
+            AssetJson.RequireText(doc.RootElement, $"{ResourcePath}.json");
             keys = ReadStrings(doc.RootElement, "Keys");
             clips = ReadStrings(doc.RootElement, "Clips");
         }
@@ -28,6 +33,14 @@ public static class SoundTableLoader
         }
         if (keys.Count != clips.Count)
             throw new AssetException($"{ResourcePath}.json: 'Keys' has {keys.Count} entries but 'Clips' has {clips.Count}.");
+        foreach (var key in GameKeys)
+        {
+            if (!keys.Contains(key)) throw new AssetException($"{ResourcePath}.json: 'Keys' has no \"{key}\", a sound the game plays.");
+        }
+        for (var i = 0; i < keys.Count; i++)
+        {
+            if (keys.IndexOf(keys[i]) != i) throw new AssetException($"{ResourcePath}.json: 'Keys' has \"{keys[i]}\" twice.");
+        }
         for (var i = 0; i < keys.Count; i++)
         {
             table.Keys.Add(keys[i]);

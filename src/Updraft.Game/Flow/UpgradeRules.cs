@@ -25,28 +25,30 @@ public static class UpgradeRules
     public static UpgradeOffer ChooseOffer(SaveData data, UpgradeTrack track, UpgradeType type, bool adUsed) =>
         ChooseOffer(data.CurrentGold, GetLevel(data, track), type, adUsed);
 
-    /// <summary>The same rule for a given gold amount and level, priced at that level.</summary>
+    /// <summary>The same rule for a given gold amount and level, priced at that level; the highest level offers nothing.</summary>
     public static UpgradeOffer ChooseOffer(int gold, int level, UpgradeType type, bool adUsed)
     {
+        if (level >= SaveData.MaxLevel) return UpgradeOffer.Disabled;
         if (gold >= Upgrade.GetCost(level)) return UpgradeOffer.Gold;
         return level >= 1 && !adUsed && type == UpgradeType.Ad ? UpgradeOffer.AdWhenLoaded : UpgradeOffer.Disabled;
     }
 
-    /// <summary>A gold purchase: pays the price (never below 0 gold) and raises the level by one. The caller saves.</summary>
+    /// <summary>A gold purchase: pays the price (never below 0 gold) and raises the level by one; nothing at the highest level. The caller saves.</summary>
     public static void BuyWithGold(SaveData data, UpgradeTrack track)
     {
+        if (GetLevel(data, track) >= SaveData.MaxLevel) return;
         data.CurrentGold = Math.Max(0, data.CurrentGold - NextCost(data, track));
         RaiseLevel(data, track);
     }
 
-    /// <summary>One level up, as earned by a rewarded advertisement (no gold). The caller saves.</summary>
+    /// <summary>One level up (never past <see cref="SaveData.MaxLevel"/>), as earned by a rewarded advertisement (no gold). The caller saves.</summary>
     public static void RaiseLevel(SaveData data, UpgradeTrack track)
     {
         switch (track)
         {
-            case UpgradeTrack.Speed: data.SpeedLevel++; break;
-            case UpgradeTrack.Energy: data.EnergyLevel++; break;
-            case UpgradeTrack.Gold: data.GoldLevel++; break;
+            case UpgradeTrack.Speed: data.SpeedLevel = Math.Min(SaveData.MaxLevel, data.SpeedLevel + 1); break;
+            case UpgradeTrack.Energy: data.EnergyLevel = Math.Min(SaveData.MaxLevel, data.EnergyLevel + 1); break;
+            case UpgradeTrack.Gold: data.GoldLevel = Math.Min(SaveData.MaxLevel, data.GoldLevel + 1); break;
             default: throw new ArgumentOutOfRangeException(nameof(track), track, null);
         }
     }

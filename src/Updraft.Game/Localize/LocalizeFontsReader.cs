@@ -1,5 +1,6 @@
 using System.Text.Json;
 using Updraft.Engine.Resources;
+using Updraft.Game.Util;
 
 namespace Updraft.Game.Localize;
 
@@ -39,6 +40,7 @@ public static class LocalizeFontsReader
         using (document)
         {
             var root = document.RootElement;
+            AssetJson.RequireText(root, file);
             if (root.ValueKind != JsonValueKind.Object
                 || !root.TryGetProperty("m_keys", out var keys) || keys.ValueKind != JsonValueKind.Array
                 || !root.TryGetProperty("m_values", out var values) || values.ValueKind != JsonValueKind.Array)

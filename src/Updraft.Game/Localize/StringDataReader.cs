@@ -1,5 +1,6 @@
 using System.Text.Json;
 using Updraft.Engine.Resources;
+using Updraft.Game.Util;
 
 namespace Updraft.Game.Localize;
 
@@ -26,6 +27,7 @@ public static class StringDataReader
         using (document)
         {
             var root = document.RootElement;
+            AssetJson.RequireText(root, $"String table {file}");
             if (root.ValueKind != JsonValueKind.Object)
                 throw new AssetException($"String table {file}: expected an object with \"keys\" and \"values\".");
             var data = new StringData();

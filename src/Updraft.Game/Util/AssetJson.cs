@@ -14,13 +14,66 @@ internal static class AssetJson
 
     public static JsonDocument Parse(string text, string file)
     {
+        JsonDocument doc;
         try
         {
-            return JsonDocument.Parse(text, Options);
+            doc = JsonDocument.Parse(text, Options);
         }
         catch (JsonException e)
         {
             throw new AssetException($"{file}: not valid JSON: {e.Message}", e);
+        }
+        try
+        {
+            RequireText(doc.RootElement, file);
+        }
+        catch
+        {
+            doc.Dispose();
+            throw;
+        }
+        return doc;
+    }
+
+    /// <summary>
+    /// Refuses a document with a string or member name that is valid JSON but no text: a lone
+    /// surrogate escape ("\ud800") parses, and reading it throws wherever the loader happens to look.
+    /// </summary>
+    public static void RequireText(JsonElement element, string file, string where = "")
+    {
+        switch (element.ValueKind)
+        {
+            case JsonValueKind.String:
+                try
+                {
+                    _ = element.GetString();
+                }
+                catch (InvalidOperationException)
+                {
+                    throw new AssetException($"{file}: {(where.Length == 0 ? "the value" : where)} holds a string that is not valid Unicode (a lone surrogate escape).");
+                }
+                break;
+            case JsonValueKind.Array:
+                var i = 0;
+                foreach (var item in element.EnumerateArray()) RequireText(item, file, $"{where}[{i++}]");
+                break;
+            case JsonValueKind.Object:
+                var n = 0;
+                foreach (var member in element.EnumerateObject())
+                {
+                    string name;
+                    try
+                    {
+                        name = member.Name;
+                    }
+                    catch (InvalidOperationException)
+                    {
+                        throw new AssetException($"{file}: {(where.Length == 0 ? "" : where + ": ")}member #{n + 1} has a name that is not valid Unicode (a lone surrogate escape).");
+                    }
+                    RequireText(member.Value, file, where.Length == 0 ? name : $"{where}.{name}");
+                    n++;
+                }
+                break;
         }
     }
 

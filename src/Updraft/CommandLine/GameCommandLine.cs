@@ -27,6 +27,7 @@ internal sealed class GameCommandLine
     {
         Description = "Folder for the save file and the log (default: $XDG_DATA_HOME/Updraft or ~/.local/share/Updraft).",
         HelpName = "DIR",
+        CustomParser = ParseDataDir,
     };
 
     private readonly Option<WindowSize> _window = new("--window")
@@ -165,30 +166,55 @@ internal sealed class GameCommandLine
 
     private void CheckCombinations(CommandResult result)
     {
-        if (result.GetValue(_bench))
+        if (ValidValue(result, _bench))
         {
             CheckBench(result);
             return;
         }
-        if (!result.GetValue(_headless)) return;
+        if (!ValidValue(result, _headless)) return;
         if (result.GetResult(_screenshot) is not null)
             result.AddError("--screenshot needs a window; it cannot be used with --headless.");
         if (result.GetResult(_fullscreen) is not null)
             result.AddError("--fullscreen needs a window; it cannot be used with --headless.");
-        if (result.GetResult(_frames) is null && result.GetValue(_input) is not { HasQuit: true })
+        // A script that failed to load has its own error; one that loaded must end the run itself.
+        var scriptEnds = result.GetResult(_input) is not null && ValidValue(result, _input) is not { HasQuit: false };
+        if (result.GetResult(_frames) is null && !scriptEnds)
             result.AddError("--headless runs until told to stop: give --frames N or an --input script that ends with quit.");
     }
 
     private void CheckBench(CommandResult result)
     {
-        if (result.GetValue(_headless))
+        if (ValidValue(result, _headless))
             result.AddError("--bench measures drawing in a window; it cannot be used with --headless (bench/Updraft.Bench measures the headless frame).");
         if (result.GetResult(_screenshot) is not null)
             result.AddError("--bench cannot be used with --screenshot.");
         if (result.GetResult(_input) is not null)
             result.AddError("--bench plays its own finger; it cannot be used with --input.");
-        if (result.GetValue(_frames) > GameOptions.MaxBenchFrames)
+        if (ValidValue(result, _frames) > GameOptions.MaxBenchFrames)
             result.AddError($"--bench measures at most {GameOptions.MaxBenchFrames} frames a part.");
+    }
+
+    /// <summary>
+    /// The option's value, or its default when it was refused: a value whose parse failed cannot be
+    /// read again, and its error is reported already.
+    /// </summary>
+    private static T? ValidValue<T>(CommandResult result, Option<T> option)
+    {
+        try
+        {
+            return result.GetValue(option);
+        }
+        catch (InvalidOperationException)
+        {
+            return default;
+        }
+    }
+
+    private static string ParseDataDir(ArgumentResult r)
+    {
+        var text = r.Tokens[0].Value;
+        if (text.Trim().Length == 0) r.AddError("--data-dir: the folder name is empty.");
+        return text;
     }
 
     private static string ParseLanguage(ArgumentResult r)

@@ -13,7 +13,7 @@ public partial class HeadlessLoopTests
     // Host seconds at a fixed frame time and seed: the flight ends in a landing near 5.3 s, the visit's
     // interstitial shows 2 s later and may be closed 3 s after that, and the result popup opens 2 s of game
     // time after the close. The back key closes the interstitial, then is held over the popup to collect.
-    private const string Script = """
+    internal const string Script = """
         0.5 down 0.5 0.6
         4.5 up
         11 key Escape down

@@ -59,10 +59,6 @@ public class UiRendererTests
         caption.FontSize = 44;
         caption.OutlineColor = EngineColor.FromHex("#145A32");
 
-        var missing = Add<Label>(scene, panel.Transform, "Missing", new Vector2(0f, 0.5f), new Vector2(40, -40), new Vector2(260, 40));
-        missing.Font = new UiFont("Fonts/NoSuchFont.ttf");
-        missing.Text = "FALLBACK";
-        missing.Alignment = TextAlignment.MiddleLeft;
         var greek = Add<Label>(scene, panel.Transform, "Greek", new Vector2(1f, 0.5f), new Vector2(-40, -40), new Vector2(260, 40));
         greek.Text = "ΩΣΔ λ";
         greek.Alignment = TextAlignment.MiddleRight;
@@ -113,7 +109,6 @@ public class UiRendererTests
                 AssertColour(shot, 0x2E, 0xCC, 0x71, 500, 460, "button");
                 Assert.True(CountBright(shot, 360, 160, 560, 70) > 500, "title text is drawn");
                 Assert.True(CountBright(shot, 480, 454, 320, 96) > 300, "button caption is drawn");
-                Assert.True(CountBright(shot, 360, 380, 260, 40) > 100, "fallback font draws");
                 Assert.True(CountBright(shot, 660, 380, 260, 40) > 100, "Greek letters are loaded and drawn");
                 // Wrapped at a space inside its 260-pixel rectangle: two lines, nothing below or to the right.
                 Assert.True(CountBright(shot, 20, 20, 260, 28) > 100, "first wrapped line");
@@ -125,12 +120,20 @@ public class UiRendererTests
             {
                 Raylib.UnloadImage(shot);
             }
+
+            // A missing font is damaged data, named, never a silent fallback that draws "?".
+            var missing = Add<Label>(scene, panel.Transform, "Missing", new Vector2(0f, 0.5f), new Vector2(40, -40), new Vector2(260, 40));
+            missing.Font = new UiFont("Fonts/NoSuchFont.ttf");
+            missing.Text = "MISSING";
+            Raylib.BeginDrawing();
+            var refused = Assert.Throws<AssetException>(() => renderer.Draw(scene, Width, Height));
+            Raylib.EndDrawing();
+            Assert.Contains("Fonts/NoSuchFont.ttf", refused.Message);
         }
         finally
         {
             Raylib.CloseWindow();
         }
-        Assert.Single(log.Entries, e => e.Message.Contains("NoSuchFont", StringComparison.Ordinal));
     }
 
     private static T Add<T>(Scene scene, Transform parent, string name, Vector2 anchor, Vector2 position, Vector2 size)

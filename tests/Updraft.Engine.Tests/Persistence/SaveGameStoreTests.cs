@@ -28,14 +28,14 @@ public sealed class SaveGameStoreTests : IDisposable
         var bytes = File.ReadAllBytes(_dir.File("SaveData"));
         byte[] expected = [.. (withBom ? (byte[])[0xEF, 0xBB, 0xBF] : []), .. Encoding.UTF8.GetBytes(NewText)];
         Assert.Equal(expected, bytes);
-        Assert.Equal(NewText, store.Load("SaveData"));
+        Assert.Equal(NewText, store.Load("SaveData").Text);
         Assert.Equal(["SaveData"], _dir.Names());
     }
 
     [Fact]
     public void Load_of_a_missing_name_is_null_and_writes_nothing()
     {
-        Assert.Null(Store().Load("SaveData"));
+        Assert.Equal(SaveFileStatus.Missing, Store().Load("SaveData").Status);
         Assert.Empty(_dir.Names());
     }
 
@@ -66,7 +66,7 @@ public sealed class SaveGameStoreTests : IDisposable
         }
         else
         {
-            Assert.Equal(replaced ? NewText : OldText, Store().Load("SaveData"));
+            Assert.Equal(replaced ? NewText : OldText, Store().Load("SaveData").Text);
             Assert.Equal(["SaveData"], _dir.Names());
         }
         Assert.Contains(_log.Entries, e => e.Level == LogLevel.Error && e.Message.Contains($"disk gone at {failAt}"));
@@ -79,7 +79,7 @@ public sealed class SaveGameStoreTests : IDisposable
         File.WriteAllText(_dir.File("SaveData.tmp-0badf00d"), "{\"Curr");
         File.WriteAllText(_dir.File("Other.tmp-0badf00d"), "not ours");
 
-        Assert.Equal(OldText, Store().Load("SaveData"));
+        Assert.Equal(OldText, Store().Load("SaveData").Text);
         Assert.Equal(["Other.tmp-0badf00d", "SaveData"], _dir.Names());
     }
 
@@ -133,12 +133,13 @@ public sealed class SaveGameStoreTests : IDisposable
 
         Assert.False(SaveName.IsValid(name));
         Assert.False(store.Save(name, NewText, withBom: true));
-        Assert.Null(store.Load(name));
+        Assert.Equal(SaveFileStatus.Unreadable, store.Load(name).Status);
         Assert.Null(store.KeepAside(name));
+        Assert.Null(store.KeepCopy(name, [1]));
         Assert.Throws<ArgumentException>(() => store.PathOf(name));
 
         Assert.Empty(_dir.Names());
-        Assert.Equal(3, _log.Count(LogLevel.Error));
+        Assert.Equal(4, _log.Count(LogLevel.Error));
     }
 
     [Theory]
@@ -151,5 +152,77 @@ public sealed class SaveGameStoreTests : IDisposable
         Assert.True(SaveName.IsValid(name));
         Assert.True(Store().Save(name, "x", withBom: false));
         Assert.Equal([name], _dir.Names());
+    }
+
+    public static TheoryData<string> NotRegularFiles => ["folder", "fifo", "link to /dev/zero", "too large"];
+
+    /// <summary>Things that are not a save: none may block, fill memory or be moved or replaced.</summary>
+    [Theory]
+    [MemberData(nameof(NotRegularFiles))]
+    public async Task Load_reports_what_is_not_a_regular_save_file_and_leaves_it_alone(string kind)
+    {
+        if (!OperatingSystem.IsLinux()) return;
+        var path = _dir.File("SaveData");
+        switch (kind)
+        {
+            case "folder": Directory.CreateDirectory(path); break;
+            case "fifo": Run("mkfifo", path); break;
+            case "link to /dev/zero": File.CreateSymbolicLink(path, "/dev/zero"); break;
+            case "too large": File.WriteAllBytes(path, new byte[SaveGameStore.MaxFileBytes + 1]); break;
+        }
+        var file = await Task.Run(() => Store().Load("SaveData")).WaitAsync(TimeSpan.FromSeconds(10));
+
+        Assert.Equal(SaveFileStatus.Unreadable, file.Status);
+        Assert.NotEmpty(file.Problem);
+        Assert.Equal(["SaveData"], _dir.Names());
+    }
+
+    [Fact]
+    public void Load_follows_a_link_to_a_regular_file_and_returns_its_bytes_with_the_bom()
+    {
+        File.WriteAllBytes(_dir.File("real"), [0xEF, 0xBB, 0xBF, (byte)'{', (byte)'}']);
+        File.CreateSymbolicLink(_dir.File("SaveData"), _dir.File("real"));
+
+        var file = Store().Load("SaveData");
+
+        Assert.Equal(SaveFileStatus.Read, file.Status);
+        Assert.Equal([0xEF, 0xBB, 0xBF, (byte)'{', (byte)'}'], file.Bytes);
+        Assert.Equal("{}", file.Text);
+    }
+
+    [Fact]
+    public void KeepCopy_writes_the_bytes_under_a_stamped_name_and_never_overwrites_an_earlier_copy()
+    {
+        var store = Store(now: new DateTime(2025, 1, 2, 3, 4, 5, DateTimeKind.Utc));
+        byte[] first = [0xEF, 0xBB, 0xBF, 0xFF, 0x00], second = [1, 2, 3];
+        File.WriteAllBytes(_dir.File("SaveData"), first);
+
+        Assert.Equal(_dir.File("SaveData.damaged-20250102T030405Z"), store.KeepCopy("SaveData", first));
+        Assert.Equal(_dir.File("SaveData.damaged-20250102T030405Z-2"), store.KeepCopy("SaveData", second));
+        Assert.Equal(first, File.ReadAllBytes(_dir.File("SaveData.damaged-20250102T030405Z")));
+        Assert.Equal(second, File.ReadAllBytes(_dir.File("SaveData.damaged-20250102T030405Z-2")));
+        Assert.Equal(first, File.ReadAllBytes(_dir.File("SaveData")));
+    }
+
+    [Fact]
+    public void The_data_folder_lock_is_held_by_one_owner_at_a_time()
+    {
+        using (var first = DataFolderLock.TryTake(_dir.Path, out var busy))
+        {
+            Assert.NotNull(first);
+            Assert.False(busy);
+            Assert.Null(DataFolderLock.TryTake(_dir.Path, out busy));
+            Assert.True(busy);
+        }
+        using var again = DataFolderLock.TryTake(_dir.Path, out var stillBusy);
+        Assert.NotNull(again);
+        Assert.False(stillBusy);
+    }
+
+    private static void Run(string program, string argument)
+    {
+        using var process = System.Diagnostics.Process.Start(program, [argument]);
+        process.WaitForExit();
+        Assert.Equal(0, process.ExitCode);
     }
 }

@@ -131,7 +131,7 @@ public class GoogleAdsManagerRewardedTests
     }
 
     [Fact]
-    public void Any_load_failure_settles_the_pending_callback_false_and_the_reward_after_it_pays_nothing_more()
+    public void Another_slots_load_failure_while_watching_leaves_the_pending_callback_to_the_reward()
     {
         using var h = new AdsHarness(Quick);
         h.Load(TypeRewardedAd.Reward2X);
@@ -146,6 +146,48 @@ public class GoogleAdsManagerRewardedTests
         h.Sdk.Overlay.Close();
         h.Frame();
 
-        Assert.Equal([false], probe.Results);
+        Assert.Equal([true], probe.Results);
+    }
+
+    /// <summary>
+    /// A player watches an upgrade advertisement to the end while the other slots load (and, below a
+    /// fill rate of 1, some of them fail): every watch must pay, and the failures still reach no one.
+    /// </summary>
+    [Theory]
+    [InlineData(0.25)]
+    [InlineData(0.5)]
+    [InlineData(0.75)]
+    public void Another_slots_load_failure_never_takes_the_reward_being_watched(double fill)
+    {
+        using var h = new AdsHarness(AdsSettings.Default with { FillRate = fill, LatencySeconds = 0.5, RewardedDuration = 2 });
+        TypeRewardedAd[] others = [TypeRewardedAd.Reward2X, TypeRewardedAd.Reward3X, TypeRewardedAd.UpgradeEnergy];
+        var failuresWhileWatching = 0;
+        const int Watches = 12;
+        var probe = new ResultProbe();
+        for (var watch = 0; watch < Watches; watch++)
+        {
+            while (!h.Manager.IsLoadedRewardedAd(TypeRewardedAd.UpgradeSpeed))
+            {
+                h.Manager.LoadRewardAd(TypeRewardedAd.UpgradeSpeed);
+                h.Wait(0.6);
+            }
+            h.Manager.ShowRewardedAd(TypeRewardedAd.UpgradeSpeed, probe.Report);
+            foreach (var other in others)
+            {
+                h.Manager.LoadRewardAd(other);
+            }
+            h.Wait(0.6);
+            foreach (var other in others)
+            {
+                if (h.Manager.IsLoadedRewardedAd(other) is false) failuresWhileWatching++;
+            }
+            h.Wait(1.6);
+            Assert.True(h.Sdk.Overlay.RewardEarned);
+            h.Sdk.Overlay.Close();
+            h.Frame();
+        }
+
+        Assert.Equal(Enumerable.Repeat(true, Watches), probe.Results);
+        Assert.True(failuresWhileWatching > 0, "no other slot failed to load while an advertisement was watched");
     }
 }

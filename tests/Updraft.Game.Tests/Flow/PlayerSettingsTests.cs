@@ -44,9 +44,9 @@ public class PlayerSettingsTests
     public void A_broken_settings_file_is_left_as_it_is()
     {
         var files = new MemorySaveStore();
-        files.Files["Settings"] = "{broken";
+        files.Put("Settings", "{broken");
         Assert.Equal(GraphicsQuality.High, new PlayerSettingsStore(files, new MemoryLog()).Load().GraphicsQuality);
-        Assert.Equal("{broken", files.Files["Settings"]);
+        Assert.Equal("{broken", files.Text("Settings"));
         Assert.Empty(files.Saves);
         Assert.Empty(files.KeptAside);
     }

@@ -46,36 +46,112 @@ public class SaveDataStoreTests
     [InlineData("[true]")]
     public void Unreadable_file_is_kept_aside_before_defaults_are_used(string broken)
     {
-        _files.Files["SaveData"] = broken;
+        _files.Put("SaveData", broken);
+        var original = _files.Files["SaveData"];
 
         var data = Store.Load();
 
         Assert.Equal(0, data.CurrentGold);
         Assert.Equal(["SaveData.broken-1"], _files.KeptAside);
-        Assert.Equal(broken, _files.Files["SaveData.broken-1"]);
+        Assert.Equal(original, _files.Files["SaveData.broken-1"]);
         Assert.Contains(_log.Lines(), l => l.StartsWith("Error:", StringComparison.Ordinal) && l.Contains("unreadable", StringComparison.Ordinal));
         Assert.Contains(_log.Lines(), l => l.Contains("SaveData.broken-1"));
         Assert.Empty(_files.Saves);
     }
 
     [Fact]
-    public void Failing_to_keep_a_broken_file_aside_is_logged_and_defaults_are_still_used()
+    public void A_broken_file_that_cannot_be_moved_aside_is_copied_instead()
     {
-        _files.Files["SaveData"] = "{";
+        _files.Put("SaveData", "{");
+        var original = _files.Files["SaveData"];
         _files.FailKeepAside = true;
 
         Assert.Equal(0, Store.Load().StageNo);
-        Assert.Equal(2, _log.Count(LogLevel.Error));
+        Assert.Equal(original, _files.Files[Assert.Single(_files.Copies)]);
     }
 
     [Fact]
-    public void A_store_that_cannot_read_counts_as_unreadable()
+    public void A_file_that_cannot_be_read_stops_the_load_and_nothing_is_moved_or_written()
     {
-        _files.LoadThrows = new IOException("disk gone");
+        _files.Put("SaveData", "{\"CurrentGold\":900}");
+        _files.Unreadable = "Permission denied";
 
-        Assert.Equal("Torvak", Store.Load().CharacterName);
-        Assert.Contains(_log.Lines(), l => l.Contains("disk gone"));
+        var e = Assert.Throws<SaveFileUnreadableException>(() => Store.Load());
+
+        Assert.Contains("Permission denied", e.Message);
+        Assert.StartsWith("cannot read the save file SaveData: ", e.Message);
+        Assert.Empty(_files.KeptAside);
+        Assert.Empty(_files.Copies);
+        Assert.Single(_files.Files);
     }
+
+    // Every member here is damaged in a way the record cannot hold; CurrentGold 77 is the valid one kept.
+    public static TheoryData<byte[], string> DamagedMembers => new()
+    {
+        { Utf8("{\"CharacterName\":\"\\ud800\",\"CurrentGold\":77}"), "not valid Unicode" },
+        { Utf8("{\"\\udc00\":1,\"CurrentGold\":77}"), "not valid Unicode" },
+        { [.. Utf8("{\"Current"), 0xFF, .. Utf8("Gold\":4321,\"CurrentGold\":77}")], "not valid UTF-8" },
+        { Utf8("{\"CurrentGolf\":4321,\"CurrentGold\":77}"), "CurrentGolf" },
+        { Utf8("{\"SpeedLevel\":\"12\",\"CurrentGold\":77}"), "SpeedLevel" },
+        { Utf8("{\"CurrentGold\":5,\"CurrentGold\":77}"), "given twice" },
+        { Utf8("{\"TotalDistance\":[1,\"x\"],\"CurrentGold\":77}"), "TotalDistance[1]" },
+        { Utf8("{\"GoldLevel\":2147483647,\"CurrentGold\":77}"), "GoldLevel" },
+        { Utf8("{\"EnergyLevel\":-1000,\"CurrentGold\":77}"), "EnergyLevel" },
+    };
+
+    [Theory]
+    [MemberData(nameof(DamagedMembers))]
+    public void A_damaged_member_keeps_the_file_byte_for_byte_and_one_warning_names_it(byte[] file, string named)
+    {
+        _files.Files["SaveData"] = file;
+
+        var data = Store.Load();
+
+        Assert.Equal(77, data.CurrentGold);
+        Assert.Equal(file, _files.Files[Assert.Single(_files.Copies)]);
+        Assert.Empty(_files.KeptAside);
+        Assert.Single(_log.Lines(), l => l.StartsWith("Warning:", StringComparison.Ordinal) && l.Contains("kept as", StringComparison.Ordinal) && l.Contains(named, StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void An_intact_file_keeps_no_copy()
+    {
+        _files.Put("SaveData", SaveDataWriter.Write(new SaveData { CurrentGold = 3, GoldLevel = 4 }));
+
+        Assert.Equal(4, Store.Load().GoldLevel);
+        Assert.Empty(_files.Copies);
+        Assert.Equal(0, _log.Count(LogLevel.Warning));
+    }
+
+    [Theory]
+    [InlineData("{\"GoldLevel\":2147483647}", SaveData.MaxLevel, 0)]
+    [InlineData("{\"SpeedLevel\":-1000}", 0, 0)]
+    [InlineData("{\"CurrentGold\":-5}", 0, 0)]
+    public void Levels_and_gold_out_of_range_are_clamped(string text, int level, int gold)
+    {
+        _files.Put("SaveData", text);
+
+        var data = Store.Load();
+
+        Assert.Equal(level, Math.Max(data.GoldLevel, data.SpeedLevel));
+        Assert.Equal(gold, data.CurrentGold);
+        Assert.Single(_files.Copies);
+    }
+
+    [Fact]
+    public void A_repair_after_loading_copies_the_file_once()
+    {
+        _files.Put("SaveData", "{\"CharacterName\":\"Nobody\"}");
+        var store = Store;
+        store.Load();
+
+        store.KeepOriginal("CharacterName");
+        store.KeepOriginal("CharacterName");
+
+        Assert.Single(_files.Copies);
+    }
+
+    private static byte[] Utf8(string text) => System.Text.Encoding.UTF8.GetBytes(text);
 
     [Fact]
     public void Failed_save_returns_false_and_logs_an_error()

@@ -25,6 +25,8 @@ public class UpgradeRulesTests
     [InlineData(50, 1, UpgradeType.Ad, false, UpgradeOffer.AdWhenLoaded)]
     [InlineData(50, 1, UpgradeType.Ad, true, UpgradeOffer.Disabled)]
     [InlineData(50, 1, UpgradeType.Gold, false, UpgradeOffer.Disabled)]
+    [InlineData(int.MaxValue, SaveData.MaxLevel, UpgradeType.Gold, false, UpgradeOffer.Disabled)]
+    [InlineData(0, SaveData.MaxLevel, UpgradeType.Ad, false, UpgradeOffer.Disabled)]
     public void Offer_is_gold_when_affordable_else_an_ad_only_when_every_rule_allows(
         int gold, int level, UpgradeType type, bool adUsed, UpgradeOffer expected) =>
         Assert.Equal(expected, UpgradeRules.ChooseOffer(Record(gold, level), UpgradeTrack.Energy, type, adUsed));
@@ -56,4 +58,26 @@ public class UpgradeRulesTests
         Assert.Equal((speed, energy, goldLevel, 5), (data.SpeedLevel, data.EnergyLevel, data.GoldLevel, data.CurrentGold));
         Assert.Equal(Upgrade.GetCost(1), UpgradeRules.NextCost(data, track));
     }
+
+    [Fact]
+    public void The_highest_level_is_never_passed_nor_paid_for()
+    {
+        var data = Record(int.MaxValue, SaveData.MaxLevel);
+
+        UpgradeRules.BuyWithGold(data, UpgradeTrack.Gold);
+        UpgradeRules.RaiseLevel(data, UpgradeTrack.Speed);
+
+        Assert.Equal((int.MaxValue, SaveData.MaxLevel, SaveData.MaxLevel), (data.CurrentGold, data.GoldLevel, data.SpeedLevel));
+    }
+
+    [Theory]
+    [InlineData(int.MaxValue, 1, int.MaxValue)]
+    [InlineData(2_000_000_000, 500_000_000, int.MaxValue)]
+    [InlineData(5, 7, 12)]
+    public void Gold_sums_stop_at_the_largest_amount(int gold, int amount, int expected) =>
+        Assert.Equal(expected, GoldMath.Add(gold, amount));
+
+    [Fact]
+    public void A_tripled_reward_past_the_largest_amount_stops_there() =>
+        Assert.Equal(int.MaxValue, GoldMath.Times(1_000_000_000, 3));
 }

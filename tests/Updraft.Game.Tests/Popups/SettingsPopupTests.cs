@@ -1,4 +1,5 @@
 using Updraft.Engine.Input;
+using Updraft.Engine.Persistence;
 using Updraft.Engine.Platform;
 using Updraft.Engine.Resources;
 using Updraft.Engine.UI;
@@ -43,8 +44,8 @@ public class SettingsPopupTests
         Assert.Equal(close, h.Game.Settings.TapToHold);
         var file = h.Store.Load(PlayerSettings.FileName);
         // The file keeps the graphics quality beside the switch (the default, high, until one is chosen).
-        if (close) Assert.Equal("""{"TapToHold":true,"GraphicsQuality":"high"}""", file);
-        else Assert.Null(file);
+        if (close) Assert.Equal("""{"TapToHold":true,"GraphicsQuality":"high"}""", file.Text);
+        else Assert.Equal(SaveFileStatus.Missing, file.Status);
     }
 
     [Fact]

@@ -1,3 +1,4 @@
+using Updraft.Engine.Persistence;
 using Updraft.Game.Flow;
 
 namespace Updraft.Game.Tests.Support;
@@ -7,7 +8,7 @@ internal sealed class CountingSaveStore(ISaveTextStore inner) : ISaveTextStore
 {
     public List<string> Saves { get; } = [];
 
-    public string? Load(string name) => inner.Load(name);
+    public SaveFile Load(string name) => inner.Load(name);
 
     public bool Save(string name, string text, bool withBom)
     {
@@ -16,4 +17,6 @@ internal sealed class CountingSaveStore(ISaveTextStore inner) : ISaveTextStore
     }
 
     public string? KeepAside(string name) => inner.KeepAside(name);
+
+    public string? KeepCopy(string name, byte[] bytes) => inner.KeepCopy(name, bytes);
 }

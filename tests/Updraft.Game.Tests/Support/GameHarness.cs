@@ -80,7 +80,8 @@ internal sealed class GameHarness : IDisposable
     /// <summary>The record as it stands in the save file now.</summary>
     public SaveData SavedRecord()
     {
-        var text = Store.Load("SaveData") ?? throw new InvalidOperationException("No save file.");
+        var file = Store.Load("SaveData");
+        var text = file.Status == SaveFileStatus.Read ? file.Text : throw new InvalidOperationException("No save file.");
         Assert.True(SaveDataReader.TryRead(text, Log, out var data, out var problem), problem);
         return data;
     }

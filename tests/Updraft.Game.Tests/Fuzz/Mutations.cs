@@ -1,0 +1,126 @@
+using System.Text;
+using CsCheck;
+using Updraft.Game.Flow;
+
+namespace Updraft.Game.Tests.Fuzz;
+
+/// <summary>
+/// Damaged versions of well-formed files, the way disks, editors and hostile testers damage them:
+/// flipped and replaced bytes, cut and repeated stretches, a truncated end, and tokens that are
+/// valid JSON but not a valid record (lone surrogates, wrong types, huge numbers, repeated members).
+/// </summary>
+internal static class Mutations
+{
+    /// <summary>Cases per property: a short, fixed run in the test suite; UPDRAFT_FUZZ_CASES sets a long one.</summary>
+    public static int Cases(int inTest) =>
+        int.TryParse(Environment.GetEnvironmentVariable("UPDRAFT_FUZZ_CASES"), out var n) && n > 0 ? n : inTest;
+
+    /// <summary>Generates <paramref name="count"/> values from a fixed seed, so every run checks the same cases.</summary>
+    public static IEnumerable<T> Fixed<T>(Gen<T> gen, int count, ulong seed)
+    {
+        var pcg = new PCG(1, seed);
+        for (var i = 0; i < count; i++) yield return gen.Generate(pcg, null, out _);
+    }
+
+    private static readonly string[] Tokens =
+    [
+        "\\ud800", "\\udc00", "\"", ",", ":", "{", "}", "[", "]", "null", "true", "\"x\"", "1e309", "-1",
+        "2147483647", "-2147483648", "9223372036854775808", "0.5", "\"CurrentGold\":7,", "\"CurrentGold\":\"7\",",
+        "\"GoldLevel\":2147483647,", "\"\\udc00\":1,", "\"StagesOpen\":[1],", " ",
+    ];
+
+    /// <summary>A record with every field set at random within what the game writes.</summary>
+    public static readonly Gen<SaveData> Record =
+        Gen.Select(Gen.Int[0, 3], Gen.Int[0, 2], Gen.Int[0, 1_000_000], Gen.Int[0, 300], Gen.Int[0, 300], Gen.Int[0, 300], Gen.Bool, Gen.Long[0, 100_000])
+            .Select(t => new SaveData
+            {
+                CharacterName = new[] { "Torvak", "Vesk", "Kyoshi", "Ronin" }[t.Item1],
+                StageNo = t.Item2,
+                CurrentGold = t.Item3,
+                EnergyLevel = t.Item4,
+                SpeedLevel = t.Item5,
+                GoldLevel = t.Item6,
+                IsTutorial = t.Item7,
+                TotalDistance = [t.Item8, t.Item8 / 2, t.Item8 / 3],
+                CharactersOpen = [true, t.Item7, false, t.Item8 > 50_000],
+            });
+
+    public static Gen<byte[]> Of(byte[] original) =>
+        Gen.Int[1, 3].SelectMany(count => Step.Array[count]).Select(steps =>
+        {
+            var bytes = original;
+            foreach (var step in steps) bytes = step(bytes);
+            return bytes;
+        });
+
+    /// <summary>Mutated save files: a random record as the game writes it, then one to three damages.</summary>
+    public static readonly Gen<(byte[] Original, byte[] Mutated)> SaveFiles =
+        Record.SelectMany(record =>
+        {
+            var bytes = SaveDataWriter.ToFileBytes(record);
+            return Of(bytes).Select(mutated => (bytes, mutated));
+        });
+
+    private static readonly Gen<Func<byte[], byte[]>> Step = Gen.OneOf(
+        Gen.Select(Gen.Double[0, 1], Gen.Int[0, 7], (at, bit) => (Func<byte[], byte[]>)(b => Flip(b, at, bit))),
+        Gen.Select(Gen.Double[0, 1], Gen.Byte, (at, value) => (Func<byte[], byte[]>)(b => Put(b, at, value))),
+        Gen.Select(Gen.Double[0, 1], Gen.Int[1, 16], (at, length) => (Func<byte[], byte[]>)(b => Cut(b, at, length))),
+        Gen.Select(Gen.Double[0, 1], Gen.Int[1, 24], (at, length) => (Func<byte[], byte[]>)(b => Repeat(b, at, length))),
+        Gen.Double[0, 1].Select(at => (Func<byte[], byte[]>)(b => b[..(int)(at * b.Length)])),
+        Gen.Select(Gen.Double[0, 1], Gen.Int[0, Tokens.Length - 1], (at, token) => (Func<byte[], byte[]>)(b => Insert(b, at, Tokens[token]))),
+        Gen.Select(Gen.Double[0, 1], Gen.Int[0, Tokens.Length - 1], (at, token) => (Func<byte[], byte[]>)(b => ReplaceValue(b, at, Tokens[token]))));
+
+    private static int Index(byte[] b, double at) => Math.Clamp((int)(at * b.Length), 0, Math.Max(0, b.Length - 1));
+
+    private static byte[] Flip(byte[] b, double at, int bit)
+    {
+        if (b.Length == 0) return b;
+        var copy = (byte[])b.Clone();
+        copy[Index(b, at)] ^= (byte)(1 << bit);
+        return copy;
+    }
+
+    private static byte[] Put(byte[] b, double at, byte value)
+    {
+        if (b.Length == 0) return b;
+        var copy = (byte[])b.Clone();
+        copy[Index(b, at)] = value;
+        return copy;
+    }
+
+    private static byte[] Cut(byte[] b, double at, int length)
+    {
+        var start = Index(b, at);
+        var end = Math.Min(b.Length, start + length);
+        return [.. b[..start], .. b[end..]];
+    }
+
+    private static byte[] Repeat(byte[] b, double at, int length)
+    {
+        var start = Index(b, at);
+        var end = Math.Min(b.Length, start + length);
+        return [.. b[..end], .. b[start..end], .. b[end..]];
+    }
+
+    private static byte[] Insert(byte[] b, double at, string token)
+    {
+        var i = Index(b, at);
+        return [.. b[..i], .. Encoding.UTF8.GetBytes(token), .. b[i..]];
+    }
+
+    /// <summary>Replaces the value after the member name at or after the position with the token.</summary>
+    private static byte[] ReplaceValue(byte[] b, double at, string token)
+    {
+        var colon = Array.IndexOf(b, (byte)':', Index(b, at));
+        if (colon < 0) return Insert(b, at, token);
+        var end = colon + 1;
+        var depth = 0;
+        while (end < b.Length && (depth > 0 || (b[end] != ',' && b[end] != '}')))
+        {
+            if (b[end] == '[') depth++;
+            else if (b[end] == ']') depth--;
+            end++;
+        }
+        return [.. b[..(colon + 1)], .. Encoding.UTF8.GetBytes(token.TrimEnd(',')), .. b[end..]];
+    }
+}

@@ -24,6 +24,12 @@ internal sealed class LabelLayout(object owner)
     public int[] LineLength { get; private set; } = new int[4];
     public float[] LineWidth { get; private set; } = new float[4];
 
+    /// <summary>Moves whenever the lines are redone, so what was drawn from them is redrawn.</summary>
+    public int Version { get; private set; }
+
+    /// <summary>The label's outline drawn once, when it has one.</summary>
+    public OutlineTexture? Outline { get; set; }
+
     /// <summary>Brings the layout up to date for drawing at <paramref name="fontPixels"/> inside a rectangle <paramref name="rectWidth"/> wide.</summary>
     public void Update(Label label, UiFontEntry font, float fontPixels, float rectWidth)
     {
@@ -41,6 +47,7 @@ internal sealed class LabelLayout(object owner)
         _fontPixels = fontPixels;
         _wrapWidth = wrapWidth;
         BreakLines(font, fontPixels, wrapWidth);
+        Version++;
     }
 
     private void ReadCodepoints(ReadOnlySpan<char> text)

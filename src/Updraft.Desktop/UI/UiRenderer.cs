@@ -23,11 +23,17 @@ public sealed class UiRenderer(SceneRenderer models) : IDisposable
     private readonly UiTextureCache _textures = new();
     private readonly List<Label> _labels = new(256);
     private readonly List<Image> _images = new(256);
+    private readonly List<OutlineTexture> _outlines = new(128);
     private Scene? _prepared;
+    private long _frame;
+
+    // Outlines unseen for two seconds (at 60 frames a second) give their texture back.
+    private const int OutlineKeepFrames = 120;
 
     /// <summary>Draws every canvas; <paramref name="width"/> × <paramref name="height"/> is the window's logical size.</summary>
     public void Draw(Scene scene, int width, int height)
     {
+        _frame++;
         if (!ReferenceEquals(_prepared, scene)) Prepare(scene);
         var ui = scene.Ui;
         ui.Rebuild(new Vector2(width, height));
@@ -47,6 +53,7 @@ public sealed class UiRenderer(SceneRenderer models) : IDisposable
             }
         }
         if (ui.Focus.Focused is { } focused) DrawFocusRing(focused, ui.Focus.FocusedRect, ui.Focus.FocusedScale);
+        if (_frame % 60 == 0) ReleaseUnseenOutlines();
     }
 
     /// <summary>
@@ -77,6 +84,7 @@ public sealed class UiRenderer(SceneRenderer models) : IDisposable
             label.RenderCache = layout;
             // The size and width are redone at the first real draw; this sizes the arrays and loads the glyphs.
             layout.Update(label, font, MathF.Max(1f, label.FontSize), float.PositiveInfinity);
+            if (label.OutlineColor.A > 0f) layout.Outline = new OutlineTexture();
         }
         _labels.Clear();
         _images.Clear();
@@ -86,10 +94,22 @@ public sealed class UiRenderer(SceneRenderer models) : IDisposable
         var none = new RayColor(0, 0, 0, 0);
         Raylib.DrawRectangleRec(new Rectangle(0, 0, 0, 0), none);
         Raylib.DrawRectangleRounded(new Rectangle(0, 0, 0, 0), 0.5f, 0, none);
+        // The same for rendering an outline into its texture and drawing it.
+        var warm = Raylib.LoadRenderTexture(1, 1);
+        Raylib.SetTextureFilter(warm.Texture, TextureFilter.Point);
+        Raylib.BeginTextureMode(warm);
+        Raylib.ClearBackground(none);
+        OutlineTexture.BeginPremultiplyingBlend();
+        Raylib.EndBlendMode();
+        TextureTarget.End();
+        Raylib.DrawTexturePro(warm.Texture, new Rectangle(0, 0, 1, -1), new Rectangle(0, 0, 0, 0), Vector2.Zero, 0f, none);
+        Raylib.UnloadRenderTexture(warm);
     }
 
     public void Dispose()
     {
+        foreach (var outline in _outlines) outline.Release();
+        _outlines.Clear();
         _fonts.Dispose();
         _textures.Dispose();
     }
@@ -153,24 +173,38 @@ public sealed class UiRenderer(SceneRenderer models) : IDisposable
         layout.Update(label, font, fontPixels, e.ScreenRect.Width);
 
         var spacing = font.SpacingFactor * fontPixels;
+        var anchor = TextPainter.Anchor(layout, label, e.ScreenRect, fontPixels);
         if (label.ShadowColor.A > 0f)
         {
             var offset = new Vector2(label.ShadowOffset.X, -label.ShadowOffset.Y) * e.Scale;
             var shadow = ToRay(label.ShadowColor, e.Alpha * label.Color.A);
-            TextPainter.DrawLines(layout, label, font.Font, e.ScreenRect, fontPixels, spacing, offset, shadow);
+            TextPainter.DrawLines(layout, label, font.Font, anchor, fontPixels, spacing, offset, shadow);
         }
         if (label.OutlineColor.A > 0f && label.OutlineWidth > 0f)
         {
-            var w = label.OutlineWidth * e.Scale;
-            var outline = ToRay(label.OutlineColor, e.Alpha * label.Color.A);
-            for (var k = 0; k < 8; k++)
-            {
-                var angle = k * MathF.PI / 4f;
-                var offset = new Vector2(MathF.Cos(angle), MathF.Sin(angle)) * w;
-                TextPainter.DrawLines(layout, label, font.Font, e.ScreenRect, fontPixels, spacing, offset, outline);
-            }
+            var outline = layout.Outline ??= new OutlineTexture();
+            outline.LastDrawnFrame = _frame;
+            // The fade is applied when the texture is drawn, so fading in and out renders it once.
+            if (outline.Draw(layout, label, font.Font, anchor, fontPixels, spacing, label.OutlineWidth * e.Scale,
+                ToRay(label.OutlineColor, label.Color.A), e.Alpha)) _outlines.Add(outline);
         }
-        TextPainter.DrawLines(layout, label, font.Font, e.ScreenRect, fontPixels, spacing, Vector2.Zero, colour);
+        TextPainter.DrawLines(layout, label, font.Font, anchor, fontPixels, spacing, Vector2.Zero, colour);
+    }
+
+    /// <summary>
+    /// Gives back the textures of outlines not drawn for a while (a closed popup's, a destroyed
+    /// label's): only what is on screen keeps video memory. One drawn again renders anew.
+    /// </summary>
+    private void ReleaseUnseenOutlines()
+    {
+        for (var i = _outlines.Count - 1; i >= 0; i--)
+        {
+            var outline = _outlines[i];
+            if (_frame - outline.LastDrawnFrame < OutlineKeepFrames && outline.HasTexture) continue;
+            outline.Release();
+            _outlines[i] = _outlines[^1];
+            _outlines.RemoveAt(_outlines.Count - 1);
+        }
     }
 
     private void DrawModelView(UiModelView view, in UiElement e)

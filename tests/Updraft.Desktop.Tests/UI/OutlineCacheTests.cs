@@ -1,0 +1,112 @@
+using System.Numerics;
+using Updraft.Desktop.Tests.Rendering;
+using Updraft.Desktop.UI;
+using Updraft.Engine.Audio;
+using Updraft.Engine.Hosting;
+using Updraft.Engine.Platform;
+using Updraft.Engine.Resources;
+using Updraft.Engine.Scenes;
+using Updraft.Engine.UI;
+using EngineColor = Updraft.Engine.Rendering.Color;
+
+namespace Updraft.Desktop.Tests.UI;
+
+/// <summary>
+/// Outlines are drawn from a texture rendered once: after any change it depends on, the frame must
+/// match what a renderer that never saw the old state draws.
+/// </summary>
+[Collection(WindowCollection.Name)]
+public class OutlineCacheTests
+{
+    private const int Width = 480;
+    private const int Height = 270;
+
+    private static readonly string[] Changes = ["text", "colour", "width", "size", "sub-pixel move", "hidden a while"];
+
+    [WindowFact]
+    public void A_cached_outline_follows_every_change_it_depends_on()
+    {
+        using var window = new TestWindow(Width, Height);
+        foreach (var change in Changes)
+        {
+            var (scene, label) = Build();
+            using (var cached = new UiRenderer(window.Renderer))
+            {
+                for (var frame = 0; frame < 3; frame++) window.Capture(scene, more: () => cached.Draw(scene, Width, Height));
+                Apply(change, label, scene, () => window.Capture(scene, more: () => cached.Draw(scene, Width, Height)));
+                scene.RunFrame(1f / 60f);
+                var seen = window.Capture(scene, more: () => cached.Draw(scene, Width, Height));
+
+                using var fresh = new UiRenderer(window.Renderer);
+                var expected = window.Capture(scene, $"outline-{change.Replace(' ', '-')}", more: () => fresh.Draw(scene, Width, Height));
+                var differing = Differing(seen, expected);
+                Assert.True(differing == 0, $"after a {change} change {differing} pixels differ from a fresh drawing");
+                Assert.True(CountNear(expected, 200, 30, 30) > 200, $"the red outline is drawn after the {change} change");
+            }
+        }
+    }
+
+    private static (Scene Scene, Label Label) Build()
+    {
+        var scene = new Scene(new SceneServices(new MemoryLog(), new HeadlessDevice(new Vector2(Width, Height)), AssetLoader.Default(), new SilentAudioBackend()));
+        var canvas = scene.CreateCanvas();
+        var rect = scene.CreateUiObject("Title", canvas.Transform).Place(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(1100, 500));
+        var label = rect.Owner.AddComponent<Label>();
+        label.Text = "Outlined";
+        label.FontSize = 120;
+        label.Color = EngineColor.White;
+        label.OutlineColor = new EngineColor(0.8f, 0.1f, 0.1f, 1f);
+        label.OutlineWidth = 8f;
+        scene.RunFrame(1f / 60f);
+        return (scene, label);
+    }
+
+    private static void Apply(string change, Label label, Scene scene, Action drawFrame)
+    {
+        switch (change)
+        {
+            case "text": label.Text = "Rewritten"; break;
+            case "colour": label.OutlineColor = new EngineColor(0.8f, 0.1f, 0.1f, 0.5f); break;
+            case "width": label.OutlineWidth = 12f; break;
+            case "size": label.FontSize = 100; break;
+            case "sub-pixel move": label.RectTransform.AnchoredPosition += new Vector2(0.4f, 0.3f); break;
+            case "hidden a while":
+                // Long enough for the renderer to give the texture back, then shown again.
+                label.Owner.SetActive(false);
+                for (var frame = 0; frame < 200; frame++)
+                {
+                    scene.RunFrame(1f / 60f);
+                    drawFrame();
+                }
+                label.Owner.SetActive(true);
+                break;
+        }
+    }
+
+    private static int Differing(Picture a, Picture b)
+    {
+        var n = 0;
+        for (var y = 0; y < a.Height; y++)
+        {
+            for (var x = 0; x < a.Width; x++)
+            {
+                if (a[x, y] != b[x, y]) n++;
+            }
+        }
+        return n;
+    }
+
+    private static int CountNear(Picture p, int r, int g, int b)
+    {
+        var n = 0;
+        for (var y = 0; y < p.Height; y++)
+        {
+            for (var x = 0; x < p.Width; x++)
+            {
+                var (pr, pg, pb) = p[x, y];
+                if (Math.Abs(pr - r) + Math.Abs(pg - g) + Math.Abs(pb - b) < 40) n++;
+            }
+        }
+        return n;
+    }
+}

@@ -5,7 +5,9 @@ namespace Updraft.Desktop.Ads;
 
 /// <summary>
 /// The banner strip measured and placed once for a creative and a window size, its texts kept as
-/// native UTF-8: drawing it each frame marshals and measures nothing.
+/// native UTF-8: drawing it each frame marshals and measures nothing. The button is placed first;
+/// the brand and the line fit in what is left before it, smaller or cut short with "..." on narrow
+/// windows, and the line is left out when not even that fits.
 /// </summary>
 internal sealed unsafe class BannerLayout : IDisposable
 {
@@ -25,7 +27,14 @@ internal sealed unsafe class BannerLayout : IDisposable
     private (int X, int Y, int Size) TagAt { get; set; }
     private (int X, int Y, int Size) BrandAt { get; set; }
     private (int X, int Y, int Size) LineAt { get; set; }
-    private (int X, int Y) ActionAt { get; set; }
+    private (int X, int Y, int Size) ActionAt { get; set; }
+
+    /// <summary>The texts as drawn after fitting, and where they end in window pixels (a text left out ends where the one before it does).</summary>
+    internal string ShownBrand { get; private set; } = "";
+    internal string ShownLine { get; private set; } = "";
+    internal Rectangle ButtonRect => Button;
+    internal float BrandRight { get; private set; }
+    internal float LineRight { get; private set; }
 
     public void Draw(int creativeNumber, int width, int height, int top, int stripHeight, int stripWidth, Color dim, Color ink)
     {
@@ -37,9 +46,9 @@ internal sealed unsafe class BannerLayout : IDisposable
         Raylib.DrawRectangleRec(Card, creative.Back);
         Raylib.DrawText(_tag, TagAt.X, TagAt.Y, TagAt.Size, dim);
         Raylib.DrawText(Brand, BrandAt.X, BrandAt.Y, BrandAt.Size, ink);
-        Raylib.DrawText(Line, LineAt.X, LineAt.Y, LineAt.Size, ink);
+        if (LineAt.Size > 0) Raylib.DrawText(Line, LineAt.X, LineAt.Y, LineAt.Size, ink);
         Raylib.DrawRectangleRounded(Button, 0.5f, 8, creative.Accent);
-        Raylib.DrawText(Action, ActionAt.X, ActionAt.Y, LineAt.Size, creative.Back);
+        Raylib.DrawText(Action, ActionAt.X, ActionAt.Y, ActionAt.Size, creative.Back);
     }
 
     public void Dispose()
@@ -53,19 +62,23 @@ internal sealed unsafe class BannerLayout : IDisposable
         FreeTexts();
         _creativeNumber = number;
         _creative = AdCreatives.For(number);
-        Brand = (sbyte*)Marshal.StringToCoTaskMemUTF8(_creative.Brand);
-        Line = (sbyte*)Marshal.StringToCoTaskMemUTF8(_creative.Line);
         Action = (sbyte*)Marshal.StringToCoTaskMemUTF8(_creative.Action);
         _size = default;
     }
 
     private void FreeTexts()
     {
-        if (Brand == null) return;
-        Marshal.FreeCoTaskMem((nint)Brand);
-        Marshal.FreeCoTaskMem((nint)Line);
+        FreeFitted();
+        if (Action == null) return;
         Marshal.FreeCoTaskMem((nint)Action);
-        Brand = Line = Action = null;
+        Action = null;
+    }
+
+    private void FreeFitted()
+    {
+        if (Brand != null) Marshal.FreeCoTaskMem((nint)Brand);
+        if (Line != null) Marshal.FreeCoTaskMem((nint)Line);
+        Brand = Line = null;
     }
 
     private void Place((int Width, int Height, int StripHeight, int StripWidth) size, int top)
@@ -80,16 +93,47 @@ internal sealed unsafe class BannerLayout : IDisposable
         var tagSize = Math.Max(10, (int)(stripHeight * 0.22f));
         TagAt = ((int)(card.X + pad), (int)(top + pad * 0.5f), tagSize);
 
-        var brandSize = Math.Max(12, (int)(stripHeight * 0.42f));
-        var x = (int)(card.X + pad * 2 + Raylib.MeasureText(_tag, tagSize));
-        BrandAt = (x, top + (stripHeight - brandSize) / 2, brandSize);
-        x += Raylib.MeasureText(Brand, brandSize) + (int)pad * 2;
         var lineSize = Math.Max(10, (int)(stripHeight * 0.3f));
-        LineAt = (x, top + (stripHeight - lineSize) / 2, lineSize);
-
         var actionWidth = Raylib.MeasureText(Action, lineSize) + (int)(pad * 2);
         var button = new Rectangle(card.X + card.Width - actionWidth - pad, top + pad, actionWidth, stripHeight - pad * 2);
         Button = button;
-        ActionAt = ((int)(button.X + pad), (int)(button.Y + (button.Height - lineSize) / 2));
+        ActionAt = ((int)(button.X + pad), (int)(button.Y + (button.Height - lineSize) / 2), lineSize);
+
+        // Everything left of the button, with a gap before it.
+        var limit = (int)(button.X - pad);
+        FreeFitted();
+        var x = (int)(card.X + pad * 2 + Raylib.MeasureText(_tag, tagSize));
+        var brandSize = Math.Max(12, (int)(stripHeight * 0.42f));
+        var brand = Fit(_creative.Brand, ref brandSize, 10, limit - x);
+        Brand = (sbyte*)Marshal.StringToCoTaskMemUTF8(brand);
+        ShownBrand = brand;
+        BrandAt = (x, top + (stripHeight - brandSize) / 2, brandSize);
+        BrandRight = brand.Length == 0 ? card.X : x + Raylib.MeasureText(brand, brandSize);
+
+        x = (int)(x + Raylib.MeasureText(brand, brandSize) + pad * 2);
+        var line = Fit(_creative.Line, ref lineSize, 8, limit - x);
+        Line = (sbyte*)Marshal.StringToCoTaskMemUTF8(line);
+        ShownLine = line;
+        LineAt = (x, top + (stripHeight - lineSize) / 2, line.Length == 0 ? 0 : lineSize);
+        LineRight = line.Length == 0 ? BrandRight : x + Raylib.MeasureText(line, lineSize);
+    }
+
+    /// <summary>
+    /// <paramref name="text"/> at the largest size down to <paramref name="smallest"/> that fits in
+    /// <paramref name="room"/> pixels; else cut short with "..." at the smallest; empty when not even
+    /// "..." fits.
+    /// </summary>
+    private static string Fit(string text, ref int size, int smallest, int room)
+    {
+        for (; size > smallest && Raylib.MeasureText(text, size) > room; size--)
+        {
+        }
+        if (Raylib.MeasureText(text, size) <= room) return text;
+        for (var keep = text.Length - 1; keep > 0; keep--)
+        {
+            var cut = string.Concat(text.AsSpan(0, keep).TrimEnd(), "...");
+            if (Raylib.MeasureText(cut, size) <= room) return cut;
+        }
+        return "";
     }
 }

@@ -7,6 +7,7 @@ using Updraft.Engine.Audio;
 using Updraft.Engine.Hosting;
 using Updraft.Engine.Persistence;
 using Updraft.Engine.Platform;
+using Updraft.Engine.Rendering;
 using Updraft.Engine.Resources;
 using Updraft.Engine.Scenes;
 using Updraft.Game.Content;
@@ -112,10 +113,13 @@ internal static class Launcher
         using var device = new DesktopDevice(log, options.Language, options.Offline);
         using var audio = new RaylibAudioBackend(log);
         var sdk = new AdSdk(options.Ads, device, dispatcher, seed);
-        var window = new WindowOptions(options.Window.Width, options.Window.Height, options.Fullscreen);
+        // The command line's quality is for this run; the settings file keeps the player's choice.
+        var quality = options.Quality ?? new PlayerSettingsStore(saves, log).Load().GraphicsQuality;
+        log.Info($"Graphics quality {GraphicsQualityNames.Of(quality)}.");
+        var window = new WindowOptions(options.Window.Width, options.Window.Height, options.Fullscreen, Quality: quality);
         var fixedDt = options.Bench ? options.FixedDeltaTime ?? WindowBenchmark.DefaultDeltaTime : options.FixedDeltaTime;
         using var host = new WindowHost(new SceneServices(log, device, assets, audio, seed), scene => GameSceneBuilder.Build(scene, saves, sdk), window, fixedDt);
-        var overlay = new AdOverlayRenderer();
+        using var overlay = new AdOverlayRenderer();
         host.AddFrameGate(new AdsSceneLink(sdk));
         host.Overlay = (_, width, height) => overlay.Draw(sdk, width, height);
         return options.Bench ? Bench(host, options, log) : Play(host, options, log);

@@ -7,9 +7,10 @@ namespace Updraft.Desktop.Ads;
 /// <summary>
 /// Draws what the simulated SDK puts on screen, after the game and its interface: the banner
 /// strip at the bottom and, over everything, the full-window advertisement with its countdown
-/// and close button. Texts are fixed or cached, so a frame builds no strings.
+/// and close button. Texts are fixed or cached, so a frame builds no strings; the banner, shown
+/// all the time, is laid out once (<see cref="BannerLayout"/>).
 /// </summary>
-public sealed class AdOverlayRenderer
+public sealed class AdOverlayRenderer : IDisposable
 {
     private const int MaxCountdown = 120;
     private const string AdTag = "Advertisement";
@@ -26,6 +27,7 @@ public sealed class AdOverlayRenderer
     private readonly string[] _closeIn = Countdown("Close in {0}");
     private readonly string[] _rewardIn = Countdown("Reward in {0} s");
     private readonly string[] _seconds = Countdown("{0}");
+    private readonly BannerLayout _banner = new();
 
     public void Draw(AdSdk sdk, int width, int height)
     {
@@ -34,34 +36,13 @@ public sealed class AdOverlayRenderer
         if (sdk.Overlay.IsShowing) DrawOverlay(sdk.Overlay, width, height);
     }
 
-    private static void DrawBanner(BannerView banner, int width, int height)
+    private void DrawBanner(BannerView banner, int width, int height)
     {
         var stripHeight = (int)MathF.Round(banner.HeightInPixels);
         var top = banner.Position == AdPosition.Bottom ? height - stripHeight : 0;
         Raylib.DrawRectangle(0, top, width, stripHeight, StripBack);
         if (!banner.IsLoaded) return;
-
-        var creative = AdCreatives.For(banner.Creative);
-        var cardWidth = Math.Min(width, (int)MathF.Round(banner.WidthInPixels));
-        var card = new Rectangle((width - cardWidth) / 2f, top, cardWidth, stripHeight);
-        Raylib.DrawRectangleRec(card, creative.Back);
-
-        var pad = stripHeight * 0.2f;
-        var tagSize = Math.Max(10, (int)(stripHeight * 0.22f));
-        Raylib.DrawText("Ad", (int)(card.X + pad), (int)(top + pad * 0.5f), tagSize, Dim);
-
-        var brandSize = Math.Max(12, (int)(stripHeight * 0.42f));
-        var y = top + (stripHeight - brandSize) / 2;
-        var x = (int)(card.X + pad * 2 + Raylib.MeasureText("Ad", tagSize));
-        Raylib.DrawText(creative.Brand, x, y, brandSize, Ink);
-        x += Raylib.MeasureText(creative.Brand, brandSize) + (int)pad * 2;
-        var lineSize = Math.Max(10, (int)(stripHeight * 0.3f));
-        Raylib.DrawText(creative.Line, x, top + (stripHeight - lineSize) / 2, lineSize, Ink);
-
-        var actionWidth = Raylib.MeasureText(creative.Action, lineSize) + (int)(pad * 2);
-        var button = new Rectangle(card.X + card.Width - actionWidth - pad, top + pad, actionWidth, stripHeight - pad * 2);
-        Raylib.DrawRectangleRounded(button, 0.5f, 8, creative.Accent);
-        Raylib.DrawText(creative.Action, (int)(button.X + pad), (int)(button.Y + (button.Height - lineSize) / 2), lineSize, creative.Back);
+        _banner.Draw(banner.Creative, width, height, top, stripHeight, (int)MathF.Round(banner.WidthInPixels), Dim, Ink);
     }
 
     private void DrawOverlay(AdOverlay overlay, int width, int height)
@@ -138,6 +119,9 @@ public sealed class AdOverlayRenderer
         Raylib.DrawLineEx(centre - new Vector2(arm, arm), centre + new Vector2(arm, arm), thick, cross);
         Raylib.DrawLineEx(centre + new Vector2(-arm, arm), centre + new Vector2(arm, -arm), thick, cross);
     }
+
+    /// <summary>Frees the banner's native texts.</summary>
+    public void Dispose() => _banner.Dispose();
 
     private static void CenterText(string text, float centreX, float y, int size, Color color)
     {

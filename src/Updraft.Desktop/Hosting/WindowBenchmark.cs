@@ -1,13 +1,17 @@
 using System.Diagnostics;
+using System.Numerics;
 using Raylib_cs;
+using Updraft.Desktop.Rendering;
 using Updraft.Engine.Hosting;
+using RenderSettings = Updraft.Engine.Rendering.RenderSettings;
 
 namespace Updraft.Desktop.Hosting;
 
 /// <summary>
-/// Measures, in one window, a bare frame (clear and show, nothing drawn) against the game's frame as
-/// <see cref="WindowHost.Run"/> plays it, with vsync off so the times are the work and not the
-/// display's rate. Each part runs its warm-up frames, then as many measured ones. The game's warm-up
+/// Measures, in one window, the game's frame as <see cref="WindowHost.Run"/> plays it against two
+/// references: a bare frame (clear and show, nothing drawn) and one layer (every pixel shaded once,
+/// by the sky's programme over the whole picture: the floor any real frame pays). Vsync is off so
+/// the times are the work and not the display's rate; multisampling is the window's, for all three. Each part runs its warm-up frames, then as many measured ones. The game's warm-up
 /// stays on the menu; a scripted finger goes down at the first measured frame and holds, so the
 /// measured frames are a run.
 /// </summary>
@@ -36,6 +40,12 @@ public static class WindowBenchmark
         var workTicks = new long[frames];
         if (!RunBare(frames, frameTicks) || !RunBare(frames, frameTicks)) return null;
         var bare = FrameTimeStats.FromTicks(frameTicks);
+        FrameTimeStats oneLayer;
+        using (var sky = new SkyPass())
+        {
+            if (!RunOneLayer(sky, frames, frameTicks) || !RunOneLayer(sky, frames, frameTicks)) return null;
+            oneLayer = FrameTimeStats.FromTicks(frameTicks);
+        }
 
         // Scripts, not the real mouse: an empty one while warming up, then the finger, due at once.
         host.PlayScript(InputScript.Parse("", "benchmark warm-up"));
@@ -45,7 +55,10 @@ public static class WindowBenchmark
         var game = FrameTimeStats.FromTicks(frameTicks);
         var work = FrameTimeStats.FromTicks(workTicks);
 
-        return new WindowBenchmarkResult(frames, Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), bare, game, work.MeanMs);
+        return new WindowBenchmarkResult(frames, Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), bare, oneLayer, game, work.MeanMs)
+        {
+            Multisampled = host.Multisampled,
+        };
     }
 
     private static bool RunBare(int frames, long[] frameTicks)
@@ -56,6 +69,26 @@ public static class WindowBenchmark
             var start = Stopwatch.GetTimestamp();
             Raylib.BeginDrawing();
             Raylib.ClearBackground(Color.Black);
+            Raylib.EndDrawing();
+            frameTicks[i] = Stopwatch.GetTimestamp() - start;
+        }
+        return true;
+    }
+
+    private static bool RunOneLayer(SkyPass sky, int frames, long[] frameTicks)
+    {
+        var settings = new RenderSettings();
+        for (var i = 0; i < frames; i++)
+        {
+            if (Raylib.WindowShouldClose()) return false;
+            var start = Stopwatch.GetTimestamp();
+            var width = Raylib.GetScreenWidth();
+            var height = Math.Max(1, Raylib.GetScreenHeight());
+            // Looking level at the horizon, as the game's camera does; no depth test, so every pixel is shaded.
+            var view = ViewSetup.LookAt(new Vector3(0f, 5f, 0f), new Vector3(0f, 5f, 100f), 60f, (float)width / height);
+            Raylib.BeginDrawing();
+            Raylib.ClearBackground(Color.Black);
+            sky.Draw(view, settings);
             Raylib.EndDrawing();
             frameTicks[i] = Stopwatch.GetTimestamp() - start;
         }

@@ -6,6 +6,7 @@ using Updraft.Desktop.UI;
 using Updraft.Engine.Hosting;
 using Updraft.Engine.Input;
 using Updraft.Engine.Platform;
+using GraphicsQuality = Updraft.Engine.Rendering.GraphicsQuality;
 using Updraft.Engine.Scenes;
 
 namespace Updraft.Desktop.Hosting;
@@ -36,7 +37,9 @@ public sealed class WindowHost : GameHost, IDisposable
             RaylibLog.Attach(_log);
             // AlwaysRunWindow: a minimised window would otherwise block inside EndDrawing, and the
             // pause and resume hooks would never run.
-            Raylib.SetConfigFlags(ConfigFlags.Msaa4xHint | ConfigFlags.VSyncHint | ConfigFlags.ResizableWindow | ConfigFlags.AlwaysRunWindow);
+            Multisampled = window.Quality == GraphicsQuality.High;
+            var flags = ConfigFlags.VSyncHint | ConfigFlags.ResizableWindow | ConfigFlags.AlwaysRunWindow;
+            Raylib.SetConfigFlags(Multisampled ? flags | ConfigFlags.Msaa4xHint : flags);
             Raylib.InitWindow(window.Width, window.Height, window.Title);
         }
         if (!Raylib.IsWindowReady())
@@ -50,7 +53,7 @@ public sealed class WindowHost : GameHost, IDisposable
             Raylib.SetExitKey(KeyboardKey.Null);
             Raylib.SetWindowMinSize(WindowOptions.MinWidth, WindowOptions.MinHeight);
             if (window.Fullscreen) Raylib.ToggleBorderlessWindowed();
-            _sceneRenderer = new SceneRenderer();
+            _sceneRenderer = new SceneRenderer { FarProps = window.Quality != GraphicsQuality.Low };
             _uiRenderer = new UiRenderer(_sceneRenderer);
             BuildContent();
         }
@@ -60,6 +63,9 @@ public sealed class WindowHost : GameHost, IDisposable
             throw;
         }
     }
+
+    /// <summary>Whether the window draws with 4× multisampling (high quality).</summary>
+    public bool Multisampled { get; }
 
     /// <summary>
     /// Throws <see cref="WindowUnavailableException"/> when no window can be opened, so a caller can

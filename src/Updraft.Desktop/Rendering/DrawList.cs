@@ -22,9 +22,18 @@ internal sealed class DrawList
         : a.DistanceSquared != b.DistanceSquared ? b.DistanceSquared.CompareTo(a.DistanceSquared)
         : a.Order.CompareTo(b.Order);
 
-    private readonly List<DrawItem> _opaque = [];
-    private readonly List<DrawItem> _transparent = [];
+    // Sized for the busiest pass, so a run's first effects do not grow them.
+    private const int ExpectedItems = 256;
+
+    private readonly List<DrawItem> _opaque = new(ExpectedItems);
+    private readonly List<DrawItem> _transparent = new(ExpectedItems);
     private int _order;
+
+    /// <summary>Whether objects with a <see cref="FarDetail"/> are drawn beyond its distance (in their far mesh).</summary>
+    public bool FarProps { get; set; } = true;
+
+    /// <summary>Bit i is set when a gathered item uses the game's shader of index i.</summary>
+    public int ShadersUsed { get; private set; }
 
     public ReadOnlySpan<DrawItem> Opaque => CollectionsMarshal.AsSpan(_opaque);
     public ReadOnlySpan<DrawItem> Transparent => CollectionsMarshal.AsSpan(_transparent);
@@ -34,6 +43,7 @@ internal sealed class DrawList
         _opaque.Clear();
         _transparent.Clear();
         _order = 0;
+        ShadersUsed = 0;
     }
 
     /// <summary>The world: every active renderer outside interface subtrees.</summary>
@@ -63,20 +73,30 @@ internal sealed class DrawList
                 if (components[i] is IOverlayRoot) return;
             }
         }
+        FarDetail? far = null;
+        for (var i = 0; i < components.Count; i++)
+        {
+            if (components[i] is FarDetail { Enabled: true } detail) far = detail;
+        }
         for (var i = 0; i < components.Count; i++)
         {
             if (components[i] is MeshRenderer { Enabled: true, Mesh: { } mesh } renderer && renderer.RenderMaterial is { } material)
-                Add(mesh, material, obj.Transform.LocalToWorld, view, maxDistance);
+                Add(mesh, material, obj.Transform.LocalToWorld, view, maxDistance, far);
         }
         var transform = obj.Transform;
         for (var i = 0; i < transform.ChildCount; i++) Walk(transform.GetChild(i).Owner, view, maxDistance, skipOverlays);
     }
 
-    private void Add(Mesh mesh, Updraft.Engine.Rendering.Material material, in Matrix4x4 world, in ViewSetup view, float maxDistance)
+    private void Add(Mesh mesh, Updraft.Engine.Rendering.Material material, in Matrix4x4 world, in ViewSetup view, float maxDistance, FarDetail? far)
     {
         if (mesh.TriangleCount == 0) return;
         var bounds = mesh.Bounds;
         var center = Vector3.Transform(bounds.Center, world);
+        if (far is not null && Vector3.DistanceSquared(center, view.Position) > far.Distance * far.Distance)
+        {
+            if (!FarProps || far.FarMesh is not { TriangleCount: > 0 } farMesh) return;
+            mesh = farMesh;
+        }
         var scale = MathF.Sqrt(MathF.Max(
             new Vector3(world.M11, world.M12, world.M13).LengthSquared(),
             MathF.Max(new Vector3(world.M21, world.M22, world.M23).LengthSquared(), new Vector3(world.M31, world.M32, world.M33).LengthSquared())));
@@ -92,6 +112,7 @@ internal sealed class DrawList
             Queue = material.RenderQueue,
             Order = _order++,
         };
+        ShadersUsed |= 1 << material.Shader.Index;
         (material.IsTransparent ? _transparent : _opaque).Add(item);
     }
 }

@@ -5,8 +5,10 @@ using RlMesh = Raylib_cs.Mesh;
 namespace Updraft.Desktop.Rendering;
 
 /// <summary>
-/// One engine mesh on the GPU. The CPU-side arrays raylib reads are ours (native memory), kept
-/// while the mesh lives and freed by us, so raylib's unload only releases the GL buffers.
+/// One engine mesh on the GPU. The CPU-side arrays raylib uploads from are ours (native memory):
+/// the vertex arrays are freed as soon as they are uploaded (the engine mesh keeps the data, and a
+/// new version uploads afresh); the indices stay, since raylib draws indexed only while it sees them.
+/// raylib's unload then only releases the GL buffers.
 /// </summary>
 internal sealed unsafe class GpuMesh : IDisposable
 {
@@ -19,6 +21,9 @@ internal sealed unsafe class GpuMesh : IDisposable
 
     public int Version { get; private set; }
     public int LastUsedFrame { get; set; }
+
+    /// <summary>Never released for being unused (a mesh of the scene itself).</summary>
+    public bool Kept { get; set; }
     public bool IsEmpty => _mesh.VertexCount == 0;
     public ref RlMesh Handle => ref _mesh;
 
@@ -66,13 +71,19 @@ internal sealed unsafe class GpuMesh : IDisposable
             _mesh.Indices = indices;
         }
         Raylib_cs.Raylib.UploadMesh(ref _mesh, false);
+        NativeMemory.Free(_mesh.Vertices);
+        NativeMemory.Free(_mesh.Normals);
+        NativeMemory.Free(_mesh.Colors);
+        _mesh.Vertices = null;
+        _mesh.Normals = null;
+        _mesh.Colors = null;
     }
 
     public void Dispose() => Release();
 
     private void Release()
     {
-        if (_mesh.VaoId == 0 && _mesh.Vertices == null) return;
+        if (_mesh.VaoId == 0 && _mesh.Vertices == null && _mesh.Indices == null) return;
         NativeMemory.Free(_mesh.Vertices);
         NativeMemory.Free(_mesh.Normals);
         NativeMemory.Free(_mesh.Colors);

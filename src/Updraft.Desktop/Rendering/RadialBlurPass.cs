@@ -9,16 +9,16 @@ namespace Updraft.Desktop.Rendering;
 /// </summary>
 internal sealed class RadialBlurPass : IDisposable
 {
-    private readonly Raylib_cs.Shader _shader;
+    private readonly ShaderProgram _program;
     private readonly int _center;
     private readonly int _intensity;
     private RenderTexture2D _target;
 
     public RadialBlurPass()
     {
-        _shader = ShaderLoader.Load("radial blur", ShaderCode.ScreenVertex, ShaderCode.RadialBlurFragment);
-        _center = ShaderLoader.Location(_shader, "u_center");
-        _intensity = ShaderLoader.Location(_shader, "u_intensity");
+        _program = new ShaderProgram("radial blur", ShaderCode.ScreenVertex, ShaderCode.RadialBlurFragment);
+        _center = _program.Uniform("u_center");
+        _intensity = _program.Uniform("u_intensity");
     }
 
     public void Begin(int width, int height)
@@ -39,9 +39,9 @@ internal sealed class RadialBlurPass : IDisposable
         var w = _target.Texture.Width;
         var h = _target.Texture.Height;
         // The texture is stored bottom-up and drawn flipped, so its v runs from 1 at the top.
-        Raylib.SetShaderValue(_shader, _center, new Vector2(center.X, 1f - center.Y), ShaderUniformDataType.Vec2);
-        Raylib.SetShaderValue(_shader, _intensity, Math.Clamp(intensity, 0f, 1f), ShaderUniformDataType.Float);
-        Raylib.BeginShaderMode(_shader);
+        _program.Set(_center, new Vector2(center.X, 1f - center.Y));
+        _program.Set(_intensity, Math.Clamp(intensity, 0f, 1f));
+        Raylib.BeginShaderMode(_program.Shader);
         Raylib.DrawTexturePro(_target.Texture, new Rectangle(0, 0, w, -h), new Rectangle(0, 0, w, h), Vector2.Zero, 0f, Raylib_cs.Color.White);
         Raylib.EndShaderMode();
     }
@@ -49,6 +49,6 @@ internal sealed class RadialBlurPass : IDisposable
     public void Dispose()
     {
         if (_target.Id != 0) Raylib.UnloadRenderTexture(_target);
-        Raylib.UnloadShader(_shader);
+        _program.Dispose();
     }
 }

@@ -7,8 +7,8 @@ using EngineShader = Updraft.Engine.Rendering.Shader;
 namespace Updraft.Desktop.Rendering;
 
 /// <summary>
-/// Draws the 3D part of a scene with raylib: sky, then the opaque and the transparent meshes of
-/// the main camera's view, lit by the scene's light with fog into the sky. GPU resources are made
+/// Draws the 3D part of a scene with raylib: the opaque meshes of the main camera's view, then the
+/// sky behind them, then the transparent meshes, lit by the scene's light with fog into the sky. GPU resources are made
 /// on first use (after the window exists) and all released by <see cref="Dispose"/>.
 /// </summary>
 public sealed class SceneRenderer : IDisposable
@@ -23,11 +23,20 @@ public sealed class SceneRenderer : IDisposable
     private SurfaceProgram[]? _programs;
     private SkyPass? _sky;
     private RadialBlurPass? _blur;
+    private readonly List<MeshRenderer> _renderers = new(512);
+    private Scene? _prepared;
     private int _frame;
     private bool _disposed;
 
     /// <summary>Meshes drawn by the last call of <see cref="Draw"/> or <see cref="DrawSubtree"/>.</summary>
     public int LastDrawCount { get; private set; }
+
+    /// <summary>Whether far props are drawn (in their low detail) or only the near ones.</summary>
+    public bool FarProps
+    {
+        get => _draws.FarProps;
+        set => _draws.FarProps = value;
+    }
 
     /// <summary>Meshes currently held on the GPU.</summary>
     public int GpuMeshCount => _meshes.Count;
@@ -37,6 +46,7 @@ public sealed class SceneRenderer : IDisposable
     {
         EnsureLoaded();
         _frame++;
+        if (!ReferenceEquals(_prepared, scene)) Prepare(scene);
         _meshes.EvictUnused(_frame);
         var settings = scene.Render;
         var camera = settings.MainCamera;
@@ -53,7 +63,6 @@ public sealed class SceneRenderer : IDisposable
         if (blurred) _blur!.Begin(width, height);
 
         Raylib.ClearBackground(ToRaylib(settings.SkyHorizonColor));
-        _sky!.Draw(view, settings, width, height);
 
         _draws.Clear();
         _draws.CollectScene(scene, view, settings.FogEnabled ? settings.FogEnd : float.MaxValue);
@@ -99,10 +108,28 @@ public sealed class SceneRenderer : IDisposable
         Rlgl.ClearScreenBuffers();
         Rlgl.ColorMask(true, true, true, true);
 
-        DrawLists(view, new FrameLighting(root.Scene.Render, view.Position, fog: false), shadowsOf: null);
+        DrawLists(view, new FrameLighting(root.Scene.Render, view.Position, fog: false), world: null);
 
         Rlgl.DisableScissorTest();
         Rlgl.Viewport(0, 0, fbWidth, fbHeight);
+    }
+
+    /// <summary>
+    /// Uploads every mesh the scene already has, shown or hidden, near and far, and keeps them: an
+    /// object first seen mid-run then draws without allocating, and none is released mid-run.
+    /// </summary>
+    private void Prepare(Scene scene)
+    {
+        _prepared = scene;
+        _renderers.Clear();
+        var roots = scene.Roots;
+        for (var i = 0; i < roots.Count; i++) roots[i].GetComponentsInChildren(_renderers, includeInactive: true);
+        foreach (var renderer in _renderers)
+        {
+            if (renderer.Mesh is { } mesh) _meshes.Keep(mesh, _frame);
+            if (renderer.Owner.GetComponent<FarDetail>()?.FarMesh is { } far) _meshes.Keep(far, _frame);
+        }
+        _renderers.Clear();
     }
 
     public void Dispose()
@@ -121,11 +148,19 @@ public sealed class SceneRenderer : IDisposable
         _blur = null;
     }
 
-    /// <param name="shadowsOf">The scene settings whose blob shadows fall on the opaque world; none for interface models.</param>
-    private void DrawLists(in ViewSetup view, in FrameLighting lighting, RenderSettings? shadowsOf)
+    /// <summary>
+    /// Opaque meshes; for the world pass its blob shadows on them and the sky behind them; then the
+    /// transparent meshes.
+    /// </summary>
+    /// <param name="world">The scene settings of the world pass (shadows, sky); none for interface models.</param>
+    private void DrawLists(in ViewSetup view, in FrameLighting lighting, RenderSettings? world)
     {
         var programs = _programs!;
-        foreach (var p in programs) p.SetFrame(lighting);
+        // Only programmes that draw this pass get its uniforms.
+        for (var i = 0; i < programs.Length; i++)
+        {
+            if ((_draws.ShadersUsed & (1 << i)) != 0) programs[i].SetFrame(lighting);
+        }
 
         var savedModelView = Rlgl.GetMatrixModelview();
         Rlgl.DrawRenderBatchActive();
@@ -138,7 +173,11 @@ public sealed class SceneRenderer : IDisposable
         Rlgl.SetCullFace(CullGlFront);
 
         foreach (ref readonly var item in _draws.Opaque) DrawItem(item, programs);
-        if (shadowsOf is not null) BlobShadowPass.Draw(shadowsOf.Shadows, shadowsOf, view.Position);
+        if (world is not null)
+        {
+            BlobShadowPass.Draw(world.Shadows, world, view.Position);
+            _sky!.Draw(view, world);
+        }
         foreach (ref readonly var item in _draws.Transparent)
         {
             // A blended look drawn at full opacity (a grey picture) writes depth, so its own parts hide

@@ -9,7 +9,8 @@ internal static class ShaderCode
     /// <summary>
     /// One vertex programme for the four looks, picked by a #define. Faces are flat and the light
     /// is directional, so lighting per vertex is exact: a wrapped diffuse term (soft terminator)
-    /// plus sky/ground hemisphere ambient, then grey, glow and opacity.
+    /// plus sky/ground hemisphere ambient, then grey, glow and opacity. STRIPES also lights the
+    /// stripe colour, for the fragment programme to pick per pixel.
     /// </summary>
     public const string SurfaceVertex = """
         in vec3 vertexPosition;
@@ -28,6 +29,10 @@ internal static class ShaderCode
         uniform vec3 u_viewPos;
         out vec4 litColor;
         out vec3 toFrag;
+        #ifdef STRIPES
+        uniform vec4 u_stripe;
+        out vec3 stripeColor;
+        #endif
         void main()
         {
             toFrag = (matModel * vec4(vertexPosition, 1.0)).xyz - u_viewPos;
@@ -37,11 +42,15 @@ internal static class ShaderCode
             vec3 n = normalize((matNormal * vec4(vertexNormal, 0.0)).xyz);
             float diffuse = clamp((dot(n, -u_lightDir) + 0.4) / 1.4, 0.0, 1.0);
             vec3 ambient = mix(u_ambientGround, u_ambientSky, n.y * 0.5 + 0.5);
-            vec3 c = vertexColor.rgb * u_color.rgb * (ambient + u_lightColor * diffuse);
+            vec3 light = u_color.rgb * (ambient + u_lightColor * diffuse);
+            vec3 c = vertexColor.rgb * light;
         #ifdef GRAYSCALE
             c = vec3(dot(c, vec3(0.299, 0.587, 0.114)));
         #endif
             c += u_emission;
+        #ifdef STRIPES
+            stripeColor = min(u_stripe.rgb * light + u_emission, vec3(1.0));
+        #endif
         #ifdef TRANSPARENT
             litColor = vec4(min(c, vec3(1.0)), vertexColor.a * u_color.a * u_alpha);
         #else
@@ -54,29 +63,51 @@ internal static class ShaderCode
 
     /// <summary>
     /// Linear fog by distance, per pixel (faces are large), fading towards the sky colour seen in
-    /// the same direction so distant things melt into the gradient behind them.
+    /// the same direction so distant things melt into the gradient behind them. Stripes are a
+    /// square wave along world z, box-filtered over the pixel's footprint so they stay smooth
+    /// without geometry edges for multisampling to soften, and fade to their average far away.
     /// </summary>
     public const string SurfaceFragment = """
-        #version 330
         in vec4 litColor;
         in vec3 toFrag;
         uniform vec3 u_fogColor;
         uniform vec3 u_skyTop;
         uniform vec3 u_fog;
         out vec4 finalColor;
+        #ifdef STRIPES
+        uniform vec4 u_stripe;
+        uniform vec3 u_viewPos;
+        in vec3 stripeColor;
+        // Integral of a square wave of period 2 that is 1 on [1, 2).
+        float stripeIntegral(float x)
+        {
+            float h = floor(x * 0.5);
+            return h + max(x - 2.0 * h - 1.0, 0.0);
+        }
+        #endif
         void main()
         {
+            vec4 lit = litColor;
+        #ifdef STRIPES
+            if (u_stripe.w > 0.0)
+            {
+                float s = (toFrag.z + u_viewPos.z) / u_stripe.w;
+                float w = max(fwidth(s), 1e-4);
+                float m = (stripeIntegral(s + 0.5 * w) - stripeIntegral(s - 0.5 * w)) / w;
+                lit.rgb = mix(lit.rgb, stripeColor, clamp(m, 0.0, 1.0));
+            }
+        #endif
             float d2 = dot(toFrag, toFrag);
             if (u_fog.z == 0.0 || d2 <= u_fog.x * u_fog.x)
             {
-                finalColor = litColor;
+                finalColor = lit;
                 return;
             }
             float dist = sqrt(d2);
             float f = min((dist - u_fog.x) * u_fog.y, 1.0);
             float t = 1.0 - clamp(toFrag.y / max(dist, 1e-4), 0.0, 1.0);
             vec3 sky = mix(u_fogColor, u_skyTop, 1.0 - t * t * t);
-            finalColor = vec4(mix(litColor.rgb, sky, f), litColor.a);
+            finalColor = vec4(mix(lit.rgb, sky, f), lit.a);
         }
         """;
 
@@ -85,13 +116,26 @@ internal static class ShaderCode
         in vec3 vertexPosition;
         in vec2 vertexTexCoord;
         uniform mat4 mvp;
-        out vec2 ndc;
         out vec2 uv;
         void main()
         {
             gl_Position = mvp * vec4(vertexPosition, 1.0);
-            ndc = gl_Position.xy / gl_Position.w;
             uv = vertexTexCoord;
+        }
+        """;
+
+    /// <summary>
+    /// A quad given in clip-space corners, pushed to the far plane (depth 1, which the depth test's
+    /// less-or-equal passes only where nothing was drawn).
+    /// </summary>
+    public const string FarPlaneVertex = """
+        #version 330
+        in vec3 vertexPosition;
+        out vec2 ndc;
+        void main()
+        {
+            ndc = vertexPosition.xy;
+            gl_Position = vec4(vertexPosition.xy, 1.0, 1.0);
         }
         """;
 

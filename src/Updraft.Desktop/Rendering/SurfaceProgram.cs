@@ -6,13 +6,15 @@ using EngineShader = Updraft.Engine.Rendering.Shader;
 
 namespace Updraft.Desktop.Rendering;
 
-/// <summary>The GPU programme of one of the game's shaders, with its uniform locations looked up once.</summary>
+/// <summary>The GPU programme of one of the game's shaders, with the raylib material that draws with it.</summary>
 internal sealed class SurfaceProgram : IDisposable
 {
+    private readonly ShaderProgram _program;
     private readonly Raylib_cs.Material _material;
     private readonly int _color;
     private readonly int _emission;
     private readonly int _alpha;
+    private readonly int _stripe;
     private readonly int _lightDir;
     private readonly int _lightColor;
     private readonly int _ambientSky;
@@ -26,55 +28,67 @@ internal sealed class SurfaceProgram : IDisposable
     {
         var variant = shader.Index switch
         {
-            0 => "EMISSION",
+            0 => "EMISSION\n#define STRIPES",
             1 => "TRANSPARENT",
             2 => "TRANSPARENT\n#define GRAYSCALE",
             3 => "UNLIT",
             _ => throw new ArgumentOutOfRangeException(nameof(shader), shader.Name, "No programme for this shader."),
         };
-        var program = ShaderLoader.Load(shader.Name, $"#version 330\n#define {variant}\n{ShaderCode.SurfaceVertex}", ShaderCode.SurfaceFragment);
+        var header = $"#version 330\n#define {variant}\n";
+        _program = new ShaderProgram(shader.Name, header + ShaderCode.SurfaceVertex, header + ShaderCode.SurfaceFragment);
         _material = Raylib.LoadMaterialDefault();
-        _material.Shader = program;
-        _color = ShaderLoader.Location(program, "u_color");
-        _emission = ShaderLoader.Location(program, "u_emission");
-        _alpha = ShaderLoader.Location(program, "u_alpha");
-        _lightDir = ShaderLoader.Location(program, "u_lightDir");
-        _lightColor = ShaderLoader.Location(program, "u_lightColor");
-        _ambientSky = ShaderLoader.Location(program, "u_ambientSky");
-        _ambientGround = ShaderLoader.Location(program, "u_ambientGround");
-        _viewPos = ShaderLoader.Location(program, "u_viewPos");
-        _fogColor = ShaderLoader.Location(program, "u_fogColor");
-        _skyTop = ShaderLoader.Location(program, "u_skyTop");
-        _fog = ShaderLoader.Location(program, "u_fog");
+        _material.Shader = _program.Shader;
+        _color = _program.Uniform("u_color");
+        _emission = _program.Uniform("u_emission");
+        _alpha = _program.Uniform("u_alpha");
+        _stripe = _program.Uniform("u_stripe");
+        _lightDir = _program.Uniform("u_lightDir");
+        _lightColor = _program.Uniform("u_lightColor");
+        _ambientSky = _program.Uniform("u_ambientSky");
+        _ambientGround = _program.Uniform("u_ambientGround");
+        _viewPos = _program.Uniform("u_viewPos");
+        _fogColor = _program.Uniform("u_fogColor");
+        _skyTop = _program.Uniform("u_skyTop");
+        _fog = _program.Uniform("u_fog");
     }
 
     public Raylib_cs.Material Material => _material;
 
     public void SetFrame(in FrameLighting light)
     {
-        var s = _material.Shader;
-        Raylib.SetShaderValue(s, _lightDir, light.LightDirection, ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(s, _lightColor, light.LightColor, ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(s, _ambientSky, light.AmbientSky, ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(s, _ambientGround, light.AmbientGround, ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(s, _viewPos, light.ViewPosition, ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(s, _fogColor, light.FogColor, ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(s, _skyTop, light.SkyTop, ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(s, _fog, light.Fog, ShaderUniformDataType.Vec3);
+        _program.Set(_lightDir, light.LightDirection);
+        _program.Set(_lightColor, light.LightColor);
+        _program.Set(_ambientSky, light.AmbientSky);
+        _program.Set(_ambientGround, light.AmbientGround);
+        _program.Set(_viewPos, light.ViewPosition);
+        _program.Set(_fogColor, light.FogColor);
+        _program.Set(_skyTop, light.SkyTop);
+        _program.Set(_fog, light.Fog);
     }
 
     public void SetMaterial(EngineMaterial material)
     {
-        var s = _material.Shader;
-        Raylib.SetShaderValue(s, _color, material.GetColor(ShaderPropertyIds.Color).ToVector4(), ShaderUniformDataType.Vec4);
+        _program.Set(_color, material.GetColor(ShaderPropertyIds.Color).ToVector4());
         if (_emission >= 0)
         {
             var glow = FrameLighting.Rgb(material.GetColor(ShaderPropertyIds.EmissionColor)) * material.GetFloat(ShaderPropertyIds.EmissionColorPower);
-            Raylib.SetShaderValue(s, _emission, Vector3.Max(glow, Vector3.Zero), ShaderUniformDataType.Vec3);
+            _program.Set(_emission, Vector3.Max(glow, Vector3.Zero));
         }
-        if (_alpha >= 0) Raylib.SetShaderValue(s, _alpha, material.GetFloat(ShaderPropertyIds.MainAlpha), ShaderUniformDataType.Float);
+        if (_alpha >= 0) _program.Set(_alpha, material.GetFloat(ShaderPropertyIds.MainAlpha));
+        if (_stripe >= 0)
+        {
+            var width = MathF.Max(material.GetFloat(ShaderPropertyIds.StripeWidth), 0f);
+            _program.Set(_stripe, new Vector4(FrameLighting.Rgb(material.GetColor(ShaderPropertyIds.StripeColor)), width));
+        }
     }
 
-    /// <summary>Frees the programme with its material.</summary>
-    public void Dispose() => Raylib.UnloadMaterial(_material);
+    /// <summary>Frees the material and then the programme (each by its own owner).</summary>
+    public void Dispose()
+    {
+        // raylib's material unload would free the programme too: hand it the default one first.
+        var material = _material;
+        material.Shader = new Raylib_cs.Shader { Id = Rlgl.GetShaderIdDefault() };
+        Raylib.UnloadMaterial(material);
+        _program.Dispose();
+    }
 }

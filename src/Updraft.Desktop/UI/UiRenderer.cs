@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using Raylib_cs;
 using Updraft.Desktop.Rendering;
 using Updraft.Engine.Scenes;
@@ -20,10 +21,14 @@ public sealed class UiRenderer(SceneRenderer models) : IDisposable
     private readonly SceneRenderer _models = models;
     private readonly UiFontCache _fonts = new();
     private readonly UiTextureCache _textures = new();
+    private readonly List<Label> _labels = new(256);
+    private readonly List<Image> _images = new(256);
+    private Scene? _prepared;
 
     /// <summary>Draws every canvas; <paramref name="width"/> × <paramref name="height"/> is the window's logical size.</summary>
     public void Draw(Scene scene, int width, int height)
     {
+        if (!ReferenceEquals(_prepared, scene)) Prepare(scene);
         var ui = scene.Ui;
         ui.Rebuild(new Vector2(width, height));
         foreach (var e in ui.Elements)
@@ -44,12 +49,54 @@ public sealed class UiRenderer(SceneRenderer models) : IDisposable
         if (ui.Focus.Focused is { } focused) DrawFocusRing(focused, ui.Focus.FocusedRect, ui.Focus.FocusedScale);
     }
 
+    /// <summary>
+    /// Lays out every label the scene already has, shown or hidden, with its font's glyphs loaded,
+    /// and binds every image's sprite: a panel shown for the first time mid-run (the play panel at
+    /// the first touch) then draws without allocating. Popups built later are readied on their first
+    /// frame, which builds them anyway.
+    /// </summary>
+    private void Prepare(Scene scene)
+    {
+        _prepared = scene;
+        var roots = scene.Roots;
+        for (var i = 0; i < roots.Count; i++)
+        {
+            roots[i].GetComponentsInChildren(_labels, includeInactive: true);
+            roots[i].GetComponentsInChildren(_images, includeInactive: true);
+        }
+        foreach (var image in _images)
+        {
+            // Bound even without a sprite yet: one set later (a gauge's fill) rebinds in place.
+            if (image.Sprite is { } sprite) TryGetSprite(scene, image, sprite, out _);
+            else if (image.RenderCache is not SpriteBinding) image.RenderCache = new SpriteBinding(this);
+        }
+        foreach (var label in _labels)
+        {
+            var font = _fonts.Get(label.Font, scene.Assets, scene.Log);
+            var layout = new LabelLayout(this);
+            label.RenderCache = layout;
+            // The size and width are redone at the first real draw; this sizes the arrays and loads the glyphs.
+            layout.Update(label, font, MathF.Max(1f, label.FontSize), float.PositiveInfinity);
+        }
+        _labels.Clear();
+        _images.Clear();
+
+        // The first call of a native function makes its marshalling stub (a small allocation): make
+        // those of the plain shapes now, invisibly, rather than when a panel first shows one.
+        var none = new RayColor(0, 0, 0, 0);
+        Raylib.DrawRectangleRec(new Rectangle(0, 0, 0, 0), none);
+        Raylib.DrawRectangleRounded(new Rectangle(0, 0, 0, 0), 0.5f, 0, none);
+    }
+
     public void Dispose()
     {
         _fonts.Dispose();
         _textures.Dispose();
     }
 
+    // Compiled optimised at once: a tier-up mid-run, on the first frame that takes a new branch
+    // (a gauge drawn empty), was seen to allocate on the drawing thread.
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private void DrawImage(Scene scene, Image image, in UiElement e)
     {
         var colour = ToRay(image.Color * image.Tint, e.Alpha);
@@ -76,11 +123,17 @@ public sealed class UiRenderer(SceneRenderer models) : IDisposable
 
     private bool TryGetSprite(Scene scene, Image image, string sprite, out Texture2D texture)
     {
-        if (image.RenderCache is not SpriteBinding binding || binding.Owner != this || !ReferenceEquals(binding.Path, sprite))
+        if (image.RenderCache is not SpriteBinding binding || binding.Owner != this)
         {
-            var ok = _textures.TryGet(sprite, scene.Assets, scene.Log, out var loaded);
-            binding = new SpriteBinding(this, sprite, loaded, ok);
+            binding = new SpriteBinding(this);
             image.RenderCache = binding;
+        }
+        // An image whose sprite changes (a gauge's colour) rebinds in place, without allocating.
+        if (!ReferenceEquals(binding.Path, sprite))
+        {
+            binding.Valid = _textures.TryGet(sprite, scene.Assets, scene.Log, out var loaded);
+            binding.Texture = loaded;
+            binding.Path = sprite;
         }
         texture = binding.Texture;
         return binding.Valid;
@@ -163,5 +216,11 @@ public sealed class UiRenderer(SceneRenderer models) : IDisposable
         (byte)(Math.Clamp(c.A * alpha, 0f, 1f) * 255f + 0.5f));
 
     /// <summary>An image's resolved sprite, kept in its render cache.</summary>
-    private sealed record SpriteBinding(UiRenderer Owner, string Path, Texture2D Texture, bool Valid);
+    private sealed class SpriteBinding(UiRenderer owner)
+    {
+        public UiRenderer Owner { get; } = owner;
+        public string? Path { get; set; }
+        public Texture2D Texture { get; set; }
+        public bool Valid { get; set; }
+    }
 }

@@ -54,6 +54,16 @@ public sealed class AudioSource : Component
         _startedAt = Scene.Clock.Time;
     }
 
+    /// <summary>
+    /// Loads a clip into the scene's audio backend now rather than on its first play, so a run's first
+    /// sounds cost nothing (and a missing device is reported while the game loads).
+    /// </summary>
+    public void Preload(AudioClip clip)
+    {
+        ArgumentNullException.ThrowIfNull(clip);
+        clip.HandleFor(Scene.Audio);
+    }
+
     public void Stop()
     {
         if (_playing is null) return;

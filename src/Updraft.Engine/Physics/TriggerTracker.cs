@@ -4,17 +4,20 @@ namespace Updraft.Engine.Physics;
 
 /// <summary>
 /// Remembers which body colliders overlap which triggers, so that entering raises one callback
-/// and staying inside raises none. Pairs live in reused lists; a step allocates nothing.
+/// and staying inside raises none. Pairs live in reused lists, sized up front so that even the
+/// first overlaps of a session allocate nothing.
 /// </summary>
 internal sealed class TriggerTracker
 {
+    private const int ExpectedPairs = 32;
+
     private readonly record struct Pair(Collider Body, Collider Trigger);
 
     private readonly record struct Change(Collider Body, Collider Trigger, bool Entered);
 
-    private List<Pair> _previous = [];
-    private List<Pair> _current = [];
-    private readonly List<Change> _changes = [];
+    private List<Pair> _previous = new(ExpectedPairs);
+    private List<Pair> _current = new(ExpectedPairs);
+    private readonly List<Change> _changes = new(ExpectedPairs);
 
     public void BeginStep() => _current.Clear();
 
@@ -26,11 +29,11 @@ internal sealed class TriggerTracker
         _changes.Clear();
         foreach (var p in _current)
         {
-            if (!_previous.Contains(p)) _changes.Add(new Change(p.Body, p.Trigger, true));
+            if (!Holds(_previous, p)) _changes.Add(new Change(p.Body, p.Trigger, true));
         }
         foreach (var p in _previous)
         {
-            if (!_current.Contains(p)) _changes.Add(new Change(p.Body, p.Trigger, false));
+            if (!Holds(_current, p)) _changes.Add(new Change(p.Body, p.Trigger, false));
         }
         (_previous, _current) = (_current, _previous);
 
@@ -51,6 +54,16 @@ internal sealed class TriggerTracker
     {
         RemovePairsOf(_previous, collider);
         RemovePairsOf(_current, collider);
+    }
+
+    // By reference, by hand: List.Contains would make the record's equality comparer on first use.
+    private static bool Holds(List<Pair> pairs, Pair pair)
+    {
+        for (var i = 0; i < pairs.Count; i++)
+        {
+            if (ReferenceEquals(pairs[i].Body, pair.Body) && ReferenceEquals(pairs[i].Trigger, pair.Trigger)) return true;
+        }
+        return false;
     }
 
     private static void RemovePairsOf(List<Pair> pairs, Collider collider)

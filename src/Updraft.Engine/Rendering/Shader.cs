@@ -12,11 +12,17 @@ public sealed class Shader
     private static readonly Color White = new(1f, 1f, 1f);
     private static readonly Color Black = new(0f, 0f, 0f);
 
-    /// <summary>Lit diffuse × vertex colour × "_Color", plus "_EmissionColor" × "_EmissionColorPower".</summary>
+    /// <summary>
+    /// Lit diffuse × vertex colour × "_Color", plus "_EmissionColor" × "_EmissionColorPower". With a
+    /// "_StripeWidth" above 0, every second band of that many metres along the world's z axis takes
+    /// "_StripeColor" instead of the vertex colour (striped ground without extra geometry).
+    /// </summary>
     public static readonly Shader DiffuseEmission = new(0, "Diffuse-Emission", RenderQueues.Geometry,
         ShaderProperty.OfColor("_Color", White),
         ShaderProperty.OfColor("_EmissionColor", Black),
-        ShaderProperty.OfFloat("_EmissionColorPower", 0f));
+        ShaderProperty.OfFloat("_EmissionColorPower", 0f),
+        ShaderProperty.OfColor("_StripeColor", White),
+        ShaderProperty.OfFloat("_StripeWidth", 0f));
 
     /// <summary>The emission look, blended with opacity "_MainAlpha".</summary>
     public static readonly Shader DiffuseTransparent = new(1, "Diffuse-Transparent", RenderQueues.Transparent,

@@ -14,4 +14,10 @@ public static class ShaderPropertyIds
 
     /// <summary>"_MainAlpha": opacity of the whole model on the transparent shaders; 1 = opaque.</summary>
     public static readonly int MainAlpha = Shader.PropertyToId("_MainAlpha");
+
+    /// <summary>"_StripeColor": colour of every second ground stripe.</summary>
+    public static readonly int StripeColor = Shader.PropertyToId("_StripeColor");
+
+    /// <summary>"_StripeWidth": width of a ground stripe along z in metres; 0 = no stripes.</summary>
+    public static readonly int StripeWidth = Shader.PropertyToId("_StripeWidth");
 }

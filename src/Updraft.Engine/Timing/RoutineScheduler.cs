@@ -18,12 +18,19 @@ public sealed class RoutineScheduler
         public long ArmedFrame;
     }
 
-    private readonly List<Slot> _active = [];
-    private readonly Stack<Slot> _free = new();
+    /// <summary>Slots made up front, so the first routines of a session allocate nothing either.</summary>
+    private const int PooledSlots = 32;
+
+    private readonly List<Slot> _active = new(PooledSlots);
+    private readonly Stack<Slot> _free = new(PooledSlots);
     private readonly GameClock _clock;
     private long _nextId = 1;
 
-    internal RoutineScheduler(GameClock clock) => _clock = clock;
+    internal RoutineScheduler(GameClock clock)
+    {
+        _clock = clock;
+        for (var i = 0; i < PooledSlots; i++) _free.Push(new Slot());
+    }
 
     public int Count => _active.Count;
 

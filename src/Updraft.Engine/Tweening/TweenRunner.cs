@@ -13,12 +13,16 @@ namespace Updraft.Engine.Tweening;
 /// </summary>
 public sealed class TweenRunner
 {
-    private readonly List<Tween> _active = new(32);
-    private readonly Stack<Tween> _pool = new(32);
+    /// <summary>Tweens made up front, so the first ones of a session allocate nothing either.</summary>
+    private const int PooledTweens = 32;
+
+    private readonly List<Tween> _active = new(PooledTweens);
+    private readonly Stack<Tween> _pool = new(PooledTweens);
     private int _nextId = 1;
 
     internal TweenRunner()
     {
+        for (var i = 0; i < PooledTweens; i++) _pool.Push(new Tween());
     }
 
     public Ease DefaultEase { get; set; } = Ease.OutQuad;

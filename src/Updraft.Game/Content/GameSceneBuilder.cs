@@ -70,11 +70,17 @@ public static class GameSceneBuilder
         var adsHolder = adsObject.AddComponent(new AdsManager { GoogleAdsManager = googleAds });
 
         var controller = scene.CreateObject("GameScene");
-        controller.AddComponent<AudioSource>();
+        var audio = controller.AddComponent<AudioSource>();
+        var sounds = SoundTableLoader.Load(scene.Assets, scene.Log);
+        // Loaded while the game loads, so a run's first sounds allocate nothing.
+        foreach (var clip in sounds.Clips)
+        {
+            if (clip is not null) audio.Preload(clip);
+        }
         var references = new GameSceneReferences(
             Data: data,
             SaveStore: new SaveDataStore(saves, scene.Log),
-            Sounds: SoundTableLoader.Load(scene.Assets, scene.Log),
+            Sounds: sounds,
             Track: new TrackReferences(map, Runway.PlayerStartPoint(scene), Runway.DistanceStartPoint(scene)),
             Menu: new MenuReferences(menu.Panel, menu.TotalGold, menu.MaxRecord, menu.CharacterButton, menu.CharacterBadge,
                 menu.StageButton, menu.StageBadge, menu.SettingsButton, menu.Upgrades),

@@ -188,28 +188,6 @@ public sealed partial class GameScene : Component
         else Player?.OnFingerUp(finger);
     }
 
-    /// <summary>Called once per run by the player controller when the character has come to rest.</summary>
-    public void GameEnd()
-    {
-        if (Player is not null) Log.Info($"run ended: {Player.State} at {Player.Distance()} m");
-        StartRoutine(ProcessGameEnd(RestSeconds));
-    }
-
-    private IEnumerator<Wait> ProcessGameEnd(float delay)
-    {
-        if (delay > 0f) yield return Wait.Seconds(delay);
-        Hud.Panel.Owner.SetActive(false);
-        Camera.FollowTo(Camera.LandFraming);
-        yield return Wait.Seconds(LandingViewSeconds);
-        if (!IsFirstPlayAd && AdsManager.IsReadyFirstAd())
-        {
-            IsFirstPlayAd = true;
-            GoogleAds?.ShowInterstitialAd(null);
-        }
-        yield return Wait.Seconds(ResultDelaySeconds);
-        OpenResultPopup();
-    }
-
     /// <summary>Prepares the next run: the character back at the start, the track reset, the menu shown.</summary>
     public void GameStartReady()
     {

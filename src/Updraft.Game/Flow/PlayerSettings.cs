@@ -1,5 +1,6 @@
 using System.Text.Json;
 using Updraft.Engine.Platform;
+using Updraft.Engine.Rendering;
 
 namespace Updraft.Game.Flow;
 
@@ -14,6 +15,9 @@ public sealed record PlayerSettings
 
     /// <summary>A tap starts holding and the next tap releases, for players who cannot keep a button down.</summary>
     public bool TapToHold { get; init; }
+
+    /// <summary>"GraphicsQuality": "low", "medium" or "high"; the window reads it before it opens.</summary>
+    public GraphicsQuality GraphicsQuality { get; init; } = GraphicsQuality.High;
 
     public static PlayerSettings Read(string text, ILog log)
     {
@@ -38,6 +42,7 @@ public sealed record PlayerSettings
             foreach (var member in doc.RootElement.EnumerateObject())
             {
                 if (member.Name == nameof(TapToHold)) settings = settings with { TapToHold = ReadBool(member, settings.TapToHold, log) };
+                else if (member.Name == nameof(GraphicsQuality)) settings = settings with { GraphicsQuality = ReadQuality(member, settings.GraphicsQuality, log) };
             }
         }
         return settings;
@@ -51,6 +56,7 @@ public sealed record PlayerSettings
         {
             json.WriteStartObject();
             json.WriteBoolean(nameof(TapToHold), TapToHold);
+            json.WriteString(nameof(GraphicsQuality), GraphicsQualityNames.Of(GraphicsQuality));
             json.WriteEndObject();
         }
         return System.Text.Encoding.UTF8.GetString(buffer.WrittenSpan);
@@ -60,6 +66,15 @@ public sealed record PlayerSettings
     {
         if (member.Value.ValueKind is JsonValueKind.True or JsonValueKind.False) return member.Value.GetBoolean();
         log.Warning($"Settings file '{FileName}': '{member.Name}' is not true or false ({member.Value.ValueKind}); keeping {fallback}.");
+        return fallback;
+    }
+
+    private static GraphicsQuality ReadQuality(JsonProperty member, GraphicsQuality fallback, ILog log)
+    {
+        var v = member.Value;
+        if (v.ValueKind == JsonValueKind.String && GraphicsQualityNames.TryParse(v.GetString(), out var quality)) return quality;
+        var found = v.ValueKind == JsonValueKind.String ? $"'{v.GetString()}'" : v.ValueKind.ToString();
+        log.Warning($"Settings file '{FileName}': '{member.Name}' is {found}, not {GraphicsQualityNames.Choices}; keeping {GraphicsQualityNames.Of(fallback)}.");
         return fallback;
     }
 }

@@ -92,38 +92,46 @@ public sealed class Map : Component
         }
     }
 
-    /// <summary>Per-frame recycling: at most one floor per frame.</summary>
+    /// <summary>
+    /// Per-frame recycling: every floor the player has passed moves to the far end, one after
+    /// another in the order the ring gives, so no speed can outrun the track.
+    /// </summary>
     public void UpdateMap(PlayerControl player)
     {
         if (Floors.Count == 0) return;
         var pz = player.Transform.Position.Z;
-        var first = Floors[0];
-        if (pz > first.Transform.Position.Z + MapHeight)
-        {
-            FloorIndex++;
-            var lastZ = Floors[^1].Transform.Position.Z;
-            first.Transform.Position = new Vector3(0f, 0f, lastZ + MapHeight);
-            Floors.RemoveAt(0);
-            Floors.Add(first);
-            TotalMapHeight += MapHeight;
-
-            if (FloorIndex % ObjectSpace == 0 && FloorObjs.Count > 0)
-            {
-                var obj = FloorObjs[0];
-                UpdateFloorObj(obj.Transform, FloorObjIndex);
-                FloorObjs.RemoveAt(0);
-                FloorObjs.Add(obj);
-                if (FloorObjIndex >= 1 && FloorObjIndex % FloorObjs.Count == 0)
-                {
-                    AngleIndex = (AngleIndex + 1) % AngleY.Count;
-                }
-                FloorObjIndex++;
-            }
-        }
+        // A position that is not a number or infinitely far would never be caught up with.
+        if (!float.IsFinite(pz)) return;
+        while (pz > Floors[0].Transform.Position.Z + MapHeight) RecycleFirstFloor();
         if (LandMark is not null)
         {
             var lp = LandMark.Transform.LocalPosition;
             LandMark.Transform.LocalPosition = lp with { Z = pz + LandMarkDistance };
+        }
+    }
+
+    /// <summary>The floor left behind moves to the far end; every ObjectSpace-th one takes a roadside object along.</summary>
+    private void RecycleFirstFloor()
+    {
+        var first = Floors[0];
+        FloorIndex++;
+        var lastZ = Floors[^1].Transform.Position.Z;
+        first.Transform.Position = new Vector3(0f, 0f, lastZ + MapHeight);
+        Floors.RemoveAt(0);
+        Floors.Add(first);
+        TotalMapHeight += MapHeight;
+
+        if (FloorIndex % ObjectSpace == 0 && FloorObjs.Count > 0)
+        {
+            var obj = FloorObjs[0];
+            UpdateFloorObj(obj.Transform, FloorObjIndex);
+            FloorObjs.RemoveAt(0);
+            FloorObjs.Add(obj);
+            if (FloorObjIndex >= 1 && FloorObjIndex % FloorObjs.Count == 0)
+            {
+                AngleIndex = (AngleIndex + 1) % AngleY.Count;
+            }
+            FloorObjIndex++;
         }
     }
 

@@ -5,6 +5,7 @@ using Updraft.Desktop.Hosting;
 using Updraft.Engine.Ads;
 using Updraft.Engine.Hosting;
 using Updraft.Engine.Platform;
+using Updraft.Engine.Rendering;
 using Updraft.Engine.Timing;
 
 namespace Updraft.CommandLine;
@@ -91,6 +92,13 @@ internal sealed class GameCommandLine
         DefaultValueFactory = _ => AdsSettings.Default,
     };
 
+    private readonly Option<GraphicsQuality?> _quality = new("--quality")
+    {
+        Description = "Graphics quality for this run: low, medium or high (default: the settings file's, else high).",
+        HelpName = "LEVEL",
+        CustomParser = ParseQuality,
+    };
+
     private readonly Option<bool> _headless = new("--headless") { Description = "Run the frames with no window and no GPU (for CI and benchmarks); needs --frames or an --input script that quits." };
 
     private readonly Option<bool> _bench = new("--bench")
@@ -102,7 +110,7 @@ internal sealed class GameCommandLine
     {
         Root = new RootCommand("Updraft: hold to run, jump at the ramp, fly while you hold and your energy lasts.")
         {
-            _lang, _dataDir, _window, _fullscreen, _frames, _screenshot, _input, _fixedDt, _seed, _offline, _logLevel, _ads, _headless, _bench,
+            _lang, _dataDir, _window, _fullscreen, _frames, _screenshot, _input, _fixedDt, _seed, _offline, _logLevel, _ads, _quality, _headless, _bench,
         };
         Root.Validators.Add(CheckCombinations);
         Root.SetAction(result => run(Read(result)));
@@ -139,6 +147,7 @@ internal sealed class GameCommandLine
         Headless = r.GetValue(_headless),
         Bench = r.GetValue(_bench),
         Ads = r.GetValue(_ads) ?? AdsSettings.Default,
+        Quality = r.GetValue(_quality),
     };
 
     private static AdsSettings ParseAds(ArgumentResult result)
@@ -266,6 +275,15 @@ internal sealed class GameCommandLine
         if (float.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out var dt) && dt > 0f && dt <= GameClock.MaxDeltaTime)
             return dt;
         r.AddError($"--fixed-dt: '{text}' must be a number of seconds above 0 and at most {GameClock.MaxDeltaTime.ToString("0.####", CultureInfo.InvariantCulture)} (longer frames are not simulated).");
+        return null;
+    }
+
+    private static GraphicsQuality? ParseQuality(ArgumentResult r)
+    {
+        if (r.Tokens.Count == 0) return null;
+        var text = r.Tokens[0].Value;
+        if (GraphicsQualityNames.TryParse(text, out var quality)) return quality;
+        r.AddError($"--quality: '{text}' is not one of {GraphicsQualityNames.Choices}.");
         return null;
     }
 

@@ -2,6 +2,7 @@ using Updraft.Desktop.Hosting;
 using Updraft.Engine.Ads;
 using Updraft.Engine.Hosting;
 using Updraft.Engine.Platform;
+using Updraft.Engine.Rendering;
 
 namespace Updraft.CommandLine;
 
@@ -31,6 +32,9 @@ internal sealed record GameOptions
 
     /// <summary>Measure the window's frame time against a bare frame instead of playing (--bench).</summary>
     public bool Bench { get; init; }
+
+    /// <summary>Graphics quality for this run (--quality), over the settings file's; null when not given.</summary>
+    public GraphicsQuality? Quality { get; init; }
 
     /// <summary>The simulated advertising network (--ads).</summary>
     public AdsSettings Ads { get; init; } = AdsSettings.Default;

@@ -20,6 +20,7 @@ public class CommandLineTests
     [InlineData("--fixed-dt 0.5", "longer frames are not simulated")]
     [InlineData("--seed x", "--seed: 'x' is not a whole number.")]
     [InlineData("--log-level loud", "--log-level: 'loud' is not one of debug, info, warning, error, none.")]
+    [InlineData("--quality ultra", "--quality: 'ultra' is not one of low, medium or high.")]
     [InlineData("--screenshot shot.bmp", "'shot.bmp' must end in .png")]
     [InlineData("--lang en/../x", "'en/../x' is not a language code")]
     [InlineData("--bogus", "Unrecognized command or argument '--bogus'")]

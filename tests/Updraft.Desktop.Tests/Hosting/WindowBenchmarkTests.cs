@@ -21,14 +21,35 @@ public class WindowBenchmarkTests
         var run = GameProcess.Run(Timeout, environment, "--bench", "--frames", "30", "--window", "640x360");
 
         Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}\n{run.StdOut}\n{run.StdErr}");
-        Assert.Contains("Frame time over 30 frames each, 640x360, vsync off:", run.StdOut);
+        Assert.Contains("Frame time over 30 frames each, 640x360, vsync off, MSAA 4x:", run.StdOut);
         var (bareMean, bareP95) = Times(run.StdOut, "bare frame");
+        var (layerMean, layerP95) = Times(run.StdOut, "one layer");
         var (gameMean, gameP95) = Times(run.StdOut, "game frame");
-        Assert.True(bareMean > 0 && bareP95 > 0 && gameMean > 0 && gameP95 > 0, run.StdOut);
-        Assert.Matches(@"game / bare\s+\d+\.\d x\s+\d+\.\d x", run.StdOut);
+        Assert.True(bareMean > 0 && bareP95 > 0 && layerMean > 0 && layerP95 > 0 && gameMean > 0 && gameP95 > 0, run.StdOut);
+        Assert.Matches(@"game / bare\s+\d+\.\d\d x\s+\d+\.\d\d x", run.StdOut);
+        Assert.Matches(@"game / one layer\s+\d+\.\d\d x\s+\d+\.\d\d x", run.StdOut);
         var work = Number(Regex.Match(run.StdOut, @"game work \(no drawing\)\s+(\d+\.\d+) ms").Groups[1]);
         Assert.True(work > 0 && work < gameMean, $"The game's work ({work} ms) must be part of its frame ({gameMean} ms).\n{run.StdOut}");
         Assert.Empty(Directory.EnumerateFileSystemEntries(home));
+    }
+
+    [WindowFact]
+    public void The_settings_files_quality_holds_unless_the_command_line_names_another()
+    {
+        using var temp = new TempFolder();
+        var data = temp.File("data");
+        Directory.CreateDirectory(data);
+        File.WriteAllText(Path.Combine(data, "Settings"), """{ "GraphicsQuality": "low" }""");
+
+        var fromFile = GameProcess.Run(Timeout, "--bench", "--frames", "5", "--window", "640x360", "--data-dir", data);
+        var overridden = GameProcess.Run(Timeout, "--bench", "--frames", "5", "--window", "640x360", "--data-dir", data, "--quality", "high");
+
+        Assert.True(fromFile.ExitCode == 0, fromFile.StdErr);
+        Assert.Contains("640x360, vsync off, no MSAA:", fromFile.StdOut);
+        Assert.Contains("Graphics quality low.", fromFile.StdErr);
+        Assert.True(overridden.ExitCode == 0, overridden.StdErr);
+        Assert.Contains("640x360, vsync off, MSAA 4x:", overridden.StdOut);
+        Assert.Equal("""{ "GraphicsQuality": "low" }""", File.ReadAllText(Path.Combine(data, "Settings")));
     }
 
     private static (double Mean, double P95) Times(string table, string row)

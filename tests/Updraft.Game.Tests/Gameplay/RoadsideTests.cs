@@ -33,16 +33,27 @@ public class RoadsideTests
             }
             Player = Scene.CreateObject("Runner").AddComponent<PlayerControl>();
             Map.LoadMap(new MapData { LandMarkTemplate = "Mark", Floors = ["Floor", "Floor"], BufferCount = 4 });
-            Player.Transform.Position = new Vector3(0f, 0f, 100000f);
+            StartRing = [.. Map.Floors];
         }
 
         public Scene Scene { get; }
         public Map Map { get; }
         public PlayerControl Player { get; }
+        public List<SceneObject> StartRing { get; }
+
+        /// <summary>Where each floor of the ring now stands in the starting ring.</summary>
+        public int[] RingOrder() => Map.Floors.Select(f => StartRing.IndexOf(f)).ToArray();
 
         public SceneObject Tree(int i) => Map.FloorObjects[i];
 
-        public void Recycle() => Map.UpdateMap(Player);
+        /// <summary>One recycled floor: the player just past the nearest one.</summary>
+        public void Recycle() => RunTo(Map.Floors[0].Transform.Position.Z + Map.MapHeight + 0.01f);
+
+        public void RunTo(float z)
+        {
+            Player.Transform.Position = new Vector3(0f, 0f, z);
+            Map.UpdateMap(Player);
+        }
     }
 
     /// <summary>Where placement index <paramref name="index"/> must stand, give or take the random offsets of 4 … 6.1 m.</summary>
@@ -115,5 +126,36 @@ public class RoadsideTests
         for (var i = 0; i < 3; i++) AssertPlaced(track.Tree(i), i, +1f, Angles[0]);
         Assert.Same(track.Tree(0), track.Map.FloorObjs[0]);
         for (var i = 0; i < track.Map.Floors.Count; i++) Assert.Equal(40f * i, track.Map.Floors[i].Transform.Position.Z);
+    }
+
+    [Fact]
+    public void A_frame_that_passes_many_floors_moves_them_all_in_the_order_single_steps_give()
+    {
+        var stepped = new Track();
+        for (var i = 0; i < 11; i++) stepped.Recycle();
+        var jumped = new Track();
+        jumped.RunTo(stepped.Player.Transform.Position.Z);
+
+        Assert.Equal(11, jumped.Map.FloorIndex);
+        Assert.Equal(stepped.Map.TotalMapHeight, jumped.Map.TotalMapHeight);
+        Assert.Equal(stepped.RingOrder(), jumped.RingOrder());
+        for (var i = 0; i < stepped.Map.Floors.Count; i++)
+            Assert.Equal(stepped.Map.Floors[i].Transform.Position, jumped.Map.Floors[i].Transform.Position);
+        Assert.True(jumped.Map.Floors[0].Transform.Position.Z <= jumped.Player.Transform.Position.Z);
+        Assert.Equal(stepped.Map.AngleIndex, jumped.Map.AngleIndex);
+        for (var i = 0; i < 3; i++)
+        {
+            Assert.Equal(stepped.Tree(i).Transform.LocalPosition, jumped.Tree(i).Transform.LocalPosition);
+            Assert.Equal(stepped.Tree(i).Transform.LocalRotation, jumped.Tree(i).Transform.LocalRotation);
+        }
+    }
+
+    [Fact]
+    public void A_position_that_is_not_finite_moves_no_floor()
+    {
+        var track = new Track();
+        track.RunTo(float.PositiveInfinity);
+        track.RunTo(float.NaN);
+        Assert.Equal(0, track.Map.FloorIndex);
     }
 }

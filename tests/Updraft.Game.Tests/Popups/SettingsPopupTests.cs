@@ -43,7 +43,8 @@ public class SettingsPopupTests
         Assert.Equal(close, h.Scene.Touch.TapToHold);
         Assert.Equal(close, h.Game.Settings.TapToHold);
         var file = h.Store.Load(PlayerSettings.FileName);
-        if (close) Assert.Equal("""{"TapToHold":true}""", file.Text);
+        // The file keeps the graphics quality beside the switch (the default, high, until one is chosen).
+        if (close) Assert.Equal("""{"TapToHold":true,"GraphicsQuality":"high"}""", file.Text);
         else Assert.Equal(SaveFileStatus.Missing, file.Status);
     }
 

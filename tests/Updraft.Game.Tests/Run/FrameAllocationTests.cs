@@ -1,3 +1,5 @@
+using Updraft.Engine.Platform;
+using Updraft.Game.Popups;
 using Updraft.Game.Tests.Support;
 using RunState = Updraft.Game.Gameplay.RunState;
 
@@ -27,6 +29,36 @@ public class FrameAllocationTests
         h.Press();
         AssertNoAllocation(h, "touch to flight", 420);
         Assert.Equal(RunState.Fly, player.State);
+    }
+
+    [Fact]
+    public void The_first_run_allocates_nothing_from_its_first_touch_to_its_result_popup()
+    {
+        using var h = new GameHarness(GameHarness.TutorialSeen);
+        h.Step(120);
+        var player = h.Game.Player!;
+
+        // Held until the danger gauge ends the flight, then let go; measured frame by frame up to the
+        // frame that opens the result popup (a popup is built when it opens, so that frame allocates).
+        // The frame the run ends writes its one log line, whose message is all it may allocate.
+        h.Press();
+        var frames = new List<(int Frame, long Bytes, RunState State)>(64);
+        var endFrames = 0;
+        for (var frame = 0; ; frame++)
+        {
+            Assert.True(frame < 60 * 60, "no result popup within a minute");
+            if (player.State == RunState.LandingFailed) h.Release();
+            var lines = h.Log.Count(LogLevel.Info);
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            h.Step();
+            var bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+            if (h.Game.Popups.Current?.GetComponent<ResultPopup>() is not null) break;
+            var logged = h.Log.Count(LogLevel.Info) > lines && h.Log.Entries[^1].Message.Contains("run ended", StringComparison.Ordinal);
+            if (logged) endFrames++;
+            if (bytes > (logged ? 1024 : 0)) frames.Add((frame, bytes, player.State));
+        }
+        Assert.Equal(1, endFrames);
+        Assert.True(frames.Count == 0, $"frames that allocated (frame, bytes, state): {string.Join(", ", frames)}");
     }
 
     /// <summary>Steps <paramref name="frames"/> frames; on failure names the frames that allocated.</summary>

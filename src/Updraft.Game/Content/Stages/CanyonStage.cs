@@ -28,9 +28,11 @@ internal static class CanyonStage
 
     public static void Register(TemplateRegistry templates)
     {
-        templates.Register("Canyon_Floor_A", (s, p) => FloorSegment(s, "Canyon_Floor_A", p, Floor(variant: 0)));
-        templates.Register("Canyon_Floor_B", (s, p) => FloorSegment(s, "Canyon_Floor_B", p, Floor(variant: 1)));
-        templates.Register("Canyon_Floor_C", (s, p) => FloorSegment(s, "Canyon_Floor_C", p, Floor(variant: 2)));
+        // The ground is alike on every floor: one mesh, striped by its material.
+        Mesh? ground = null;
+        templates.Register("Canyon_Floor_A", (s, p) => Floor(s, p, "Canyon_Floor_A", variant: 0, ground ??= GroundMesh("Canyon_Ground", Width, Sand)));
+        templates.Register("Canyon_Floor_B", (s, p) => Floor(s, p, "Canyon_Floor_B", variant: 1, ground ??= GroundMesh("Canyon_Ground", Width, Sand)));
+        templates.Register("Canyon_Floor_C", (s, p) => Floor(s, p, "Canyon_Floor_C", variant: 2, ground ??= GroundMesh("Canyon_Ground", Width, Sand)));
         templates.Register("Canyon_LandMark", (s, p) => Landmark(s, p));
         StageIcon.Register(templates, "Canyon_Icon", "Canyon_Gray", Icon);
     }
@@ -39,11 +41,16 @@ internal static class CanyonStage
     /// One 40 m segment from z = 0 to 40. The cliff walls are blocks whose heights repeat every 40 m and
     /// meet the next segment at the same height, so the walls run on without a seam.
     /// </summary>
+    private static SceneObject Floor(Scene scene, Transform? parent, string name, int variant, Mesh ground)
+    {
+        var floor = FloorSegment(scene, name, parent, Floor(variant));
+        StripedGround(scene, FloorPicture(floor), ground, SandShade);
+        return floor;
+    }
+
     private static MeshBuilder Floor(int variant)
     {
         var m = new MeshBuilder();
-        for (var band = 0; band < 8; band++)
-            m.AddPlane(At(0f, 0f, band * 5f + 2.5f), new Vector2(Width, 5f), band % 2 == 0 ? Sand : SandShade);
         Track(m, Matrix4x4.Identity);
         CliffWall(m, 48f, variant);
         CliffWall(m, -52f, variant + 5);

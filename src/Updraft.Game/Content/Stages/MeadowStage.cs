@@ -29,10 +29,15 @@ internal static class MeadowStage
     private static readonly Color PetalYellow = new(1f, 0.86f, 0.25f);
     private static readonly Color Hay = new(0.95f, 0.8f, 0.35f);
 
+    /// <summary>Where far floors switch to their low-detail props: deep enough in the haze that nothing pops.</summary>
+    private const float FarDetailDistance = 150f;
+
     public static void Register(TemplateRegistry templates)
     {
-        templates.Register("Meadow_Floor_A", (s, p) => Floor(s, p, "Meadow_Floor_A", variant: 0));
-        templates.Register("Meadow_Floor_B", (s, p) => Floor(s, p, "Meadow_Floor_B", variant: 1));
+        // The floors of a variant are alike: build each one's meshes once and share them.
+        var meshes = new FloorMeshes?[2];
+        templates.Register("Meadow_Floor_A", (s, p) => Floor(s, p, "Meadow_Floor_A", meshes[0] ??= FloorMeshes.Build("Meadow_Floor_A", 0)));
+        templates.Register("Meadow_Floor_B", (s, p) => Floor(s, p, "Meadow_Floor_B", meshes[1] ??= FloorMeshes.Build("Meadow_Floor_B", 1)));
         templates.Register("Meadow_LandMark", Landmark);
         StageIcon.Register(templates, "Meadow_Icon", "Meadow_Gray", Icon);
     }
@@ -59,19 +64,38 @@ internal static class MeadowStage
         return m;
     }
 
+    /// <summary>The grass (striped by its material), the track and pond, and the props near and far.</summary>
+    private sealed record FloorMeshes(Mesh Grass, Mesh Track, Mesh Props, Mesh FarProps)
+    {
+        public static FloorMeshes Build(string name, int variant) => new(
+            GroundMesh(name, Width, MeadowStage.Grass),
+            TrackMesh(variant).ToMesh(name + "_Track"),
+            PropsMesh(variant, far: false).ToMesh(name + "_Props"),
+            PropsMesh(variant, far: true).ToMesh(name + "_FarProps"));
+    }
+
     /// <summary>
     /// One 40 m segment, built from z = 0 to 40 and drawn <see cref="Props.FloorVisualLead"/> earlier.
-    /// Everything that crosses a segment boundary (track, lines, fences, grass bands) repeats with a
+    /// Everything that crosses a segment boundary (track, lines, fences, grass stripes) repeats with a
     /// period that divides 40 m, so segments tile seamlessly.
     /// </summary>
-    private static SceneObject Floor(Scene scene, Transform? parent, string name, int variant)
+    private static SceneObject Floor(Scene scene, Transform? parent, string name, FloorMeshes meshes)
+    {
+        var floor = FloorSegment(scene, name, parent);
+        var picture = FloorPicture(floor);
+        StripedGround(scene, picture, meshes.Grass, GrassLight);
+        Object(scene, name + "_Track", picture, meshes.Track);
+        var props = Object(scene, name + "_Props", picture, meshes.Props);
+        var far = props.AddComponent<FarDetail>();
+        far.FarMesh = meshes.FarProps;
+        far.Distance = FarDetailDistance;
+        return floor;
+    }
+
+    /// <summary>The sandy track with its marks and edge lines, and the pond.</summary>
+    private static MeshBuilder TrackMesh(int variant)
     {
         var m = new MeshBuilder();
-        for (var band = 0; band < 8; band++)
-        {
-            var z = band * 5f + 2.5f;
-            m.AddPlane(At(0f, 0f, z), new Vector2(Width, 5f), band % 2 == 0 ? Grass : GrassLight);
-        }
         m.AddPlane(At(0f, 0.02f, FloorLength / 2f), new Vector2(7f, FloorLength), Sand);
         for (var i = 0; i < 4; i++)
         {
@@ -79,10 +103,21 @@ internal static class MeadowStage
         }
         m.AddPlane(At(3.35f, 0.035f, FloorLength / 2f), new Vector2(0.18f, FloorLength), Line);
         m.AddPlane(At(-3.35f, 0.035f, FloorLength / 2f), new Vector2(0.18f, FloorLength), Line);
-        Fences(m, Matrix4x4.Identity);
+        if (variant == 1) m.AddPlane(At(-40f, 0.04f, 26f), new Vector2(16f, 10f), new Color(0.45f, 0.72f, 0.95f));
+        return m;
+    }
+
+    /// <summary>
+    /// Fences, grass tufts, flowers, trees, rocks and hay. The far version leaves out what is too
+    /// small to see through the haze and builds the rest from fewer faces.
+    /// </summary>
+    private static MeshBuilder PropsMesh(int variant, bool far)
+    {
+        var m = new MeshBuilder();
+        Fences(m, Matrix4x4.Identity, far);
 
         var rng = new Random(variant == 0 ? 11 : 23);
-        for (var i = 0; i < 40; i++)
+        for (var i = 0; i < 40 && !far; i++)
         {
             var side = i % 2 == 0 ? 1f : -1f;
             var x = side * (9f + (float)rng.NextDouble() * 50f);
@@ -90,34 +125,35 @@ internal static class MeadowStage
             if (i % 3 == 0) Flower(m, x, z, i % 2 == 0 ? Petal : PetalYellow);
             else m.AddCone(At(x, 0.25f, z), 0.3f, 0.5f, GrassLight.Scale(0.85f), 4);
         }
+        var detail = far ? Detail.Far : Detail.Near;
         if (variant == 0)
         {
-            RoundTree(m, At(-18f, 0f, 12f), 9f, Leaves, Trunk);
-            RoundTree(m, At(26f, 0f, 30f), 11f, Leaves.Scale(1.08f), Trunk);
-            Pine(m, At(-34f, 0f, 33f), 13f, Needles, Trunk);
+            RoundTree(m, At(-18f, 0f, 12f), 9f, Leaves, Trunk, detail);
+            RoundTree(m, At(26f, 0f, 30f), 11f, Leaves.Scale(1.08f), Trunk, detail);
+            Pine(m, At(-34f, 0f, 33f), 13f, Needles, Trunk, detail);
             Rock(m, At(14f, 0f, 6f), 2.2f, Stone);
         }
         else
         {
-            for (var i = 0; i < 3; i++) m.AddCylinder(At(12f + i * 2.2f, 0.7f, 20f, 0f, 0f, 90f), 0.7f, 1.4f, Hay, 10);
-            m.AddCylinder(At(13.1f, 2f, 20f, 0f, 0f, 90f), 0.7f, 1.4f, Hay, 10);
-            Pine(m, At(-16f, 0f, 8f), 10f, Needles, Trunk);
-            Pine(m, At(-21f, 0f, 14f), 14f, Needles.Scale(0.9f), Trunk);
-            RoundTree(m, At(38f, 0f, 8f), 12f, Leaves, Trunk);
+            var sides = far ? 6 : 10;
+            for (var i = 0; i < 3; i++) m.AddCylinder(At(12f + i * 2.2f, 0.7f, 20f, 0f, 0f, 90f), 0.7f, 1.4f, Hay, sides);
+            m.AddCylinder(At(13.1f, 2f, 20f, 0f, 0f, 90f), 0.7f, 1.4f, Hay, sides);
+            Pine(m, At(-16f, 0f, 8f), 10f, Needles, Trunk, detail);
+            Pine(m, At(-21f, 0f, 14f), 14f, Needles.Scale(0.9f), Trunk, detail);
+            RoundTree(m, At(38f, 0f, 8f), 12f, Leaves, Trunk, detail);
             Rock(m, At(-12f, 0f, 31f), 1.6f, Stone);
-            m.AddPlane(At(-40f, 0.04f, 26f), new Vector2(16f, 10f), new Color(0.45f, 0.72f, 0.95f));
         }
-        return FloorSegment(scene, name, parent, m);
+        return m;
     }
 
-    /// <summary>Posts every 4 m with two rails, just outside the track's edge lines.</summary>
-    private static void Fences(MeshBuilder m, Matrix4x4 at)
+    /// <summary>Posts every 4 m with two rails, just outside the track's edge lines; far posts are unbevelled.</summary>
+    private static void Fences(MeshBuilder m, Matrix4x4 at, bool far = false)
     {
         foreach (var x in new[] { 4.2f, -4.2f })
         {
             for (var i = 0; i < 10; i++)
             {
-                m.AddBox(At(x, 0.55f, i * 4f + 2f) * at, new Vector3(0.18f, 1.1f, 0.18f), Wood, 0.03f);
+                m.AddBox(At(x, 0.55f, i * 4f + 2f) * at, new Vector3(0.18f, 1.1f, 0.18f), Wood, far ? 0f : 0.03f);
             }
             m.AddBox(At(x, 0.8f, FloorLength / 2f) * at, new Vector3(0.08f, 0.1f, FloorLength), WoodLight);
             m.AddBox(At(x, 0.45f, FloorLength / 2f) * at, new Vector3(0.08f, 0.1f, FloorLength), WoodLight);

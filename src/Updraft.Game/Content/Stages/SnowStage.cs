@@ -28,8 +28,10 @@ internal static class SnowStage
 
     public static void Register(TemplateRegistry templates)
     {
-        templates.Register("Snow_Floor_A", (s, p) => FloorSegment(s, "Snow_Floor_A", p, Floor(variant: 0)));
-        templates.Register("Snow_Floor_B", (s, p) => FloorSegment(s, "Snow_Floor_B", p, Floor(variant: 1)));
+        // The ground is alike on every floor: one mesh, striped by its material.
+        Mesh? ground = null;
+        templates.Register("Snow_Floor_A", (s, p) => Floor(s, p, "Snow_Floor_A", variant: 0, ground ??= GroundMesh("Snow_Ground", Width, Snow)));
+        templates.Register("Snow_Floor_B", (s, p) => Floor(s, p, "Snow_Floor_B", variant: 1, ground ??= GroundMesh("Snow_Ground", Width, Snow)));
         templates.Register("Snow_LandMark", (s, p) => Landmark(s, p));
         StageIcon.Register(templates, "Snow_Icon", "Snow_Gray", Icon);
     }
@@ -38,11 +40,16 @@ internal static class SnowStage
     /// One 40 m segment from z = 0 to 40; the snow bands, banks, grooves and poles repeat with periods
     /// that divide 40 m, so segments tile without seams.
     /// </summary>
+    private static SceneObject Floor(Scene scene, Transform? parent, string name, int variant, Mesh ground)
+    {
+        var floor = FloorSegment(scene, name, parent, Floor(variant));
+        StripedGround(scene, FloorPicture(floor), ground, SnowShade);
+        return floor;
+    }
+
     private static MeshBuilder Floor(int variant)
     {
         var m = new MeshBuilder();
-        for (var band = 0; band < 8; band++)
-            m.AddPlane(At(0f, 0f, band * 5f + 2.5f), new Vector2(Width, 5f), band % 2 == 0 ? Snow : SnowShade);
         Track(m, At(0f, 0f, 0f));
 
         var rng = new Random(variant == 0 ? 31 : 47);

@@ -19,9 +19,6 @@ public sealed class HeadlessHost : GameHost
     private static readonly int KeyCount = Enum.GetValues<Key>().Length;
     private readonly bool[] _keyUnseen = new bool[KeyCount];
     private readonly bool[] _releaseKeyAfterFrame = new bool[KeyCount];
-    private static readonly int PadButtonCount = Enum.GetValues<PadButton>().Length;
-    private readonly bool[] _padUnseen = new bool[PadButtonCount];
-    private readonly bool[] _releasePadAfterFrame = new bool[PadButtonCount];
     private bool _fingerUnseen;
     private bool _releaseFingerAfterFrame;
 
@@ -55,13 +52,6 @@ public sealed class HeadlessHost : GameHost
             if (!_releaseKeyAfterFrame[k]) continue;
             _releaseKeyAfterFrame[k] = false;
             Input.SetKey((Key)k, false);
-        }
-        for (var b = 0; b < PadButtonCount; b++)
-        {
-            _padUnseen[b] = false;
-            if (!_releasePadAfterFrame[b]) continue;
-            _releasePadAfterFrame[b] = false;
-            Input.SetPadButton((PadButton)b, false);
         }
     }
 
@@ -115,20 +105,6 @@ public sealed class HeadlessHost : GameHost
     {
         PressKey(key);
         ReleaseKey(key);
-    }
-
-    public void PressPadButton(PadButton button)
-    {
-        Input.SetPadButton(button, true);
-        _padUnseen[(int)button] = true;
-        _releasePadAfterFrame[(int)button] = false;
-    }
-
-    /// <summary>Releases a gamepad button; if no frame has seen the press yet, it goes up after the next one.</summary>
-    public void ReleasePadButton(PadButton button)
-    {
-        if (_padUnseen[(int)button]) _releasePadAfterFrame[(int)button] = true;
-        else Input.SetPadButton(button, false);
     }
 
     /// <summary>The back key: down for the next frame, up again after it.</summary>

@@ -177,11 +177,7 @@ public sealed class UiFocus
     {
         for (var s = _scopes.Count - 1; s >= 0; s--)
         {
-            var scope = _scopes[s];
-            for (var i = 0; i < _items.Count; i++)
-            {
-                if (_items[i].Scope == scope && _items[i].Control.IsInteractableInHierarchy) return scope;
-            }
+            if (FirstUsable(_scopes[s]) is not null) return _scopes[s];
         }
         return null;
     }
@@ -190,6 +186,12 @@ public sealed class UiFocus
     {
         if (Usable(scope.LastFocused, scope)) return scope.LastFocused;
         if (Usable(scope.DefaultFocus, scope)) return scope.DefaultFocus;
+        return FirstUsable(scope);
+    }
+
+    /// <summary>The scope's first control, in layout order, that can respond now.</summary>
+    private UiControl? FirstUsable(FocusScope scope)
+    {
         for (var i = 0; i < _items.Count; i++)
         {
             if (_items[i].Scope == scope && _items[i].Control.IsInteractableInHierarchy) return _items[i].Control;

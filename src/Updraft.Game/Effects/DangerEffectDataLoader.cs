@@ -54,13 +54,11 @@ public static class DangerEffectDataLoader
         {
             GaugePer = r.Float(nameof(d.GaugePer), d.GaugePer),
             RageColor = r.Color(RageColorField, d.RageColor),
-            RagePower = r.Float(RagePowerField, d.RagePower),
-            RageCycleInterval = r.Float(RageCycleIntervalField, d.RageCycleInterval),
+            RagePower = r.NotNegativeFloat(RagePowerField, d.RagePower),
+            // The pulse divides by the interval.
+            RageCycleInterval = r.PositiveFloat(RageCycleIntervalField, d.RageCycleInterval),
         };
         if (row.GaugePer is < 0f or > 100f) throw r.Error(nameof(d.GaugePer), FormattableString.Invariant($"must be a percentage from 0 to 100, found {row.GaugePer}."));
-        if (row.RagePower < 0f) throw r.Error(RagePowerField, FormattableString.Invariant($"must be 0 or more, found {row.RagePower}."));
-        // The pulse divides by the interval.
-        if (!(row.RageCycleInterval > 0f)) throw r.Error(RageCycleIntervalField, FormattableString.Invariant($"must be above 0, found {row.RageCycleInterval}."));
         return row;
     }
 }

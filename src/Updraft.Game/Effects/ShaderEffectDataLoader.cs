@@ -33,41 +33,23 @@ public static class ShaderEffectDataLoader
         {
             HitColor = r.Color(F(nameof(d.HitColor)), d.HitColor),
             // The flash divides its time by the duration, and the pulses by their intervals.
-            HitDuration = Positive(r, F(nameof(d.HitDuration)), d.HitDuration),
+            HitDuration = r.PositiveFloat(F(nameof(d.HitDuration)), d.HitDuration),
             FreezingColor = r.Color(F(nameof(d.FreezingColor)), d.FreezingColor),
-            FreezingPower = NotNegative(r, F(nameof(d.FreezingPower)), d.FreezingPower),
-            FreezingDuration = NotNegative(r, F(nameof(d.FreezingDuration)), d.FreezingDuration),
+            FreezingPower = r.NotNegativeFloat(F(nameof(d.FreezingPower)), d.FreezingPower),
+            FreezingDuration = r.NotNegativeFloat(F(nameof(d.FreezingDuration)), d.FreezingDuration),
             RageColor = r.Color(F(nameof(d.RageColor)), d.RageColor),
-            RagePower = NotNegative(r, F(nameof(d.RagePower)), d.RagePower),
-            RageCycleInterval = Positive(r, F(nameof(d.RageCycleInterval)), d.RageCycleInterval),
-            RageDuration = NotNegative(r, F(nameof(d.RageDuration)), d.RageDuration),
+            RagePower = r.NotNegativeFloat(F(nameof(d.RagePower)), d.RagePower),
+            RageCycleInterval = r.PositiveFloat(F(nameof(d.RageCycleInterval)), d.RageCycleInterval),
+            RageDuration = r.NotNegativeFloat(F(nameof(d.RageDuration)), d.RageDuration),
             AddictionColor = r.Color(F(nameof(d.AddictionColor)), d.AddictionColor),
-            AddictionPower = NotNegative(r, F(nameof(d.AddictionPower)), d.AddictionPower),
-            AddictionCycleInterval = Positive(r, F(nameof(d.AddictionCycleInterval)), d.AddictionCycleInterval),
-            AddictionDuration = NotNegative(r, F(nameof(d.AddictionDuration)), d.AddictionDuration),
+            AddictionPower = r.NotNegativeFloat(F(nameof(d.AddictionPower)), d.AddictionPower),
+            AddictionCycleInterval = r.PositiveFloat(F(nameof(d.AddictionCycleInterval)), d.AddictionCycleInterval),
+            AddictionDuration = r.NotNegativeFloat(F(nameof(d.AddictionDuration)), d.AddictionDuration),
             StealthColor = r.Color(F(nameof(d.StealthColor)), d.StealthColor),
-            StealthColorPower = NotNegative(r, F(nameof(d.StealthColorPower)), d.StealthColorPower),
-            StealthMainAlpha = Fraction(r, F(nameof(d.StealthMainAlpha)), d.StealthMainAlpha),
-            StealthDuration = NotNegative(r, F(nameof(d.StealthDuration)), d.StealthDuration),
+            StealthColorPower = r.NotNegativeFloat(F(nameof(d.StealthColorPower)), d.StealthColorPower),
+            StealthMainAlpha = r.FractionFloat(F(nameof(d.StealthMainAlpha)), d.StealthMainAlpha),
+            StealthDuration = r.NotNegativeFloat(F(nameof(d.StealthDuration)), d.StealthDuration),
         };
-    }
-
-    private static float Positive(AssetRecord r, string field, float fallback)
-    {
-        var value = r.Float(field, fallback);
-        return value > 0f ? value : throw r.Error(field, FormattableString.Invariant($"must be above 0, found {value}."));
-    }
-
-    private static float NotNegative(AssetRecord r, string field, float fallback)
-    {
-        var value = r.Float(field, fallback);
-        return value >= 0f ? value : throw r.Error(field, FormattableString.Invariant($"must be 0 or more, found {value}."));
-    }
-
-    private static float Fraction(AssetRecord r, string field, float fallback)
-    {
-        var value = r.Float(field, fallback);
-        return value is >= 0f and <= 1f ? value : throw r.Error(field, FormattableString.Invariant($"must be from 0 to 1, found {value}."));
     }
 
     /// <summary>The file's name of a member: the property's name with a lower-case first letter.</summary>

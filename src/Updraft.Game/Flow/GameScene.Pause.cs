@@ -1,3 +1,4 @@
+using Updraft.Engine.Input;
 using Updraft.Engine.UI;
 using Updraft.Game.Popups;
 
@@ -9,6 +10,9 @@ namespace Updraft.Game.Flow;
 /// </summary>
 public sealed partial class GameScene
 {
+    /// <summary>A finger lifted while paused, handed to the player on resume.</summary>
+    private Finger? _liftedWhilePaused;
+
     /// <summary>The play panel's pause button.</summary>
     public Button PauseButton => References.Settings.PauseButton;
 
@@ -39,8 +43,6 @@ public sealed partial class GameScene
         }, false);
         if (Popups.Current is null) Scene.IsGamePaused = false;
     }
-
-    private Updraft.Engine.Input.Finger? _liftedWhilePaused;
 
     public void ResumeRun()
     {

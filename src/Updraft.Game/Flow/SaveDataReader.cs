@@ -154,28 +154,15 @@ public static class SaveDataReader
         public float Float(JsonElement v, float fallback, string name) =>
             TryFloat(v, out var f) ? f : Keep(fallback, name, "a number", v);
 
-        public void MergeBools(JsonElement v, List<bool> list, string name)
-        {
-            if (v.ValueKind != JsonValueKind.Array)
-            {
-                Keep("the default list", name, "a list", v);
-                return;
-            }
-            var i = 0;
-            foreach (var item in v.EnumerateArray())
-            {
-                var fallback = i < list.Count && list[i];
-                var value = item.ValueKind switch
-                {
-                    JsonValueKind.True => true,
-                    JsonValueKind.False => false,
-                    _ => Keep(fallback, $"{name}[{i}]", "true or false", item),
-                };
-                Put(list, i++, value);
-            }
-        }
+        public void MergeBools(JsonElement v, List<bool> list, string name) => Merge(v, list, name, Bool);
 
-        public void MergeLongs(JsonElement v, List<long> list, string name)
+        public void MergeLongs(JsonElement v, List<long> list, string name) => Merge(v, list, name, Long);
+
+        private long Long(JsonElement v, long fallback, string name) =>
+            TryLong(v, out var l) ? l : Keep(fallback, name, "a whole number", v);
+
+        /// <summary>Reads a list element by element over the defaults; a bad element keeps the default at its place.</summary>
+        private void Merge<T>(JsonElement v, List<T> list, string name, Func<JsonElement, T, string, T> read)
         {
             if (v.ValueKind != JsonValueKind.Array)
             {
@@ -185,9 +172,9 @@ public static class SaveDataReader
             var i = 0;
             foreach (var item in v.EnumerateArray())
             {
-                var fallback = i < list.Count ? list[i] : 0L;
-                var value = TryLong(item, out var l) ? l : Keep(fallback, $"{name}[{i}]", "a whole number", item);
-                Put(list, i++, value);
+                var fallback = i < list.Count ? list[i] : default!;
+                Put(list, i, read(item, fallback, $"{name}[{i}]"));
+                i++;
             }
         }
 

@@ -217,9 +217,11 @@ public abstract class SelectPopup : Popup
         OpenConditionText.Text = Strings.GetOpenCondition(stage, distance);
     }
 
-    private SceneObject MakeModel(int index, UiModelView view, ModelUse use)
+    private SceneObject MakeModel(int index, UiModelView view, ModelUse use) => MakeModel(TemplateOf(index), view, use);
+
+    private SceneObject MakeModel(string template, UiModelView view, ModelUse use)
     {
-        var model = Scene.Instantiate(TemplateOf(index), view.Transform);
+        var model = Scene.Instantiate(template, view.Transform);
         PrepareModel(model, use);
         view.Frame(model, ViewDirection, FrameMargin);
         return model;
@@ -236,16 +238,10 @@ public abstract class SelectPopup : Popup
         // none under a hidden parent.
         view.Grey.Owner.SetActive(true);
         var template = GreyTemplateOf(index);
-        SceneObject copy;
-        if (template is { Length: > 0 } && Scene.Templates.Contains(template))
+        var ownGrey = template is { Length: > 0 } && Scene.Templates.Contains(template);
+        var copy = MakeModel(ownGrey ? template! : TemplateOf(index), view.Grey, ModelUse.Grey);
+        if (!ownGrey)
         {
-            copy = Scene.Instantiate(template, view.Grey.Transform);
-            PrepareModel(copy, ModelUse.Grey);
-            view.Grey.Frame(copy, ViewDirection, FrameMargin);
-        }
-        else
-        {
-            copy = MakeModel(index, view.Grey, ModelUse.Grey);
             _grey ??= GreyMaterial();
             var renderers = new List<MeshRenderer>();
             copy.GetComponentsInChildren(renderers, includeInactive: true);

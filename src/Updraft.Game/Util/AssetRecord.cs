@@ -31,6 +31,25 @@ internal readonly struct AssetRecord(JsonElement element, string file, string wh
     public float Float(string field, float fallback) =>
         element.TryGetProperty(field, out var value) ? ToFloat(field, value) : fallback;
 
+    /// <summary>A float that must be above 0: for what a time or a pulse divides by.</summary>
+    public float PositiveFloat(string field, float fallback)
+    {
+        var value = Float(field, fallback);
+        return value > 0f ? value : throw Error(field, FormattableString.Invariant($"must be above 0, found {value}."));
+    }
+
+    public float NotNegativeFloat(string field, float fallback)
+    {
+        var value = Float(field, fallback);
+        return value >= 0f ? value : throw Error(field, FormattableString.Invariant($"must be 0 or more, found {value}."));
+    }
+
+    public float FractionFloat(string field, float fallback)
+    {
+        var value = Float(field, fallback);
+        return value is >= 0f and <= 1f ? value : throw Error(field, FormattableString.Invariant($"must be from 0 to 1, found {value}."));
+    }
+
     public int Int(string field, int fallback) =>
         element.TryGetProperty(field, out var value) ? ToInt(field, value) : fallback;
 

@@ -22,10 +22,7 @@ internal static class PausePopupTemplate
         var frame = PopupFrame.Build(scene, parent, Name, new Vector2(560f, 360f), Sky, fonts, StringIds.PauseTitle, fadeIn: false, shade: true);
         var panel = frame.Panel;
 
-        var well = PopupFrame.WellAt(scene, panel, "SoundRow", new Vector2(0f, -66f), new Vector2(490f, 78f));
-        Text(scene, well.Transform, "Label", LeftMiddle, new Vector2(24f, 0f), new Vector2(300f, 70f), "", 30f, Ink, TextAlignment.MiddleLeft)
-            .Localized(fonts, StringIds.SettingsSound);
-        var sound = UiKit.Switch(scene, well.Transform, "Switch", new Vector2(1f, 0.5f), new Vector2(-14f, 0f), fonts);
+        var sound = PopupFrame.SwitchRow(scene, panel, "SoundRow", -66f, 490f, StringIds.SettingsSound, fonts);
 
         var (resume, face) = ChunkyButton(scene, panel, "ResumeButton", BottomCenter, new Vector2(0f, 28f), new Vector2(300f, 88f), Leaf, 26f);
         FillText(scene, face, "Caption", "", 36f, Color.White).Localized(fonts, StringIds.PauseResume).OutlineColor = Leaf.Scale(0.5f);

@@ -82,4 +82,13 @@ internal sealed class PopupFrame
     /// <summary>A sunken, rounded area of the body that groups related content.</summary>
     public static Image WellAt(Scene scene, Transform panel, string name, Vector2 position, Vector2 size) =>
         UiKit.Panel(scene, panel, name, TopCenter, position, size, Well, 20f);
+
+    /// <summary>A well <paramref name="width"/> wide at <paramref name="top"/>: the setting's name on the left, its switch on the right.</summary>
+    public static Toggle SwitchRow(Scene scene, Transform panel, string name, float top, float width, string labelId, LocalizeFontDictionary fonts)
+    {
+        var well = WellAt(scene, panel, name, new Vector2(0f, top), new Vector2(width, 78f));
+        Text(scene, well.Transform, "Label", LeftMiddle, new Vector2(24f, 0f), new Vector2(width - 200f, 70f), "", 30f, Ink, TextAlignment.MiddleLeft)
+            .Localized(fonts, labelId);
+        return UiKit.Switch(scene, well.Transform, "Switch", new Vector2(1f, 0.5f), new Vector2(-14f, 0f), fonts);
+    }
 }

@@ -14,13 +14,15 @@ internal static class SettingsPopupTemplate
 {
     public const string Name = "SettingsPopup";
 
+    private const float RowWidth = 570f;
+
     public static SceneObject Build(Scene scene, Transform? parent, LocalizeFontDictionary fonts)
     {
         var frame = PopupFrame.Build(scene, parent, Name, new Vector2(640f, 480f), Sky, fonts, StringIds.Settings);
         var panel = frame.Panel;
 
-        var sound = SwitchRow(scene, panel, "SoundRow", -64f, StringIds.SettingsSound, fonts);
-        var tapToHold = SwitchRow(scene, panel, "TapToHoldRow", -152f, StringIds.SettingsTapToHold, fonts);
+        var sound = PopupFrame.SwitchRow(scene, panel, "SoundRow", -64f, RowWidth, StringIds.SettingsSound, fonts);
+        var tapToHold = PopupFrame.SwitchRow(scene, panel, "TapToHoldRow", -152f, RowWidth, StringIds.SettingsTapToHold, fonts);
 
         var policy = LinkButton(scene, panel, "PolicyButton", -143f, StringIds.SettingsPrivacy, fonts);
         var support = LinkButton(scene, panel, "SupportButton", 143f, StringIds.SettingsSupport, fonts);
@@ -38,14 +40,6 @@ internal static class SettingsPopupTemplate
             SupportButton = support,
         });
         return frame.Root;
-    }
-
-    private static Toggle SwitchRow(Scene scene, Transform panel, string name, float top, string labelId, LocalizeFontDictionary fonts)
-    {
-        var well = PopupFrame.WellAt(scene, panel, name, new Vector2(0f, top), new Vector2(570f, 78f));
-        Text(scene, well.Transform, "Label", LeftMiddle, new Vector2(24f, 0f), new Vector2(370f, 70f), "", 30f, Ink, TextAlignment.MiddleLeft)
-            .Localized(fonts, labelId);
-        return UiKit.Switch(scene, well.Transform, "Switch", new Vector2(1f, 0.5f), new Vector2(-14f, 0f), fonts);
     }
 
     private static Button LinkButton(Scene scene, Transform panel, string name, float x, string captionId, LocalizeFontDictionary fonts)

@@ -110,7 +110,7 @@ internal sealed unsafe class BannerLayout : IDisposable
         BrandAt = (x, top + (stripHeight - brandSize) / 2, brandSize);
         BrandRight = brand.Length == 0 ? card.X : x + Raylib.MeasureText(brand, brandSize);
 
-        x = (int)(x + Raylib.MeasureText(brand, brandSize) + pad * 2);
+        x += Raylib.MeasureText(brand, brandSize) + (int)pad * 2;
         var line = Fit(_creative.Line, ref lineSize, 8, limit - x);
         Line = (sbyte*)Marshal.StringToCoTaskMemUTF8(line);
         ShownLine = line;

@@ -8,7 +8,7 @@ namespace Updraft.Desktop.UI;
 /// <summary>
 /// A label's outline (its lines drawn eight times around the glyphs) rendered once into a texture and
 /// drawn from it in one quad until the lines, font atlas, outline width or colour, or the sub-pixel
-/// phase of the label's position change. The texture is placed on whole pixels and the lines inside
+/// phase of the label's position change; an outline that keeps changing is drawn directly. The texture is placed on whole pixels and the lines inside
 /// it keep the phase they have on screen, so the glyphs round to the same pixels as when drawn
 /// directly. The texture holds premultiplied colour, which composites exactly as the eight copies
 /// blended one over another did.
@@ -20,9 +20,15 @@ internal sealed class OutlineTexture
     private const int GlBlendOne = 1;
     private const int GlFuncAdd = 0x8006;
 
+    /// <summary>Frames an outline must stay unchanged before it is rendered into its texture.</summary>
+    public const int SettleFrames = 15;
+
     private RenderTexture2D _target;
+    private bool _rendered;
+    private long _changedFrame;
     private int _layoutVersion = -1;
     private Vector2 _phase;
+    private int _parity;
     private float _width;
     private Color _colour;
     private float _lineSpacing;
@@ -38,39 +44,71 @@ internal sealed class OutlineTexture
     public bool HasTexture => _target.Id != 0;
 
     /// <summary>
-    /// Draws the outline for a label whose lines hang from <paramref name="anchor"/>; renders it into
-    /// the texture first when anything it depends on changed. Returns true when it had no texture
-    /// before, so the renderer starts tracking it.
+    /// Draws the outline for a label whose lines hang from <paramref name="anchor"/>. Once what it
+    /// depends on has held still for <see cref="SettleFrames"/> it is rendered into the texture and
+    /// drawn from there; while it keeps changing (a distance counting up every frame, a popup
+    /// scaling in) the eight copies are drawn directly, since a texture redone every frame costs
+    /// more than it saves. Returns true when a texture was loaded for an outline that had none, so
+    /// the renderer starts tracking it.
     /// </summary>
     public bool Draw(LabelLayout layout, Label label, Font font, Vector2 anchor, float fontPixels, float spacing,
-        float width, Color colour, float alpha)
+        float width, Color colour, float alpha, long frame)
     {
         var whole = new Vector2(MathF.Floor(anchor.X), MathF.Floor(anchor.Y));
         var phase = anchor - whole;
-        var had = HasTexture;
-        if (!HasTexture || _layoutVersion != layout.Version || _phase != phase || _width != width
-            || !ColoursEqual(_colour, colour) || _lineSpacing != label.LineSpacing || _alignment != label.Alignment)
+        // MathF.Round rounds halves to even, so a glyph at x.5 keeps its pixel only when the texture
+        // moves by an even number of pixels: the parity of the whole position is part of the phase.
+        var parity = ((int)whole.X & 1) | (((int)whole.Y & 1) << 1);
+        if (_layoutVersion != layout.Version || _phase != phase || _parity != parity || _width != width || !ColoursEqual(_colour, colour)
+            || _lineSpacing != label.LineSpacing || _alignment != label.Alignment)
         {
-            Render(layout, label, font, phase, fontPixels, spacing, width, colour);
+            _layoutVersion = layout.Version;
+            _phase = phase;
+            _parity = parity;
+            _width = width;
+            _colour = colour;
+            _lineSpacing = label.LineSpacing;
+            _alignment = label.Alignment;
+            _rendered = false;
+            _changedFrame = frame;
         }
-        var tracked = !had;
         var a = (byte)(Math.Clamp(alpha, 0f, 1f) * 255f + 0.5f);
-        if (a == 0) return tracked;
-        // Premultiplied: the fade scales the colour as well as the coverage.
-        Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
-        Raylib.DrawTexturePro(_target.Texture,
-            new Rectangle(0, _target.Texture.Height - _usedHeight, _usedWidth, -_usedHeight),
-            new Rectangle(whole.X + _origin.X, whole.Y + _origin.Y, _usedWidth, _usedHeight),
-            Vector2.Zero, 0f, new Color(a, a, a, a));
-        Raylib.EndBlendMode();
-        return tracked;
+        if (!_rendered && frame - _changedFrame < SettleFrames)
+        {
+            if (a > 0) DrawCopies(layout, label, font, anchor, fontPixels, spacing, width, new Color(colour.R, colour.G, colour.B, (byte)(colour.A * a / 255)));
+            return false;
+        }
+        var had = HasTexture;
+        if (!_rendered) Render(layout, label, font, whole, phase, fontPixels, spacing, width, colour);
+        if (a > 0)
+        {
+            // Premultiplied: the fade scales the colour as well as the coverage.
+            Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
+            Raylib.DrawTexturePro(_target.Texture,
+                new Rectangle(0, _target.Texture.Height - _usedHeight, _usedWidth, -_usedHeight),
+                new Rectangle(whole.X + _origin.X, whole.Y + _origin.Y, _usedWidth, _usedHeight),
+                Vector2.Zero, 0f, new Color(a, a, a, a));
+            Raylib.EndBlendMode();
+        }
+        return !had;
     }
 
     public void Release()
     {
         if (_target.Id != 0) Raylib.UnloadRenderTexture(_target);
         _target = default;
-        _layoutVersion = -1;
+        _rendered = false;
+    }
+
+    private static void DrawCopies(LabelLayout layout, Label label, Font font, Vector2 anchor, float fontPixels, float spacing,
+        float width, Color colour)
+    {
+        for (var k = 0; k < 8; k++)
+        {
+            var angle = k * MathF.PI / 4f;
+            var offset = new Vector2(MathF.Cos(angle), MathF.Sin(angle)) * width;
+            TextPainter.DrawLines(layout, label, font, anchor, fontPixels, spacing, offset, colour);
+        }
     }
 
     /// <summary>Blending that leaves premultiplied colour in a render texture: colour times coverage added over what is there, coverage over coverage.</summary>
@@ -80,7 +118,7 @@ internal sealed class OutlineTexture
         Raylib.BeginBlendMode(BlendMode.CustomSeparate);
     }
 
-    private void Render(LabelLayout layout, Label label, Font font, Vector2 phase, float fontPixels, float spacing,
+    private void Render(LabelLayout layout, Label label, Font font, Vector2 whole, Vector2 phase, float fontPixels, float spacing,
         float width, Color colour)
     {
         // Room for the offsets and for glyphs that reach past their advance or line height.
@@ -88,10 +126,13 @@ internal sealed class OutlineTexture
         var h = label.Alignment.Horizontal();
         var widest = 0f;
         for (var i = 0; i < layout.LineCount; i++) widest = MathF.Max(widest, layout.LineWidth[i]);
+        // Even steps from the texture to the screen (see the parity above).
         var left = (int)MathF.Ceiling(widest * h);
+        left += ((int)whole.X - pad - left) & 1;
+        var top = pad + (((int)whole.Y - pad) & 1);
         var blockHeight = fontPixels + (layout.LineCount - 1) * fontPixels * label.LineSpacing;
-        var usedWidth = (int)MathF.Ceiling(widest) + 2 * pad + 1;
-        var usedHeight = (int)MathF.Ceiling(blockHeight) + 2 * pad + 1;
+        var usedWidth = (int)MathF.Ceiling(widest) + 2 * pad + 2;
+        var usedHeight = (int)MathF.Ceiling(blockHeight) + 2 * pad + 2;
 
         if (!HasTexture || _target.Texture.Width < usedWidth || _target.Texture.Height < usedHeight)
         {
@@ -103,28 +144,18 @@ internal sealed class OutlineTexture
             Raylib.SetTextureFilter(_target.Texture, TextureFilter.Point);
         }
 
-        var inside = new Vector2(pad + left, pad) + phase;
+        var inside = new Vector2(pad + left, top) + phase;
         Raylib.BeginTextureMode(_target);
         Raylib.ClearBackground(new Color(0, 0, 0, 0));
         BeginPremultiplyingBlend();
-        for (var k = 0; k < 8; k++)
-        {
-            var angle = k * MathF.PI / 4f;
-            var offset = new Vector2(MathF.Cos(angle), MathF.Sin(angle)) * width;
-            TextPainter.DrawLines(layout, label, font, inside, fontPixels, spacing, offset, colour);
-        }
+        DrawCopies(layout, label, font, inside, fontPixels, spacing, width, colour);
         Raylib.EndBlendMode();
         TextureTarget.End();
 
-        _origin = new Vector2(-(pad + left), -pad);
+        _origin = new Vector2(-(pad + left), -top);
         _usedWidth = usedWidth;
         _usedHeight = usedHeight;
-        _layoutVersion = layout.Version;
-        _phase = phase;
-        _width = width;
-        _colour = colour;
-        _lineSpacing = label.LineSpacing;
-        _alignment = label.Alignment;
+        _rendered = true;
     }
 
     private static int RoundUp(int size) => (size + 63) & ~63;

@@ -186,7 +186,7 @@ public sealed class UiRenderer(SceneRenderer models) : IDisposable
             outline.LastDrawnFrame = _frame;
             // The fade is applied when the texture is drawn, so fading in and out renders it once.
             if (outline.Draw(layout, label, font.Font, anchor, fontPixels, spacing, label.OutlineWidth * e.Scale,
-                ToRay(label.OutlineColor, label.Color.A), e.Alpha)) _outlines.Add(outline);
+                ToRay(label.OutlineColor, label.Color.A), e.Alpha, _frame)) _outlines.Add(outline);
         }
         TextPainter.DrawLines(layout, label, font.Font, anchor, fontPixels, spacing, Vector2.Zero, colour);
     }

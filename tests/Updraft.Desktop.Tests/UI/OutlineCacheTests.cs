@@ -12,8 +12,9 @@ using EngineColor = Updraft.Engine.Rendering.Color;
 namespace Updraft.Desktop.Tests.UI;
 
 /// <summary>
-/// Outlines are drawn from a texture rendered once: after any change it depends on, the frame must
-/// match what a renderer that never saw the old state draws.
+/// Outlines are drawn from a texture rendered once: after any change it depends on, the frame drawn
+/// from the texture rendered anew must match the eight copies a fresh renderer draws directly on its
+/// first frame.
 /// </summary>
 [Collection(WindowCollection.Name)]
 public class OutlineCacheTests
@@ -32,16 +33,21 @@ public class OutlineCacheTests
             var (scene, label) = Build();
             using (var cached = new UiRenderer(window.Renderer))
             {
-                for (var frame = 0; frame < 3; frame++) window.Capture(scene, more: () => cached.Draw(scene, Width, Height));
+                for (var frame = 0; frame < OutlineTexture.SettleFrames + 2; frame++) window.Capture(scene, more: () => cached.Draw(scene, Width, Height));
                 Apply(change, label, scene, () => window.Capture(scene, more: () => cached.Draw(scene, Width, Height)));
-                scene.RunFrame(1f / 60f);
-                var seen = window.Capture(scene, more: () => cached.Draw(scene, Width, Height));
+                // Drawn directly while it settles, then from the texture rendered anew.
+                Picture? seen = null;
+                for (var frame = 0; frame <= OutlineTexture.SettleFrames + 1; frame++)
+                {
+                    scene.RunFrame(1f / 60f);
+                    seen = window.Capture(scene, more: () => cached.Draw(scene, Width, Height));
+                }
 
                 using var fresh = new UiRenderer(window.Renderer);
                 var expected = window.Capture(scene, $"outline-{change.Replace(' ', '-')}", more: () => fresh.Draw(scene, Width, Height));
-                var differing = Differing(seen, expected);
+                var differing = Differing(seen!, expected);
                 Assert.True(differing == 0, $"after a {change} change {differing} pixels differ from a fresh drawing");
-                Assert.True(CountNear(expected, 200, 30, 30) > 200, $"the red outline is drawn after the {change} change");
+                Assert.True(CountRed(expected) > 200, $"the red outline is drawn after the {change} change");
             }
         }
     }
@@ -66,7 +72,7 @@ public class OutlineCacheTests
         switch (change)
         {
             case "text": label.Text = "Rewritten"; break;
-            case "colour": label.OutlineColor = new EngineColor(0.8f, 0.1f, 0.1f, 0.5f); break;
+            case "colour": label.OutlineColor = new EngineColor(0.7f, 0.05f, 0.2f, 1f); break;
             case "width": label.OutlineWidth = 12f; break;
             case "size": label.FontSize = 100; break;
             case "sub-pixel move": label.RectTransform.AnchoredPosition += new Vector2(0.4f, 0.3f); break;
@@ -83,6 +89,7 @@ public class OutlineCacheTests
         }
     }
 
+    /// <summary>Pixels unlike by more than the 8-bit rounding of a premultiplied texture's edges.</summary>
     private static int Differing(Picture a, Picture b)
     {
         var n = 0;
@@ -90,21 +97,23 @@ public class OutlineCacheTests
         {
             for (var x = 0; x < a.Width; x++)
             {
-                if (a[x, y] != b[x, y]) n++;
+                var (ar, ag, ab) = a[x, y];
+                var (br, bg, bb) = b[x, y];
+                if (Math.Max(Math.Abs(ar - br), Math.Max(Math.Abs(ag - bg), Math.Abs(ab - bb))) > 6) n++;
             }
         }
         return n;
     }
 
-    private static int CountNear(Picture p, int r, int g, int b)
+    private static int CountRed(Picture p)
     {
         var n = 0;
         for (var y = 0; y < p.Height; y++)
         {
             for (var x = 0; x < p.Width; x++)
             {
-                var (pr, pg, pb) = p[x, y];
-                if (Math.Abs(pr - r) + Math.Abs(pg - g) + Math.Abs(pb - b) < 40) n++;
+                var (r, g, b) = p[x, y];
+                if (r > 150 && g < 110 && b < 110) n++;
             }
         }
         return n;

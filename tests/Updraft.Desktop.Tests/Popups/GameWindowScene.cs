@@ -1,4 +1,7 @@
 using System.Numerics;
+using Raylib_cs;
+using Updraft.Desktop.Tests.Rendering;
+using Updraft.Desktop.UI;
 using Updraft.Engine.Audio;
 using Updraft.Engine.Hosting;
 using Updraft.Engine.Persistence;
@@ -15,12 +18,17 @@ internal sealed class GameWindowScene : IDisposable
 {
     public GameWindowScene(string systemLanguage, int width, int height, string? saveText = null)
     {
+        _width = width;
+        _height = height;
         Folder = Directory.CreateTempSubdirectory("updraft-popups-").FullName;
         if (saveText is not null) File.WriteAllText(Path.Combine(Folder, GameScene.FileName), saveText);
         var device = new HeadlessDevice(new Vector2(width, height)) { SystemLanguage = systemLanguage };
         Scene = new Scene(new SceneServices(NullLog.Instance, device, AssetLoader.Default(), new SilentAudioBackend()));
         Game = GameSceneBuilder.Build(Scene, new SaveGameTextStore(new SaveGameStore(Folder, NullLog.Instance)));
     }
+
+    private readonly int _width;
+    private readonly int _height;
 
     public string Folder { get; }
     public Scene Scene { get; }
@@ -30,6 +38,17 @@ internal sealed class GameWindowScene : IDisposable
     {
         var frames = Math.Max(1, (int)MathF.Round(seconds * 60f));
         for (var i = 0; i < frames; i++) Scene.RunFrame(1f / 60f);
+    }
+
+    /// <summary>One frame as the window host plays it: the scene's frame, then the world and the interface drawn.</summary>
+    public void PlayAndDrawFrame(TestWindow window, UiRenderer ui)
+    {
+        Scene.RunFrame(1f / 60f);
+        Raylib.BeginDrawing();
+        Raylib.ClearBackground(Color.Black);
+        window.Renderer.Draw(Scene, _width, _height);
+        ui.Draw(Scene, _width, _height);
+        Raylib.EndDrawing();
     }
 
     public void Dispose()

@@ -21,7 +21,7 @@ public class FirstRunDrawAllocationTests
         using var ui = new UiRenderer(window.Renderer);
         using var game = new GameWindowScene("en-US", Width, Height, """{"IsTutorial":true}""");
         var scene = game.Scene;
-        for (var i = 0; i < 60; i++) Frame(window, ui, game);
+        for (var i = 0; i < 60; i++) game.PlayAndDrawFrame(window, ui);
         var player = game.Game.Player!;
 
         scene.Input.PointerPosition = new Vector2(Width * 0.5f, Height * 0.6f);
@@ -34,7 +34,7 @@ public class FirstRunDrawAllocationTests
             if (player.State == RunState.LandingFailed) scene.Input.PointerDown = false;
             var wasEnded = ended;
             var before = GC.GetAllocatedBytesForCurrentThread();
-            Frame(window, ui, game);
+            game.PlayAndDrawFrame(window, ui);
             var bytes = GC.GetAllocatedBytesForCurrentThread() - before;
             if (game.Game.Popups.Current?.GetComponent<ResultPopup>() is not null) break;
             // The frame the run ends formats its one log line; nothing else may allocate.
@@ -43,15 +43,5 @@ public class FirstRunDrawAllocationTests
             if (bytes > (endFrame ? 1024 : 0)) offenders.Add((frame, bytes, player.State));
         }
         Assert.True(offenders.Count == 0, $"frames that allocated (frame, bytes, state): {string.Join(", ", offenders)}");
-    }
-
-    private static void Frame(TestWindow window, UiRenderer ui, GameWindowScene game)
-    {
-        game.Scene.RunFrame(1f / 60f);
-        Raylib.BeginDrawing();
-        Raylib.ClearBackground(Color.Black);
-        window.Renderer.Draw(game.Scene, Width, Height);
-        ui.Draw(game.Scene, Width, Height);
-        Raylib.EndDrawing();
     }
 }

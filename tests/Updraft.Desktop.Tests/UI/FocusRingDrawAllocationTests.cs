@@ -41,11 +41,6 @@ public class FocusRingDrawAllocationTests
     private static void Frame(TestWindow window, UiRenderer ui, GameWindowScene game, bool tab)
     {
         game.Scene.Input.SetKey(Key.Tab, tab);
-        game.Scene.RunFrame(1f / 60f);
-        Raylib.BeginDrawing();
-        Raylib.ClearBackground(Color.Black);
-        window.Renderer.Draw(game.Scene, Width, Height);
-        ui.Draw(game.Scene, Width, Height);
-        Raylib.EndDrawing();
+        game.PlayAndDrawFrame(window, ui);
     }
 }

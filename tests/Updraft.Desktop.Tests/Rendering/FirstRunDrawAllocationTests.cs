@@ -1,5 +1,4 @@
 using System.Numerics;
-using Raylib_cs;
 using Updraft.Desktop.Tests.Popups;
 using Updraft.Desktop.UI;
 using Updraft.Game.Gameplay;

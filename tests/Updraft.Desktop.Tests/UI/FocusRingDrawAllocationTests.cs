@@ -1,4 +1,3 @@
-using Raylib_cs;
 using Updraft.Desktop.Tests.Popups;
 using Updraft.Desktop.Tests.Rendering;
 using Updraft.Desktop.UI;

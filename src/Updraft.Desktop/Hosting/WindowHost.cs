@@ -22,8 +22,13 @@ public sealed class WindowHost : GameHost, IDisposable
     private readonly ILog _log;
     private readonly SceneRenderer _sceneRenderer;
     private readonly UiRenderer _uiRenderer;
+    // The C heap keeps what the renderer frees: it is handed back once start-up is over, then now and then.
+    private const double FirstHeapTrimSeconds = 5;
+    private const double HeapTrimIntervalSeconds = 30;
+
     private bool _disposed;
     private bool _background;
+    private double _nextHeapTrim = FirstHeapTrimSeconds;
 
     /// <summary>Opens the window, then builds the content, so content code may already ask the screen size.</summary>
     public WindowHost(SceneServices services, Action<Scene> buildContent, WindowOptions window, float? fixedDeltaTime = null)
@@ -100,8 +105,18 @@ public sealed class WindowHost : GameHost, IDisposable
             if (last && finalScreenshot is not null) screenshotsWritten &= Capture(finalScreenshot);
             if (FramesRun == 1) ReportFirstFrame();
             if (last) break;
+            TrimNativeHeapWhenDue();
         }
         return screenshotsWritten;
+    }
+
+    /// <summary>About a millisecond with the software renderer's heap, between two frames.</summary>
+    private void TrimNativeHeapWhenDue()
+    {
+        var now = Raylib.GetTime();
+        if (now < _nextHeapTrim) return;
+        _nextHeapTrim = now + HeapTrimIntervalSeconds;
+        NativeHeap.Trim();
     }
 
     protected override void SampleInput(InputState input) => WindowInput.Sample(input);

@@ -61,6 +61,9 @@ public sealed class WindowHost : GameHost, IDisposable
             _sceneRenderer = new SceneRenderer { FarProps = window.Quality != GraphicsQuality.Low };
             _uiRenderer = new UiRenderer(_sceneRenderer);
             BuildContent();
+            // What building the content freed goes back at once; this also binds the native call
+            // during start-up, so no later trim allocates (a first run may already be under way).
+            NativeHeap.Trim();
         }
         catch
         {

@@ -1,0 +1,73 @@
+using System.Runtime.InteropServices;
+using Updraft.Desktop.Hosting;
+
+namespace Updraft.Desktop.Tests.Hosting;
+
+public sealed class NativeHeapTests
+{
+    private const int PageSize = 4096;
+    private const int Count = 12_288;
+    private const int Size = 4096;
+
+    [GlibcFact]
+    public void Trimming_hands_the_pages_of_freed_blocks_back_to_the_system()
+    {
+        // 48 MB in blocks too big for glibc's per-thread caches and too small for mappings of their own,
+        // like most of what the renderer allocates.
+        var ones = new byte[Size];
+        Array.Fill(ones, (byte)1);
+        var blocks = new nint[Count];
+        for (var i = 0; i < Count; i++)
+        {
+            blocks[i] = Marshal.AllocHGlobal(Size);
+            Marshal.Copy(ones, 0, blocks[i], Size);
+        }
+        // The last block stays, so the freed ones lie below it: only a trim gives their pages back.
+        for (var i = 0; i < Count - 1; i++) Marshal.FreeHGlobal(blocks[i]);
+        try
+        {
+            var before = ResidentPages(blocks, Count - 1, Size);
+            Assert.True(before > Count / 2, $"Only {before} of the freed blocks' pages were resident before the trim.");
+
+            Assert.True(NativeHeap.Trim());
+
+            var after = ResidentPages(blocks, Count - 1, Size);
+            Assert.True(after < before / 4, $"{after} of {before} resident pages stayed after the trim.");
+        }
+        finally
+        {
+            Marshal.FreeHGlobal(blocks[Count - 1]);
+        }
+    }
+
+    /// <summary>Resident pages under the blocks (a page two blocks share counts twice).</summary>
+    private static int ResidentPages(nint[] blocks, int count, int size)
+    {
+        var resident = 0;
+        var vec = new byte[size / PageSize + 2];
+        for (var i = 0; i < count; i++)
+        {
+            var start = blocks[i] & ~(nint)(PageSize - 1);
+            var pages = (int)((blocks[i] + size - start + PageSize - 1) / PageSize);
+            Assert.Equal(0, MinCore(start, (nuint)(pages * PageSize), vec));
+            for (var p = 0; p < pages; p++) resident += vec[p] & 1;
+        }
+        return resident;
+    }
+
+    // A plain import: this project compiles no unsafe code, which the generated kind needs.
+#pragma warning disable SYSLIB1054
+    [DllImport("libc", EntryPoint = "mincore")]
+    private static extern int MinCore(nint address, nuint length, [Out] byte[] residency);
+#pragma warning restore SYSLIB1054
+}
+
+/// <summary>A test of glibc's heap: skipped elsewhere.</summary>
+public sealed class GlibcFactAttribute : FactAttribute
+{
+    public GlibcFactAttribute()
+    {
+        if (!OperatingSystem.IsLinux() || !NativeLibrary.TryLoad("libc.so.6", out var libc) || !NativeLibrary.TryGetExport(libc, "malloc_trim", out _))
+            Skip = "Trims glibc's heap: Linux with glibc only.";
+    }
+}

@@ -2,7 +2,8 @@
 # Plays the game in a window for a while, run after run, and samples its resident memory.
 #   tools/memory-soak.sh [MINUTES] [OUTPUT.csv]     (default 30 minutes, memory-soak.csv)
 # Without a DISPLAY it runs under xvfb-run. Prints the resident memory at one minute, at the end,
-# and the growth per minute after the first five minutes (or after the first half of a shorter run).
+# and its highest value and growth per minute after the first five minutes (or after the first half
+# of a shorter run).
 set -euo pipefail
 cd "$(dirname "$0")/.."
 minutes=${1:-30}
@@ -61,7 +62,7 @@ awk -F, -v minutes="$minutes" '
     from = minutes >= 10 ? 300 : minutes * 30
     for (i = 0; i < n; i++) { if (t[i] >= 60 && at1 == "") at1 = m[i]; if (t[i] >= from && i0 == "") i0 = i }
     sx = sy = sxx = sxy = 0; k = 0
-    for (i = i0; i < n; i++) { x = t[i] / 60; sx += x; sy += m[i]; sxx += x * x; sxy += x * m[i]; k++ }
+    for (i = i0; i < n; i++) { x = t[i] / 60; sx += x; sy += m[i]; sxx += x * x; sxy += x * m[i]; k++; if (m[i] > top) top = m[i] }
     slope = k > 1 ? (k * sxy - sx * sy) / (k * sxx - sx * sx) : 0
-    printf "resident memory: %s MB at 1 min, %s MB at %d s; growth after %d s: %.3f MB/min\n", at1, m[n - 1], t[n - 1], from, slope
+    printf "resident memory: %s MB at 1 min, %s MB at %d s; after %d s: highest %s MB, growth %.3f MB/min\n", at1, m[n - 1], t[n - 1], from, top, slope
   }' "$out"

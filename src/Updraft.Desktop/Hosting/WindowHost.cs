@@ -35,6 +35,8 @@ public sealed class WindowHost : GameHost, IDisposable
         : base(services, buildContent, fixedDeltaTime)
     {
         _log = services.Log;
+        // Before the renderer's first allocation.
+        NativeHeap.KeepLargeBlocksApart();
         // Held until GLFW has its own connection, so the display cannot reset in between.
         using (var display = DisplayProbe.Connect(out var noDisplay))
         {

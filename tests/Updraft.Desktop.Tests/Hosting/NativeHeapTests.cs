@@ -40,6 +40,25 @@ public sealed class NativeHeapTests
         }
     }
 
+    [GlibcFact]
+    public void A_large_block_keeps_a_mapping_of_its_own_after_a_larger_one_was_freed()
+    {
+        Assert.True(NativeHeap.KeepLargeBlocksApart());
+        // By default freeing this raises glibc's threshold to 4 MB, and the next block comes from the heap.
+        Marshal.FreeHGlobal(Marshal.AllocHGlobal(4 << 20));
+
+        var mappedBefore = MallInfo2().MappedBytes;
+        var block = Marshal.AllocHGlobal(256 * 1024);
+        try
+        {
+            Assert.True(MallInfo2().MappedBytes >= mappedBefore + 256 * 1024, "The 256 KB block was carved from the heap.");
+        }
+        finally
+        {
+            Marshal.FreeHGlobal(block);
+        }
+    }
+
     /// <summary>Resident pages under the blocks (a page two blocks share counts twice).</summary>
     private static int ResidentPages(nint[] blocks, int count, int size)
     {
@@ -55,8 +74,19 @@ public sealed class NativeHeapTests
         return resident;
     }
 
-    // A plain import: this project compiles no unsafe code, which the generated kind needs.
+    [StructLayout(LayoutKind.Sequential)]
+    private readonly struct HeapInfo
+    {
+        private readonly nuint _arena, _ordblks, _smblks, _hblks;
+        public readonly nuint MappedBytes;
+        private readonly nuint _usmblks, _fsmblks, _uordblks, _fordblks, _keepcost;
+    }
+
+    // Plain imports: this project compiles no unsafe code, which the generated kind needs.
 #pragma warning disable SYSLIB1054
+    [DllImport("libc", EntryPoint = "mallinfo2")]
+    private static extern HeapInfo MallInfo2();
+
     [DllImport("libc", EntryPoint = "mincore")]
     private static extern int MinCore(nint address, nuint length, [Out] byte[] residency);
 #pragma warning restore SYSLIB1054

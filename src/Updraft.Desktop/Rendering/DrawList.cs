@@ -32,9 +32,6 @@ internal sealed class DrawList
     /// <summary>Whether objects with a <see cref="FarDetail"/> are drawn beyond its distance (in their far mesh).</summary>
     public bool FarProps { get; set; } = true;
 
-    /// <summary>Bit i is set when a gathered item uses the game's shader of index i.</summary>
-    public int ShadersUsed { get; private set; }
-
     public ReadOnlySpan<DrawItem> Opaque => CollectionsMarshal.AsSpan(_opaque);
     public ReadOnlySpan<DrawItem> Transparent => CollectionsMarshal.AsSpan(_transparent);
 
@@ -43,7 +40,6 @@ internal sealed class DrawList
         _opaque.Clear();
         _transparent.Clear();
         _order = 0;
-        ShadersUsed = 0;
     }
 
     /// <summary>The world: every active renderer outside interface subtrees.</summary>
@@ -112,7 +108,6 @@ internal sealed class DrawList
             Queue = material.RenderQueue,
             Order = _order++,
         };
-        ShadersUsed |= 1 << material.Shader.Index;
         (material.IsTransparent ? _transparent : _opaque).Add(item);
     }
 }

@@ -15,6 +15,10 @@ internal sealed unsafe class GpuMesh : IDisposable
     // raylib indexes with 16-bit values; bigger meshes are drawn as plain triangle lists.
     private const int MaxIndexedVertices = ushort.MaxValue + 1;
 
+    // Faces with a longer edge are too large to interpolate the fog distance across (the error
+    // grows with the square of the edge over the distance): their programme measures it per pixel.
+    private const float LargeFaceEdge = 60f;
+
     private RlMesh _mesh;
 
     public GpuMesh(EngineMesh source) => Upload(source);
@@ -25,13 +29,18 @@ internal sealed unsafe class GpuMesh : IDisposable
     /// <summary>Never released for being unused (a mesh of the scene itself).</summary>
     public bool Kept { get; set; }
     public bool IsEmpty => _mesh.VertexCount == 0;
+
+    /// <summary>Whether a face has an edge longer than the fog's per-vertex distance allows.</summary>
+    public bool HasLargeFaces { get; private set; }
     public ref RlMesh Handle => ref _mesh;
 
     public void Upload(EngineMesh source)
     {
         Release();
         Version = source.Version;
+        HasLargeFaces = false;
         if (source.VertexCount == 0 || source.TriangleCount == 0) return;
+        HasLargeFaces = LongestEdge(source) > LargeFaceEdge;
 
         var indexed = source.VertexCount <= MaxIndexedVertices;
         var count = indexed ? source.VertexCount : source.Indices.Length;
@@ -94,6 +103,22 @@ internal sealed unsafe class GpuMesh : IDisposable
         _mesh.Indices = null;
         if (_mesh.VaoId != 0) Raylib_cs.Raylib.UnloadMesh(_mesh);
         _mesh = default;
+    }
+
+    private static float LongestEdge(EngineMesh source)
+    {
+        var longest = 0f;
+        var v = source.Vertices;
+        var ix = source.Indices;
+        for (var i = 0; i + 2 < ix.Length; i += 3)
+        {
+            var a = v[ix[i]];
+            var b = v[ix[i + 1]];
+            var c = v[ix[i + 2]];
+            longest = MathF.Max(longest, MathF.Max(System.Numerics.Vector3.DistanceSquared(a, b),
+                MathF.Max(System.Numerics.Vector3.DistanceSquared(b, c), System.Numerics.Vector3.DistanceSquared(c, a))));
+        }
+        return MathF.Sqrt(longest);
     }
 
     private static byte ToByte(float v) => (byte)Math.Clamp((int)MathF.Round(v * 255f), 0, 255);

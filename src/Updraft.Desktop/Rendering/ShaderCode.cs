@@ -9,8 +9,11 @@ internal static class ShaderCode
     /// <summary>
     /// One vertex programme for the four looks, picked by a #define. Faces are flat and the light
     /// is directional, so lighting per vertex is exact: a wrapped diffuse term (soft terminator)
-    /// plus sky/ground hemisphere ambient, then grey, glow and opacity. STRIPES also lights the
-    /// stripe colour, for the fragment programme to pick per pixel.
+    /// plus sky/ground hemisphere ambient, then grey, glow and opacity. The fog's inputs are made
+    /// here too: the sky colour seen through the vertex (the gradient's curve by the elevation of the
+    /// view ray) and the vertex's distance, which interpolates truly across any face small against
+    /// how far away it is. PIXEL_FOG passes the offset from the eye on for faces that are not (a
+    /// sheet reaching under the camera). STRIPES passes the world z and the lit stripe colour.
     /// </summary>
     public const string SurfaceVertex = """
         in vec3 vertexPosition;
@@ -27,15 +30,27 @@ internal static class ShaderCode
         uniform vec3 u_ambientSky;
         uniform vec3 u_ambientGround;
         uniform vec3 u_viewPos;
+        uniform vec3 u_fogColor;
+        uniform vec3 u_skyTop;
         out vec4 litColor;
+        out vec4 fogSky;
+        #ifdef PIXEL_FOG
         out vec3 toFrag;
+        #endif
         #ifdef STRIPES
         uniform vec4 u_stripe;
-        out vec3 stripeColor;
+        out vec4 stripeColorZ;
         #endif
         void main()
         {
-            toFrag = (matModel * vec4(vertexPosition, 1.0)).xyz - u_viewPos;
+            vec3 world = (matModel * vec4(vertexPosition, 1.0)).xyz;
+            vec3 toVertex = world - u_viewPos;
+            float dist = length(toVertex);
+            float t = 1.0 - clamp(toVertex.y / max(dist, 1e-4), 0.0, 1.0);
+            fogSky = vec4(mix(u_fogColor, u_skyTop, 1.0 - t * t * t), dist);
+        #ifdef PIXEL_FOG
+            toFrag = toVertex;
+        #endif
         #ifdef UNLIT
             litColor = vec4(u_color.rgb, 1.0);
         #else
@@ -49,7 +64,7 @@ internal static class ShaderCode
         #endif
             c += u_emission;
         #ifdef STRIPES
-            stripeColor = min(u_stripe.rgb * light + u_emission, vec3(1.0));
+            stripeColorZ = vec4(min(u_stripe.rgb * light + u_emission, vec3(1.0)), world.z / u_stripe.w);
         #endif
         #ifdef TRANSPARENT
             litColor = vec4(min(c, vec3(1.0)), vertexColor.a * u_color.a * u_alpha);
@@ -62,22 +77,21 @@ internal static class ShaderCode
         """;
 
     /// <summary>
-    /// Linear fog by distance, per pixel (faces are large), fading towards the sky colour seen in
-    /// the same direction so distant things melt into the gradient behind them. Stripes are a
-    /// square wave along world z, box-filtered over the pixel's footprint so they stay smooth
-    /// without geometry edges for multisampling to soften, and fade to their average far away.
+    /// Linear fog by distance towards the sky colour seen in the same direction, so distant things
+    /// melt into the gradient behind them: a clamp and a mix per pixel. Stripes are a square wave
+    /// along world z, box-filtered over the pixel's footprint so they stay smooth without geometry
+    /// edges for multisampling to soften, and fade to their average far away.
     /// </summary>
     public const string SurfaceFragment = """
         in vec4 litColor;
-        in vec3 toFrag;
-        uniform vec3 u_fogColor;
-        uniform vec3 u_skyTop;
+        in vec4 fogSky;
         uniform vec3 u_fog;
         out vec4 finalColor;
+        #ifdef PIXEL_FOG
+        in vec3 toFrag;
+        #endif
         #ifdef STRIPES
-        uniform vec4 u_stripe;
-        uniform vec3 u_viewPos;
-        in vec3 stripeColor;
+        in vec4 stripeColorZ;
         // Integral of a square wave of period 2 that is 1 on [1, 2).
         float stripeIntegral(float x)
         {
@@ -89,25 +103,18 @@ internal static class ShaderCode
         {
             vec4 lit = litColor;
         #ifdef STRIPES
-            if (u_stripe.w > 0.0)
-            {
-                float s = (toFrag.z + u_viewPos.z) / u_stripe.w;
-                float w = max(fwidth(s), 1e-4);
-                float m = (stripeIntegral(s + 0.5 * w) - stripeIntegral(s - 0.5 * w)) / w;
-                lit.rgb = mix(lit.rgb, stripeColor, clamp(m, 0.0, 1.0));
-            }
+            float s = stripeColorZ.w;
+            float w = max(fwidth(s), 1e-4);
+            float m = (stripeIntegral(s + 0.5 * w) - stripeIntegral(s - 0.5 * w)) / w;
+            lit.rgb = mix(lit.rgb, stripeColorZ.rgb, clamp(m, 0.0, 1.0));
         #endif
-            float d2 = dot(toFrag, toFrag);
-            if (u_fog.z == 0.0 || d2 <= u_fog.x * u_fog.x)
-            {
-                finalColor = lit;
-                return;
-            }
-            float dist = sqrt(d2);
-            float f = min((dist - u_fog.x) * u_fog.y, 1.0);
-            float t = 1.0 - clamp(toFrag.y / max(dist, 1e-4), 0.0, 1.0);
-            vec3 sky = mix(u_fogColor, u_skyTop, 1.0 - t * t * t);
-            finalColor = vec4(mix(lit.rgb, sky, f), lit.a);
+        #ifdef PIXEL_FOG
+            float dist = length(toFrag);
+        #else
+            float dist = fogSky.w;
+        #endif
+            float f = clamp((dist - u_fog.x) * u_fog.y, 0.0, 1.0) * u_fog.z;
+            finalColor = vec4(mix(lit.rgb, fogSky.rgb, f), lit.a);
         }
         """;
 

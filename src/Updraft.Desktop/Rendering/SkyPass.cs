@@ -52,6 +52,8 @@ internal sealed class SkyPass : IDisposable
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableBackfaceCulling();
         Rlgl.DisableDepthMask();
+        // Opaque: blending would only read back the colour it replaces.
+        Rlgl.DisableColorBlend();
         Raylib.BeginShaderMode(_program.Shader);
         Rlgl.Begin(DrawMode.Quads);
         Rlgl.Color4ub(255, 255, 255, 255);
@@ -61,6 +63,7 @@ internal sealed class SkyPass : IDisposable
         Rlgl.Vertex2f(-1f, 1f);
         Rlgl.End();
         Raylib.EndShaderMode();
+        Rlgl.EnableColorBlend();
         Rlgl.EnableDepthMask();
         Rlgl.EnableBackfaceCulling();
     }

@@ -27,7 +27,9 @@ internal sealed class GroundSkirt : Component
     {
         var m = new MeshBuilder();
         m.AddPlane(At(0f, 0f, 0f), new Vector2(Size, Size), Color.White);
-        var obj = Object(scene, "GroundSkirt", null, m);
+        // Its own material: the sheet's colour is in its vertices, and it draws after the floors.
+        var material = new Material(Shader.DiffuseEmission) { Name = "GroundSkirt", RenderQueue = RenderQueues.Underlay };
+        var obj = Object(scene, "GroundSkirt", null, m, material);
         obj.Transform.Position = new Vector3(0f, -Depth, 0f);
         return obj.AddComponent(new GroundSkirt { Follow = follow, Map = map, _mesh = obj.GetComponent<MeshRenderer>()!.Mesh });
     }

@@ -30,7 +30,7 @@ internal static class MeadowStage
     private static readonly Color Hay = new(0.95f, 0.8f, 0.35f);
 
     /// <summary>Where far floors switch to their low-detail props: deep enough in the haze that nothing pops.</summary>
-    private const float FarDetailDistance = 150f;
+    private const float FarDetailDistance = 80f;
 
     public static void Register(TemplateRegistry templates)
     {

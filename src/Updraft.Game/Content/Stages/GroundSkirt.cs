@@ -40,8 +40,20 @@ internal sealed class GroundSkirt : Component
         {
             var at = Follow.Position;
             Transform.Position = new Vector3(at.X, -Depth, at.Z);
+            Scene.Render.SkyHiddenBelow = HorizonDip(at.Y, Scene.Render.MainCamera?.Far ?? Size / 2f);
         }
         Recolour();
+    }
+
+    /// <summary>
+    /// The elevation below which the sheet fills every view direction, seen from a camera this high:
+    /// its nearest edge is half its size away, or the far plane cuts it sooner (with a margin, since
+    /// the far plane cuts by depth, not distance).
+    /// </summary>
+    internal static float HorizonDip(float cameraHeight, float far)
+    {
+        var reach = 0.9f * MathF.Min(Size / 2f, far);
+        return -MathF.Atan(MathF.Max(cameraHeight + Depth, 0f) / reach) * 180f / MathF.PI;
     }
 
     /// <summary>After a stage is loaded (a new floor ring), paints the sheet in its ground colour.</summary>

@@ -64,12 +64,18 @@ public sealed class SceneRenderer : IDisposable
         var blurred = blur is { IsActiveAndEnabled: true, Intensity: > 0f };
         if (blurred) _blur!.Begin(width, height);
 
+        // The banner's strip is opaque and drawn over everything: the world under it is never seen.
+        var covered = (int)MathF.Floor(scene.Ui.ReservedBottomPixels);
+        var scissored = !blurred && covered > 0 && covered < height;
+        if (scissored) Raylib.BeginScissorMode(0, 0, width, height - covered);
+
         Raylib.ClearBackground(ToRaylib(settings.SkyHorizonColor));
 
         _draws.Clear();
         _draws.CollectScene(scene, view, settings.FogEnabled ? settings.FogEnd : float.MaxValue);
         _draws.Sort();
         DrawLists(view, new FrameLighting(settings, view.Position, fog: true), settings);
+        if (scissored) Raylib.EndScissorMode();
 
         if (blurred) _blur!.End(blur!.Intensity, blur.Center);
     }

@@ -94,7 +94,7 @@ internal static class Props
         {
             if (key == stripe) return material;
         }
-        var created = new Material(Shader.DiffuseEmission) { Name = "Ground" };
+        var created = new Material(Shader.DiffuseEmission) { Name = "Ground", RenderQueue = RenderQueues.Ground };
         created.SetColor(ShaderPropertyIds.StripeColor, stripe);
         created.SetFloat(ShaderPropertyIds.StripeWidth, GroundStripeWidth);
         materials.ByStripe.Add((stripe, created));

@@ -10,10 +10,11 @@ internal static class ShaderCode
     /// One vertex programme for the four looks, picked by a #define. Faces are flat and the light
     /// is directional, so lighting per vertex is exact: a wrapped diffuse term (soft terminator)
     /// plus sky/ground hemisphere ambient, then grey, glow and opacity. The fog's inputs are made
-    /// here too: the sky colour seen through the vertex (the gradient's curve by the elevation of the
-    /// view ray) and the vertex's distance, which interpolates truly across any face small against
-    /// how far away it is. PIXEL_FOG passes the offset from the eye on for faces that are not (a
-    /// sheet reaching under the camera). STRIPES passes the world z and the lit stripe colour.
+    /// here too: the vertex's distance and the sine of the view ray's elevation, which both
+    /// interpolate truly across any face small against how far away it is (the sky's curve, with its
+    /// bend at the horizon, is applied per pixel). PIXEL_FOG passes the offset from the eye on for
+    /// faces that are not (a sheet reaching under the camera). STRIPES passes the world z and the
+    /// lit stripe colour.
     /// </summary>
     public const string SurfaceVertex = """
         in vec3 vertexPosition;
@@ -30,10 +31,8 @@ internal static class ShaderCode
         uniform vec3 u_ambientSky;
         uniform vec3 u_ambientGround;
         uniform vec3 u_viewPos;
-        uniform vec3 u_fogColor;
-        uniform vec3 u_skyTop;
         out vec4 litColor;
-        out vec4 fogSky;
+        out vec2 fogRay;
         #ifdef PIXEL_FOG
         out vec3 toFrag;
         #endif
@@ -46,8 +45,7 @@ internal static class ShaderCode
             vec3 world = (matModel * vec4(vertexPosition, 1.0)).xyz;
             vec3 toVertex = world - u_viewPos;
             float dist = length(toVertex);
-            float t = 1.0 - clamp(toVertex.y / max(dist, 1e-4), 0.0, 1.0);
-            fogSky = vec4(mix(u_fogColor, u_skyTop, 1.0 - t * t * t), dist);
+            fogRay = vec2(dist, toVertex.y / max(dist, 1e-4));
         #ifdef PIXEL_FOG
             toFrag = toVertex;
         #endif
@@ -77,14 +75,17 @@ internal static class ShaderCode
         """;
 
     /// <summary>
-    /// Linear fog by distance towards the sky colour seen in the same direction, so distant things
-    /// melt into the gradient behind them: a clamp and a mix per pixel. Stripes are a square wave
+    /// Linear fog by distance towards the sky colour seen in the same direction (the sky pass's
+    /// curve), so distant things melt into the gradient behind them: no square root or division
+    /// per pixel unless the faces are large. Stripes are a square wave
     /// along world z, box-filtered over the pixel's footprint so they stay smooth without geometry
     /// edges for multisampling to soften, and fade to their average far away.
     /// </summary>
     public const string SurfaceFragment = """
         in vec4 litColor;
-        in vec4 fogSky;
+        in vec2 fogRay;
+        uniform vec3 u_fogColor;
+        uniform vec3 u_skyTop;
         uniform vec3 u_fog;
         out vec4 finalColor;
         #ifdef PIXEL_FOG
@@ -110,11 +111,15 @@ internal static class ShaderCode
         #endif
         #ifdef PIXEL_FOG
             float dist = length(toFrag);
+            float rise = toFrag.y / max(dist, 1e-4);
         #else
-            float dist = fogSky.w;
+            float dist = fogRay.x;
+            float rise = fogRay.y;
         #endif
             float f = clamp((dist - u_fog.x) * u_fog.y, 0.0, 1.0) * u_fog.z;
-            finalColor = vec4(mix(lit.rgb, fogSky.rgb, f), lit.a);
+            float t = 1.0 - clamp(rise, 0.0, 1.0);
+            vec3 sky = mix(u_fogColor, u_skyTop, 1.0 - t * t * t);
+            finalColor = vec4(mix(lit.rgb, sky, f), lit.a);
         }
         """;
 

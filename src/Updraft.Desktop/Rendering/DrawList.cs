@@ -88,10 +88,18 @@ internal sealed class DrawList
         if (mesh.TriangleCount == 0) return;
         var bounds = mesh.Bounds;
         var center = Vector3.Transform(bounds.Center, world);
-        if (far is not null && Vector3.DistanceSquared(center, view.Position) > far.Distance * far.Distance)
+        if (far is not null)
         {
-            if (!FarProps || far.FarMesh is not { TriangleCount: > 0 } farMesh) return;
-            mesh = farMesh;
+            var d2 = Vector3.DistanceSquared(center, view.Position);
+            if (d2 > far.Distance * far.Distance)
+            {
+                if (!FarProps || far.FarMesh is not { TriangleCount: > 0 } farMesh) return;
+                mesh = farMesh;
+            }
+            else if (far.MidMesh is { TriangleCount: > 0 } midMesh && d2 > far.MidDistance * far.MidDistance)
+            {
+                mesh = midMesh;
+            }
         }
         var scale = MathF.Sqrt(MathF.Max(
             new Vector3(world.M11, world.M12, world.M13).LengthSquared(),

@@ -69,7 +69,18 @@ public sealed class SceneRenderer : IDisposable
         var scissored = !blurred && covered > 0 && covered < height;
         if (scissored) Raylib.BeginScissorMode(0, 0, width, height - covered);
 
-        Raylib.ClearBackground(ToRaylib(settings.SkyHorizonColor));
+        if (blurred)
+        {
+            Raylib.ClearBackground(ToRaylib(settings.SkyHorizonColor));
+        }
+        else
+        {
+            // The sky is drawn wherever the ground may not cover, so every pixel gets a colour:
+            // only depth needs clearing, which halves the clear of a multisampled picture.
+            Rlgl.ColorMask(false, false, false, false);
+            Rlgl.ClearScreenBuffers();
+            Rlgl.ColorMask(true, true, true, true);
+        }
 
         _draws.Clear();
         _draws.CollectScene(scene, view, settings.FogEnabled ? settings.FogEnd : float.MaxValue);
@@ -135,7 +146,11 @@ public sealed class SceneRenderer : IDisposable
         foreach (var renderer in _renderers)
         {
             if (renderer.Mesh is { } mesh) _meshes.Keep(mesh, _frame);
-            if (renderer.Owner.GetComponent<FarDetail>()?.FarMesh is { } far) _meshes.Keep(far, _frame);
+            if (renderer.Owner.GetComponent<FarDetail>() is { } detail)
+            {
+                if (detail.FarMesh is { } far) _meshes.Keep(far, _frame);
+                if (detail.MidMesh is { } mid) _meshes.Keep(mid, _frame);
+            }
         }
         _renderers.Clear();
     }

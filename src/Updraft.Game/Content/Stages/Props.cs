@@ -108,6 +108,9 @@ internal static class Props
     public enum Detail
     {
         Near,
+
+        /// <summary>As near, less what is under a pixel from a few tens of metres (bevels).</summary>
+        Mid,
         Far,
     }
 

@@ -16,6 +16,9 @@ public sealed class ConsoleFileLog : ILog, IDisposable
     /// <summary>Length of "HH:mm:ss.fff".</summary>
     private const int StampLength = 12;
 
+    /// <summary>Characters the file's writer gathers before it encodes them.</summary>
+    private const int WriterBufferChars = 256;
+
     private readonly Lock _lock = new();
     private readonly TextWriter _console;
     private char[] _line = new char[256];
@@ -103,7 +106,10 @@ public sealed class ConsoleFileLog : ILog, IDisposable
             var folder = Path.GetDirectoryName(Path.GetFullPath(path));
             if (folder is not null) Directory.CreateDirectory(folder);
             if (File.Exists(path)) File.Move(path, path + ".1", overwrite: true);
-            return new StreamWriter(new FileStream(path, FileMode.Create, FileAccess.Write, FileShare.Read), new UTF8Encoding(false));
+            // The writer alone buffers, and little: it then encodes each batch on the stack and writes it
+            // straight to the file, where larger buffers are made when they first fill, mid-game.
+            var file = new FileStream(path, FileMode.Create, FileAccess.Write, FileShare.Read, bufferSize: 0);
+            return new StreamWriter(file, new UTF8Encoding(false), WriterBufferChars);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

@@ -1,3 +1,4 @@
+using System.Runtime;
 using System.Text.RegularExpressions;
 using Updraft.Engine.Platform;
 using Updraft.Game.Popups;
@@ -52,23 +53,36 @@ public partial class FrameAllocationTests
         h.Step(120);
         var player = h.Game.Player!;
 
-        // Held until the danger gauge ends the flight, then let go.
-        h.Press();
+        // Held until the danger gauge ends the flight, then let go. No collection may start meanwhile:
+        // one started by another thread would retire this thread's allocation buffer and count its
+        // unused part as allocated.
         var frames = new List<(int Frame, long Bytes, RunState State)>(64);
-        for (var frame = 0; ; frame++)
+        Assert.True(GC.TryStartNoGCRegion(NoCollectionBytes), "no room for the run without a collection");
+        try
         {
-            Assert.True(frame < 60 * 60, "no result popup within a minute");
-            if (player.State == RunState.LandingFailed) h.Release();
-            var before = GC.GetAllocatedBytesForCurrentThread();
-            h.Step();
-            var bytes = GC.GetAllocatedBytesForCurrentThread() - before;
-            if (h.Game.Popups.Current?.GetComponent<ResultPopup>() is not null) break;
-            if (bytes > 0) frames.Add((frame, bytes, player.State));
+            h.Press();
+            for (var frame = 0; ; frame++)
+            {
+                Assert.True(frame < 60 * 60, "no result popup within a minute");
+                if (player.State == RunState.LandingFailed) h.Release();
+                var before = GC.GetAllocatedBytesForCurrentThread();
+                h.Step();
+                var bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+                if (h.Game.Popups.Current?.GetComponent<ResultPopup>() is not null) break;
+                if (bytes > 0) frames.Add((frame, bytes, player.State));
+            }
+        }
+        finally
+        {
+            if (GCSettings.LatencyMode == GCLatencyMode.NoGCRegion) GC.EndNoGCRegion();
         }
         Assert.True(frames.Count == 0, $"{character} on stage {stage}: frames that allocated (frame, bytes, state): {string.Join(", ", frames)}");
 
         Assert.Single(RunEndedLine().Matches(log.Text()));
     }
+
+    /// <summary>What every thread of the test process may allocate while the first run is measured.</summary>
+    private const long NoCollectionBytes = 64L << 20;
 
     [GeneratedRegex(@"^\d{2}:\d{2}:\d{2}\.\d{3} INFO run ended: LandingFailed at \d+ m$", RegexOptions.Multiline)]
     private static partial Regex RunEndedLine();

@@ -46,6 +46,19 @@ public ref struct LogLineHandler
     public void AppendFormatted<T>(T value, string? format) => _text.AppendFormatted(value, format);
     public void AppendFormatted<T>(T value, int alignment) => _text.AppendFormatted(value, alignment);
     public void AppendFormatted<T>(T value, int alignment, string? format) => _text.AppendFormatted(value, alignment, format);
+    /// <summary>
+    /// Whole numbers, the common case, are formatted here: the generic path's unoptimised code boxes the
+    /// value until the runtime has recompiled it, which a line written once a run never makes it do.
+    /// </summary>
+    public void AppendFormatted(int value) => AppendFormatted(value, null);
+
+    public void AppendFormatted(int value, string? format)
+    {
+        Span<char> digits = stackalloc char[64];
+        if (value.TryFormat(digits, out var written, format, null)) _text.AppendFormatted(digits[..written]);
+        else _text.AppendFormatted(value, format);
+    }
+
     public void AppendFormatted(scoped ReadOnlySpan<char> value) => _text.AppendFormatted(value);
     public void AppendFormatted(scoped ReadOnlySpan<char> value, int alignment = 0, string? format = null) => _text.AppendFormatted(value, alignment, format);
     public void AppendFormatted(string? value) => _text.AppendFormatted(value);

@@ -21,11 +21,11 @@ public class LogLineHandlerTests
             var expected = new[]
             {
                 $"count {count} ratio {ratio:F3} state {state} name [{name}] end",
-                $"[{count,12:N0}] [{state,-9}] [{ratio,8}] {when:yyyy-MM-dd HH:mm}",
+                $"[{count,12:N0}] [{state,-9}] [{ratio,8}] {when:yyyy-MM-dd HH:mm} {count:X} {-count:D9}",
                 $"{new string('x', 700)} and a long tail of {count}",
             };
             log.Info($"count {count} ratio {ratio:F3} state {state} name [{name}] end");
-            log.Warning($"[{count,12:N0}] [{state,-9}] [{ratio,8}] {when:yyyy-MM-dd HH:mm}");
+            log.Warning($"[{count,12:N0}] [{state,-9}] [{ratio,8}] {when:yyyy-MM-dd HH:mm} {count:X} {-count:D9}");
             log.Error($"{new string('x', 700)} and a long tail of {count}");
 
             Assert.Equal(expected, log.Entries.Select(e => e.Message));

@@ -104,6 +104,8 @@ internal sealed class DrawList
         var scale = MathF.Sqrt(MathF.Max(
             new Vector3(world.M11, world.M12, world.M13).LengthSquared(),
             MathF.Max(new Vector3(world.M21, world.M22, world.M23).LengthSquared(), new Vector3(world.M31, world.M32, world.M33).LengthSquared())));
+        // A strip scaled to nothing has no area to draw.
+        if (scale <= 0f) return;
         var radius = bounds.Radius * scale;
         if (!view.MaySee(center, radius, maxDistance)) return;
 
@@ -112,6 +114,7 @@ internal sealed class DrawList
             Mesh = mesh,
             Material = material,
             World = world,
+            Scale = scale,
             DistanceSquared = Vector3.DistanceSquared(center, view.Position),
             Queue = material.RenderQueue,
             Order = _order++,

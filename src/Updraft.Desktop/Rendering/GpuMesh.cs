@@ -15,10 +15,6 @@ internal sealed unsafe class GpuMesh : IDisposable
     // raylib indexes with 16-bit values; bigger meshes are drawn as plain triangle lists.
     private const int MaxIndexedVertices = ushort.MaxValue + 1;
 
-    // Faces with a longer edge are too large to interpolate the fog distance across (the error
-    // grows with the square of the edge over the distance): their programme measures it per pixel.
-    private const float LargeFaceEdge = 60f;
-
     private RlMesh _mesh;
 
     public GpuMesh(EngineMesh source) => Upload(source);
@@ -30,17 +26,17 @@ internal sealed unsafe class GpuMesh : IDisposable
     public bool Kept { get; set; }
     public bool IsEmpty => _mesh.VertexCount == 0;
 
-    /// <summary>Whether a face has an edge longer than the fog's per-vertex distance allows.</summary>
-    public bool HasLargeFaces { get; private set; }
+    /// <summary>The longest edge of any face, in the mesh's own units.</summary>
+    public float LongestEdge { get; private set; }
     public ref RlMesh Handle => ref _mesh;
 
     public void Upload(EngineMesh source)
     {
         Release();
         Version = source.Version;
-        HasLargeFaces = false;
+        LongestEdge = 0f;
         if (source.VertexCount == 0 || source.TriangleCount == 0) return;
-        HasLargeFaces = LongestEdge(source) > LargeFaceEdge;
+        LongestEdge = LongestEdgeOf(source);
 
         var indexed = source.VertexCount <= MaxIndexedVertices;
         var count = indexed ? source.VertexCount : source.Indices.Length;
@@ -105,7 +101,7 @@ internal sealed unsafe class GpuMesh : IDisposable
         _mesh = default;
     }
 
-    private static float LongestEdge(EngineMesh source)
+    private static float LongestEdgeOf(EngineMesh source)
     {
         var longest = 0f;
         var v = source.Vertices;

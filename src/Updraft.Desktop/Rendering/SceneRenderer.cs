@@ -18,6 +18,10 @@ public sealed class SceneRenderer : IDisposable
     private const int CullGlFront = 0;
     private const int CullGlBack = 1;
 
+    // Faces with a longer edge in the world are too large to interpolate the fog distance across
+    // (the error grows with the square of the edge over the distance): they measure it per pixel.
+    private const float LargeFaceEdge = 60f;
+
     private readonly GpuMeshCache _meshes = new();
     private readonly DrawList _draws = new();
     // Indexed by shader index × variant count + variant; null where a shader has no such variant.
@@ -225,7 +229,7 @@ public sealed class SceneRenderer : IDisposable
         var gpu = _meshes.Get(item.Mesh, _frame);
         if (gpu.IsEmpty) return;
         var material = item.Material;
-        var variant = gpu.HasLargeFaces ? SurfaceVariant.PixelFog : SurfaceVariant.None;
+        var variant = gpu.LongestEdge * item.Scale > LargeFaceEdge ? SurfaceVariant.PixelFog : SurfaceVariant.None;
         if (material.GetFloat(ShaderPropertyIds.StripeWidth) > 0f) variant |= SurfaceVariant.Stripes;
         var index = material.Shader.Index * SurfaceProgram.VariantCount;
         // A shader without stripes draws a striped material plain.

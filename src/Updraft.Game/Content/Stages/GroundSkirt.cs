@@ -26,6 +26,7 @@ internal sealed class GroundSkirt : Component
     private Transform[] _strips = [];
     private List<SceneObject>? _colouredRing;
     private float _floorHalfWidth;
+    private readonly List<MeshRenderer> _renderers = [];
 
     public Transform? Follow { get; set; }
     public Map? Map { get; set; }
@@ -94,6 +95,21 @@ internal sealed class GroundSkirt : Component
         strip.LocalScale = new Vector3(MathF.Max(x1 - x0, 0f), 1f, MathF.Max(z1 - z0, 0f));
     }
 
+    /// <summary>How far to either side of the track the floor's widest mesh (its ground) reaches.</summary>
+    private float GroundHalfWidth(SceneObject floor)
+    {
+        floor.GetComponentsInChildren(_renderers);
+        var half = 0f;
+        foreach (var renderer in _renderers)
+        {
+            if (renderer.Mesh is not { VertexCount: > 0 } mesh) continue;
+            var offset = renderer.Transform.LocalPosition.X;
+            half = MathF.Max(half, MathF.Min(-(mesh.Bounds.Min.X + offset), mesh.Bounds.Max.X + offset));
+        }
+        _renderers.Clear();
+        return half;
+    }
+
     /// <summary>
     /// The elevation below which the sheet fills every view direction, seen from a camera this high:
     /// its nearest edge is half its size away, or the far plane cuts it sooner (with a margin, since
@@ -113,8 +129,7 @@ internal sealed class GroundSkirt : Component
         if (map.Floors == _colouredRing) return;
         _colouredRing = map.Floors;
         if (map.Floors[0].GetComponentInChildren<MeshRenderer>() is not { Mesh: { VertexCount: > 0 } ground }) return;
-        var bounds = ground.Bounds;
-        _floorHalfWidth = MathF.Min(-bounds.Min.X, bounds.Max.X);
+        _floorHalfWidth = GroundHalfWidth(map.Floors[0]);
         var colour = ground.Colors[0];
         var colours = _mesh.Colors;
         if (colours.Length > 0 && colours[0] == colour) return;

@@ -40,9 +40,12 @@ public sealed class AdOverlayRenderer : IDisposable
     {
         var stripHeight = (int)MathF.Round(banner.HeightInPixels);
         var top = banner.Position == AdPosition.Bottom ? height - stripHeight : 0;
-        Raylib.DrawRectangle(0, top, width, stripHeight, StripBack);
-        if (!banner.IsLoaded) return;
-        _banner.Draw(banner.Creative, width, height, top, stripHeight, (int)MathF.Round(banner.WidthInPixels), Dim, Ink);
+        if (!banner.IsLoaded)
+        {
+            Raylib.DrawRectangle(0, top, width, stripHeight, StripBack);
+            return;
+        }
+        _banner.Draw(banner.Creative, width, height, top, stripHeight, (int)MathF.Round(banner.WidthInPixels), StripBack, Dim, Ink);
     }
 
     private void DrawOverlay(AdOverlay overlay, int width, int height)

@@ -1,11 +1,13 @@
 using System.Runtime.InteropServices;
 using Raylib_cs;
+using Updraft.Desktop.Rendering;
 
 namespace Updraft.Desktop.Ads;
 
 /// <summary>
-/// The banner strip measured and placed once for a creative and a window size, its texts kept as
-/// native UTF-8: drawing it each frame marshals and measures nothing. The button is placed first;
+/// The banner strip measured, placed and drawn into a texture once for a creative and a window
+/// size, its texts kept as native UTF-8: each frame then draws one picture, and marshals and
+/// measures nothing. The button is placed first;
 /// the brand and the line fit in what is left before it, smaller or cut short with "..." on narrow
 /// windows, and the line is left out when not even that fits.
 /// </summary>
@@ -17,6 +19,8 @@ internal sealed unsafe class BannerLayout : IDisposable
     private AdCreatives.Creative _creative;
     private int _creativeNumber = -1;
     private (int Width, int Height, int StripHeight, int StripWidth) _size;
+    private int _top;
+    private RenderTexture2D _picture;
 
     private sbyte* Brand { get; set; }
     private sbyte* Line { get; set; }
@@ -36,23 +40,59 @@ internal sealed unsafe class BannerLayout : IDisposable
     internal float BrandRight { get; private set; }
     internal float LineRight { get; private set; }
 
-    public void Draw(int creativeNumber, int width, int height, int top, int stripHeight, int stripWidth, Color dim, Color ink)
+    /// <summary>How many times the strip was drawn into its picture.</summary>
+    internal int Renders { get; private set; }
+
+    public void Draw(int creativeNumber, int width, int height, int top, int stripHeight, int stripWidth, Color back, Color dim, Color ink)
     {
         if (creativeNumber != _creativeNumber) SetCreative(creativeNumber);
         var size = (width, height, stripHeight, stripWidth);
-        if (size != _size) Place(size, top);
+        if (size != _size || top != _top || _picture.Id == 0)
+        {
+            Place(size, top);
+            Render(back, dim, ink);
+        }
+        var w = _picture.Texture.Width;
+        var h = _picture.Texture.Height;
+        // Render textures are stored bottom-up: drawn with a negative source height.
+        Raylib.DrawTexturePro(_picture.Texture, new Rectangle(0, 0, w, -h), new Rectangle(0, top, w, h), System.Numerics.Vector2.Zero, 0f, Color.White);
+    }
 
+    /// <summary>The strip, card, texts and button into the picture, with the strip's top at its top.</summary>
+    private void Render(Color back, Color dim, Color ink)
+    {
+        var (width, _, stripHeight, _) = _size;
+        if (_picture.Id == 0 || _picture.Texture.Width != width || _picture.Texture.Height != stripHeight)
+        {
+            ReleasePicture();
+            _picture = Raylib.LoadRenderTexture(Math.Max(1, width), Math.Max(1, stripHeight));
+            Raylib.SetTextureFilter(_picture.Texture, TextureFilter.Point);
+        }
+        Renders++;
         var creative = _creative;
+        Raylib.BeginTextureMode(_picture);
+        Raylib.ClearBackground(back);
+        Rlgl.PushMatrix();
+        Rlgl.Translatef(0f, -_top, 0f);
         Raylib.DrawRectangleRec(Card, creative.Back);
         Raylib.DrawText(_tag, TagAt.X, TagAt.Y, TagAt.Size, dim);
         Raylib.DrawText(Brand, BrandAt.X, BrandAt.Y, BrandAt.Size, ink);
         if (LineAt.Size > 0) Raylib.DrawText(Line, LineAt.X, LineAt.Y, LineAt.Size, ink);
         Raylib.DrawRectangleRounded(Button, 0.5f, 8, creative.Accent);
         Raylib.DrawText(Action, ActionAt.X, ActionAt.Y, ActionAt.Size, creative.Back);
+        Rlgl.PopMatrix();
+        TextureTarget.End();
+    }
+
+    private void ReleasePicture()
+    {
+        if (_picture.Id != 0) Raylib.UnloadRenderTexture(_picture);
+        _picture = default;
     }
 
     public void Dispose()
     {
+        ReleasePicture();
         FreeTexts();
         Marshal.FreeCoTaskMem((nint)_tag);
     }
@@ -84,6 +124,7 @@ internal sealed unsafe class BannerLayout : IDisposable
     private void Place((int Width, int Height, int StripHeight, int StripWidth) size, int top)
     {
         _size = size;
+        _top = top;
         var (width, _, stripHeight, stripWidth) = size;
         var cardWidth = Math.Min(width, stripWidth);
         var card = new Rectangle((width - cardWidth) / 2f, top, cardWidth, stripHeight);

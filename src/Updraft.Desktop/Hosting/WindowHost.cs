@@ -169,7 +169,8 @@ public sealed class WindowHost : GameHost, IDisposable
     {
         var minimised = Raylib.IsWindowMinimized();
         Raylib.BeginDrawing();
-        Raylib.ClearBackground(Color.Black);
+        // The scene's drawing clears the picture itself (to the sky's colour); a second clear would
+        // cost a full pass over the multisampled picture.
         if (!minimised)
         {
             var width = Raylib.GetScreenWidth();

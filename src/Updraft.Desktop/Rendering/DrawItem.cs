@@ -9,6 +9,9 @@ internal struct DrawItem
     public Mesh Mesh;
     public Updraft.Engine.Rendering.Material Material;
     public Matrix4x4 World;
+
+    /// <summary>The world matrix's largest axis scale.</summary>
+    public float Scale;
     public float DistanceSquared;
     public int Queue;
     public int Order;

@@ -32,9 +32,6 @@ internal sealed class DrawList
     /// <summary>Whether objects with a <see cref="FarDetail"/> are drawn beyond its distance (in their far mesh).</summary>
     public bool FarProps { get; set; } = true;
 
-    /// <summary>Bit i is set when a gathered item uses the game's shader of index i.</summary>
-    public int ShadersUsed { get; private set; }
-
     public ReadOnlySpan<DrawItem> Opaque => CollectionsMarshal.AsSpan(_opaque);
     public ReadOnlySpan<DrawItem> Transparent => CollectionsMarshal.AsSpan(_transparent);
 
@@ -43,7 +40,6 @@ internal sealed class DrawList
         _opaque.Clear();
         _transparent.Clear();
         _order = 0;
-        ShadersUsed = 0;
     }
 
     /// <summary>The world: every active renderer outside interface subtrees.</summary>
@@ -92,14 +88,24 @@ internal sealed class DrawList
         if (mesh.TriangleCount == 0) return;
         var bounds = mesh.Bounds;
         var center = Vector3.Transform(bounds.Center, world);
-        if (far is not null && Vector3.DistanceSquared(center, view.Position) > far.Distance * far.Distance)
+        if (far is not null)
         {
-            if (!FarProps || far.FarMesh is not { TriangleCount: > 0 } farMesh) return;
-            mesh = farMesh;
+            var d2 = Vector3.DistanceSquared(center, view.Position);
+            if (d2 > far.Distance * far.Distance)
+            {
+                if (!FarProps || far.FarMesh is not { TriangleCount: > 0 } farMesh) return;
+                mesh = farMesh;
+            }
+            else if (far.MidMesh is { TriangleCount: > 0 } midMesh && d2 > far.MidDistance * far.MidDistance)
+            {
+                mesh = midMesh;
+            }
         }
         var scale = MathF.Sqrt(MathF.Max(
             new Vector3(world.M11, world.M12, world.M13).LengthSquared(),
             MathF.Max(new Vector3(world.M21, world.M22, world.M23).LengthSquared(), new Vector3(world.M31, world.M32, world.M33).LengthSquared())));
+        // A strip scaled to nothing has no area to draw.
+        if (scale <= 0f) return;
         var radius = bounds.Radius * scale;
         if (!view.MaySee(center, radius, maxDistance)) return;
 
@@ -108,11 +114,11 @@ internal sealed class DrawList
             Mesh = mesh,
             Material = material,
             World = world,
+            Scale = scale,
             DistanceSquared = Vector3.DistanceSquared(center, view.Position),
             Queue = material.RenderQueue,
             Order = _order++,
         };
-        ShadersUsed |= 1 << material.Shader.Index;
         (material.IsTransparent ? _transparent : _opaque).Add(item);
     }
 }

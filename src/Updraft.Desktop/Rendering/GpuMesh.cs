@@ -25,13 +25,18 @@ internal sealed unsafe class GpuMesh : IDisposable
     /// <summary>Never released for being unused (a mesh of the scene itself).</summary>
     public bool Kept { get; set; }
     public bool IsEmpty => _mesh.VertexCount == 0;
+
+    /// <summary>The longest edge of any face, in the mesh's own units.</summary>
+    public float LongestEdge { get; private set; }
     public ref RlMesh Handle => ref _mesh;
 
     public void Upload(EngineMesh source)
     {
         Release();
         Version = source.Version;
+        LongestEdge = 0f;
         if (source.VertexCount == 0 || source.TriangleCount == 0) return;
+        LongestEdge = LongestEdgeOf(source);
 
         var indexed = source.VertexCount <= MaxIndexedVertices;
         var count = indexed ? source.VertexCount : source.Indices.Length;
@@ -94,6 +99,22 @@ internal sealed unsafe class GpuMesh : IDisposable
         _mesh.Indices = null;
         if (_mesh.VaoId != 0) Raylib_cs.Raylib.UnloadMesh(_mesh);
         _mesh = default;
+    }
+
+    private static float LongestEdgeOf(EngineMesh source)
+    {
+        var longest = 0f;
+        var v = source.Vertices;
+        var ix = source.Indices;
+        for (var i = 0; i + 2 < ix.Length; i += 3)
+        {
+            var a = v[ix[i]];
+            var b = v[ix[i + 1]];
+            var c = v[ix[i + 2]];
+            longest = MathF.Max(longest, MathF.Max(System.Numerics.Vector3.DistanceSquared(a, b),
+                MathF.Max(System.Numerics.Vector3.DistanceSquared(b, c), System.Numerics.Vector3.DistanceSquared(c, a))));
+        }
+        return MathF.Sqrt(longest);
     }
 
     private static byte ToByte(float v) => (byte)Math.Clamp((int)MathF.Round(v * 255f), 0, 255);

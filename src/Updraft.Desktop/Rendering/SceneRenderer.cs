@@ -18,9 +18,15 @@ public sealed class SceneRenderer : IDisposable
     private const int CullGlFront = 0;
     private const int CullGlBack = 1;
 
+    // Faces with a longer edge in the world are too large to interpolate the fog distance across
+    // (the error grows with the square of the edge over the distance): they measure it per pixel.
+    private const float LargeFaceEdge = 60f;
+
     private readonly GpuMeshCache _meshes = new();
     private readonly DrawList _draws = new();
-    private SurfaceProgram[]? _programs;
+    // Indexed by shader index × variant count + variant; null where a shader has no such variant.
+    private SurfaceProgram?[]? _programs;
+    private int _pass;
     private SkyPass? _sky;
     private RadialBlurPass? _blur;
     private readonly List<MeshRenderer> _renderers = new(512);
@@ -62,12 +68,29 @@ public sealed class SceneRenderer : IDisposable
         var blurred = blur is { IsActiveAndEnabled: true, Intensity: > 0f };
         if (blurred) _blur!.Begin(width, height);
 
-        Raylib.ClearBackground(ToRaylib(settings.SkyHorizonColor));
+        // The banner's strip is opaque and drawn over everything: the world under it is never seen.
+        var covered = (int)MathF.Floor(scene.Ui.ReservedBottomPixels);
+        var scissored = !blurred && covered > 0 && covered < height;
+        if (scissored) Raylib.BeginScissorMode(0, 0, width, height - covered);
+
+        if (blurred)
+        {
+            Raylib.ClearBackground(ToRaylib(settings.SkyHorizonColor));
+        }
+        else
+        {
+            // The sky is drawn wherever the ground may not cover, so every pixel gets a colour:
+            // only depth needs clearing, which halves the clear of a multisampled picture.
+            Rlgl.ColorMask(false, false, false, false);
+            Rlgl.ClearScreenBuffers();
+            Rlgl.ColorMask(true, true, true, true);
+        }
 
         _draws.Clear();
         _draws.CollectScene(scene, view, settings.FogEnabled ? settings.FogEnd : float.MaxValue);
         _draws.Sort();
         DrawLists(view, new FrameLighting(settings, view.Position, fog: true), settings);
+        if (scissored) Raylib.EndScissorMode();
 
         if (blurred) _blur!.End(blur!.Intensity, blur.Center);
     }
@@ -127,7 +150,11 @@ public sealed class SceneRenderer : IDisposable
         foreach (var renderer in _renderers)
         {
             if (renderer.Mesh is { } mesh) _meshes.Keep(mesh, _frame);
-            if (renderer.Owner.GetComponent<FarDetail>()?.FarMesh is { } far) _meshes.Keep(far, _frame);
+            if (renderer.Owner.GetComponent<FarDetail>() is { } detail)
+            {
+                if (detail.FarMesh is { } far) _meshes.Keep(far, _frame);
+                if (detail.MidMesh is { } mid) _meshes.Keep(mid, _frame);
+            }
         }
         _renderers.Clear();
     }
@@ -139,7 +166,7 @@ public sealed class SceneRenderer : IDisposable
         _meshes.Dispose();
         if (_programs is not null)
         {
-            foreach (var p in _programs) p.Dispose();
+            foreach (var p in _programs) p?.Dispose();
         }
         _sky?.Dispose();
         _blur?.Dispose();
@@ -156,12 +183,7 @@ public sealed class SceneRenderer : IDisposable
     private void DrawLists(in ViewSetup view, in FrameLighting lighting, RenderSettings? world)
     {
         var programs = _programs!;
-        // Only programmes that draw this pass get its uniforms.
-        for (var i = 0; i < programs.Length; i++)
-        {
-            if ((_draws.ShadersUsed & (1 << i)) != 0) programs[i].SetFrame(lighting);
-        }
-
+        _pass++;
         var savedModelView = Rlgl.GetMatrixModelview();
         Rlgl.DrawRenderBatchActive();
         Rlgl.MatrixMode(MatrixMode.Projection);
@@ -172,11 +194,14 @@ public sealed class SceneRenderer : IDisposable
         Rlgl.EnableDepthTest();
         Rlgl.SetCullFace(CullGlFront);
 
-        foreach (ref readonly var item in _draws.Opaque) DrawItem(item, programs);
+        // Opaque surfaces cover what lies behind them: blending would only read the picture back.
+        Rlgl.DisableColorBlend();
+        foreach (ref readonly var item in _draws.Opaque) DrawItem(item, programs, lighting);
+        Rlgl.EnableColorBlend();
         if (world is not null)
         {
-            BlobShadowPass.Draw(world.Shadows, world, view.Position);
             _sky!.Draw(view, world);
+            BlobShadowPass.Draw(world.Shadows, world, view.Position);
         }
         foreach (ref readonly var item in _draws.Transparent)
         {
@@ -184,7 +209,7 @@ public sealed class SceneRenderer : IDisposable
             // one another as opaque ones do; only see-through surfaces leave the depth alone.
             if (IsSeeThrough(item.Material)) Rlgl.DisableDepthMask();
             else Rlgl.EnableDepthMask();
-            DrawItem(item, programs);
+            DrawItem(item, programs, lighting);
         }
         Rlgl.EnableDepthMask();
 
@@ -199,12 +224,23 @@ public sealed class SceneRenderer : IDisposable
     private static bool IsSeeThrough(Updraft.Engine.Rendering.Material material) =>
         material.GetFloat(ShaderPropertyIds.MainAlpha) < 1f || material.GetColor(ShaderPropertyIds.Color).A < 1f;
 
-    private void DrawItem(in DrawItem item, SurfaceProgram[] programs)
+    private void DrawItem(in DrawItem item, SurfaceProgram?[] programs, in FrameLighting lighting)
     {
         var gpu = _meshes.Get(item.Mesh, _frame);
         if (gpu.IsEmpty) return;
-        var program = programs[item.Material.Shader.Index];
-        program.SetMaterial(item.Material);
+        var material = item.Material;
+        var variant = gpu.LongestEdge * item.Scale > LargeFaceEdge ? SurfaceVariant.PixelFog : SurfaceVariant.None;
+        if (material.GetFloat(ShaderPropertyIds.StripeWidth) > 0f) variant |= SurfaceVariant.Stripes;
+        var index = material.Shader.Index * SurfaceProgram.VariantCount;
+        // A shader without stripes draws a striped material plain.
+        var program = programs[index + (int)variant] ?? programs[index + (int)(variant & ~SurfaceVariant.Stripes)]!;
+        // Only programmes that draw in this pass get its uniforms, once.
+        if (program.Pass != _pass)
+        {
+            program.Pass = _pass;
+            program.SetFrame(lighting);
+        }
+        program.SetMaterial(material);
         Raylib.DrawMesh(gpu.Handle, program.Material, Matrix4x4.Transpose(item.World));
         LastDrawCount++;
     }
@@ -214,8 +250,16 @@ public sealed class SceneRenderer : IDisposable
         ObjectDisposedException.ThrowIf(_disposed, this);
         if (_programs is not null) return;
         var all = EngineShader.All;
-        var programs = new SurfaceProgram[all.Count];
-        for (var i = 0; i < all.Count; i++) programs[i] = new SurfaceProgram(all[i]);
+        var programs = new SurfaceProgram?[all.Count * SurfaceProgram.VariantCount];
+        for (var i = 0; i < all.Count; i++)
+        {
+            var striped = all[i].HasProperty(ShaderPropertyIds.StripeWidth);
+            for (var v = 0; v < SurfaceProgram.VariantCount; v++)
+            {
+                var variant = (SurfaceVariant)v;
+                if (striped || (variant & SurfaceVariant.Stripes) == 0) programs[i * SurfaceProgram.VariantCount + v] = new SurfaceProgram(all[i], variant);
+            }
+        }
         _programs = programs;
         _sky = new SkyPass();
         _blur = new RadialBlurPass();

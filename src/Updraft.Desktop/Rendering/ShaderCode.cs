@@ -9,8 +9,12 @@ internal static class ShaderCode
     /// <summary>
     /// One vertex programme for the four looks, picked by a #define. Faces are flat and the light
     /// is directional, so lighting per vertex is exact: a wrapped diffuse term (soft terminator)
-    /// plus sky/ground hemisphere ambient, then grey, glow and opacity. STRIPES also lights the
-    /// stripe colour, for the fragment programme to pick per pixel.
+    /// plus sky/ground hemisphere ambient, then grey, glow and opacity. The fog's inputs are made
+    /// here too: the vertex's distance and the sine of the view ray's elevation, which both
+    /// interpolate truly across any face small against how far away it is (the sky's curve, with its
+    /// bend at the horizon, is applied per pixel). PIXEL_FOG passes the offset from the eye on for
+    /// faces that are not (a sheet reaching under the camera). STRIPES passes the world z and the
+    /// lit stripe colour.
     /// </summary>
     public const string SurfaceVertex = """
         in vec3 vertexPosition;
@@ -28,14 +32,23 @@ internal static class ShaderCode
         uniform vec3 u_ambientGround;
         uniform vec3 u_viewPos;
         out vec4 litColor;
+        out vec2 fogRay;
+        #ifdef PIXEL_FOG
         out vec3 toFrag;
+        #endif
         #ifdef STRIPES
         uniform vec4 u_stripe;
-        out vec3 stripeColor;
+        out vec4 stripeColorZ;
         #endif
         void main()
         {
-            toFrag = (matModel * vec4(vertexPosition, 1.0)).xyz - u_viewPos;
+            vec3 world = (matModel * vec4(vertexPosition, 1.0)).xyz;
+            vec3 toVertex = world - u_viewPos;
+            float dist = length(toVertex);
+            fogRay = vec2(dist, toVertex.y / max(dist, 1e-4));
+        #ifdef PIXEL_FOG
+            toFrag = toVertex;
+        #endif
         #ifdef UNLIT
             litColor = vec4(u_color.rgb, 1.0);
         #else
@@ -49,7 +62,7 @@ internal static class ShaderCode
         #endif
             c += u_emission;
         #ifdef STRIPES
-            stripeColor = min(u_stripe.rgb * light + u_emission, vec3(1.0));
+            stripeColorZ = vec4(min(u_stripe.rgb * light + u_emission, vec3(1.0)), world.z / u_stripe.w);
         #endif
         #ifdef TRANSPARENT
             litColor = vec4(min(c, vec3(1.0)), vertexColor.a * u_color.a * u_alpha);
@@ -62,22 +75,24 @@ internal static class ShaderCode
         """;
 
     /// <summary>
-    /// Linear fog by distance, per pixel (faces are large), fading towards the sky colour seen in
-    /// the same direction so distant things melt into the gradient behind them. Stripes are a
-    /// square wave along world z, box-filtered over the pixel's footprint so they stay smooth
-    /// without geometry edges for multisampling to soften, and fade to their average far away.
+    /// Linear fog by distance towards the sky colour seen in the same direction (the sky pass's
+    /// curve), so distant things melt into the gradient behind them: no square root or division
+    /// per pixel unless the faces are large. Stripes are a square wave
+    /// along world z, box-filtered over the pixel's footprint so they stay smooth without geometry
+    /// edges for multisampling to soften, and fade to their average far away.
     /// </summary>
     public const string SurfaceFragment = """
         in vec4 litColor;
-        in vec3 toFrag;
+        in vec2 fogRay;
         uniform vec3 u_fogColor;
         uniform vec3 u_skyTop;
         uniform vec3 u_fog;
         out vec4 finalColor;
+        #ifdef PIXEL_FOG
+        in vec3 toFrag;
+        #endif
         #ifdef STRIPES
-        uniform vec4 u_stripe;
-        uniform vec3 u_viewPos;
-        in vec3 stripeColor;
+        in vec4 stripeColorZ;
         // Integral of a square wave of period 2 that is 1 on [1, 2).
         float stripeIntegral(float x)
         {
@@ -89,23 +104,20 @@ internal static class ShaderCode
         {
             vec4 lit = litColor;
         #ifdef STRIPES
-            if (u_stripe.w > 0.0)
-            {
-                float s = (toFrag.z + u_viewPos.z) / u_stripe.w;
-                float w = max(fwidth(s), 1e-4);
-                float m = (stripeIntegral(s + 0.5 * w) - stripeIntegral(s - 0.5 * w)) / w;
-                lit.rgb = mix(lit.rgb, stripeColor, clamp(m, 0.0, 1.0));
-            }
+            float s = stripeColorZ.w;
+            float w = max(fwidth(s), 1e-4);
+            float m = (stripeIntegral(s + 0.5 * w) - stripeIntegral(s - 0.5 * w)) / w;
+            lit.rgb = mix(lit.rgb, stripeColorZ.rgb, clamp(m, 0.0, 1.0));
         #endif
-            float d2 = dot(toFrag, toFrag);
-            if (u_fog.z == 0.0 || d2 <= u_fog.x * u_fog.x)
-            {
-                finalColor = lit;
-                return;
-            }
-            float dist = sqrt(d2);
-            float f = min((dist - u_fog.x) * u_fog.y, 1.0);
-            float t = 1.0 - clamp(toFrag.y / max(dist, 1e-4), 0.0, 1.0);
+        #ifdef PIXEL_FOG
+            float dist = length(toFrag);
+            float rise = toFrag.y / max(dist, 1e-4);
+        #else
+            float dist = fogRay.x;
+            float rise = fogRay.y;
+        #endif
+            float f = clamp((dist - u_fog.x) * u_fog.y, 0.0, 1.0) * u_fog.z;
+            float t = 1.0 - clamp(rise, 0.0, 1.0);
             vec3 sky = mix(u_fogColor, u_skyTop, 1.0 - t * t * t);
             finalColor = vec4(mix(lit.rgb, sky, f), lit.a);
         }

@@ -39,9 +39,14 @@ internal sealed class SkyPass : IDisposable
         // up scaled to the half extents of the picture at unit distance.
         var halfHeight = MathF.Tan(view.FieldOfView * MathF.PI / 360f);
         var halfWidth = halfHeight * view.Aspect;
-        _program.Set(_forward, Vector3.Transform(Vector3.UnitZ, view.Rotation));
-        _program.Set(_right, Vector3.Transform(Vector3.UnitX, view.Rotation) * halfWidth);
-        _program.Set(_up, Vector3.Transform(Vector3.UnitY, view.Rotation) * halfHeight);
+        var forward = Vector3.Transform(Vector3.UnitZ, view.Rotation);
+        var right = Vector3.Transform(Vector3.UnitX, view.Rotation) * halfWidth;
+        var up = Vector3.Transform(Vector3.UnitY, view.Rotation) * halfHeight;
+        var bottom = Bottom(forward, right, up, MathF.Sin(settings.SkyHiddenBelow * MathF.PI / 180f));
+        if (bottom >= 1f) return;
+        _program.Set(_forward, forward);
+        _program.Set(_right, right);
+        _program.Set(_up, up);
         _program.Set(_top, FrameLighting.Rgb(settings.SkyTopColor));
         _program.Set(_horizon, FrameLighting.Rgb(settings.SkyHorizonColor));
         _program.Set(_sunDir, -settings.LightDirection);
@@ -52,17 +57,49 @@ internal sealed class SkyPass : IDisposable
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableBackfaceCulling();
         Rlgl.DisableDepthMask();
+        // Opaque: blending would only read back the colour it replaces.
+        Rlgl.DisableColorBlend();
         Raylib.BeginShaderMode(_program.Shader);
         Rlgl.Begin(DrawMode.Quads);
         Rlgl.Color4ub(255, 255, 255, 255);
-        Rlgl.Vertex2f(-1f, -1f);
-        Rlgl.Vertex2f(1f, -1f);
+        Rlgl.Vertex2f(-1f, bottom);
+        Rlgl.Vertex2f(1f, bottom);
         Rlgl.Vertex2f(1f, 1f);
         Rlgl.Vertex2f(-1f, 1f);
         Rlgl.End();
         Raylib.EndShaderMode();
+        Rlgl.EnableColorBlend();
         Rlgl.EnableDepthMask();
         Rlgl.EnableBackfaceCulling();
+    }
+
+    /// <summary>
+    /// The lowest row (in NDC, −1 bottom to 1 top) where some view ray rises above the elevation
+    /// whose sine is <paramref name="lowestSine"/>: below it the ground covers everything. A ray's
+    /// elevation grows from the bottom row to the top one and is highest at a side column, so the two
+    /// side columns are searched. Any view that does not look the right way up draws it all.
+    /// </summary>
+    internal static float Bottom(Vector3 forward, Vector3 right, Vector3 up, float lowestSine)
+    {
+        if (lowestSine <= -1f || up.Y <= 0f) return -1f;
+        var bottom = MathF.Min(LowestRowAbove(forward - right, up, lowestSine), LowestRowAbove(forward + right, up, lowestSine));
+        // A margin for the quad's own rasterising and the ground's far edge.
+        return bottom >= 1f ? 1f : MathF.Max(-1f, bottom - 0.02f);
+    }
+
+    private static float LowestRowAbove(Vector3 column, Vector3 up, float lowestSine)
+    {
+        static float Sine(Vector3 d) => d.Y / d.Length();
+        if (Sine(column - up) >= lowestSine) return -1f;
+        if (Sine(column + up) < lowestSine) return 1f;
+        float low = -1f, high = 1f;
+        for (var i = 0; i < 20; i++)
+        {
+            var mid = 0.5f * (low + high);
+            if (Sine(column + mid * up) >= lowestSine) high = mid;
+            else low = mid;
+        }
+        return low;
     }
 
     public void Dispose() => _program.Dispose();

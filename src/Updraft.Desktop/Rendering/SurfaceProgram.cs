@@ -6,9 +6,28 @@ using EngineShader = Updraft.Engine.Rendering.Shader;
 
 namespace Updraft.Desktop.Rendering;
 
-/// <summary>The GPU programme of one of the game's shaders, with the raylib material that draws with it.</summary>
+/// <summary>What a surface programme adds to its shader's look.</summary>
+[Flags]
+internal enum SurfaceVariant
+{
+    None = 0,
+
+    /// <summary>Ground stripes along world z (a material with a stripe width).</summary>
+    Stripes = 1,
+
+    /// <summary>Fog distance per pixel, for meshes with faces too large to interpolate it across.</summary>
+    PixelFog = 2,
+}
+
+/// <summary>
+/// The GPU programme of one of the game's shaders in one <see cref="SurfaceVariant"/>, with the
+/// raylib material that draws with it.
+/// </summary>
 internal sealed class SurfaceProgram : IDisposable
 {
+    /// <summary>Variants per shader: every combination of the flags.</summary>
+    public const int VariantCount = 4;
+
     private readonly ShaderProgram _program;
     private readonly Raylib_cs.Material _material;
     private readonly int _color;
@@ -24,17 +43,20 @@ internal sealed class SurfaceProgram : IDisposable
     private readonly int _skyTop;
     private readonly int _fog;
 
-    public SurfaceProgram(EngineShader shader)
+    public SurfaceProgram(EngineShader shader, SurfaceVariant variant)
     {
-        var variant = shader.Index switch
+        ArgumentNullException.ThrowIfNull(shader);
+        var look = shader.Index switch
         {
-            0 => "EMISSION\n#define STRIPES",
+            0 => "EMISSION",
             1 => "TRANSPARENT",
             2 => "TRANSPARENT\n#define GRAYSCALE",
             3 => "UNLIT",
             _ => throw new ArgumentOutOfRangeException(nameof(shader), shader.Name, "No programme for this shader."),
         };
-        var header = $"#version 330\n#define {variant}\n";
+        var header = $"#version 330\n#define {look}\n"
+            + ((variant & SurfaceVariant.Stripes) != 0 ? "#define STRIPES\n" : "")
+            + ((variant & SurfaceVariant.PixelFog) != 0 ? "#define PIXEL_FOG\n" : "");
         _program = new ShaderProgram(shader.Name, header + ShaderCode.SurfaceVertex, header + ShaderCode.SurfaceFragment);
         _material = Raylib.LoadMaterialDefault();
         _material.Shader = _program.Shader;
@@ -53,6 +75,9 @@ internal sealed class SurfaceProgram : IDisposable
     }
 
     public Raylib_cs.Material Material => _material;
+
+    /// <summary>The renderer's pass whose frame uniforms this programme holds.</summary>
+    public int Pass { get; set; }
 
     public void SetFrame(in FrameLighting light)
     {

@@ -13,8 +13,15 @@ public sealed class ConsoleFileLog : ILog, IDisposable
     /// <summary>File name of the log in the data folder.</summary>
     public const string FileName = "Updraft.log";
 
+    /// <summary>Length of "HH:mm:ss.fff".</summary>
+    private const int StampLength = 12;
+
+    /// <summary>Characters the file's writer gathers before it encodes them.</summary>
+    private const int WriterBufferChars = 256;
+
     private readonly Lock _lock = new();
     private readonly TextWriter _console;
+    private char[] _line = new char[256];
     private StreamWriter? _file;
 
     /// <param name="minimumLevel">Lines below this level are dropped.</param>
@@ -39,15 +46,16 @@ public sealed class ConsoleFileLog : ILog, IDisposable
     /// <summary>The log file, or null when there is none (not asked for, or it could not be opened).</summary>
     public string? FilePath { get; private set; }
 
-    public void Write(LogLevel level, string message)
+    public void Write(LogLevel level, string message) => Write(level, message.AsSpan());
+
+    public void Write(LogLevel level, ReadOnlySpan<char> message)
     {
         if (level < MinimumLevel || level == LogLevel.None) return;
-#pragma warning disable RS0030 // A log line is stamped with the player's wall clock, which is what they compare it with.
-        var line = string.Create(CultureInfo.InvariantCulture, $"{DateTime.Now:HH:mm:ss.fff} {LogLevels.Label(level)} {message}");
-#pragma warning restore RS0030
         var flush = level >= LogLevel.Warning;
         lock (_lock)
         {
+            // The line is built in a buffer kept for the next one, so writing it allocates nothing.
+            var line = FormatLine(level, message);
             _console.WriteLine(line);
             if (flush) _console.Flush();
             if (_file is null) return;
@@ -63,6 +71,23 @@ public sealed class ConsoleFileLog : ILog, IDisposable
                 CloseFile();
             }
         }
+    }
+
+    /// <summary>"HH:mm:ss.fff LEVEL message" in the line buffer, grown for a longer message.</summary>
+    private ReadOnlySpan<char> FormatLine(LogLevel level, ReadOnlySpan<char> message)
+    {
+        var label = LogLevels.Label(level);
+        var length = StampLength + 1 + label.Length + 1 + message.Length;
+        if (_line.Length < length) _line = new char[Math.Max(length, _line.Length * 2)];
+#pragma warning disable RS0030 // A log line is stamped with the player's wall clock, which is what they compare it with.
+        DateTime.Now.TryFormat(_line, out var written, "HH:mm:ss.fff", CultureInfo.InvariantCulture);
+#pragma warning restore RS0030
+        var rest = _line.AsSpan(written);
+        rest[0] = ' ';
+        label.CopyTo(rest[1..]);
+        rest[1 + label.Length] = ' ';
+        message.CopyTo(rest[(2 + label.Length)..]);
+        return _line.AsSpan(0, written + 2 + label.Length + message.Length);
     }
 
     public void Dispose()
@@ -81,7 +106,10 @@ public sealed class ConsoleFileLog : ILog, IDisposable
             var folder = Path.GetDirectoryName(Path.GetFullPath(path));
             if (folder is not null) Directory.CreateDirectory(folder);
             if (File.Exists(path)) File.Move(path, path + ".1", overwrite: true);
-            return new StreamWriter(new FileStream(path, FileMode.Create, FileAccess.Write, FileShare.Read), new UTF8Encoding(false));
+            // The writer alone buffers, and little: it then encodes each batch on the stack and writes it
+            // straight to the file, where larger buffers are made when they first fill, mid-game.
+            var file = new FileStream(path, FileMode.Create, FileAccess.Write, FileShare.Read, bufferSize: 0);
+            return new StreamWriter(file, new UTF8Encoding(false), WriterBufferChars);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

@@ -8,4 +8,6 @@ public sealed class NullLog : ILog
     public LogLevel MinimumLevel => LogLevel.None;
 
     public void Write(LogLevel level, string message) { }
+
+    public void Write(LogLevel level, ReadOnlySpan<char> message) { }
 }

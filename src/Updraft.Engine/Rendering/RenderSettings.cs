@@ -40,6 +40,12 @@ public sealed class RenderSettings
     /// <summary>Distance where everything is fog colour.</summary>
     public float FogEnd { get; set; } = 260f;
 
+    /// <summary>
+    /// Elevation in degrees below which the scene's ground hides the sky in every direction, so the
+    /// sky is not drawn there; −90 (the default) draws it wherever nothing covers it.
+    /// </summary>
+    public float SkyHiddenBelow { get; set; } = -90f;
+
     public Color SkyTopColor { get; set; } = new(0.36f, 0.62f, 0.93f);
     public Color SkyHorizonColor { get; set; } = new(0.83f, 0.91f, 0.98f);
 

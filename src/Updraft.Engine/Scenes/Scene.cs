@@ -29,6 +29,8 @@ public sealed class Scene
     public Scene(SceneServices services)
     {
         Log = services.Log;
+        // A scene is built on the thread that runs its frames, whose log lines then format without allocating.
+        LogLineHandler.PrepareThread();
         Device = services.Device;
         Assets = services.Assets;
         Random = new Random(services.Seed);

@@ -1,6 +1,7 @@
 using System.Collections;
 using Updraft.Engine.Platform;
 using Updraft.Engine.Timing;
+using Updraft.Game.Gameplay;
 
 namespace Updraft.Game.Flow;
 
@@ -11,11 +12,17 @@ public sealed partial class GameScene
     private readonly GameEndRoutine _gameEnd = new();
     private RoutineHandle _gameEndRun;
 
+    /// <summary>
+    /// The states' names by value (they run from 0 without gaps), made with the scene: the runtime
+    /// would read and keep them on the first run's end otherwise.
+    /// </summary>
+    private readonly string[] _runStateNames = Enum.GetNames<RunState>();
+
     /// <summary>Called once per run by the player controller when the character has come to rest.</summary>
     public void GameEnd()
     {
-        // The one line a run writes to the log (its message is the only allocation of a run).
-        if (Player is not null) Log.Info($"run ended: {Player.State} at {Player.Distance()} m");
+        // The one line a run writes to the log, formatted into the log's reusable buffer.
+        if (Player is not null) Log.Info($"run ended: {_runStateNames[(int)Player.State]} at {Player.Distance()} m");
         // One instance: an end still under way is stopped before it is armed again.
         StopRoutine(_gameEndRun);
         _gameEndRun = StartRoutine(_gameEnd.Arm(this, RestSeconds));

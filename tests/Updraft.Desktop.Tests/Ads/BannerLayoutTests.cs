@@ -24,7 +24,7 @@ public class BannerLayoutTests
                 {
                     using var layout = new BannerLayout();
                     Raylib.BeginDrawing();
-                    layout.Draw(creative, width, width * 9 / 16, 0, strip, width, Color.Gray, Color.White);
+                    layout.Draw(creative, width, width * 9 / 16, 0, strip, width, Color.DarkGray, Color.Gray, Color.White);
                     Raylib.EndDrawing();
 
                     var what = $"creative {creative} at {width} px, strip {strip}";
@@ -41,6 +41,34 @@ public class BannerLayoutTests
                     }
                 }
             }
+        }
+        finally
+        {
+            Raylib.CloseWindow();
+        }
+    }
+
+    [WindowFact]
+    public void The_strip_is_drawn_into_its_picture_once_and_again_only_when_the_creative_or_size_changes()
+    {
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.InitWindow(640, 360, "Banner picture check");
+        try
+        {
+            using var layout = new BannerLayout();
+            void Frame(int creative, int width, int top)
+            {
+                Raylib.BeginDrawing();
+                layout.Draw(creative, width, 360, top, 50, width, Color.DarkGray, Color.Gray, Color.White);
+                Raylib.EndDrawing();
+            }
+
+            for (var i = 0; i < 3; i++) Frame(0, 640, 310);
+            Assert.Equal(1, layout.Renders);
+            Frame(1, 640, 310);
+            Frame(1, 480, 310);
+            Frame(1, 480, 300);
+            Assert.Equal(4, layout.Renders);
         }
         finally
         {

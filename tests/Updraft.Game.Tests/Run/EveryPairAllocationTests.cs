@@ -3,7 +3,7 @@ using RunState = Updraft.Game.Gameplay.RunState;
 
 namespace Updraft.Game.Tests.Run;
 
-/// <summary>Every character on every stage: the menu and a whole run, once warm, allocate nothing in any frame.</summary>
+/// <summary>Every character on every stage: the menu and a whole run, once warm, allocate nothing in any frame, its end included.</summary>
 [Collection(AllocationCollection.Name)]
 public class EveryPairAllocationTests
 {
@@ -21,13 +21,15 @@ public class EveryPairAllocationTests
     [MemberData(nameof(Pairs))]
     public void The_menu_and_a_whole_run_allocate_nothing_once_warm(string character, int stage)
     {
+        // The log the game ships with: the memory log would allocate to keep the run's line.
+        using var log = new ShippedLog();
         using var h = GameHarness.Returning(s =>
         {
             s.CharacterName = character;
             s.StageNo = stage;
             s.CharactersOpen = [true, true, true, true];
             s.StagesOpen = [true, true, true];
-        });
+        }, log: log.Log);
         h.Ready();
         h.HoldUntil(RunState.LandingFailed, 60f);
         h.Release();
@@ -44,10 +46,9 @@ public class EveryPairAllocationTests
             var before = GC.GetAllocatedBytesForCurrentThread();
             h.Step();
             var bytes = GC.GetAllocatedBytesForCurrentThread() - before;
-            // The frame the run ends in logs the result and starts the result sequence; that one frame is the
-            // game flow's, measured by its own tests. Everything before and the landing after must be clean.
+            // The frame the run ends in, which logs the result and starts the result sequence, counts too.
             if (ended < 0 && h.Player.State == RunState.LandingFailed) ended = frames;
-            else if (bytes > 0) allocated.Add((frames, bytes));
+            if (bytes > 0) allocated.Add((frames, bytes));
             Assert.True(++frames < 60 * 60, "the run did not end");
         }
         h.Release();

@@ -1,3 +1,5 @@
+using System.Runtime;
+using System.Text.RegularExpressions;
 using Updraft.Engine.Platform;
 using Updraft.Game.Popups;
 using Updraft.Game.Tests.Support;
@@ -7,7 +9,7 @@ namespace Updraft.Game.Tests.Run;
 
 /// <summary>The frame loop must not feed the garbage collector: in the menu, running and flying.</summary>
 [Collection(AllocationCollection.Name)]
-public class FrameAllocationTests
+public partial class FrameAllocationTests
 {
     [Fact]
     public void Menu_run_and_flight_frames_allocate_nothing_once_warm()
@@ -31,35 +33,59 @@ public class FrameAllocationTests
         Assert.Equal(RunState.Fly, player.State);
     }
 
-    [Fact]
-    public void The_first_run_allocates_nothing_from_its_first_touch_to_its_result_popup()
+    /// <summary>
+    /// The first run after start-up, for every character on every stage, logging through the log the
+    /// game ships with: from the touch to the frame before the result popup opens, no frame allocates,
+    /// the one that writes the run's log line included. (A popup is built when it opens.)
+    /// </summary>
+    [Theory]
+    [MemberData(nameof(EveryPairAllocationTests.Pairs), MemberType = typeof(EveryPairAllocationTests))]
+    public void The_first_run_allocates_nothing_from_its_first_touch_to_its_result_popup(string character, int stage)
     {
-        using var h = new GameHarness(GameHarness.TutorialSeen);
+        using var log = new ShippedLog();
+        using var h = GameHarness.Returning(s =>
+        {
+            s.CharacterName = character;
+            s.StageNo = stage;
+            s.CharactersOpen = [true, true, true, true];
+            s.StagesOpen = [true, true, true];
+        }, log: log.Log);
         h.Step(120);
         var player = h.Game.Player!;
 
-        // Held until the danger gauge ends the flight, then let go; measured frame by frame up to the
-        // frame that opens the result popup (a popup is built when it opens, so that frame allocates).
-        // The frame the run ends writes its one log line, whose message is all it may allocate.
-        h.Press();
+        // Held until the danger gauge ends the flight, then let go. No collection may start meanwhile:
+        // one started by another thread would retire this thread's allocation buffer and count its
+        // unused part as allocated.
         var frames = new List<(int Frame, long Bytes, RunState State)>(64);
-        var endFrames = 0;
-        for (var frame = 0; ; frame++)
+        Assert.True(GC.TryStartNoGCRegion(NoCollectionBytes), "no room for the run without a collection");
+        try
         {
-            Assert.True(frame < 60 * 60, "no result popup within a minute");
-            if (player.State == RunState.LandingFailed) h.Release();
-            var lines = h.Log.Count(LogLevel.Info);
-            var before = GC.GetAllocatedBytesForCurrentThread();
-            h.Step();
-            var bytes = GC.GetAllocatedBytesForCurrentThread() - before;
-            if (h.Game.Popups.Current?.GetComponent<ResultPopup>() is not null) break;
-            var logged = h.Log.Count(LogLevel.Info) > lines && h.Log.Entries[^1].Message.Contains("run ended", StringComparison.Ordinal);
-            if (logged) endFrames++;
-            if (bytes > (logged ? 1024 : 0)) frames.Add((frame, bytes, player.State));
+            h.Press();
+            for (var frame = 0; ; frame++)
+            {
+                Assert.True(frame < 60 * 60, "no result popup within a minute");
+                if (player.State == RunState.LandingFailed) h.Release();
+                var before = GC.GetAllocatedBytesForCurrentThread();
+                h.Step();
+                var bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+                if (h.Game.Popups.Current?.GetComponent<ResultPopup>() is not null) break;
+                if (bytes > 0) frames.Add((frame, bytes, player.State));
+            }
         }
-        Assert.Equal(1, endFrames);
-        Assert.True(frames.Count == 0, $"frames that allocated (frame, bytes, state): {string.Join(", ", frames)}");
+        finally
+        {
+            if (GCSettings.LatencyMode == GCLatencyMode.NoGCRegion) GC.EndNoGCRegion();
+        }
+        Assert.True(frames.Count == 0, $"{character} on stage {stage}: frames that allocated (frame, bytes, state): {string.Join(", ", frames)}");
+
+        Assert.Single(RunEndedLine().Matches(log.Text()));
     }
+
+    /// <summary>What every thread of the test process may allocate while the first run is measured.</summary>
+    private const long NoCollectionBytes = 64L << 20;
+
+    [GeneratedRegex(@"^\d{2}:\d{2}:\d{2}\.\d{3} INFO run ended: LandingFailed at \d+ m$", RegexOptions.Multiline)]
+    private static partial Regex RunEndedLine();
 
     /// <summary>Steps <paramref name="frames"/> frames; on failure names the frames that allocated.</summary>
     private static void AssertNoAllocation(GameHarness h, string stretch, int frames)

@@ -31,17 +31,19 @@ internal sealed class GameHarness : IDisposable
     /// <summary>A save whose only difference from a new player's is the dismissed tutorial.</summary>
     public const string TutorialSeen = """{"IsTutorial":true}""";
 
-    public GameHarness(string? saveText = null, int seed = 7, AdsSettings? ads = null, string systemLanguage = "en-US")
+    /// <param name="log">Where the game logs instead of <see cref="Log"/> (which then stays empty).</param>
+    public GameHarness(string? saveText = null, int seed = 7, AdsSettings? ads = null, string systemLanguage = "en-US", ILog? log = null)
     {
+        log ??= Log;
         Device.SystemLanguage = systemLanguage;
         Folder = Directory.CreateTempSubdirectory("updraft-game-").FullName;
         if (saveText is not null) File.WriteAllText(Path.Combine(Folder, "SaveData"), saveText);
-        Store = new SaveGameStore(Folder, Log);
+        Store = new SaveGameStore(Folder, log);
         Saves = new CountingSaveStore(new SaveGameTextStore(Store));
 
         var sdk = new AdSdk(ads ?? AdsSettings.Default with { Off = true }, Device, new InlineAdDispatcher(), seed);
         GameScene? game = null;
-        Host = new HeadlessHost(new SceneServices(Log, Device, AssetLoader.Default(), Audio, seed), scene =>
+        Host = new HeadlessHost(new SceneServices(log, Device, AssetLoader.Default(), Audio, seed), scene =>
         {
             game = GameSceneBuilder.Build(scene, Saves, sdk);
             // Digits grouped the same way whatever the machine's culture.
@@ -53,11 +55,11 @@ internal sealed class GameHarness : IDisposable
     }
 
     /// <summary>A player who has played before: the tutorial is dismissed; <paramref name="change"/> edits the rest.</summary>
-    public static GameHarness Returning(Action<SaveData>? change = null, AdsSettings? ads = null)
+    public static GameHarness Returning(Action<SaveData>? change = null, AdsSettings? ads = null, ILog? log = null)
     {
         var save = new SaveData { IsTutorial = true };
         change?.Invoke(save);
-        return new GameHarness(SaveDataWriter.Write(save), ads: ads);
+        return new GameHarness(SaveDataWriter.Write(save), ads: ads, log: log);
     }
 
     public string Folder { get; }

@@ -30,7 +30,10 @@ internal static class MeadowStage
     private static readonly Color Hay = new(0.95f, 0.8f, 0.35f);
 
     /// <summary>Where far floors switch to their low-detail props: deep enough in the haze that nothing pops.</summary>
-    private const float FarDetailDistance = 150f;
+    private const float FarDetailDistance = 80f;
+
+    /// <summary>Where the fence posts lose their bevels: a floor this far away starts 25 m off, where a 3 cm bevel is under a pixel.</summary>
+    private const float MidDetailDistance = 45f;
 
     public static void Register(TemplateRegistry templates)
     {
@@ -65,13 +68,14 @@ internal static class MeadowStage
     }
 
     /// <summary>The grass (striped by its material), the track and pond, and the props near and far.</summary>
-    private sealed record FloorMeshes(Mesh Grass, Mesh Track, Mesh Props, Mesh FarProps)
+    private sealed record FloorMeshes(Mesh Grass, Mesh Track, Mesh Props, Mesh MidProps, Mesh FarProps)
     {
         public static FloorMeshes Build(string name, int variant) => new(
             GroundMesh(name, Width, MeadowStage.Grass),
             TrackMesh(variant).ToMesh(name + "_Track"),
-            PropsMesh(variant, far: false).ToMesh(name + "_Props"),
-            PropsMesh(variant, far: true).ToMesh(name + "_FarProps"));
+            PropsMesh(variant, Detail.Near).ToMesh(name + "_Props"),
+            PropsMesh(variant, Detail.Mid).ToMesh(name + "_MidProps"),
+            PropsMesh(variant, Detail.Far).ToMesh(name + "_FarProps"));
     }
 
     /// <summary>
@@ -89,6 +93,8 @@ internal static class MeadowStage
         var far = props.AddComponent<FarDetail>();
         far.FarMesh = meshes.FarProps;
         far.Distance = FarDetailDistance;
+        far.MidMesh = meshes.MidProps;
+        far.MidDistance = MidDetailDistance;
         return floor;
     }
 
@@ -111,10 +117,11 @@ internal static class MeadowStage
     /// Fences, grass tufts, flowers, trees, rocks and hay. The far version leaves out what is too
     /// small to see through the haze and builds the rest from fewer faces.
     /// </summary>
-    private static MeshBuilder PropsMesh(int variant, bool far)
+    private static MeshBuilder PropsMesh(int variant, Detail detail)
     {
         var m = new MeshBuilder();
-        Fences(m, Matrix4x4.Identity, far);
+        var far = detail == Detail.Far;
+        Fences(m, Matrix4x4.Identity, bevelled: detail == Detail.Near);
 
         var rng = new Random(variant == 0 ? 11 : 23);
         for (var i = 0; i < 40 && !far; i++)
@@ -125,7 +132,6 @@ internal static class MeadowStage
             if (i % 3 == 0) Flower(m, x, z, i % 2 == 0 ? Petal : PetalYellow);
             else m.AddCone(At(x, 0.25f, z), 0.3f, 0.5f, GrassLight.Scale(0.85f), 4);
         }
-        var detail = far ? Detail.Far : Detail.Near;
         if (variant == 0)
         {
             RoundTree(m, At(-18f, 0f, 12f), 9f, Leaves, Trunk, detail);
@@ -146,14 +152,14 @@ internal static class MeadowStage
         return m;
     }
 
-    /// <summary>Posts every 4 m with two rails, just outside the track's edge lines; far posts are unbevelled.</summary>
-    private static void Fences(MeshBuilder m, Matrix4x4 at, bool far = false)
+    /// <summary>Posts every 4 m with two rails, just outside the track's edge lines; only near posts are bevelled.</summary>
+    private static void Fences(MeshBuilder m, Matrix4x4 at, bool bevelled = true)
     {
         foreach (var x in new[] { 4.2f, -4.2f })
         {
             for (var i = 0; i < 10; i++)
             {
-                m.AddBox(At(x, 0.55f, i * 4f + 2f) * at, new Vector3(0.18f, 1.1f, 0.18f), Wood, far ? 0f : 0.03f);
+                m.AddBox(At(x, 0.55f, i * 4f + 2f) * at, new Vector3(0.18f, 1.1f, 0.18f), Wood, bevelled ? 0.03f : 0f);
             }
             m.AddBox(At(x, 0.8f, FloorLength / 2f) * at, new Vector3(0.08f, 0.1f, FloorLength), WoodLight);
             m.AddBox(At(x, 0.45f, FloorLength / 2f) * at, new Vector3(0.08f, 0.1f, FloorLength), WoodLight);

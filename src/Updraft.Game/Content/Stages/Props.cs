@@ -94,7 +94,7 @@ internal static class Props
         {
             if (key == stripe) return material;
         }
-        var created = new Material(Shader.DiffuseEmission) { Name = "Ground" };
+        var created = new Material(Shader.DiffuseEmission) { Name = "Ground", RenderQueue = RenderQueues.Ground };
         created.SetColor(ShaderPropertyIds.StripeColor, stripe);
         created.SetFloat(ShaderPropertyIds.StripeWidth, GroundStripeWidth);
         materials.ByStripe.Add((stripe, created));
@@ -108,6 +108,9 @@ internal static class Props
     public enum Detail
     {
         Near,
+
+        /// <summary>As near, less what is under a pixel from a few tens of metres (bevels).</summary>
+        Mid,
         Far,
     }
 

@@ -27,6 +27,11 @@ public sealed class SceneRenderer : IDisposable
     // Indexed by shader index × variant count + variant; null where a shader has no such variant.
     private SurfaceProgram?[]? _programs;
     private int _pass;
+
+    // The opaque items that joined an earlier one's instanced draw, and that draw's placements
+    // (raylib's column order); sized for the busiest pass.
+    private bool[] _joined = new bool[256];
+    private readonly Matrix4x4[] _placements = new Matrix4x4[64];
     private SkyPass? _sky;
     private RadialBlurPass? _blur;
     private readonly List<MeshRenderer> _renderers = new(512);
@@ -34,8 +39,11 @@ public sealed class SceneRenderer : IDisposable
     private int _frame;
     private bool _disposed;
 
-    /// <summary>Meshes drawn by the last call of <see cref="Draw"/> or <see cref="DrawSubtree"/>.</summary>
+    /// <summary>Draw calls made by the last call of <see cref="Draw"/> or <see cref="DrawSubtree"/>.</summary>
     public int LastDrawCount { get; private set; }
+
+    /// <summary>Meshes of the last pass drawn as instances of another's draw (the first included).</summary>
+    public int LastInstanceCount { get; private set; }
 
     /// <summary>Whether far props are drawn (in their low detail) or only the near ones.</summary>
     public bool FarProps
@@ -57,6 +65,7 @@ public sealed class SceneRenderer : IDisposable
         var settings = scene.Render;
         var camera = settings.MainCamera;
         LastDrawCount = 0;
+        LastInstanceCount = 0;
         if (camera is null || !camera.IsActiveAndEnabled || width <= 0 || height <= 0)
         {
             Raylib.ClearBackground(ToRaylib(settings.SkyHorizonColor));
@@ -107,6 +116,7 @@ public sealed class SceneRenderer : IDisposable
         ArgumentNullException.ThrowIfNull(root);
         EnsureLoaded();
         LastDrawCount = 0;
+        LastInstanceCount = 0;
         var fbWidth = Rlgl.GetFramebufferWidth();
         var fbHeight = Rlgl.GetFramebufferHeight();
         // Window pixels become framebuffer pixels on high-DPI screens (not while drawing into a texture).
@@ -196,7 +206,7 @@ public sealed class SceneRenderer : IDisposable
 
         // Opaque surfaces cover what lies behind them: blending would only read the picture back.
         Rlgl.DisableColorBlend();
-        foreach (ref readonly var item in _draws.Opaque) DrawItem(item, programs, lighting);
+        DrawOpaque(_draws.Opaque, programs, lighting);
         Rlgl.EnableColorBlend();
         if (world is not null)
         {
@@ -224,12 +234,52 @@ public sealed class SceneRenderer : IDisposable
     private static bool IsSeeThrough(Updraft.Engine.Rendering.Material material) =>
         material.GetFloat(ShaderPropertyIds.MainAlpha) < 1f || material.GetColor(ShaderPropertyIds.Color).A < 1f;
 
-    private void DrawItem(in DrawItem item, SurfaceProgram?[] programs, in FrameLighting lighting)
+    /// <summary>
+    /// The opaque list in its order, except that the later copies of a mesh with the same material
+    /// and scale (the floors' shared props and tracks) join the first one's draw as instances: one
+    /// programme bind and one call for them all. Depth sorts out what the order change leaves.
+    /// Striped materials (the ground) draw one by one.
+    /// </summary>
+    private void DrawOpaque(ReadOnlySpan<DrawItem> items, SurfaceProgram?[] programs, in FrameLighting lighting)
+    {
+        if (_joined.Length < items.Length) _joined = new bool[Math.Max(items.Length, _joined.Length * 2)];
+        Array.Clear(_joined, 0, items.Length);
+        for (var i = 0; i < items.Length; i++)
+        {
+            if (_joined[i]) continue;
+            ref readonly var item = ref items[i];
+            var count = 0;
+            if (HasProgram(programs, item.Material, SurfaceVariant.Instanced) && item.Material.GetFloat(ShaderPropertyIds.StripeWidth) <= 0f)
+            {
+                for (var j = i + 1; j < items.Length && count + 1 < _placements.Length; j++)
+                {
+                    ref readonly var other = ref items[j];
+                    if (_joined[j] || !ReferenceEquals(other.Mesh, item.Mesh) || !ReferenceEquals(other.Material, item.Material) || other.Scale != item.Scale) continue;
+                    _joined[j] = true;
+                    _placements[++count] = Matrix4x4.Transpose(other.World);
+                }
+            }
+            if (count == 0)
+            {
+                DrawItem(item, programs, lighting);
+                continue;
+            }
+            _placements[0] = Matrix4x4.Transpose(item.World);
+            DrawItem(item, programs, lighting, count + 1);
+        }
+    }
+
+    private static bool HasProgram(SurfaceProgram?[] programs, Updraft.Engine.Rendering.Material material, SurfaceVariant variant) =>
+        programs[material.Shader.Index * SurfaceProgram.VariantCount + (int)variant] is not null;
+
+    /// <summary>Draws one item, or with <paramref name="instances"/> its mesh at the first that many <see cref="_placements"/>.</summary>
+    private void DrawItem(in DrawItem item, SurfaceProgram?[] programs, in FrameLighting lighting, int instances = 0)
     {
         var gpu = _meshes.Get(item.Mesh, _frame);
         if (gpu.IsEmpty) return;
         var material = item.Material;
         var variant = gpu.LongestEdge * item.Scale > LargeFaceEdge ? SurfaceVariant.PixelFog : SurfaceVariant.None;
+        if (instances > 0) variant |= SurfaceVariant.Instanced;
         if (material.GetFloat(ShaderPropertyIds.StripeWidth) > 0f) variant |= SurfaceVariant.Stripes;
         var index = material.Shader.Index * SurfaceProgram.VariantCount;
         // A shader without stripes draws a striped material plain.
@@ -241,7 +291,15 @@ public sealed class SceneRenderer : IDisposable
             program.SetFrame(lighting);
         }
         program.SetMaterial(material);
-        Raylib.DrawMesh(gpu.Handle, program.Material, Matrix4x4.Transpose(item.World));
+        if (instances > 0)
+        {
+            Raylib.DrawMeshInstanced(gpu.Handle, program.Material, _placements, instances);
+            LastInstanceCount += instances;
+        }
+        else
+        {
+            Raylib.DrawMesh(gpu.Handle, program.Material, Matrix4x4.Transpose(item.World));
+        }
         LastDrawCount++;
     }
 
@@ -254,10 +312,14 @@ public sealed class SceneRenderer : IDisposable
         for (var i = 0; i < all.Count; i++)
         {
             var striped = all[i].HasProperty(ShaderPropertyIds.StripeWidth);
+            // Instances only for the world's opaque look, where the floors repeat their props; not striped.
+            var instanced = all[i] == EngineShader.DiffuseEmission;
             for (var v = 0; v < SurfaceProgram.VariantCount; v++)
             {
                 var variant = (SurfaceVariant)v;
-                if (striped || (variant & SurfaceVariant.Stripes) == 0) programs[i * SurfaceProgram.VariantCount + v] = new SurfaceProgram(all[i], variant);
+                if ((variant & SurfaceVariant.Stripes) != 0 && (!striped || (variant & SurfaceVariant.Instanced) != 0)) continue;
+                if ((variant & SurfaceVariant.Instanced) != 0 && !instanced) continue;
+                programs[i * SurfaceProgram.VariantCount + v] = new SurfaceProgram(all[i], variant);
             }
         }
         _programs = programs;

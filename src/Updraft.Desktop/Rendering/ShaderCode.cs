@@ -14,7 +14,7 @@ internal static class ShaderCode
     /// interpolate truly across any face small against how far away it is (the sky's curve, with its
     /// bend at the horizon, is applied per pixel). PIXEL_FOG passes the offset from the eye on for
     /// faces that are not (a sheet reaching under the camera). STRIPES passes the world z and the
-    /// lit stripe colour.
+    /// lit stripe colour. INSTANCED takes the placement per instance (raylib's instanced draw).
     /// </summary>
     public const string SurfaceVertex = """
         in vec3 vertexPosition;
@@ -23,6 +23,9 @@ internal static class ShaderCode
         uniform mat4 mvp;
         uniform mat4 matModel;
         uniform mat4 matNormal;
+        #ifdef INSTANCED
+        in mat4 instanceTransform;
+        #endif
         uniform vec4 u_color;
         uniform vec3 u_emission;
         uniform float u_alpha;
@@ -42,7 +45,14 @@ internal static class ShaderCode
         #endif
         void main()
         {
+        #ifdef INSTANCED
+            // Each instance brings its own placement (moved and turned, not stretched); the mvp is the view's.
+            vec3 world = (instanceTransform * vec4(vertexPosition, 1.0)).xyz;
+            gl_Position = mvp * vec4(world, 1.0);
+        #else
             vec3 world = (matModel * vec4(vertexPosition, 1.0)).xyz;
+            gl_Position = mvp * vec4(vertexPosition, 1.0);
+        #endif
             vec3 toVertex = world - u_viewPos;
             float dist = length(toVertex);
             fogRay = vec2(dist, toVertex.y / max(dist, 1e-4));
@@ -52,7 +62,11 @@ internal static class ShaderCode
         #ifdef UNLIT
             litColor = vec4(u_color.rgb, 1.0);
         #else
+        #ifdef INSTANCED
+            vec3 n = normalize(mat3(instanceTransform) * vertexNormal);
+        #else
             vec3 n = normalize((matNormal * vec4(vertexNormal, 0.0)).xyz);
+        #endif
             float diffuse = clamp((dot(n, -u_lightDir) + 0.4) / 1.4, 0.0, 1.0);
             vec3 ambient = mix(u_ambientGround, u_ambientSky, n.y * 0.5 + 0.5);
             vec3 light = u_color.rgb * (ambient + u_lightColor * diffuse);
@@ -70,7 +84,6 @@ internal static class ShaderCode
             litColor = vec4(min(c, vec3(1.0)), 1.0);
         #endif
         #endif
-            gl_Position = mvp * vec4(vertexPosition, 1.0);
         }
         """;
 

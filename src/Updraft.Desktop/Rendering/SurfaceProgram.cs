@@ -17,6 +17,9 @@ internal enum SurfaceVariant
 
     /// <summary>Fog distance per pixel, for meshes with faces too large to interpolate it across.</summary>
     PixelFog = 2,
+
+    /// <summary>Many copies of one mesh in one draw, each with its own placement.</summary>
+    Instanced = 4,
 }
 
 /// <summary>
@@ -26,7 +29,7 @@ internal enum SurfaceVariant
 internal sealed class SurfaceProgram : IDisposable
 {
     /// <summary>Variants per shader: every combination of the flags.</summary>
-    public const int VariantCount = 4;
+    public const int VariantCount = 8;
 
     private readonly ShaderProgram _program;
     private readonly Raylib_cs.Material _material;
@@ -56,10 +59,13 @@ internal sealed class SurfaceProgram : IDisposable
         };
         var header = $"#version 330\n#define {look}\n"
             + ((variant & SurfaceVariant.Stripes) != 0 ? "#define STRIPES\n" : "")
-            + ((variant & SurfaceVariant.PixelFog) != 0 ? "#define PIXEL_FOG\n" : "");
+            + ((variant & SurfaceVariant.PixelFog) != 0 ? "#define PIXEL_FOG\n" : "")
+            + ((variant & SurfaceVariant.Instanced) != 0 ? "#define INSTANCED\n" : "");
         _program = new ShaderProgram(shader.Name, header + ShaderCode.SurfaceVertex, header + ShaderCode.SurfaceFragment);
         _material = Raylib.LoadMaterialDefault();
         _material.Shader = _program.Shader;
+        // raylib's instanced draw feeds the placements to the attribute it finds at the model matrix's slot.
+        if ((variant & SurfaceVariant.Instanced) != 0) SetModelMatrixAttribute(_program.Shader, "instanceTransform");
         _color = _program.Uniform("u_color");
         _emission = _program.Uniform("u_emission");
         _alpha = _program.Uniform("u_alpha");
@@ -106,6 +112,9 @@ internal sealed class SurfaceProgram : IDisposable
             _program.Set(_stripe, new Vector4(FrameLighting.Rgb(material.GetColor(ShaderPropertyIds.StripeColor)), width));
         }
     }
+
+    private static unsafe void SetModelMatrixAttribute(Raylib_cs.Shader shader, string name) =>
+        shader.Locs[(int)ShaderLocationIndex.MatrixModel] = Raylib.GetShaderLocationAttrib(shader, name);
 
     /// <summary>Frees the material and then the programme (each by its own owner).</summary>
     public void Dispose()

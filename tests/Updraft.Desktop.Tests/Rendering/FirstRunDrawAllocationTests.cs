@@ -26,20 +26,15 @@ public class FirstRunDrawAllocationTests
         scene.Input.PointerPosition = new Vector2(Width * 0.5f, Height * 0.6f);
         scene.Input.PointerDown = true;
         var offenders = new List<(int Frame, long Bytes, RunState State)>(64);
-        var ended = false;
         for (var frame = 0; ; frame++)
         {
             Assert.True(frame < 60 * 60, "no result popup within a minute");
             if (player.State == RunState.LandingFailed) scene.Input.PointerDown = false;
-            var wasEnded = ended;
             var before = GC.GetAllocatedBytesForCurrentThread();
             game.PlayAndDrawFrame(window, ui);
             var bytes = GC.GetAllocatedBytesForCurrentThread() - before;
             if (game.Game.Popups.Current?.GetComponent<ResultPopup>() is not null) break;
-            // The frame the run ends formats its one log line; nothing else may allocate.
-            ended = player.State is RunState.Landing or RunState.LandingFailed;
-            var endFrame = ended && !wasEnded;
-            if (bytes > (endFrame ? 1024 : 0)) offenders.Add((frame, bytes, player.State));
+            if (bytes > 0) offenders.Add((frame, bytes, player.State));
         }
         Assert.True(offenders.Count == 0, $"frames that allocated (frame, bytes, state): {string.Join(", ", offenders)}");
     }

@@ -67,6 +67,30 @@ public class SceneRendererTests
     }
 
     [WindowFact]
+    public void Copies_of_one_mesh_and_material_draw_in_one_instanced_call_where_each_copy_stands()
+    {
+        using var window = new TestWindow();
+        var probe = new ProbeScene();
+        var mesh = new MeshBuilder().AddBox(Matrix4x4.Identity, Vector3.One, Red).ToMesh("Shared");
+        var spots = new[] { new Vector3(-3f, 0f, 10f), new Vector3(0f, 0f, 10f), new Vector3(3f, 1f, 12f) };
+        for (var i = 0; i < spots.Length; i++) ShowcaseScene.AddStatic(probe.Scene, $"Copy {i}", mesh, probe.Material, spots[i]);
+        // Another material keeps its own draw.
+        var other = new Material(Shader.DiffuseEmission);
+        ShowcaseScene.AddStatic(probe.Scene, "Own material", mesh, other, new Vector3(0f, -2f, 10f));
+
+        var picture = window.Capture(probe.Scene);
+
+        Assert.Equal(2, window.Renderer.LastDrawCount);
+        Assert.Equal(3, window.Renderer.LastInstanceCount);
+        foreach (var spot in spots.Append(new Vector3(0f, -2f, 10f)))
+        {
+            var at = probe.OnScreen(spot);
+            var pixel = picture.At(at.X, at.Y);
+            Assert.True(pixel.R > pixel.B + 60, $"the box at {spot} is drawn: {pixel}");
+        }
+    }
+
+    [WindowFact]
     public void Only_live_active_enabled_renderers_in_view_are_drawn()
     {
         using var window = new TestWindow();

@@ -238,7 +238,7 @@ public sealed class SceneRenderer : IDisposable
     /// The opaque list in its order, except that the later copies of a mesh with the same material
     /// and scale (the floors' shared props and tracks) join the first one's draw as instances: one
     /// programme bind and one call for them all. Depth sorts out what the order change leaves.
-    /// Striped materials (the ground) draw one by one.
+    /// Striped materials (the ground) and large faces draw one by one.
     /// </summary>
     private void DrawOpaque(ReadOnlySpan<DrawItem> items, SurfaceProgram?[] programs, in FrameLighting lighting)
     {
@@ -249,7 +249,8 @@ public sealed class SceneRenderer : IDisposable
             if (_joined[i]) continue;
             ref readonly var item = ref items[i];
             var count = 0;
-            if (HasProgram(programs, item.Material, SurfaceVariant.Instanced) && item.Material.GetFloat(ShaderPropertyIds.StripeWidth) <= 0f)
+            if (HasProgram(programs, item.Material, SurfaceVariant.Instanced) && item.Material.GetFloat(ShaderPropertyIds.StripeWidth) <= 0f
+                && _meshes.Get(item.Mesh, _frame).LongestEdge * item.Scale <= LargeFaceEdge)
             {
                 for (var j = i + 1; j < items.Length && count + 1 < _placements.Length; j++)
                 {
@@ -269,6 +270,17 @@ public sealed class SceneRenderer : IDisposable
         }
     }
 
+    /// <summary>
+    /// The programme for a look and variant: stripes are always drawn with the fog per pixel, and a
+    /// look without stripes draws a striped material plain.
+    /// </summary>
+    private static SurfaceProgram Pick(SurfaceProgram?[] programs, int shader, SurfaceVariant variant)
+    {
+        var index = shader * SurfaceProgram.VariantCount;
+        if ((variant & SurfaceVariant.Stripes) != 0) variant |= SurfaceVariant.PixelFog;
+        return programs[index + (int)variant] ?? programs[index + (int)(variant & ~SurfaceVariant.Stripes)]!;
+    }
+
     private static bool HasProgram(SurfaceProgram?[] programs, Updraft.Engine.Rendering.Material material, SurfaceVariant variant) =>
         programs[material.Shader.Index * SurfaceProgram.VariantCount + (int)variant] is not null;
 
@@ -281,9 +293,7 @@ public sealed class SceneRenderer : IDisposable
         var variant = gpu.LongestEdge * item.Scale > LargeFaceEdge ? SurfaceVariant.PixelFog : SurfaceVariant.None;
         if (instances > 0) variant |= SurfaceVariant.Instanced;
         if (material.GetFloat(ShaderPropertyIds.StripeWidth) > 0f) variant |= SurfaceVariant.Stripes;
-        var index = material.Shader.Index * SurfaceProgram.VariantCount;
-        // A shader without stripes draws a striped material plain.
-        var program = programs[index + (int)variant] ?? programs[index + (int)(variant & ~SurfaceVariant.Stripes)]!;
+        var program = Pick(programs, material.Shader.Index, variant);
         // Only programmes that draw in this pass get its uniforms, once.
         if (program.Pass != _pass)
         {
@@ -303,24 +313,24 @@ public sealed class SceneRenderer : IDisposable
         LastDrawCount++;
     }
 
+    private static readonly SurfaceVariant[] WorldVariants =
+        [SurfaceVariant.None, SurfaceVariant.PixelFog, SurfaceVariant.Stripes | SurfaceVariant.PixelFog, SurfaceVariant.Instanced];
+
+    private static readonly SurfaceVariant[] OtherVariants = [SurfaceVariant.None, SurfaceVariant.PixelFog];
+
     private void EnsureLoaded()
     {
         ObjectDisposedException.ThrowIf(_disposed, this);
         if (_programs is not null) return;
         var all = EngineShader.All;
         var programs = new SurfaceProgram?[all.Count * SurfaceProgram.VariantCount];
+        // Each programme costs the driver several megabytes of compiled code: only the variants the
+        // looks need. The world's look has its stripes (the ground, always measured per pixel) and
+        // its instances (shared props, whose faces are small); any look may have large faces.
         for (var i = 0; i < all.Count; i++)
         {
-            var striped = all[i].HasProperty(ShaderPropertyIds.StripeWidth);
-            // Instances only for the world's opaque look, where the floors repeat their props; not striped.
-            var instanced = all[i] == EngineShader.DiffuseEmission;
-            for (var v = 0; v < SurfaceProgram.VariantCount; v++)
-            {
-                var variant = (SurfaceVariant)v;
-                if ((variant & SurfaceVariant.Stripes) != 0 && (!striped || (variant & SurfaceVariant.Instanced) != 0)) continue;
-                if ((variant & SurfaceVariant.Instanced) != 0 && !instanced) continue;
-                programs[i * SurfaceProgram.VariantCount + v] = new SurfaceProgram(all[i], variant);
-            }
+            var variants = all[i] == EngineShader.DiffuseEmission ? WorldVariants : OtherVariants;
+            foreach (var variant in variants) programs[i * SurfaceProgram.VariantCount + (int)variant] = new SurfaceProgram(all[i], variant);
         }
         _programs = programs;
         _sky = new SkyPass();

@@ -47,15 +47,23 @@ public sealed class NativeHeapTests
         // By default freeing this raises glibc's threshold to 4 MB, and the next block comes from the heap.
         Marshal.FreeHGlobal(Marshal.AllocHGlobal(4 << 20));
 
-        var mappedBefore = MallInfo2().MappedBytes;
-        var block = Marshal.AllocHGlobal(256 * 1024);
+        // Free chunks the process already has (the trim test leaves 48 MB) serve the first requests whatever the threshold, so
+        // ask for more than those can hold: past them, each block must get a mapping of its own.
+        // glibc marks such a block in its chunk header, the word before it (the IS_MMAPPED bit).
+        var blocks = new nint[512];
         try
         {
-            Assert.True(MallInfo2().MappedBytes >= mappedBefore + 256 * 1024, "The 256 KB block was carved from the heap.");
+            var mapped = 0;
+            for (var i = 0; i < blocks.Length; i++)
+            {
+                blocks[i] = Marshal.AllocHGlobal(256 * 1024);
+                if ((Marshal.ReadInt64(blocks[i], -8) & 2) != 0) mapped++;
+            }
+            Assert.True(mapped > 0, "Every 256 KB block was carved from the heap.");
         }
         finally
         {
-            Marshal.FreeHGlobal(block);
+            foreach (var block in blocks) Marshal.FreeHGlobal(block);
         }
     }
 
@@ -74,19 +82,8 @@ public sealed class NativeHeapTests
         return resident;
     }
 
-    [StructLayout(LayoutKind.Sequential)]
-    private readonly struct HeapInfo
-    {
-        private readonly nuint _arena, _ordblks, _smblks, _hblks;
-        public readonly nuint MappedBytes;
-        private readonly nuint _usmblks, _fsmblks, _uordblks, _fordblks, _keepcost;
-    }
-
     // Plain imports: this project compiles no unsafe code, which the generated kind needs.
 #pragma warning disable SYSLIB1054
-    [DllImport("libc", EntryPoint = "mallinfo2")]
-    private static extern HeapInfo MallInfo2();
-
     [DllImport("libc", EntryPoint = "mincore")]
     private static extern int MinCore(nint address, nuint length, [Out] byte[] residency);
 #pragma warning restore SYSLIB1054

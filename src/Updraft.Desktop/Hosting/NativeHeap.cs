@@ -10,17 +10,18 @@ namespace Updraft.Desktop.Hosting;
 /// </summary>
 internal static partial class NativeHeap
 {
-    // mallopt's parameter, and the size from which a block gets a mapping of its own (glibc's default start).
+    // mallopt's parameter, and the size from which a block gets a mapping of its own. Not lower:
+    // the renderer makes and frees blocks of a few hundred kilobytes every frame, and mapping each
+    // afresh (a system call and zeroed pages) cost a quarter of the window's frame.
     private const int MmapThresholdParameter = -3;
-    private const int LargeBlockBytes = 128 * 1024;
+    private const int LargeBlockBytes = 8 << 20;
 
     private static bool _unavailable = !OperatingSystem.IsLinux();
 
     /// <summary>
-    /// Gives every block of 128 KB or more (textures, render targets, mesh uploads, the shader
-    /// compiler's scratch) a mapping of its own, returned to the system when freed. By default glibc
-    /// raises that size to the largest block freed so far, after which such blocks are carved from
-    /// the heap and leave holes in it. True when set.
+    /// Gives every block of 8 MB or more (font atlases, full-window render targets) a mapping of its
+    /// own, returned to the system when freed. By default glibc raises that size to the largest block
+    /// freed so far, after which such blocks are carved from the heap and leave holes in it. True when set.
     /// </summary>
     public static bool KeepLargeBlocksApart() => Call(static () => MallOpt(MmapThresholdParameter, LargeBlockBytes) == 1);
 

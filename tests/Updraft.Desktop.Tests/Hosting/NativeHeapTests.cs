@@ -44,22 +44,22 @@ public sealed class NativeHeapTests
     public void A_large_block_keeps_a_mapping_of_its_own_after_a_larger_one_was_freed()
     {
         Assert.True(NativeHeap.KeepLargeBlocksApart());
-        // By default freeing this raises glibc's threshold to 4 MB, and the next block comes from the heap.
-        Marshal.FreeHGlobal(Marshal.AllocHGlobal(4 << 20));
+        // By default freeing this raises glibc's threshold to 32 MB, and the next block comes from the heap.
+        Marshal.FreeHGlobal(Marshal.AllocHGlobal(32 << 20));
 
         // Free chunks the process already has (the trim test leaves 48 MB) serve the first requests whatever the threshold, so
         // ask for more than those can hold: past them, each block must get a mapping of its own.
         // glibc marks such a block in its chunk header, the word before it (the IS_MMAPPED bit).
-        var blocks = new nint[512];
+        var blocks = new nint[8];
         try
         {
             var mapped = 0;
             for (var i = 0; i < blocks.Length; i++)
             {
-                blocks[i] = Marshal.AllocHGlobal(256 * 1024);
+                blocks[i] = Marshal.AllocHGlobal(16 << 20);
                 if ((Marshal.ReadInt64(blocks[i], -8) & 2) != 0) mapped++;
             }
-            Assert.True(mapped > 0, "Every 256 KB block was carved from the heap.");
+            Assert.True(mapped > 0, "Every 16 MB block was carved from the heap.");
         }
         finally
         {

@@ -271,14 +271,14 @@ public sealed class SceneRenderer : IDisposable
     }
 
     /// <summary>
-    /// The programme for a look and variant: stripes are always drawn with the fog per pixel, and a
-    /// look without stripes draws a striped material plain.
+    /// The programme for a look and variant: stripes are always drawn with the fog per pixel, a look
+    /// without stripes draws a striped material plain, and one without a variant draws its plain programme.
     /// </summary>
     private static SurfaceProgram Pick(SurfaceProgram?[] programs, int shader, SurfaceVariant variant)
     {
         var index = shader * SurfaceProgram.VariantCount;
         if ((variant & SurfaceVariant.Stripes) != 0) variant |= SurfaceVariant.PixelFog;
-        return programs[index + (int)variant] ?? programs[index + (int)(variant & ~SurfaceVariant.Stripes)]!;
+        return programs[index + (int)variant] ?? programs[index + (int)(variant & ~SurfaceVariant.Stripes)] ?? programs[index]!;
     }
 
     private static bool HasProgram(SurfaceProgram?[] programs, Updraft.Engine.Rendering.Material material, SurfaceVariant variant) =>
@@ -316,7 +316,8 @@ public sealed class SceneRenderer : IDisposable
     private static readonly SurfaceVariant[] WorldVariants =
         [SurfaceVariant.None, SurfaceVariant.PixelFog, SurfaceVariant.Stripes | SurfaceVariant.PixelFog, SurfaceVariant.Instanced];
 
-    private static readonly SurfaceVariant[] OtherVariants = [SurfaceVariant.None, SurfaceVariant.PixelFog];
+    // The other looks dress characters and pictures, whose faces are all small.
+    private static readonly SurfaceVariant[] OtherVariants = [SurfaceVariant.None];
 
     private void EnsureLoaded()
     {
@@ -324,9 +325,9 @@ public sealed class SceneRenderer : IDisposable
         if (_programs is not null) return;
         var all = EngineShader.All;
         var programs = new SurfaceProgram?[all.Count * SurfaceProgram.VariantCount];
-        // Each programme costs the driver several megabytes of compiled code: only the variants the
-        // looks need. The world's look has its stripes (the ground, always measured per pixel) and
-        // its instances (shared props, whose faces are small); any look may have large faces.
+        // Each programme costs the driver a megabyte or so of compiled code: only the variants the
+        // looks need. The world's look has its large faces, its stripes (the ground, always measured
+        // per pixel) and its instances (shared props, whose faces are small).
         for (var i = 0; i < all.Count; i++)
         {
             var variants = all[i] == EngineShader.DiffuseEmission ? WorldVariants : OtherVariants;

@@ -250,7 +250,7 @@ public sealed class SceneRenderer : IDisposable
             ref readonly var item = ref items[i];
             var count = 0;
             if (HasProgram(programs, item.Material, SurfaceVariant.Instanced) && item.Material.GetFloat(ShaderPropertyIds.StripeWidth) <= 0f
-                && _meshes.Get(item.Mesh, _frame).LongestEdge * item.Scale <= LargeFaceEdge)
+                && !HasLargeFaces(_meshes.Get(item.Mesh, _frame), item))
             {
                 for (var j = i + 1; j < items.Length && count + 1 < _placements.Length; j++)
                 {
@@ -281,6 +281,8 @@ public sealed class SceneRenderer : IDisposable
         return programs[index + (int)variant] ?? programs[index + (int)(variant & ~SurfaceVariant.Stripes)] ?? programs[index]!;
     }
 
+    private static bool HasLargeFaces(GpuMesh gpu, in DrawItem item) => gpu.LongestEdge * item.Scale > LargeFaceEdge;
+
     private static bool HasProgram(SurfaceProgram?[] programs, Updraft.Engine.Rendering.Material material, SurfaceVariant variant) =>
         programs[material.Shader.Index * SurfaceProgram.VariantCount + (int)variant] is not null;
 
@@ -290,7 +292,7 @@ public sealed class SceneRenderer : IDisposable
         var gpu = _meshes.Get(item.Mesh, _frame);
         if (gpu.IsEmpty) return;
         var material = item.Material;
-        var variant = gpu.LongestEdge * item.Scale > LargeFaceEdge ? SurfaceVariant.PixelFog : SurfaceVariant.None;
+        var variant = HasLargeFaces(gpu, item) ? SurfaceVariant.PixelFog : SurfaceVariant.None;
         if (instances > 0) variant |= SurfaceVariant.Instanced;
         if (material.GetFloat(ShaderPropertyIds.StripeWidth) > 0f) variant |= SurfaceVariant.Stripes;
         var program = Pick(programs, material.Shader.Index, variant);

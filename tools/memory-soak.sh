@@ -1,9 +1,11 @@
 #!/usr/bin/env bash
 # Plays the game in a window for a while, run after run, and samples its resident memory.
 #   tools/memory-soak.sh [MINUTES] [OUTPUT.csv]     (default 30 minutes, memory-soak.csv)
+# It plays the Linux release a player downloads (tools/release.sh), unless UPDRAFT_DLL names another
+# build: an Updraft.dll (run with dotnet on the shared framework) or a published Updraft executable.
 # Without a DISPLAY it runs under xvfb-run. Prints the resident memory at one minute, at the end,
-# and its highest value and growth per minute after the first five minutes (or after the first half
-# of a shorter run).
+# its lowest and highest values and its growth per minute after the first five minutes (or after the
+# first half of a shorter run).
 set -euo pipefail
 cd "$(dirname "$0")/.."
 minutes=${1:-30}
@@ -29,18 +31,26 @@ script="$work/soak.txt"
   echo "$t quit"
 } > "$script"
 
-# UPDRAFT_DLL runs another build (to compare two side by side) instead of building this tree.
-dll=${UPDRAFT_DLL:-src/Updraft/bin/Release/net10.0/Updraft.dll}
-[ -n "${UPDRAFT_DLL:-}" ] || dotnet build src/Updraft -c Release -v q -nologo >/dev/null
-run=(dotnet "$dll" --data-dir "$work/data" --input "$script" --seed 1 --log-level warning)
+# UPDRAFT_DLL runs another build (to compare two side by side) instead of this tree's release.
+game=${UPDRAFT_DLL:-}
+if [ -z "$game" ]; then
+  tools/release.sh --out "$work/release" linux-x64 >/dev/null
+  tar -xzf "$work"/release/Updraft-*-linux-x64.tar.gz -C "$work"
+  game=$(echo "$work"/Updraft-*-linux-x64/Updraft)
+fi
+case "$game" in
+  *.dll) run=(dotnet "$game") ;;
+  *) run=("$game") ;;
+esac
+run+=(--data-dir "$work/data" --input "$script" --seed 1 --log-level warning)
 if [ -z "${DISPLAY:-}" ]; then run=(xvfb-run -a -s "-screen 0 1280x720x24" "${run[@]}"); fi
 "${run[@]}" >"$work/game.log" 2>&1 &
 launcher=$!
 
-# The game is the dotnet process running Updraft.dll under the launcher (xvfb-run or itself).
+# The game is the process given the data folder, under the launcher (xvfb-run or itself).
 pid=""
 for _ in $(seq 1 100); do
-  pid=$(pgrep -n -f "^dotnet .*Updraft.dll --data-dir $work/data" || true)
+  pid=$(pgrep -n -f "^(dotnet )?[^ ]*Updraft(\.dll)? --data-dir $work/data" || true)
   [ -n "$pid" ] && break
   sleep 0.2
 done
@@ -62,7 +72,8 @@ awk -F, -v minutes="$minutes" '
     from = minutes >= 10 ? 300 : minutes * 30
     for (i = 0; i < n; i++) { if (t[i] >= 60 && at1 == "") at1 = m[i]; if (t[i] >= from && i0 == "") i0 = i }
     sx = sy = sxx = sxy = 0; k = 0
-    for (i = i0; i < n; i++) { x = t[i] / 60; sx += x; sy += m[i]; sxx += x * x; sxy += x * m[i]; k++; if (m[i] > top) top = m[i] }
+    low = m[i0]; top = m[i0]
+    for (i = i0; i < n; i++) { x = t[i] / 60; sx += x; sy += m[i]; sxx += x * x; sxy += x * m[i]; k++; if (m[i] > top) top = m[i]; if (m[i] < low) low = m[i] }
     slope = k > 1 ? (k * sxy - sx * sy) / (k * sxx - sx * sx) : 0
-    printf "resident memory: %s MB at 1 min, %s MB at %d s; after %d s: highest %s MB, growth %.3f MB/min\n", at1, m[n - 1], t[n - 1], from, top, slope
+    printf "resident memory: %s MB at 1 min, %s MB at %d s; after %d s: lowest %s MB, highest %s MB, growth %.3f MB/min\n", at1, m[n - 1], t[n - 1], from, low, top, slope
   }' "$out"

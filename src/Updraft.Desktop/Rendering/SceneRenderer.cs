@@ -75,7 +75,9 @@ public sealed class SceneRenderer : IDisposable
         var view = ViewSetup.From(camera, (float)width / height);
         var blur = camera.Owner.GetComponent<RadialBlur>();
         var blurred = blur is { IsActiveAndEnabled: true, Intensity: > 0f };
-        if (blurred) _blur!.Begin(width, height);
+        // Made on the first blurred frame, so a game that never blurs never pays the driver the
+        // megabyte or so a compiled programme costs.
+        if (blurred) (_blur ??= new RadialBlurPass()).Begin(width, height);
 
         // The banner's strip is opaque and drawn over everything: the world under it is never seen.
         var covered = (int)MathF.Floor(scene.Ui.ReservedBottomPixels);
@@ -337,7 +339,6 @@ public sealed class SceneRenderer : IDisposable
         }
         _programs = programs;
         _sky = new SkyPass();
-        _blur = new RadialBlurPass();
     }
 
     private static Raylib_cs.Color ToRaylib(Updraft.Engine.Rendering.Color c) => new(

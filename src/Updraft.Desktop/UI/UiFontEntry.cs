@@ -83,6 +83,7 @@ internal sealed unsafe class UiFontEntry : IDisposable
         Array.Sort(list);
         var font = Raylib.LoadFontFromMemory(_fileType, _fileBytes!, AtlasSize, list, list.Length);
         if (!Raylib.IsFontValid(font) || font.GlyphCount == 0) return false;
+        DropGlyphImages(font);
         var texture = font.Texture;
         Raylib.GenTextureMipmaps(ref texture);
         font.Texture = texture;
@@ -91,6 +92,20 @@ internal sealed unsafe class UiFontEntry : IDisposable
         Generation++;
         ReadAdvances();
         return true;
+    }
+
+    /// <summary>
+    /// raylib keeps a CPU copy of every glyph beside the atlas, for drawing text into images; labels
+    /// draw from the atlas only, so the copies (a few hundred kilobytes a font) go at once. Unloading
+    /// the font later frees the null pointers left, which is harmless.
+    /// </summary>
+    private static void DropGlyphImages(Font font)
+    {
+        for (var i = 0; i < font.GlyphCount; i++)
+        {
+            Raylib.UnloadImage(font.Glyphs[i].Image);
+            font.Glyphs[i].Image = default;
+        }
     }
 
     private void ReadAdvances()

@@ -60,7 +60,8 @@ public sealed class WindowHost : GameHost, IDisposable
             Raylib.SetExitKey(KeyboardKey.Null);
             Raylib.SetWindowMinSize(WindowOptions.MinWidth, WindowOptions.MinHeight);
             if (window.Fullscreen) Raylib.ToggleBorderlessWindowed();
-            _sceneRenderer = new SceneRenderer { FarProps = window.Quality != GraphicsQuality.Low };
+            var low = window.Quality == GraphicsQuality.Low;
+            _sceneRenderer = new SceneRenderer { FarProps = !low, CoarseProps = low };
             _uiRenderer = new UiRenderer(_sceneRenderer);
             BuildContent();
             // What building the content freed goes back at once; this also binds the native call

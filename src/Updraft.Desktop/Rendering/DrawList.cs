@@ -32,6 +32,12 @@ internal sealed class DrawList
     /// <summary>Whether objects with a <see cref="FarDetail"/> are drawn beyond its distance (in their far mesh).</summary>
     public bool FarProps { get; set; } = true;
 
+    /// <summary>
+    /// Whether objects with a middle detail are drawn one step coarser: near ones in their middle
+    /// mesh, those beyond <see cref="FarDetail.MidDistance"/> in their far mesh (a low graphics quality).
+    /// </summary>
+    public bool CoarseProps { get; set; }
+
     public ReadOnlySpan<DrawItem> Opaque => CollectionsMarshal.AsSpan(_opaque);
     public ReadOnlySpan<DrawItem> Transparent => CollectionsMarshal.AsSpan(_transparent);
 
@@ -83,6 +89,16 @@ internal sealed class DrawList
         for (var i = 0; i < transform.ChildCount; i++) Walk(transform.GetChild(i).Owner, view, maxDistance, skipOverlays);
     }
 
+    /// <summary>The mesh an object with a <see cref="FarDetail"/> shows at this squared distance; null draws nothing.</summary>
+    private Mesh? Detail(Mesh near, FarDetail far, float distanceSquared)
+    {
+        if (distanceSquared > far.Distance * far.Distance) return FarProps && far.FarMesh is { TriangleCount: > 0 } farMesh ? farMesh : null;
+        if (far.MidMesh is not { TriangleCount: > 0 } mid) return near;
+        var beyondMid = distanceSquared > far.MidDistance * far.MidDistance;
+        if (CoarseProps) return beyondMid && far.FarMesh is { TriangleCount: > 0 } coarse ? coarse : mid;
+        return beyondMid ? mid : near;
+    }
+
     private void Add(Mesh mesh, Updraft.Engine.Rendering.Material material, in Matrix4x4 world, in ViewSetup view, float maxDistance, FarDetail? far)
     {
         if (mesh.TriangleCount == 0) return;
@@ -90,16 +106,8 @@ internal sealed class DrawList
         var center = Vector3.Transform(bounds.Center, world);
         if (far is not null)
         {
-            var d2 = Vector3.DistanceSquared(center, view.Position);
-            if (d2 > far.Distance * far.Distance)
-            {
-                if (!FarProps || far.FarMesh is not { TriangleCount: > 0 } farMesh) return;
-                mesh = farMesh;
-            }
-            else if (far.MidMesh is { TriangleCount: > 0 } midMesh && d2 > far.MidDistance * far.MidDistance)
-            {
-                mesh = midMesh;
-            }
+            if (Detail(mesh, far, Vector3.DistanceSquared(center, view.Position)) is not { } shown) return;
+            mesh = shown;
         }
         var scale = MathF.Sqrt(MathF.Max(
             new Vector3(world.M11, world.M12, world.M13).LengthSquared(),

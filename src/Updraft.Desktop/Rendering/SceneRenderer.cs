@@ -52,6 +52,13 @@ public sealed class SceneRenderer : IDisposable
         set => _draws.FarProps = value;
     }
 
+    /// <summary>Whether objects with a middle detail are drawn one step coarser (see <see cref="DrawList.CoarseProps"/>).</summary>
+    public bool CoarseProps
+    {
+        get => _draws.CoarseProps;
+        set => _draws.CoarseProps = value;
+    }
+
     /// <summary>Meshes currently held on the GPU.</summary>
     public int GpuMeshCount => _meshes.Count;
 

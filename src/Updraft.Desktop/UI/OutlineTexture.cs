@@ -12,6 +12,12 @@ namespace Updraft.Desktop.UI;
 /// it keep the phase they have on screen, so the glyphs round to the same pixels as when drawn
 /// directly. The texture holds premultiplied colour, which composites exactly as the eight copies
 /// blended one over another did.
+/// <para>
+/// The outline is rendered into a render texture made for the moment and copied into a plain
+/// texture, which is what frames draw. Drawing from a render texture's own colour could make the
+/// software renderer wait, mid-frame, for everything drawn so far (about 0.2 ms of a multisampled
+/// frame), and a plain texture keeps no depth buffer.
+/// </para>
 /// </summary>
 internal sealed class OutlineTexture
 {
@@ -23,7 +29,7 @@ internal sealed class OutlineTexture
     /// <summary>Frames an outline must stay unchanged before it is rendered into its texture.</summary>
     public const int SettleFrames = 15;
 
-    private RenderTexture2D _target;
+    private Texture2D _texture;
     private bool _rendered;
     private long _changedFrame;
     private int _layoutVersion = -1;
@@ -41,7 +47,7 @@ internal sealed class OutlineTexture
     /// <summary>The renderer's frame count when this outline was last drawn: unseen ones give their texture back.</summary>
     public long LastDrawnFrame { get; set; }
 
-    public bool HasTexture => _target.Id != 0;
+    public bool HasTexture => _texture.Id != 0;
 
     /// <summary>
     /// Draws the outline for a label whose lines hang from <paramref name="anchor"/>. Once what it
@@ -84,8 +90,8 @@ internal sealed class OutlineTexture
         {
             // Premultiplied: the fade scales the colour as well as the coverage.
             Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
-            Raylib.DrawTexturePro(_target.Texture,
-                new Rectangle(0, _target.Texture.Height - _usedHeight, _usedWidth, -_usedHeight),
+            Raylib.DrawTexturePro(_texture,
+                new Rectangle(0, _texture.Height - _usedHeight, _usedWidth, -_usedHeight),
                 new Rectangle(whole.X + _origin.X, whole.Y + _origin.Y, _usedWidth, _usedHeight),
                 Vector2.Zero, 0f, new Color(a, a, a, a));
             Raylib.EndBlendMode();
@@ -93,10 +99,34 @@ internal sealed class OutlineTexture
         return !had;
     }
 
+    /// <summary>
+    /// Makes the marshalling stubs of rendering, copying and drawing an outline (the first call of a
+    /// native function allocates one), invisibly, so the first outline of a run allocates nothing.
+    /// </summary>
+    public static void WarmUp()
+    {
+        var none = new Color(0, 0, 0, 0);
+        var outline = new OutlineTexture();
+        for (var i = 0; i < 2; i++)
+        {
+            // The second copy lands in place.
+            var target = Raylib.LoadRenderTexture(1, 1);
+            Raylib.BeginTextureMode(target);
+            Raylib.ClearBackground(none);
+            BeginPremultiplyingBlend();
+            Raylib.EndBlendMode();
+            TextureTarget.End();
+            outline.KeepCopyOf(target.Texture);
+            Raylib.UnloadRenderTexture(target);
+        }
+        Raylib.DrawTexturePro(outline._texture, new Rectangle(0, 0, 1, -1), new Rectangle(0, 0, 0, 0), Vector2.Zero, 0f, none);
+        outline.Release();
+    }
+
     public void Release()
     {
-        if (_target.Id != 0) Raylib.UnloadRenderTexture(_target);
-        _target = default;
+        if (_texture.Id != 0) Raylib.UnloadTexture(_texture);
+        _texture = default;
         _rendered = false;
     }
 
@@ -134,28 +164,41 @@ internal sealed class OutlineTexture
         var usedWidth = (int)MathF.Ceiling(widest) + 2 * pad + 2;
         var usedHeight = (int)MathF.Ceiling(blockHeight) + 2 * pad + 2;
 
-        if (!HasTexture || _target.Texture.Width < usedWidth || _target.Texture.Height < usedHeight)
-        {
-            // Grown with room to spare, so a label that pops in at a growing size reloads only a few times.
-            var w = Math.Max(usedWidth, HasTexture ? _target.Texture.Width : 0);
-            var hgt = Math.Max(usedHeight, HasTexture ? _target.Texture.Height : 0);
-            Release();
-            _target = Raylib.LoadRenderTexture(RoundUp(w), RoundUp(hgt));
-            Raylib.SetTextureFilter(_target.Texture, TextureFilter.Point);
-        }
-
+        // Kept at its size while the outline fits, so a label that pops in at a growing size reloads only a few times.
+        var textureWidth = RoundUp(Math.Max(usedWidth, HasTexture ? _texture.Width : 0));
+        var textureHeight = RoundUp(Math.Max(usedHeight, HasTexture ? _texture.Height : 0));
+        var target = Raylib.LoadRenderTexture(textureWidth, textureHeight);
         var inside = new Vector2(pad + left, top) + phase;
-        Raylib.BeginTextureMode(_target);
+        Raylib.BeginTextureMode(target);
         Raylib.ClearBackground(new Color(0, 0, 0, 0));
         BeginPremultiplyingBlend();
         DrawCopies(layout, label, font, inside, fontPixels, spacing, width, colour);
         Raylib.EndBlendMode();
         TextureTarget.End();
+        KeepCopyOf(target.Texture);
+        Raylib.UnloadRenderTexture(target);
 
         _origin = new Vector2(-(pad + left), -top);
         _usedWidth = usedWidth;
         _usedHeight = usedHeight;
         _rendered = true;
+    }
+
+    /// <summary>Copies the rendered pixels into the plain texture, in place when it has their size.</summary>
+    private unsafe void KeepCopyOf(Texture2D rendered)
+    {
+        var image = Raylib.LoadImageFromTexture(rendered);
+        if (HasTexture && _texture.Width == image.Width && _texture.Height == image.Height)
+        {
+            Raylib.UpdateTexture(_texture, image.Data);
+        }
+        else
+        {
+            Release();
+            _texture = Raylib.LoadTextureFromImage(image);
+            Raylib.SetTextureFilter(_texture, TextureFilter.Point);
+        }
+        Raylib.UnloadImage(image);
     }
 
     private static int RoundUp(int size) => (size + 63) & ~63;

@@ -94,16 +94,7 @@ public sealed class UiRenderer(SceneRenderer models) : IDisposable
         var none = new RayColor(0, 0, 0, 0);
         Raylib.DrawRectangleRec(new Rectangle(0, 0, 0, 0), none);
         Raylib.DrawRectangleRounded(new Rectangle(0, 0, 0, 0), 0.5f, 0, none);
-        // The same for rendering an outline into its texture and drawing it.
-        var warm = Raylib.LoadRenderTexture(1, 1);
-        Raylib.SetTextureFilter(warm.Texture, TextureFilter.Point);
-        Raylib.BeginTextureMode(warm);
-        Raylib.ClearBackground(none);
-        OutlineTexture.BeginPremultiplyingBlend();
-        Raylib.EndBlendMode();
-        TextureTarget.End();
-        Raylib.DrawTexturePro(warm.Texture, new Rectangle(0, 0, 1, -1), new Rectangle(0, 0, 0, 0), Vector2.Zero, 0f, none);
-        Raylib.UnloadRenderTexture(warm);
+        OutlineTexture.WarmUp();
     }
 
     public void Dispose()

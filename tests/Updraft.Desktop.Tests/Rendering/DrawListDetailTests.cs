@@ -1,0 +1,60 @@
+using System.Numerics;
+using Updraft.Desktop.Rendering;
+using Updraft.Engine.Rendering;
+
+namespace Updraft.Desktop.Tests.Rendering;
+
+/// <summary>
+/// Which mesh a prop with a middle and a far detail is drawn in, by its distance and the graphics
+/// quality's two switches; null: not drawn.
+/// </summary>
+public class DrawListDetailTests
+{
+    public static TheoryData<float, bool, bool, string?> Cases => new()
+    {
+        // distance, far props, coarse, shown
+        { 20f, true, false, "Near" },
+        { 60f, true, false, "Mid" },
+        { 100f, true, false, "Far" },
+        { 20f, false, true, "Mid" },
+        { 60f, false, true, "Far" },
+        { 100f, false, true, null },
+        // Only far props off: near detail as on high, nothing past the far distance.
+        { 20f, false, false, "Near" },
+        { 100f, false, false, null },
+    };
+
+    [Theory]
+    [MemberData(nameof(Cases))]
+    public void A_prop_shows_the_detail_its_distance_and_quality_ask_for(float distance, bool farProps, bool coarse, string? shown)
+    {
+        var probe = new ProbeScene();
+        var prop = probe.Box("Near", new Vector3(0f, 0f, distance), Vector3.One, Color.White);
+        var detail = prop.Owner.AddComponent<FarDetail>();
+        detail.MidMesh = new MeshBuilder().AddBox(Matrix4x4.Identity, Vector3.One, Color.White).ToMesh("Mid");
+        detail.MidDistance = 45f;
+        detail.FarMesh = new MeshBuilder().AddBox(Matrix4x4.Identity, Vector3.One, Color.White).ToMesh("Far");
+        detail.Distance = 80f;
+
+        var draws = new DrawList { FarProps = farProps, CoarseProps = coarse };
+        draws.CollectScene(probe.Scene, ViewSetup.From(probe.Camera, 16f / 9f), float.MaxValue);
+
+        Assert.Equal(shown, draws.Opaque.Length == 0 ? null : draws.Opaque[0].Mesh.Name);
+    }
+
+    [Fact]
+    public void A_coarse_renderer_keeps_the_mid_detail_where_a_prop_has_no_far_one()
+    {
+        var probe = new ProbeScene();
+        var prop = probe.Box("Near", new Vector3(0f, 0f, 60f), Vector3.One, Color.White);
+        var detail = prop.Owner.AddComponent<FarDetail>();
+        detail.MidMesh = new MeshBuilder().AddBox(Matrix4x4.Identity, Vector3.One, Color.White).ToMesh("Mid");
+        detail.MidDistance = 45f;
+        detail.Distance = 80f;
+
+        var draws = new DrawList { FarProps = false, CoarseProps = true };
+        draws.CollectScene(probe.Scene, ViewSetup.From(probe.Camera, 16f / 9f), float.MaxValue);
+
+        Assert.Equal("Mid", Assert.Single(draws.Opaque.ToArray()).Mesh.Name);
+    }
+}

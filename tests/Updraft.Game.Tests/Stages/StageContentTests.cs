@@ -77,10 +77,10 @@ public class StageContentTests
 
     /// <summary>
     /// Every floor of a variant draws the same meshes (so they draw as copies of one), its props turn
-    /// plainer only where the stage's fog has begun, and the track with what frames it is never
-    /// behind a far detail (a low quality drops far props). The height is the least the always-drawn
-    /// part must reach: the meadow's fences are props, the snow's marker poles and the canyon's
-    /// cliff walls are not.
+    /// plainer only where the stage's fog has begun, and the track with what frames it is drawn at
+    /// every distance and quality (a low quality drops far props; the track may only turn plainer).
+    /// The height is the least the always-drawn part must reach, far off too: the meadow's fences
+    /// are props, the snow's marker poles and the canyon's cliff walls are not.
     /// </summary>
     [Theory]
     [InlineData(0, 0.02f)]
@@ -99,13 +99,15 @@ public class StageContentTests
             Assert.All(pictures, p => Assert.Equal(pictures[0], p));
 
             var renderers = Renderers(variant.First());
-            var props = Assert.Single(renderers, r => r.Owner.GetComponent<FarDetail>() is not null);
+            var props = Assert.Single(renderers, r => r.Owner.GetComponent<FarDetail>() is { AlwaysDrawn: false });
             var far = props.Owner.GetComponent<FarDetail>()!;
             Assert.True(far.Distance > stage.Look.FogStart, $"{variant.Key}: props turn plainer at {far.Distance} m, before the fog at {stage.Look.FogStart} m");
             Assert.InRange(far.FarMesh!.TriangleCount, 1, props.Mesh!.TriangleCount - 1);
             if (far.MidMesh is { } mid) Assert.InRange(mid.TriangleCount, far.FarMesh.TriangleCount, props.Mesh.TriangleCount - 1);
 
-            var framed = renderers.Where(r => r != props).Max(r => r.Mesh!.Bounds.Max.Y);
+            var scenery = renderers.Where(r => r != props).ToList();
+            Assert.All(scenery, r => Assert.True(r.Owner.GetComponent<FarDetail>() is null or { AlwaysDrawn: true }, $"{r.Owner.Name} may be left out"));
+            var framed = scenery.Max(r => MathF.Min(r.Mesh!.Bounds.Max.Y, r.Owner.GetComponent<FarDetail>()?.FarMesh?.Bounds.Max.Y ?? float.MaxValue));
             Assert.True(framed >= framedHeight, $"{variant.Key}: what is drawn at every distance reaches {framed} m, not {framedHeight} m");
         }
     }

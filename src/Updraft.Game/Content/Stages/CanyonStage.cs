@@ -32,6 +32,9 @@ internal static class CanyonStage
     /// </summary>
     private const float FarDetailDistance = 140f;
 
+    /// <summary>Where the road's edge stones lose their bevels: a floor this far away starts 60 m off, where an 8 cm bevel is under a pixel.</summary>
+    private const float FarTrackDistance = 80f;
+
     public static void Register(TemplateRegistry templates)
     {
         // The ground is alike on every floor: one mesh, striped by its material.
@@ -41,7 +44,11 @@ internal static class CanyonStage
             TrackMesh(variant).ToMesh(name + "_Track"),
             PropsMesh(variant, Detail.Near).ToMesh(name + "_Props"),
             PropsMesh(variant, Detail.Far).ToMesh(name + "_FarProps"),
-            FarDetailDistance));
+            FarDetailDistance)
+        {
+            FarTrack = TrackMesh(variant, bevelled: false).ToMesh(name + "_FarTrack"),
+            FarTrackDistance = FarTrackDistance,
+        });
         templates.Register("Canyon_LandMark", (s, p) => Landmark(s, p));
         StageIcon.Register(templates, "Canyon_Icon", "Canyon_Gray", Icon);
     }
@@ -51,10 +58,10 @@ internal static class CanyonStage
     /// wash, from z = 0 to 40. The walls are blocks whose heights repeat every 40 m and meet the next
     /// segment at the same height, so the walls run on without a seam.
     /// </summary>
-    private static MeshBuilder TrackMesh(int variant)
+    private static MeshBuilder TrackMesh(int variant, bool bevelled = true)
     {
         var m = new MeshBuilder();
-        Track(m, Matrix4x4.Identity);
+        Track(m, Matrix4x4.Identity, bevelled);
         CliffWall(m, 48f, variant);
         CliffWall(m, -52f, variant + 5);
         if (variant == 2) m.AddPlane(At(-24f, 0.03f, 20f, 0f, 20f, 0f), new Vector2(12f, 30f), Rut);
@@ -99,8 +106,8 @@ internal static class CanyonStage
         return m;
     }
 
-    /// <summary>The dusty road with its ruts and a low stone edge, 40 m long from <paramref name="at"/>.</summary>
-    public static void Track(MeshBuilder m, Matrix4x4 at)
+    /// <summary>The dusty road with its ruts and a low stone edge, 40 m long from <paramref name="at"/>; the stones bevelled unless far.</summary>
+    public static void Track(MeshBuilder m, Matrix4x4 at, bool bevelled = true)
     {
         m.AddPlane(At(0f, 0.02f, Length / 2f) * at, new Vector2(7f, Length), Road);
         m.AddPlane(At(1.4f, 0.03f, Length / 2f) * at, new Vector2(0.5f, Length), Rut);
@@ -108,7 +115,7 @@ internal static class CanyonStage
         foreach (var x in new[] { 4f, -4f })
         {
             for (var i = 0; i < 10; i++)
-                m.AddBox(At(x, 0.18f, i * 4f + 2f, 0f, i * 17f, 0f) * at, new Vector3(0.7f, 0.36f, 0.5f), CliffLight, 0.08f);
+                m.AddBox(At(x, 0.18f, i * 4f + 2f, 0f, i * 17f, 0f) * at, new Vector3(0.7f, 0.36f, 0.5f), CliffLight, bevelled ? 0.08f : 0f);
         }
     }
 

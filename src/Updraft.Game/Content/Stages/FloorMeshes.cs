@@ -6,7 +6,8 @@ namespace Updraft.Game.Content.Stages;
 
 /// <summary>
 /// The meshes of one floor variant, built once and shared by every floor of it, so alike floors
-/// draw as copies of one mesh. The track and what frames it are drawn at every distance; the props
+/// draw as copies of one mesh. The track and what frames it are drawn at every distance and quality
+/// (in <see cref="FarTrack"/>, where a stage has one, beyond <see cref="FarTrackDistance"/>); the props
 /// switch to <see cref="FarProps"/> (fewer faces, nothing too small to see in the haze) beyond
 /// <see cref="FarDistance"/>, and to <see cref="MidProps"/>, where a stage has one, beyond
 /// <see cref="MidDistance"/>.
@@ -16,6 +17,11 @@ internal sealed record FloorMeshes(Mesh Ground, Color Stripe, Mesh Track, Mesh P
     public Mesh? MidProps { get; init; }
 
     public float MidDistance { get; init; }
+
+    /// <summary>The track's plainer version beyond <see cref="FarTrackDistance"/>, drawn at every quality; none keeps the track as it is.</summary>
+    public Mesh? FarTrack { get; init; }
+
+    public float FarTrackDistance { get; init; }
 
     /// <summary>
     /// Registers one template per name; the first floor of a variant builds its meshes
@@ -40,7 +46,14 @@ internal sealed record FloorMeshes(Mesh Ground, Color Stripe, Mesh Track, Mesh P
         var floor = FloorSegment(scene, name, parent);
         var picture = FloorPicture(floor);
         StripedGround(scene, picture, Ground, Stripe);
-        Object(scene, name + "_Track", picture, Track);
+        var track = Object(scene, name + "_Track", picture, Track);
+        if (FarTrack is not null)
+        {
+            var plainer = track.AddComponent<FarDetail>();
+            plainer.FarMesh = FarTrack;
+            plainer.Distance = FarTrackDistance;
+            plainer.AlwaysDrawn = true;
+        }
         var props = Object(scene, name + "_Props", picture, Props);
         var far = props.AddComponent<FarDetail>();
         far.FarMesh = FarProps;

@@ -92,7 +92,11 @@ internal sealed class DrawList
     /// <summary>The mesh an object with a <see cref="FarDetail"/> shows at this squared distance; null draws nothing.</summary>
     private Mesh? Detail(Mesh near, FarDetail far, float distanceSquared)
     {
-        if (distanceSquared > far.Distance * far.Distance) return FarProps && far.FarMesh is { TriangleCount: > 0 } farMesh ? farMesh : null;
+        if (distanceSquared > far.Distance * far.Distance)
+        {
+            if ((FarProps || far.AlwaysDrawn) && far.FarMesh is { TriangleCount: > 0 } farMesh) return farMesh;
+            return far.AlwaysDrawn ? near : null;
+        }
         if (far.MidMesh is not { TriangleCount: > 0 } mid) return near;
         var beyondMid = distanceSquared > far.MidDistance * far.MidDistance;
         if (CoarseProps) return beyondMid && far.FarMesh is { TriangleCount: > 0 } coarse ? coarse : mid;

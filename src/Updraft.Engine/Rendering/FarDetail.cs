@@ -22,4 +22,10 @@ public sealed class FarDetail : Component
 
     /// <summary>Metres from the camera to the mesh's bounds centre.</summary>
     public float Distance { get; set; } = 150f;
+
+    /// <summary>
+    /// Scenery rather than a prop (the track and what frames it): beyond <see cref="Distance"/> it is
+    /// drawn in <see cref="FarMesh"/> (or as it is, without one) at every graphics quality, never left out.
+    /// </summary>
+    public bool AlwaysDrawn { get; set; }
 }

@@ -15,7 +15,9 @@ public sealed class UiSystem
 {
     private readonly Scene _scene;
     private readonly List<Canvas> _canvases = [];
-    private readonly List<UiElement> _elements = new(256);
+    // Sized for the busiest screen, so it never grows mid-frame: a record's result popup over the
+    // menu with three rounds of its celebration in flight holds about 350 elements.
+    private readonly List<UiElement> _elements = new(512);
     private bool _orderDirty;
     private UiControl? _hovered;
     private float _scale = 1f;

@@ -26,6 +26,9 @@ public sealed class ResultPopup : Popup
     public GoogleAdsManager? AdManager { get; private set; }
     public TypeRewardedAd RewardType { get; private set; }
 
+    private const int CopiesPerPlace = 2;
+    private SceneObject[] _copies = [];
+
     public void Init(bool isEffect, int distance, int gold, GoogleAdsManager? adManager, TypeRewardedAd rewardType,
         Action? doubleRewardReceive, Action? rewardReceive)
     {
@@ -38,7 +41,11 @@ public sealed class ResultPopup : Popup
         RewardButton.Owner.SetActive(false);
         StartRoutine(UpdateNum(0, gold, "", GoldText));
         StartRoutine(UpdateNum(0, distance, " m", DistanceText));
-        if (isEffect) StartRoutine(CreateEffect());
+        if (isEffect)
+        {
+            MakeEffectCopies();
+            StartRoutine(CreateEffect());
+        }
         NewRecordText.Owner.SetActive(isEffect);
         StartRoutine(RewardedAdButtonEnable());
     }
@@ -86,20 +93,50 @@ public sealed class ResultPopup : Popup
         }
     }
 
-    private void Burst(int first, int second, int range)
+    /// <summary>
+    /// Bursts at one place overlap in time (a burst lives longer than the 1.25 s to its place's next),
+    /// so every template gets two copies at every place, made hidden now with the popup: the bursts
+    /// then only show them again and the celebration allocates nothing while it plays.
+    /// </summary>
+    private void MakeEffectCopies()
     {
-        foreach (var template in EffectTemplates)
+        _copies = new SceneObject[EffectTemplates.Count * EffectPositions.Count * CopiesPerPlace];
+        for (var t = 0; t < EffectTemplates.Count; t++)
         {
-            Place(template, EffectPositions[first], range);
-            Place(template, EffectPositions[second], range);
+            for (var p = 0; p < EffectPositions.Count; p++)
+            {
+                for (var c = 0; c < CopiesPerPlace; c++)
+                {
+                    var copy = Scene.Instantiate(EffectTemplates[t], EffectPositions[p]);
+                    copy.SetActive(false);
+                    _copies[(t * EffectPositions.Count + p) * CopiesPerPlace + c] = copy;
+                }
+            }
         }
     }
 
-    private void Place(string template, Transform anchor, int range)
+    private void Burst(int first, int second, int range)
     {
-        var copy = Scene.Instantiate(template, anchor);
+        for (var t = 0; t < EffectTemplates.Count; t++)
+        {
+            Place(t, first, range);
+            Place(t, second, range);
+        }
+    }
+
+    /// <summary>Shows a hidden copy of the template at the place; with none hidden the burst there is skipped.</summary>
+    private void Place(int template, int place, int range)
+    {
         var x = Scene.Random.Next(-range, range);
         var y = Scene.Random.Next(-range, range);
-        copy.Transform.LocalPosition = new System.Numerics.Vector3(x, y, -100f);
+        var first = (template * EffectPositions.Count + place) * CopiesPerPlace;
+        for (var c = first; c < first + CopiesPerPlace; c++)
+        {
+            var copy = _copies[c];
+            if (copy.ActiveSelf) continue;
+            copy.Transform.LocalPosition = new System.Numerics.Vector3(x, y, -100f);
+            copy.SetActive(true);
+            return;
+        }
     }
 }

@@ -27,7 +27,16 @@ public static class CountUp
             label.SetNumber(shown, DisplayFormat.Grouped, unit, culture);
             yield return Wait.NextFrame;
         }
-        if (max == 0) label.Text = "0" + unit;
+        if (max == 0) ShowZero(label, unit);
         else label.SetNumber(max, DisplayFormat.Grouped, unit, culture);
+    }
+
+    /// <summary>"0" and the unit, which the grouped format would write as the unit alone; without making a string.</summary>
+    private static void ShowZero(Label label, string unit)
+    {
+        Span<char> text = stackalloc char[1 + unit.Length];
+        text[0] = '0';
+        unit.CopyTo(text[1..]);
+        label.SetChars(text);
     }
 }

@@ -42,6 +42,26 @@ public class DrawListDetailTests
         Assert.Equal(shown, draws.Opaque.Length == 0 ? null : draws.Opaque[0].Mesh.Name);
     }
 
+    /// <summary>Scenery (the track and what frames it) turns plainer far off but is never left out.</summary>
+    [Theory]
+    [InlineData(20f, false, "Near")]
+    [InlineData(100f, true, "Far")]
+    [InlineData(100f, false, "Far")]
+    public void Scenery_is_drawn_at_every_distance_and_quality(float distance, bool farProps, string shown)
+    {
+        var probe = new ProbeScene();
+        var scenery = probe.Box("Near", new Vector3(0f, 0f, distance), Vector3.One, Color.White);
+        var detail = scenery.Owner.AddComponent<FarDetail>();
+        detail.FarMesh = new MeshBuilder().AddBox(Matrix4x4.Identity, Vector3.One, Color.White).ToMesh("Far");
+        detail.Distance = 80f;
+        detail.AlwaysDrawn = true;
+
+        var draws = new DrawList { FarProps = farProps, CoarseProps = !farProps };
+        draws.CollectScene(probe.Scene, ViewSetup.From(probe.Camera, 16f / 9f), float.MaxValue);
+
+        Assert.Equal(shown, Assert.Single(draws.Opaque.ToArray()).Mesh.Name);
+    }
+
     [Fact]
     public void A_coarse_renderer_keeps_the_mid_detail_where_a_prop_has_no_far_one()
     {

@@ -177,7 +177,9 @@ public class ResultPopupTests
         var openedAt = h.Scene.Clock.Time;
         Assert.Equal(record, popup.NewRecordText.Owner.ActiveSelf);
 
-        var seen = new HashSet<SceneObject>();
+        // A burst is a copy shown that was hidden the frame before (the popup reuses its copies).
+        var shown = new HashSet<SceneObject>();
+        var started = 0;
         var bursts = new List<(double At, int Anchors, int Copies)>();
         for (var frame = 0; frame < 5 * 60; frame++)
         {
@@ -189,8 +191,14 @@ public class ResultPopupTests
                 var before = copies;
                 foreach (var child in popup.EffectPositions[a].Children)
                 {
-                    if (!seen.Add(child.Owner)) continue;
+                    if (!child.Owner.ActiveSelf)
+                    {
+                        shown.Remove(child.Owner);
+                        continue;
+                    }
+                    if (!shown.Add(child.Owner)) continue;
                     copies++;
+                    started++;
                     var local = child.LocalPosition;
                     Assert.Equal(-100f, local.Z);
                     Assert.InRange(local.X, -40f, 39f);
@@ -207,7 +215,7 @@ public class ResultPopupTests
             Assert.Empty(bursts);
             return;
         }
-        Assert.Equal(24, seen.Count);
+        Assert.Equal(24, started);
         double[] at = [0.125, 1.25, 1.375, 2.5, 2.625, 3.75];
         Assert.Equal(at.Length, bursts.Count);
         for (var i = 0; i < at.Length; i++)

@@ -9,7 +9,7 @@ public class CelebrationTests
     [Theory]
     [InlineData(true, 4)]
     [InlineData(false, 0)]
-    public void A_record_bursts_at_the_anchors_and_every_burst_removes_itself(bool record, int firstBurst)
+    public void A_record_bursts_at_the_anchors_and_every_burst_hides_itself(bool record, int firstBurst)
     {
         using var h = new GameHarness(GameHarness.TutorialSeen);
         h.Step();
@@ -30,10 +30,17 @@ public class CelebrationTests
         Assert.True(popup.Owner.IsAlive);
     }
 
+    /// <summary>Bursts on screen: the popup keeps its copies, hidden between bursts.</summary>
     private static int Copies(ResultPopup popup)
     {
         var n = 0;
-        foreach (var anchor in popup.EffectPositions) n += anchor.ChildCount;
+        foreach (var anchor in popup.EffectPositions)
+        {
+            foreach (var child in anchor.Children)
+            {
+                if (child.Owner.ActiveSelf) n++;
+            }
+        }
         return n;
     }
 }

@@ -81,6 +81,30 @@ public partial class FrameAllocationTests
         Assert.Single(RunEndedLine().Matches(log.Text()));
     }
 
+    /// <summary>
+    /// A first run always sets a record, so its result popup celebrates: six rounds of bursts while
+    /// the gold and distance count up and the reward buttons appear. Once the popup is built (the
+    /// frame it opens, and the next, which writes the save), its frames allocate nothing.
+    /// </summary>
+    [Fact]
+    public void A_record_result_popup_allocates_nothing_while_it_celebrates()
+    {
+        using var h = new GameHarness(GameHarness.TutorialSeen);
+        h.Step(120);
+        var player = h.Game.Player!;
+        h.Press();
+        h.StepUntil(() => player.State == RunState.LandingFailed, 30f);
+        h.Release();
+        h.StepUntil(() => h.Game.Popups.Current?.GetComponent<ResultPopup>() is not null, 10f);
+        var popup = h.Game.Popups.Current!.GetComponent<ResultPopup>()!;
+        Assert.True(popup.NewRecordText.Owner.ActiveSelf, "the first run's result celebrates a record");
+        h.Step(2);
+
+        // Five seconds: past the last round of bursts and the plain-reward button showing.
+        AssertNoAllocation(h, "record result popup", 300);
+        Assert.Same(popup, h.Game.Popups.Current?.GetComponent<ResultPopup>());
+    }
+
     /// <summary>What every thread of the test process may allocate while the first run is measured.</summary>
     private const long NoCollectionBytes = 64L << 20;
 

@@ -19,12 +19,7 @@ public class StageContentTests
         return h;
     }
 
-    private static int Vertices(SceneObject obj)
-    {
-        var renderers = new List<MeshRenderer>();
-        obj.GetComponentsInChildren(renderers);
-        return renderers.Sum(r => r.Mesh?.VertexCount ?? 0);
-    }
+    private static int Vertices(SceneObject obj) => Renderers(obj).Sum(r => r.Mesh?.VertexCount ?? 0);
 
     [Fact]
     public void Every_stage_has_floors_a_landmark_an_icon_and_a_grey_picture_of_its_own()
@@ -78,6 +73,50 @@ public class StageContentTests
             for (var i = 0; i < slot.Transform.ChildCount; i++)
                 Assert.Equal(i == stageNo, slot.Transform.GetChild(i).Owner.ActiveSelf);
         }
+    }
+
+    /// <summary>
+    /// Every floor of a variant draws the same meshes (so they draw as copies of one), its props turn
+    /// plainer only where the stage's fog has begun, and the track with what frames it is drawn at
+    /// every distance and quality (a low quality drops far props; the track may only turn plainer).
+    /// The height is the least the always-drawn part must reach, far off too: the meadow's fences
+    /// are props, the snow's marker poles and the canyon's cliff walls are not.
+    /// </summary>
+    [Theory]
+    [InlineData(0, 0.02f)]
+    [InlineData(1, 1.5f)]
+    [InlineData(2, 20f)]
+    public void Floors_share_their_meshes_and_only_their_props_turn_plainer_in_the_fog(int stageNo, float framedHeight)
+    {
+        using var h = On(stageNo);
+        var stage = h.Game.Data.Stages[stageNo];
+        var variants = h.Game.Map!.Floors.GroupBy(f => f.Name).ToList();
+        Assert.Equal(stage.Floors.Count, variants.Count);
+        foreach (var variant in variants)
+        {
+            var pictures = variant.Select(f => Renderers(f).Select(r => r.Mesh).ToList()).ToList();
+            Assert.True(pictures.Count > 1, $"{variant.Key}: one floor only");
+            Assert.All(pictures, p => Assert.Equal(pictures[0], p));
+
+            var renderers = Renderers(variant.First());
+            var props = Assert.Single(renderers, r => r.Owner.GetComponent<FarDetail>() is { AlwaysDrawn: false });
+            var far = props.Owner.GetComponent<FarDetail>()!;
+            Assert.True(far.Distance > stage.Look.FogStart, $"{variant.Key}: props turn plainer at {far.Distance} m, before the fog at {stage.Look.FogStart} m");
+            Assert.InRange(far.FarMesh!.TriangleCount, 1, props.Mesh!.TriangleCount - 1);
+            if (far.MidMesh is { } mid) Assert.InRange(mid.TriangleCount, far.FarMesh.TriangleCount, props.Mesh.TriangleCount - 1);
+
+            var scenery = renderers.Where(r => r != props).ToList();
+            Assert.All(scenery, r => Assert.True(r.Owner.GetComponent<FarDetail>() is null or { AlwaysDrawn: true }, $"{r.Owner.Name} may be left out"));
+            var framed = scenery.Max(r => MathF.Min(r.Mesh!.Bounds.Max.Y, r.Owner.GetComponent<FarDetail>()?.FarMesh?.Bounds.Max.Y ?? float.MaxValue));
+            Assert.True(framed >= framedHeight, $"{variant.Key}: what is drawn at every distance reaches {framed} m, not {framedHeight} m");
+        }
+    }
+
+    private static List<MeshRenderer> Renderers(SceneObject obj)
+    {
+        var renderers = new List<MeshRenderer>();
+        obj.GetComponentsInChildren(renderers);
+        return renderers;
     }
 
     [Fact]

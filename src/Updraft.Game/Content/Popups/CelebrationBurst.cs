@@ -6,8 +6,9 @@ namespace Updraft.Game.Content.Popups;
 
 /// <summary>
 /// One burst of a record celebration: its pieces fly out from where the popup placed the burst, slow
-/// down and fall, fade in the last part of their life and shrink, then the burst removes itself.
-/// The popup places a copy through its transform's local position; the burst takes x and y from there.
+/// down and fall, fade in the last part of their life and shrink, then the burst hides itself.
+/// The popup places a copy through its transform's local position (the burst takes x and y from
+/// there) and shows it; each time it is shown again it bursts anew, so the popup reuses its copies.
 /// </summary>
 internal sealed class CelebrationBurst : Component
 {
@@ -50,8 +51,10 @@ internal sealed class CelebrationBurst : Component
         _phase = new float[Pieces.Length];
     }
 
-    protected override void Start()
+    protected override void OnEnable()
     {
+        _age = 0f;
+        if (_group is not null) _group.Alpha = 1f;
         var local = Transform.LocalPosition;
         Owner.GetComponent<RectTransform>()!.AnchoredPosition = new Vector2(local.X, local.Y);
         var random = Scene.Random;
@@ -72,7 +75,7 @@ internal sealed class CelebrationBurst : Component
         _age += dt;
         if (_age >= Lifetime)
         {
-            Scene.Destroy(Owner);
+            Owner.SetActive(false);
             return;
         }
         var life = _age / Lifetime;

@@ -26,69 +26,88 @@ internal static class CanyonStage
     private static readonly Color Wood = new(0.5f, 0.34f, 0.22f);
     private static readonly Color Bone = new(0.96f, 0.92f, 0.82f);
 
+    /// <summary>
+    /// Where far floors switch to their plainer props: the evening air is clear, the fog only starts at
+    /// 120 m, so the switch waits until a floor is as far into it as the meadow's.
+    /// </summary>
+    private const float FarDetailDistance = 140f;
+
+    /// <summary>Where the road's edge stones lose their bevels: a floor this far away starts 60 m off, where an 8 cm bevel is under a pixel.</summary>
+    private const float FarTrackDistance = 80f;
+
     public static void Register(TemplateRegistry templates)
     {
         // The ground is alike on every floor: one mesh, striped by its material.
         Mesh? ground = null;
-        templates.Register("Canyon_Floor_A", (s, p) => Floor(s, p, "Canyon_Floor_A", variant: 0, ground ??= GroundMesh("Canyon_Ground", Width, Sand)));
-        templates.Register("Canyon_Floor_B", (s, p) => Floor(s, p, "Canyon_Floor_B", variant: 1, ground ??= GroundMesh("Canyon_Ground", Width, Sand)));
-        templates.Register("Canyon_Floor_C", (s, p) => Floor(s, p, "Canyon_Floor_C", variant: 2, ground ??= GroundMesh("Canyon_Ground", Width, Sand)));
+        FloorMeshes.Register(templates, ["Canyon_Floor_A", "Canyon_Floor_B", "Canyon_Floor_C"], (name, variant) => new(
+            ground ??= GroundMesh("Canyon_Ground", Width, Sand), SandShade,
+            TrackMesh(variant).ToMesh(name + "_Track"),
+            PropsMesh(variant, Detail.Near).ToMesh(name + "_Props"),
+            PropsMesh(variant, Detail.Far).ToMesh(name + "_FarProps"),
+            FarDetailDistance)
+        {
+            FarTrack = TrackMesh(variant, bevelled: false).ToMesh(name + "_FarTrack"),
+            FarTrackDistance = FarTrackDistance,
+        });
         templates.Register("Canyon_LandMark", (s, p) => Landmark(s, p));
         StageIcon.Register(templates, "Canyon_Icon", "Canyon_Gray", Icon);
     }
 
     /// <summary>
-    /// One 40 m segment from z = 0 to 40. The cliff walls are blocks whose heights repeat every 40 m and
-    /// meet the next segment at the same height, so the walls run on without a seam.
+    /// The road and the cliff walls that close it in, seen at every distance, and the third floor's dry
+    /// wash, from z = 0 to 40. The walls are blocks whose heights repeat every 40 m and meet the next
+    /// segment at the same height, so the walls run on without a seam.
     /// </summary>
-    private static SceneObject Floor(Scene scene, Transform? parent, string name, int variant, Mesh ground)
-    {
-        var floor = FloorSegment(scene, name, parent, Floor(variant));
-        StripedGround(scene, FloorPicture(floor), ground, SandShade);
-        return floor;
-    }
-
-    private static MeshBuilder Floor(int variant)
+    private static MeshBuilder TrackMesh(int variant, bool bevelled = true)
     {
         var m = new MeshBuilder();
-        Track(m, Matrix4x4.Identity);
+        Track(m, Matrix4x4.Identity, bevelled);
         CliffWall(m, 48f, variant);
         CliffWall(m, -52f, variant + 5);
+        if (variant == 2) m.AddPlane(At(-24f, 0.03f, 20f, 0f, 20f, 0f), new Vector2(12f, 30f), Rut);
+        return m;
+    }
 
+    /// <summary>
+    /// Cacti, dry brush, a mesa or an arch, boulders, a dead tree and a skull. The far version builds
+    /// the cacti and the tree from fewer faces and leaves out the skull's horns, too thin to see there.
+    /// </summary>
+    private static MeshBuilder PropsMesh(int variant, Detail detail)
+    {
+        var m = new MeshBuilder();
         var rng = new Random(variant switch { 0 => 13, 1 => 29, _ => 41 });
         for (var i = 0; i < 30; i++)
         {
             var side = i % 2 == 0 ? 1f : -1f;
             var x = side * (9f + (float)rng.NextDouble() * 34f);
             var z = (float)rng.NextDouble() * Length;
-            if (i % 3 == 0) Cactus(m, At(x, 0f, z, 0f, i * 41f, 0f, 0.35f + (float)rng.NextDouble() * 0.2f));
+            if (i % 3 == 0) Cactus(m, At(x, 0f, z, 0f, i * 41f, 0f, 0.35f + (float)rng.NextDouble() * 0.2f), detail);
             else m.AddIcosphere(Matrix4x4.CreateScale(1f, 0.6f, 1f) * At(x, 0.25f, z), 0.4f + (float)rng.NextDouble() * 0.3f, Brush, 0);
         }
         switch (variant)
         {
             case 0:
                 Mesa(m, At(-30f, 0f, 18f), 9f, 14f);
-                Cactus(m, At(14f, 0f, 10f, 0f, 30f, 0f, 1.2f));
+                Cactus(m, At(14f, 0f, 10f, 0f, 30f, 0f, 1.2f), detail);
                 Boulders(m, At(18f, 0f, 30f), 2.6f);
                 break;
             case 1:
                 Arch(m, At(26f, 0f, 20f, 0f, 80f, 0f));
-                Cactus(m, At(-14f, 0f, 26f, 0f, -50f, 0f, 1f));
+                Cactus(m, At(-14f, 0f, 26f, 0f, -50f, 0f, 1f), detail);
                 Boulders(m, At(-20f, 0f, 8f), 3f);
                 break;
             default:
-                // A dry wash with a dead tree and a skull by it.
-                m.AddPlane(At(-24f, 0.03f, 20f, 0f, 20f, 0f), new Vector2(12f, 30f), Rut);
-                DeadTree(m, At(16f, 0f, 22f, 0f, 40f, 0f));
-                Skull(m, At(12f, 0f, 16f, 0f, -30f, 0f, 1.5f));
+                // A dead tree and a skull by the wash.
+                DeadTree(m, At(16f, 0f, 22f, 0f, 40f, 0f), detail);
+                Skull(m, At(12f, 0f, 16f, 0f, -30f, 0f, 1.5f), detail);
                 Mesa(m, At(34f, 0f, 6f), 6f, 10f);
                 break;
         }
         return m;
     }
 
-    /// <summary>The dusty road with its ruts and a low stone edge, 40 m long from <paramref name="at"/>.</summary>
-    public static void Track(MeshBuilder m, Matrix4x4 at)
+    /// <summary>The dusty road with its ruts and a low stone edge, 40 m long from <paramref name="at"/>; the stones bevelled unless far.</summary>
+    public static void Track(MeshBuilder m, Matrix4x4 at, bool bevelled = true)
     {
         m.AddPlane(At(0f, 0.02f, Length / 2f) * at, new Vector2(7f, Length), Road);
         m.AddPlane(At(1.4f, 0.03f, Length / 2f) * at, new Vector2(0.5f, Length), Rut);
@@ -96,7 +115,7 @@ internal static class CanyonStage
         foreach (var x in new[] { 4f, -4f })
         {
             for (var i = 0; i < 10; i++)
-                m.AddBox(At(x, 0.18f, i * 4f + 2f, 0f, i * 17f, 0f) * at, new Vector3(0.7f, 0.36f, 0.5f), CliffLight, 0.08f);
+                m.AddBox(At(x, 0.18f, i * 4f + 2f, 0f, i * 17f, 0f) * at, new Vector3(0.7f, 0.36f, 0.5f), CliffLight, bevelled ? 0.08f : 0f);
         }
     }
 
@@ -115,13 +134,14 @@ internal static class CanyonStage
         }
     }
 
-    public static MeshBuilder Cactus(MeshBuilder m, Matrix4x4 at)
+    public static MeshBuilder Cactus(MeshBuilder m, Matrix4x4 at, Detail detail = Detail.Near)
     {
-        m.AddCapsule(At(0f, 2.2f, 0f) * at, 0.45f, 4.4f, CactusGreen, 8, 2);
-        m.AddCapsule(At(0.8f, 2.4f, 0f) * at, 0.3f, 1.6f, CactusGreen, 8, 2);
-        m.AddCapsule(At(0.55f, 1.7f, 0f, 0f, 0f, 90f) * at, 0.3f, 1.1f, CactusGreen, 8, 2);
-        m.AddCapsule(At(-0.75f, 2.9f, 0f) * at, 0.28f, 1.3f, CactusGreen.Scale(0.92f), 8, 2);
-        m.AddCapsule(At(-0.5f, 2.35f, 0f, 0f, 0f, 90f) * at, 0.28f, 0.9f, CactusGreen.Scale(0.92f), 8, 2);
+        var (sides, caps) = detail == Detail.Far ? (5, 1) : (8, 2);
+        m.AddCapsule(At(0f, 2.2f, 0f) * at, 0.45f, 4.4f, CactusGreen, sides, caps);
+        m.AddCapsule(At(0.8f, 2.4f, 0f) * at, 0.3f, 1.6f, CactusGreen, sides, caps);
+        m.AddCapsule(At(0.55f, 1.7f, 0f, 0f, 0f, 90f) * at, 0.3f, 1.1f, CactusGreen, sides, caps);
+        m.AddCapsule(At(-0.75f, 2.9f, 0f) * at, 0.28f, 1.3f, CactusGreen.Scale(0.92f), sides, caps);
+        m.AddCapsule(At(-0.5f, 2.35f, 0f, 0f, 0f, 90f) * at, 0.28f, 0.9f, CactusGreen.Scale(0.92f), sides, caps);
         return m;
     }
 
@@ -148,18 +168,21 @@ internal static class CanyonStage
         m.AddBox(At(0f, 9.2f, 0f) * at, new Vector3(13f, 0.8f, 3.5f), CliffDark);
     }
 
-    public static MeshBuilder DeadTree(MeshBuilder m, Matrix4x4 at)
+    public static MeshBuilder DeadTree(MeshBuilder m, Matrix4x4 at, Detail detail = Detail.Near)
     {
-        m.AddFrustum(At(0f, 2f, 0f) * at, 0.3f, 0.15f, 4f, Wood, 6);
-        m.AddFrustum(At(0.6f, 3.6f, 0f, 0f, 0f, -40f) * at, 0.14f, 0.05f, 2f, Wood, 5);
-        m.AddFrustum(At(-0.5f, 3.2f, 0.2f, 20f, 0f, 35f) * at, 0.12f, 0.04f, 1.6f, Wood, 5);
+        var far = detail == Detail.Far;
+        m.AddFrustum(At(0f, 2f, 0f) * at, 0.3f, 0.15f, 4f, Wood, far ? 4 : 6);
+        m.AddFrustum(At(0.6f, 3.6f, 0f, 0f, 0f, -40f) * at, 0.14f, 0.05f, 2f, Wood, far ? 3 : 5);
+        m.AddFrustum(At(-0.5f, 3.2f, 0.2f, 20f, 0f, 35f) * at, 0.12f, 0.04f, 1.6f, Wood, far ? 3 : 5);
         return m;
     }
 
-    public static MeshBuilder Skull(MeshBuilder m, Matrix4x4 at)
+    public static MeshBuilder Skull(MeshBuilder m, Matrix4x4 at, Detail detail = Detail.Near)
     {
-        m.AddIcosphere(At(0f, 0.3f, 0f) * at, 0.3f, Bone, 1);
-        m.AddBox(At(0f, 0.2f, 0.3f) * at, new Vector3(0.3f, 0.2f, 0.3f), Bone, 0.05f);
+        var far = detail == Detail.Far;
+        m.AddIcosphere(At(0f, 0.3f, 0f) * at, 0.3f, Bone, far ? 0 : 1);
+        m.AddBox(At(0f, 0.2f, 0.3f) * at, new Vector3(0.3f, 0.2f, 0.3f), Bone, far ? 0f : 0.05f);
+        if (far) return m;
         m.AddCone(At(0.45f, 0.45f, 0f, 0f, 0f, -70f) * at, 0.07f, 0.5f, Bone, 6);
         m.AddCone(At(-0.45f, 0.45f, 0f, 0f, 0f, 70f) * at, 0.07f, 0.5f, Bone, 6);
         return m;

@@ -37,10 +37,16 @@ internal static class MeadowStage
 
     public static void Register(TemplateRegistry templates)
     {
-        // The floors of a variant are alike: build each one's meshes once and share them.
-        var meshes = new FloorMeshes?[2];
-        templates.Register("Meadow_Floor_A", (s, p) => Floor(s, p, "Meadow_Floor_A", meshes[0] ??= FloorMeshes.Build("Meadow_Floor_A", 0)));
-        templates.Register("Meadow_Floor_B", (s, p) => Floor(s, p, "Meadow_Floor_B", meshes[1] ??= FloorMeshes.Build("Meadow_Floor_B", 1)));
+        FloorMeshes.Register(templates, ["Meadow_Floor_A", "Meadow_Floor_B"], (name, variant) => new(
+            GroundMesh(name, Width, Grass), GrassLight,
+            TrackMesh(variant).ToMesh(name + "_Track"),
+            PropsMesh(variant, Detail.Near).ToMesh(name + "_Props"),
+            PropsMesh(variant, Detail.Far).ToMesh(name + "_FarProps"),
+            FarDetailDistance)
+        {
+            MidProps = PropsMesh(variant, Detail.Mid).ToMesh(name + "_MidProps"),
+            MidDistance = MidDetailDistance,
+        });
         templates.Register("Meadow_LandMark", Landmark);
         StageIcon.Register(templates, "Meadow_Icon", "Meadow_Gray", Icon);
     }
@@ -67,38 +73,11 @@ internal static class MeadowStage
         return m;
     }
 
-    /// <summary>The grass (striped by its material), the track and pond, and the props near and far.</summary>
-    private sealed record FloorMeshes(Mesh Grass, Mesh Track, Mesh Props, Mesh MidProps, Mesh FarProps)
-    {
-        public static FloorMeshes Build(string name, int variant) => new(
-            GroundMesh(name, Width, MeadowStage.Grass),
-            TrackMesh(variant).ToMesh(name + "_Track"),
-            PropsMesh(variant, Detail.Near).ToMesh(name + "_Props"),
-            PropsMesh(variant, Detail.Mid).ToMesh(name + "_MidProps"),
-            PropsMesh(variant, Detail.Far).ToMesh(name + "_FarProps"));
-    }
-
     /// <summary>
-    /// One 40 m segment, built from z = 0 to 40 and drawn <see cref="Props.FloorVisualLead"/> earlier.
-    /// Everything that crosses a segment boundary (track, lines, fences, grass stripes) repeats with a
-    /// period that divides 40 m, so segments tile seamlessly.
+    /// The sandy track with its marks and edge lines, and the pond, from z = 0 to 40. Everything that
+    /// crosses a segment boundary (track, lines, fences, grass stripes) repeats with a period that
+    /// divides 40 m, so segments tile seamlessly.
     /// </summary>
-    private static SceneObject Floor(Scene scene, Transform? parent, string name, FloorMeshes meshes)
-    {
-        var floor = FloorSegment(scene, name, parent);
-        var picture = FloorPicture(floor);
-        StripedGround(scene, picture, meshes.Grass, GrassLight);
-        Object(scene, name + "_Track", picture, meshes.Track);
-        var props = Object(scene, name + "_Props", picture, meshes.Props);
-        var far = props.AddComponent<FarDetail>();
-        far.FarMesh = meshes.FarProps;
-        far.Distance = FarDetailDistance;
-        far.MidMesh = meshes.MidProps;
-        far.MidDistance = MidDetailDistance;
-        return floor;
-    }
-
-    /// <summary>The sandy track with its marks and edge lines, and the pond.</summary>
     private static MeshBuilder TrackMesh(int variant)
     {
         var m = new MeshBuilder();

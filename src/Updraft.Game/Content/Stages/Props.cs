@@ -38,16 +38,8 @@ internal static class Props
     /// </summary>
     public const float FloorVisualLead = 20f;
 
-    /// <summary>A floor segment: an empty root the map moves, with the mesh drawn <see cref="FloorVisualLead"/> before it.</summary>
-    public static SceneObject FloorSegment(Scene scene, string name, Transform? parent, MeshBuilder mesh)
-    {
-        var floor = scene.CreateObject(name, parent);
-        Object(scene, "Ground", floor.Transform, mesh).Transform.LocalPosition = new Vector3(0f, 0f, -FloorVisualLead);
-        return floor;
-    }
-
-    /// <summary>A floor segment whose picture is built by the caller: an empty root the map moves, and an empty
-    /// "Ground" child <see cref="FloorVisualLead"/> before it to hang the picture's parts on.</summary>
+    /// <summary>A floor segment: an empty root the map moves, and an empty "Ground" child
+    /// <see cref="FloorVisualLead"/> before it to hang the picture's parts on.</summary>
     public static SceneObject FloorSegment(Scene scene, string name, Transform? parent)
     {
         var floor = scene.CreateObject(name, parent);
@@ -55,7 +47,7 @@ internal static class Props
         return floor;
     }
 
-    /// <summary>The child of a <see cref="FloorSegment(Scene, string, Transform?)"/> its picture hangs on.</summary>
+    /// <summary>The child of a <see cref="FloorSegment"/> its picture hangs on.</summary>
     public static Transform FloorPicture(SceneObject floor) => floor.Transform.GetChild(0);
 
     /// <summary>Ground stripes across the track: every second one of this width takes the stripe colour.</summary>

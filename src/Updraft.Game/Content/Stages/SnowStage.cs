@@ -26,32 +26,46 @@ internal static class SnowStage
     private static readonly Color Coal = new(0.12f, 0.12f, 0.14f);
     private static readonly Color Scarf = new(0.2f, 0.45f, 0.95f);
 
+    /// <summary>
+    /// Where far floors switch to their plainer props. The fog here starts at 50 m; a floor this far
+    /// off has its nearest props some 80 m away, already a tenth into the haze.
+    /// </summary>
+    private const float FarDetailDistance = 90f;
+
     public static void Register(TemplateRegistry templates)
     {
         // The ground is alike on every floor: one mesh, striped by its material.
         Mesh? ground = null;
-        templates.Register("Snow_Floor_A", (s, p) => Floor(s, p, "Snow_Floor_A", variant: 0, ground ??= GroundMesh("Snow_Ground", Width, Snow)));
-        templates.Register("Snow_Floor_B", (s, p) => Floor(s, p, "Snow_Floor_B", variant: 1, ground ??= GroundMesh("Snow_Ground", Width, Snow)));
+        FloorMeshes.Register(templates, ["Snow_Floor_A", "Snow_Floor_B"], (name, variant) => new(
+            ground ??= GroundMesh("Snow_Ground", Width, Snow), SnowShade,
+            TrackMesh(variant).ToMesh(name + "_Track"),
+            PropsMesh(variant, Detail.Near).ToMesh(name + "_Props"),
+            PropsMesh(variant, Detail.Far).ToMesh(name + "_FarProps"),
+            FarDetailDistance));
         templates.Register("Snow_LandMark", (s, p) => Landmark(s, p));
         StageIcon.Register(templates, "Snow_Icon", "Snow_Gray", Icon);
     }
 
     /// <summary>
-    /// One 40 m segment from z = 0 to 40; the snow bands, banks, grooves and poles repeat with periods
-    /// that divide 40 m, so segments tile without seams.
+    /// The track with its banks and poles, and the frozen pond, from z = 0 to 40; the snow bands, banks,
+    /// grooves and poles repeat with periods that divide 40 m, so segments tile without seams.
     /// </summary>
-    private static SceneObject Floor(Scene scene, Transform? parent, string name, int variant, Mesh ground)
-    {
-        var floor = FloorSegment(scene, name, parent, Floor(variant));
-        StripedGround(scene, FloorPicture(floor), ground, SnowShade);
-        return floor;
-    }
-
-    private static MeshBuilder Floor(int variant)
+    private static MeshBuilder TrackMesh(int variant)
     {
         var m = new MeshBuilder();
-        Track(m, At(0f, 0f, 0f));
+        Track(m, Matrix4x4.Identity);
+        if (variant == 0) m.AddPlane(At(-40f, 0.04f, 30f), new Vector2(18f, 12f), Ice);
+        return m;
+    }
 
+    /// <summary>
+    /// Snow mounds, ice crystals, pines, a snowman or an igloo and a rock. The far version builds the
+    /// snowman and the pines' trunks from fewer faces and leaves out the snowman's face, too small to
+    /// see through the haze; what is already plain stays as it is.
+    /// </summary>
+    private static MeshBuilder PropsMesh(int variant, Detail detail)
+    {
+        var m = new MeshBuilder();
         var rng = new Random(variant == 0 ? 31 : 47);
         for (var i = 0; i < 36; i++)
         {
@@ -63,17 +77,16 @@ internal static class SnowStage
         }
         if (variant == 0)
         {
-            SnowyPine(m, At(-16f, 0f, 10f), 11f);
-            SnowyPine(m, At(-22f, 0f, 16f), 14f);
-            SnowyPine(m, At(24f, 0f, 30f), 12f);
-            Snowman(m, At(12f, 0f, 18f, 0f, -30f, 0f, 1.4f));
-            m.AddPlane(At(-40f, 0.04f, 30f), new Vector2(18f, 12f), Ice);
+            SnowyPine(m, At(-16f, 0f, 10f), 11f, detail);
+            SnowyPine(m, At(-22f, 0f, 16f), 14f, detail);
+            SnowyPine(m, At(24f, 0f, 30f), 12f, detail);
+            Snowman(m, At(12f, 0f, 18f, 0f, -30f, 0f, 1.4f), detail);
         }
         else
         {
             Igloo(m, At(18f, 0f, 14f, 0f, -70f, 0f));
-            SnowyPine(m, At(-14f, 0f, 28f), 13f);
-            SnowyPine(m, At(34f, 0f, 34f), 10f);
+            SnowyPine(m, At(-14f, 0f, 28f), 13f, detail);
+            SnowyPine(m, At(34f, 0f, 34f), 10f, detail);
             Rock(m, At(-12f, 0f, 8f), 2.4f);
             Crystal(m, At(-26f, 0f, 20f, 0f, 20f, 0f, 2.2f));
         }
@@ -100,9 +113,10 @@ internal static class SnowStage
         }
     }
 
-    public static MeshBuilder SnowyPine(MeshBuilder m, Matrix4x4 at, float height)
+    /// <summary>A pine with snow on its tiers; far ones keep the tiers' outline and get a plainer trunk.</summary>
+    public static MeshBuilder SnowyPine(MeshBuilder m, Matrix4x4 at, float height, Detail detail = Detail.Near)
     {
-        m.AddCylinder(At(0f, height * 0.1f, 0f) * at, height * 0.05f, height * 0.2f, Trunk, 6);
+        m.AddCylinder(At(0f, height * 0.1f, 0f) * at, height * 0.05f, height * 0.2f, Trunk, detail == Detail.Far ? 4 : 6);
         for (var i = 0; i < 3; i++)
         {
             var y = height * (0.22f + i * 0.22f);
@@ -114,17 +128,21 @@ internal static class SnowStage
         return m;
     }
 
-    public static MeshBuilder Snowman(MeshBuilder m, Matrix4x4 at)
+    public static MeshBuilder Snowman(MeshBuilder m, Matrix4x4 at, Detail detail = Detail.Near)
     {
-        m.AddIcosphere(At(0f, 0.55f, 0f) * at, 0.6f, Snow, 1);
-        m.AddIcosphere(At(0f, 1.35f, 0f) * at, 0.42f, Snow, 1);
-        m.AddIcosphere(At(0f, 1.98f, 0f) * at, 0.3f, Snow, 1);
-        m.AddTorus(At(0f, 1.7f, 0f) * at, 0.3f, 0.07f, Scarf, 10, 4);
-        m.AddCone(At(0f, 2f, 0.36f, 90f, 0f, 0f) * at, 0.06f, 0.3f, Carrot, 6);
-        m.AddSphere(At(0.1f, 2.08f, 0.26f) * at, 0.04f, Coal, 5, 3);
-        m.AddSphere(At(-0.1f, 2.08f, 0.26f) * at, 0.04f, Coal, 5, 3);
-        m.AddCylinder(At(0f, 2.3f, 0f) * at, 0.22f, 0.04f, Coal, 10);
-        m.AddCylinder(At(0f, 2.45f, 0f) * at, 0.15f, 0.28f, Coal, 10);
+        var far = detail == Detail.Far;
+        m.AddIcosphere(At(0f, 0.55f, 0f) * at, 0.6f, Snow, far ? 0 : 1);
+        m.AddIcosphere(At(0f, 1.35f, 0f) * at, 0.42f, Snow, far ? 0 : 1);
+        m.AddIcosphere(At(0f, 1.98f, 0f) * at, 0.3f, Snow, far ? 0 : 1);
+        m.AddTorus(At(0f, 1.7f, 0f) * at, 0.3f, 0.07f, Scarf, far ? 6 : 10, far ? 3 : 4);
+        if (!far)
+        {
+            m.AddCone(At(0f, 2f, 0.36f, 90f, 0f, 0f) * at, 0.06f, 0.3f, Carrot, 6);
+            m.AddSphere(At(0.1f, 2.08f, 0.26f) * at, 0.04f, Coal, 5, 3);
+            m.AddSphere(At(-0.1f, 2.08f, 0.26f) * at, 0.04f, Coal, 5, 3);
+        }
+        m.AddCylinder(At(0f, 2.3f, 0f) * at, 0.22f, 0.04f, Coal, far ? 6 : 10);
+        m.AddCylinder(At(0f, 2.45f, 0f) * at, 0.15f, 0.28f, Coal, far ? 6 : 10);
         return m;
     }
 

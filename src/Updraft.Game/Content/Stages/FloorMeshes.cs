@@ -1,0 +1,65 @@
+using Updraft.Engine.Rendering;
+using Updraft.Engine.Scenes;
+using static Updraft.Game.Content.Stages.Props;
+
+namespace Updraft.Game.Content.Stages;
+
+/// <summary>
+/// The meshes of one floor variant, built once and shared by every floor of it, so alike floors
+/// draw as copies of one mesh. The track and what frames it are drawn at every distance and quality
+/// (in <see cref="FarTrack"/>, where a stage has one, beyond <see cref="FarTrackDistance"/>); the props
+/// switch to <see cref="FarProps"/> (fewer faces, nothing too small to see in the haze) beyond
+/// <see cref="FarDistance"/>, and to <see cref="MidProps"/>, where a stage has one, beyond
+/// <see cref="MidDistance"/>.
+/// </summary>
+internal sealed record FloorMeshes(Mesh Ground, Color Stripe, Mesh Track, Mesh Props, Mesh FarProps, float FarDistance)
+{
+    public Mesh? MidProps { get; init; }
+
+    public float MidDistance { get; init; }
+
+    /// <summary>The track's plainer version beyond <see cref="FarTrackDistance"/>, drawn at every quality; none keeps the track as it is.</summary>
+    public Mesh? FarTrack { get; init; }
+
+    public float FarTrackDistance { get; init; }
+
+    /// <summary>
+    /// Registers one template per name; the first floor of a variant builds its meshes
+    /// (<paramref name="build"/> gets the name and the variant's index) and later ones reuse them.
+    /// </summary>
+    public static void Register(TemplateRegistry templates, string[] names, Func<string, int, FloorMeshes> build)
+    {
+        var built = new FloorMeshes?[names.Length];
+        for (var i = 0; i < names.Length; i++)
+        {
+            var (variant, name) = (i, names[i]);
+            templates.Register(name, (scene, parent) => (built[variant] ??= build(name, variant)).Instantiate(scene, parent, name));
+        }
+    }
+
+    /// <summary>
+    /// One 40 m floor segment drawing these meshes: the striped ground, the track, and the props with
+    /// their plainer versions.
+    /// </summary>
+    private SceneObject Instantiate(Scene scene, Transform? parent, string name)
+    {
+        var floor = FloorSegment(scene, name, parent);
+        var picture = FloorPicture(floor);
+        StripedGround(scene, picture, Ground, Stripe);
+        var track = Object(scene, name + "_Track", picture, Track);
+        if (FarTrack is not null)
+        {
+            var plainer = track.AddComponent<FarDetail>();
+            plainer.FarMesh = FarTrack;
+            plainer.Distance = FarTrackDistance;
+            plainer.AlwaysDrawn = true;
+        }
+        var props = Object(scene, name + "_Props", picture, Props);
+        var far = props.AddComponent<FarDetail>();
+        far.FarMesh = FarProps;
+        far.Distance = FarDistance;
+        far.MidMesh = MidProps;
+        far.MidDistance = MidDistance;
+        return floor;
+    }
+}

@@ -32,6 +32,12 @@ internal static class CanyonStage
     /// </summary>
     private const float FarDetailDistance = 140f;
 
+    /// <summary>
+    /// Where the scattered small cacti take their far shape: a floor this far away starts 50 m off,
+    /// where a small cactus is a few pixels across and its fewer sides do not show.
+    /// </summary>
+    private const float MidDetailDistance = 70f;
+
     /// <summary>Where the road's edge stones lose their bevels: a floor this far away starts 60 m off, where an 8 cm bevel is under a pixel.</summary>
     private const float FarTrackDistance = 80f;
 
@@ -46,6 +52,8 @@ internal static class CanyonStage
             PropsMesh(variant, Detail.Far).ToMesh(name + "_FarProps"),
             FarDetailDistance)
         {
+            MidProps = PropsMesh(variant, Detail.Mid).ToMesh(name + "_MidProps"),
+            MidDistance = MidDetailDistance,
             FarTrack = TrackMesh(variant, bevelled: false).ToMesh(name + "_FarTrack"),
             FarTrackDistance = FarTrackDistance,
         });
@@ -70,7 +78,8 @@ internal static class CanyonStage
 
     /// <summary>
     /// Cacti, dry brush, a mesa or an arch, boulders, a dead tree and a skull. The far version builds
-    /// the cacti and the tree from fewer faces and leaves out the skull's horns, too thin to see there.
+    /// the cacti and the tree from fewer faces and leaves out the skull's horns, too thin to see there;
+    /// the middle one only the small scattered cacti.
     /// </summary>
     private static MeshBuilder PropsMesh(int variant, Detail detail)
     {
@@ -81,7 +90,8 @@ internal static class CanyonStage
             var side = i % 2 == 0 ? 1f : -1f;
             var x = side * (9f + (float)rng.NextDouble() * 34f);
             var z = (float)rng.NextDouble() * Length;
-            if (i % 3 == 0) Cactus(m, At(x, 0f, z, 0f, i * 41f, 0f, 0.35f + (float)rng.NextDouble() * 0.2f), detail);
+            // The small scattered cacti are most of a floor's faces: the middle detail gives them their far shape.
+            if (i % 3 == 0) Cactus(m, At(x, 0f, z, 0f, i * 41f, 0f, 0.35f + (float)rng.NextDouble() * 0.2f), detail == Detail.Mid ? Detail.Far : detail);
             else m.AddIcosphere(Matrix4x4.CreateScale(1f, 0.6f, 1f) * At(x, 0.25f, z), 0.4f + (float)rng.NextDouble() * 0.3f, Brush, 0);
         }
         switch (variant)

@@ -24,6 +24,33 @@ public class GroundSkirtTests
         return strips;
     }
 
+    /// <summary>
+    /// The sheet continues the stage's outer ground (the striped one), not the first mesh a floor
+    /// happens to hold: on the snowfield and in the canyon that was once the ice-blue or dusty track.
+    /// </summary>
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    [InlineData(2)]
+    public void The_sheet_takes_the_colour_of_the_stage_s_outer_ground(int stage)
+    {
+        using var h = GameHarness.Returning(s =>
+        {
+            s.StageNo = stage;
+            s.StagesOpen = [true, true, true];
+        });
+        h.Ready();
+        h.Step(2);
+        var floorRenderers = new List<MeshRenderer>();
+        h.Game.Map.Floors[0].GetComponentsInChildren(floorRenderers);
+        var ground = Assert.Single(floorRenderers, r => r.RenderMaterial!.GetFloat(ShaderPropertyIds.StripeWidth) > 0f).Mesh!;
+
+        var strips = new List<MeshRenderer>();
+        h.Find("GroundSkirt").GetComponentsInChildren(strips);
+        Assert.NotEmpty(strips);
+        Assert.All(strips, r => Assert.All(r.Mesh!.Colors, c => Assert.Equal(ground.Colors[0], c)));
+    }
+
     [Theory]
     [InlineData(0)]
     [InlineData(1)]

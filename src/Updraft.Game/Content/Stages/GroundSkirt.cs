@@ -9,8 +9,8 @@ namespace Updraft.Game.Content.Stages;
 /// <summary>
 /// A wide sheet of ground just under the floors that travels with the camera, so no framing, however
 /// wide the window or high the flight, shows sky below the horizon beyond the floors' sides or ends.
-/// Its far parts sink into the fog. It takes the colour of the loaded stage's outer ground: the first
-/// vertex of a floor segment's mesh, where every stage lays its widest ground band first. It is four
+/// Its far parts sink into the fog. It takes the colour of the loaded stage's outer ground: the
+/// widest of a floor segment's meshes, whichever order the stage builds them in. It is four
 /// strips around the floors' ring rather than one sheet under it: the floors hide what lies under
 /// them, and rasterising it only to have the depth test turn it away cost a good part of a layer.
 /// </summary>
@@ -95,19 +95,23 @@ internal sealed class GroundSkirt : Component
         strip.LocalScale = new Vector3(MathF.Max(x1 - x0, 0f), 1f, MathF.Max(z1 - z0, 0f));
     }
 
-    /// <summary>How far to either side of the track the floor's widest mesh (its ground) reaches.</summary>
-    private float GroundHalfWidth(SceneObject floor)
+    /// <summary>The floor's widest mesh (its outer ground), and how far to either side of the track it reaches.</summary>
+    private Mesh? OuterGround(SceneObject floor, out float halfWidth)
     {
         floor.GetComponentsInChildren(_renderers);
-        var half = 0f;
+        halfWidth = 0f;
+        Mesh? widest = null;
         foreach (var renderer in _renderers)
         {
             if (renderer.Mesh is not { VertexCount: > 0 } mesh) continue;
             var offset = renderer.Transform.LocalPosition.X;
-            half = MathF.Max(half, MathF.Min(-(mesh.Bounds.Min.X + offset), mesh.Bounds.Max.X + offset));
+            var half = MathF.Min(-(mesh.Bounds.Min.X + offset), mesh.Bounds.Max.X + offset);
+            if (half <= halfWidth) continue;
+            halfWidth = half;
+            widest = mesh;
         }
         _renderers.Clear();
-        return half;
+        return widest;
     }
 
     /// <summary>
@@ -128,8 +132,7 @@ internal sealed class GroundSkirt : Component
         // Loading a stage makes a new ring; during a run the ring only turns, so this runs once per stage.
         if (map.Floors == _colouredRing) return;
         _colouredRing = map.Floors;
-        if (map.Floors[0].GetComponentInChildren<MeshRenderer>() is not { Mesh: { VertexCount: > 0 } ground }) return;
-        _floorHalfWidth = GroundHalfWidth(map.Floors[0]);
+        if (OuterGround(map.Floors[0], out _floorHalfWidth) is not { } ground) return;
         var colour = ground.Colors[0];
         var colours = _mesh.Colors;
         if (colours.Length > 0 && colours[0] == colour) return;

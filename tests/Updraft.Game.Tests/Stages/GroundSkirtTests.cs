@@ -9,6 +9,17 @@ namespace Updraft.Game.Tests.Stages;
 /// <summary>The ground sheet's strips around the floors' ring, on the real scene during a run.</summary>
 public class GroundSkirtTests
 {
+    private static GameHarness On(int stage)
+    {
+        var h = GameHarness.Returning(s =>
+        {
+            s.StageNo = stage;
+            s.StagesOpen = [true, true, true];
+        });
+        h.Ready();
+        return h;
+    }
+
     /// <summary>World rectangles (x0, x1, z0, z1) of the sheet's strips that have an area.</summary>
     private static List<(float X0, float X1, float Z0, float Z1)> Strips(GameHarness h)
     {
@@ -34,12 +45,7 @@ public class GroundSkirtTests
     [InlineData(2)]
     public void The_sheet_takes_the_colour_of_the_stage_s_outer_ground(int stage)
     {
-        using var h = GameHarness.Returning(s =>
-        {
-            s.StageNo = stage;
-            s.StagesOpen = [true, true, true];
-        });
-        h.Ready();
+        using var h = On(stage);
         h.Step(2);
         var floorRenderers = new List<MeshRenderer>();
         h.Game.Map.Floors[0].GetComponentsInChildren(floorRenderers);
@@ -57,12 +63,7 @@ public class GroundSkirtTests
     [InlineData(2)]
     public void The_strips_and_the_floors_cover_the_square_about_the_camera_without_drawing_under_the_floors(int stage)
     {
-        using var h = GameHarness.Returning(s =>
-        {
-            s.StageNo = stage;
-            s.StagesOpen = [true, true, true];
-        });
-        h.Ready();
+        using var h = On(stage);
         h.Press();
         // Through take-off and into the flight, so floors have been recycled on the way.
         for (var second = 0; second < 8; second++)

@@ -45,15 +45,10 @@ internal static class CanyonStage
     {
         // The ground is alike on every floor: one mesh, striped by its material.
         Mesh? ground = null;
-        FloorMeshes.Register(templates, ["Canyon_Floor_A", "Canyon_Floor_B", "Canyon_Floor_C"], (name, variant) => new(
-            ground ??= GroundMesh("Canyon_Ground", Width, Sand), SandShade,
-            TrackMesh(variant).ToMesh(name + "_Track"),
-            PropsMesh(variant, Detail.Near).ToMesh(name + "_Props"),
-            PropsMesh(variant, Detail.Far).ToMesh(name + "_FarProps"),
-            FarDetailDistance)
+        FloorMeshes.Register(templates, ["Canyon_Floor_A", "Canyon_Floor_B", "Canyon_Floor_C"], (name, variant) => FloorMeshes.Build(
+            name, ground ??= GroundMesh("Canyon_Ground", Width, Sand), SandShade, TrackMesh(variant),
+            detail => PropsMesh(variant, detail), FarDetailDistance, MidDetailDistance) with
         {
-            MidProps = PropsMesh(variant, Detail.Mid).ToMesh(name + "_MidProps"),
-            MidDistance = MidDetailDistance,
             FarTrack = TrackMesh(variant, bevelled: false).ToMesh(name + "_FarTrack"),
             FarTrackDistance = FarTrackDistance,
         });

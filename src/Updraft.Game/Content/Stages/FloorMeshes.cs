@@ -24,6 +24,19 @@ internal sealed record FloorMeshes(Mesh Ground, Color Stripe, Mesh Track, Mesh P
     public float FarTrackDistance { get; init; }
 
     /// <summary>
+    /// A variant's meshes named after its floor: the props built by <paramref name="props"/> near
+    /// and far, and at the middle detail too when <paramref name="midDistance"/> is given.
+    /// </summary>
+    public static FloorMeshes Build(string name, Mesh ground, Color stripe, MeshBuilder track, Func<Detail, MeshBuilder> props,
+        float farDistance, float? midDistance = null) =>
+        new(ground, stripe, track.ToMesh(name + "_Track"), props(Detail.Near).ToMesh(name + "_Props"),
+            props(Detail.Far).ToMesh(name + "_FarProps"), farDistance)
+        {
+            MidProps = midDistance is null ? null : props(Detail.Mid).ToMesh(name + "_MidProps"),
+            MidDistance = midDistance ?? 0f,
+        };
+
+    /// <summary>
     /// Registers one template per name; the first floor of a variant builds its meshes
     /// (<paramref name="build"/> gets the name and the variant's index) and later ones reuse them.
     /// </summary>

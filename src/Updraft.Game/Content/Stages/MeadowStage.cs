@@ -37,16 +37,9 @@ internal static class MeadowStage
 
     public static void Register(TemplateRegistry templates)
     {
-        FloorMeshes.Register(templates, ["Meadow_Floor_A", "Meadow_Floor_B"], (name, variant) => new(
-            GroundMesh(name, Width, Grass), GrassLight,
-            TrackMesh(variant).ToMesh(name + "_Track"),
-            PropsMesh(variant, Detail.Near).ToMesh(name + "_Props"),
-            PropsMesh(variant, Detail.Far).ToMesh(name + "_FarProps"),
-            FarDetailDistance)
-        {
-            MidProps = PropsMesh(variant, Detail.Mid).ToMesh(name + "_MidProps"),
-            MidDistance = MidDetailDistance,
-        });
+        FloorMeshes.Register(templates, ["Meadow_Floor_A", "Meadow_Floor_B"], (name, variant) => FloorMeshes.Build(
+            name, GroundMesh(name, Width, Grass), GrassLight, TrackMesh(variant),
+            detail => PropsMesh(variant, detail), FarDetailDistance, MidDetailDistance));
         templates.Register("Meadow_LandMark", Landmark);
         StageIcon.Register(templates, "Meadow_Icon", "Meadow_Gray", Icon);
     }

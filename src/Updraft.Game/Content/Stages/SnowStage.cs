@@ -36,12 +36,9 @@ internal static class SnowStage
     {
         // The ground is alike on every floor: one mesh, striped by its material.
         Mesh? ground = null;
-        FloorMeshes.Register(templates, ["Snow_Floor_A", "Snow_Floor_B"], (name, variant) => new(
-            ground ??= GroundMesh("Snow_Ground", Width, Snow), SnowShade,
-            TrackMesh(variant).ToMesh(name + "_Track"),
-            PropsMesh(variant, Detail.Near).ToMesh(name + "_Props"),
-            PropsMesh(variant, Detail.Far).ToMesh(name + "_FarProps"),
-            FarDetailDistance));
+        FloorMeshes.Register(templates, ["Snow_Floor_A", "Snow_Floor_B"], (name, variant) => FloorMeshes.Build(
+            name, ground ??= GroundMesh("Snow_Ground", Width, Snow), SnowShade, TrackMesh(variant),
+            detail => PropsMesh(variant, detail), FarDetailDistance));
         templates.Register("Snow_LandMark", (s, p) => Landmark(s, p));
         StageIcon.Register(templates, "Snow_Icon", "Snow_Gray", Icon);
     }

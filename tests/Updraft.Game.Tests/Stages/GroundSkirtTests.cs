@@ -9,16 +9,7 @@ namespace Updraft.Game.Tests.Stages;
 /// <summary>The ground sheet's strips around the floors' ring, on the real scene during a run.</summary>
 public class GroundSkirtTests
 {
-    private static GameHarness On(int stage)
-    {
-        var h = GameHarness.Returning(s =>
-        {
-            s.StageNo = stage;
-            s.StagesOpen = [true, true, true];
-        });
-        h.Ready();
-        return h;
-    }
+    private static GameHarness On(int stage) => GameHarness.OnStage(stage);
 
     /// <summary>World rectangles (x0, x1, z0, z1) of the sheet's strips that have an area.</summary>
     private static List<(float X0, float X1, float Z0, float Z1)> Strips(GameHarness h)

@@ -8,16 +8,7 @@ namespace Updraft.Game.Tests.Stages;
 /// <summary>The three stages' own content in the real scene: templates, look, roadside and pictures.</summary>
 public class StageContentTests
 {
-    private static GameHarness On(int stage)
-    {
-        var h = GameHarness.Returning(s =>
-        {
-            s.StageNo = stage;
-            s.StagesOpen = [true, true, true];
-        });
-        h.Ready();
-        return h;
-    }
+    private static GameHarness On(int stage) => GameHarness.OnStage(stage);
 
     private static int Vertices(SceneObject obj) => Renderers(obj).Sum(r => r.Mesh?.VertexCount ?? 0);
 

@@ -62,6 +62,18 @@ internal sealed class GameHarness : IDisposable
         return new GameHarness(SaveDataWriter.Write(save), ads: ads, log: log);
     }
 
+    /// <summary>A returning player with every stage open, on <paramref name="stage"/>, ready on the menu.</summary>
+    public static GameHarness OnStage(int stage)
+    {
+        var h = Returning(s =>
+        {
+            s.StageNo = stage;
+            s.StagesOpen = [true, true, true];
+        });
+        h.Ready();
+        return h;
+    }
+
     public string Folder { get; }
     public MemoryLog Log { get; } = new();
     public HeadlessDevice Device { get; } = new();

@@ -41,11 +41,15 @@ mkdir -p "$out"
 # raylib's native library beside it (raylib is loaded from a file, so single-file keeps it out
 # rather than unpacking it to a temporary folder at each start). Trimming drops the framework code
 # the game never reaches; the trimmer's warnings are errors, so code it cannot follow fails here.
+# ReadyToRun compiles the code ahead of time: a trimmed single file without it JIT-compiles all it
+# runs at start, and its first frame came after the development build's (0.66-0.71 s against
+# 0.48-0.54); with it 0.35-0.41 s, for about 4 MB more archive.
 publish() {
   local rid="$1" dir="$2"
   echo "Publishing Updraft $version for $rid"
   dotnet publish src/Updraft/Updraft.csproj -c Release -r "$rid" --self-contained \
-    -p:PublishSingleFile=true -p:PublishTrimmed=true -p:CopyOutputSymbolsToPublishDirectory=false \
+    -p:PublishSingleFile=true -p:PublishTrimmed=true -p:PublishReadyToRun=true \
+    -p:CopyOutputSymbolsToPublishDirectory=false \
     -warnaserror -nologo -v:quiet -o "$dir"
   find "$dir" -name '*.pdb' -delete
   cp LICENSE "$dir/LICENSE.txt"

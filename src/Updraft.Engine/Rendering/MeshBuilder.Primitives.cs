@@ -96,6 +96,19 @@ public sealed partial class MeshBuilder
     public MeshBuilder AddCylinder(in Matrix4x4 transform, float radius, float height, Color color, int segments = 10) =>
         AddFrustum(transform, radius, radius, height, color, segments);
 
+    /// <summary>
+    /// The side of a cylinder along y, open at both ends: for a part whose ends are hidden, such as one
+    /// band of a striped pole standing on the next.
+    /// </summary>
+    public MeshBuilder AddTube(in Matrix4x4 transform, float radius, float height, Color color, int segments = 10)
+    {
+        RequireSegments(segments, 3, nameof(segments));
+        var y = height * 0.5f;
+        Span<Vector2> profile = [new(radius, y), new(radius, -y)];
+        EmitLathe(profile, segments, transform, color);
+        return this;
+    }
+
     /// <summary>A cone along y with its apex at the top.</summary>
     public MeshBuilder AddCone(in Matrix4x4 transform, float radius, float height, Color color, int segments = 10) =>
         AddFrustum(transform, radius, 0f, height, color, segments);

@@ -70,6 +70,19 @@ public class MeshBuilderTests
     }
 
     [Fact]
+    public void A_tube_is_a_cylinder_without_its_caps_and_faces_outward()
+    {
+        var tube = new MeshBuilder().AddTube(Matrix4x4.Identity, 1f, 2f, Red, segments: 7).ToMesh();
+        var cylinder = new MeshBuilder().AddCylinder(Matrix4x4.Identity, 1f, 2f, Red, segments: 7).ToMesh();
+
+        Assert.Equal(7 * 2, tube.TriangleCount);
+        Assert.Equal(cylinder.TriangleCount - 2 * 5, tube.TriangleCount);
+        Assert.All(tube.Normals, n => Assert.Equal(0f, n.Y, 1e-6f));
+        AssertOutward(tube, _ => Vector3.Zero);
+        Assert.Equal(cylinder.Bounds, tube.Bounds);
+    }
+
+    [Fact]
     public void A_plane_faces_up_in_a_grid_of_quads()
     {
         var mesh = new MeshBuilder().AddPlane(Matrix4x4.Identity, new Vector2(40f, 40f), Grey, 4, 2).ToMesh();

@@ -103,6 +103,33 @@ public class StageContentTests
         }
     }
 
+    /// <summary>
+    /// The canyon's cliff walls are drawn to the end of the fog on every floor, so they carry only what
+    /// the road can see: no face turned away from it, none facing down.
+    /// </summary>
+    [Fact]
+    public void The_canyon_walls_have_no_backs_or_bottoms()
+    {
+        using var h = On(2);
+        foreach (var floor in h.Game.Map!.Floors.DistinctBy(f => f.Name))
+        {
+            var wall = 0;
+            foreach (var mesh in Renderers(floor).Select(r => r.Mesh!).Where(m => m.Bounds.Max.Y > 10f))
+            {
+                for (var t = 0; t < mesh.Indices.Length; t += 3)
+                {
+                    var c = (mesh.Vertices[mesh.Indices[t]] + mesh.Vertices[mesh.Indices[t + 1]] + mesh.Vertices[mesh.Indices[t + 2]]) / 3f;
+                    if (MathF.Abs(c.X) < 47.9f) continue;
+                    wall++;
+                    var n = mesh.Normals[mesh.Indices[t]];
+                    Assert.True(n.X * MathF.Sign(c.X) < 0.01f, $"{floor.Name}: a wall face at {c} faces away from the road");
+                    Assert.True(n.Y > -0.01f, $"{floor.Name}: a wall face at {c} faces down");
+                }
+            }
+            Assert.True(wall > 0, $"{floor.Name} has no cliff wall");
+        }
+    }
+
     private static List<MeshRenderer> Renderers(SceneObject obj)
     {
         var renderers = new List<MeshRenderer>();

@@ -124,19 +124,67 @@ internal static class CanyonStage
         }
     }
 
+    /// <summary>
+    /// One side's wall: ten blocks of 4 m whose heights come from a 40 m pattern, so block 0 of the next
+    /// segment continues this one. Only what the road can see is built (the faces towards it, the tops
+    /// and the steps between blocks; no backs or bottoms), and the strata are bands of the faces
+    /// themselves, not boxes laid over them: a third of the vertices, and no pixel shaded twice.
+    /// </summary>
     private static void CliffWall(MeshBuilder m, float x, int seed)
     {
-        // Ten blocks of 4 m; heights come from a 40 m pattern, so block 0 of the next segment continues this one.
-        for (var i = 0; i < 10; i++)
+        const int Blocks = 10;
+        const float Step = Length / Blocks;
+        var side = MathF.Sign(x);
+        Span<float> heights = stackalloc float[Blocks];
+        Span<float> widths = stackalloc float[Blocks];
+        for (var i = 0; i < Blocks; i++)
         {
-            var h = 22f + 9f * MathF.Sin((i + seed * 0.37f) * MathF.Tau / 10f) + 4f * MathF.Sin(i * MathF.Tau * 3f / 10f);
-            var w = 14f + 3f * MathF.Cos(i * MathF.Tau / 5f);
-            var cx = x + MathF.Sign(x) * w / 2f;
-            m.AddBox(At(cx, h / 2f, i * 4f + 2f), new Vector3(w, h, 4.05f), Cliff);
-            // Strata: a lighter and a darker band across the face.
-            m.AddBox(At(cx - MathF.Sign(x) * 0.05f, h * 0.35f, i * 4f + 2f), new Vector3(w, 1.6f, 4.1f), CliffDark);
-            m.AddBox(At(cx - MathF.Sign(x) * 0.05f, h * 0.7f, i * 4f + 2f), new Vector3(w, 1.2f, 4.1f), CliffLight);
+            heights[i] = 22f + 9f * MathF.Sin((i + seed * 0.37f) * MathF.Tau / 10f) + 4f * MathF.Sin(i * MathF.Tau * 3f / 10f);
+            widths[i] = 14f + 3f * MathF.Cos(i * MathF.Tau / 5f);
         }
+        for (var i = 0; i < Blocks; i++)
+        {
+            var h = heights[i];
+            var outer = x + side * widths[i];
+            var z0 = i * Step;
+            var z1 = z0 + Step;
+            // The face towards the road, and the top.
+            BandedFace(m, h, 0f, h, y => [new(x, y.Top, z0), new(x, y.Top, z1), new(x, y.Bottom, z1), new(x, y.Bottom, z0)], side > 0f);
+            Quad(m, new(x, h, z0), new(outer, h, z0), new(outer, h, z1), new(x, h, z1), side > 0f, Cliff);
+            // A block's ends show above a lower neighbour; at the floor's ends the neighbour is another floor's.
+            var before = i > 0 ? heights[i - 1] : 0f;
+            var after = i < Blocks - 1 ? heights[i + 1] : 0f;
+            if (h > before) BandedFace(m, h, before, h, y => [new(x, y.Top, z0), new(x, y.Bottom, z0), new(outer, y.Bottom, z0), new(outer, y.Top, z0)], side > 0f);
+            if (h > after) BandedFace(m, h, after, h, y => [new(x, y.Top, z1), new(outer, y.Top, z1), new(outer, y.Bottom, z1), new(x, y.Bottom, z1)], side > 0f);
+        }
+    }
+
+    private readonly record struct Span2(float Bottom, float Top);
+
+    /// <summary>
+    /// A block's face from <paramref name="from"/> to <paramref name="to"/>, cut where it crosses the
+    /// block's strata (a darker band about a third up, a lighter one at seven tenths of its height
+    /// <paramref name="h"/>), each piece in its own colour.
+    /// </summary>
+    private static void BandedFace(MeshBuilder m, float h, float from, float to, Func<Span2, Vector3[]> corners, bool mirrored)
+    {
+        Span<float> cuts = [0f, h * 0.35f - 0.8f, h * 0.35f + 0.8f, h * 0.7f - 0.6f, h * 0.7f + 0.6f, h];
+        Span<Color> colours = [Cliff, CliffDark, Cliff, CliffLight, Cliff];
+        for (var band = 0; band < colours.Length; band++)
+        {
+            var bottom = MathF.Max(cuts[band], from);
+            var top = MathF.Min(cuts[band + 1], to);
+            if (top <= bottom) continue;
+            var c = corners(new Span2(bottom, top));
+            Quad(m, c[0], c[1], c[2], c[3], mirrored, colours[band]);
+        }
+    }
+
+    /// <summary>A quad whose corners are given in the left wall's winding; the right wall is its mirror, so they go the other way round.</summary>
+    private static void Quad(MeshBuilder m, Vector3 a, Vector3 b, Vector3 c, Vector3 d, bool mirrored, Color colour)
+    {
+        if (mirrored) m.AddPolygon([d, c, b, a], colour);
+        else m.AddPolygon([a, b, c, d], colour);
     }
 
     public static MeshBuilder Cactus(MeshBuilder m, Matrix4x4 at, Detail detail = Detail.Near)

@@ -103,9 +103,11 @@ internal static class SnowStage
             m.AddBox(At(x, 0.2f, Length / 2f) * at, new Vector3(1.2f, 0.4f, Length), Snow, 0.15f);
             for (var i = 0; i < 5; i++)
             {
-                // Striped marker poles every 8 m: red and white bands.
-                for (var band = 0; band < 4; band++)
-                    m.AddCylinder(At(x, 0.5f + band * 0.3f, i * 8f + 4f) * at, 0.07f, 0.3f, band % 2 == 0 ? Pole : Snow, 6);
+                // Striped marker poles every 8 m: red and white bands, each standing on the last, so
+                // only the top band has a cap (the foot is in the bank).
+                for (var band = 0; band < 3; band++)
+                    m.AddTube(At(x, 0.5f + band * 0.3f, i * 8f + 4f) * at, 0.07f, 0.3f, band % 2 == 0 ? Pole : Snow, 6);
+                m.AddCylinder(At(x, 1.4f, i * 8f + 4f) * at, 0.07f, 0.3f, Snow, 6);
             }
         }
     }

@@ -22,12 +22,11 @@ public class WindowBenchmarkTests
 
         Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}\n{run.StdOut}\n{run.StdErr}");
         Assert.Contains("Frame time over 30 frames each, 640x360, vsync off, MSAA 4x:", run.StdOut);
-        var (bareMean, bareP95) = Times(run.StdOut, "bare frame");
-        var (layerMean, layerP95) = Times(run.StdOut, "one layer");
-        var (gameMean, gameP95) = Times(run.StdOut, "game frame");
-        Assert.True(bareMean > 0 && bareP95 > 0 && layerMean > 0 && layerP95 > 0 && gameMean > 0 && gameP95 > 0, run.StdOut);
-        Assert.Matches(@"game / bare\s+\d+\.\d\d x\s+\d+\.\d\d x", run.StdOut);
-        Assert.Matches(@"game / one layer\s+\d+\.\d\d x\s+\d+\.\d\d x", run.StdOut);
+        Times(run.StdOut, "bare frame");
+        Times(run.StdOut, "one layer");
+        var gameMean = Times(run.StdOut, "game frame")[0];
+        Assert.Matches(@"game / bare(\s+\d+\.\d\d x){5}", run.StdOut);
+        Assert.Matches(@"game / one layer(\s+\d+\.\d\d x){5}", run.StdOut);
         var work = Number(Regex.Match(run.StdOut, @"game work \(no drawing\)\s+(\d+\.\d+) ms").Groups[1]);
         Assert.True(work > 0 && work < gameMean, $"The game's work ({work} ms) must be part of its frame ({gameMean} ms).\n{run.StdOut}");
         Assert.Empty(Directory.EnumerateFileSystemEntries(home));
@@ -52,11 +51,15 @@ public class WindowBenchmarkTests
         Assert.Equal("""{ "GraphicsQuality": "low" }""", File.ReadAllText(Path.Combine(data, "Settings")));
     }
 
-    private static (double Mean, double P95) Times(string table, string row)
+    /// <summary>A row's mean, median, 95th and 99th percentiles and slowest frame; the four that rank the frames in order.</summary>
+    private static double[] Times(string table, string row)
     {
-        var m = Regex.Match(table, Regex.Escape(row) + @"\s+(\d+\.\d+) ms\s+(\d+\.\d+) ms");
-        Assert.True(m.Success, $"No '{row}' row with a mean and a 95th percentile in:\n{table}");
-        return (Number(m.Groups[1]), Number(m.Groups[2]));
+        var m = Regex.Match(table, Regex.Escape(row) + @"(\s+(\d+\.\d+) ms){5}");
+        Assert.True(m.Success, $"No '{row}' row with five times in:\n{table}");
+        var times = m.Groups[2].Captures.Select(c => double.Parse(c.Value, CultureInfo.InvariantCulture)).ToArray();
+        Assert.True(times[0] > 0, table);
+        Assert.True(times[1] <= times[2] && times[2] <= times[3] && times[3] <= times[4], $"'{row}': median, p95, p99 and max out of order in:\n{table}");
+        return times;
     }
 
     private static double Number(Group group)

@@ -57,25 +57,32 @@ publish() {
   sed "s/@VERSION@/$version/" packaging/README.txt > "$dir/README.txt"
 }
 
+# The desktop entry, the icons and the metadata are named after the app id, as desktops and
+# software centres look them up.
+app_id=io.github.updraft.updraft
+
 add_linux_desktop_files() {
   local dir="$1" size
-  install -D -m 644 packaging/linux/updraft.desktop "$dir/share/applications/updraft.desktop"
+  install -D -m 644 "packaging/linux/$app_id.desktop" "$dir/share/applications/$app_id.desktop"
   for size in 16 24 32 48 64 128 256 512; do
-    install -D -m 644 "packaging/icon/png/updraft-$size.png" "$dir/share/icons/hicolor/${size}x${size}/apps/updraft.png"
+    install -D -m 644 "packaging/icon/png/updraft-$size.png" "$dir/share/icons/hicolor/${size}x${size}/apps/$app_id.png"
   done
-  install -D -m 644 packaging/icon/updraft.svg "$dir/share/icons/hicolor/scalable/apps/updraft.svg"
+  install -D -m 644 packaging/icon/updraft.svg "$dir/share/icons/hicolor/scalable/apps/$app_id.svg"
   mkdir -p "$dir/share/metainfo"
-  sed -e "s/@VERSION@/$version/" -e "s/@DATE@/$release_date/" packaging/linux/io.github.updraft.Updraft.metainfo.xml \
-    > "$dir/share/metainfo/io.github.updraft.Updraft.metainfo.xml"
+  sed -e "s/@VERSION@/$version/" -e "s/@DATE@/$release_date/" "packaging/linux/$app_id.metainfo.xml" \
+    > "$dir/share/metainfo/$app_id.metainfo.xml"
   install -m 755 packaging/linux/install.sh packaging/linux/uninstall.sh "$dir/"
 }
 
-# Turns the published folder into Updraft.app: the executable and what it loads beside it in
-# Contents/MacOS, the icon in Contents/Resources, and the bundle's description in Info.plist.
+# Turns the published folder into Updraft.app: the executable and the native library it loads in
+# Contents/MacOS (code only, so the bundle can be signed), the assets, licences and icon in
+# Contents/Resources (where the game looks for its assets when it runs from a bundle), and the
+# bundle's description in Info.plist.
 make_mac_bundle() {
   local dir="$1" app="$1/Updraft.app" entry
   mkdir -p "$app/Contents/MacOS" "$app/Contents/Resources"
-  for entry in Updraft libraylib.dylib Assets licenses; do mv "$dir/$entry" "$app/Contents/MacOS/"; done
+  for entry in Updraft libraylib.dylib; do mv "$dir/$entry" "$app/Contents/MacOS/"; done
+  for entry in Assets licenses; do mv "$dir/$entry" "$app/Contents/Resources/"; done
   cp packaging/icon/updraft.icns "$app/Contents/Resources/Updraft.icns"
   cat > "$app/Contents/Info.plist" <<PLIST
 <?xml version="1.0" encoding="UTF-8"?>
@@ -86,7 +93,7 @@ make_mac_bundle() {
   <key>CFBundleDisplayName</key><string>Updraft</string>
   <key>CFBundleExecutable</key><string>Updraft</string>
   <key>CFBundleIconFile</key><string>Updraft.icns</string>
-  <key>CFBundleIdentifier</key><string>io.github.updraft.Updraft</string>
+  <key>CFBundleIdentifier</key><string>$app_id</string>
   <key>CFBundleInfoDictionaryVersion</key><string>6.0</string>
   <key>CFBundleName</key><string>Updraft</string>
   <key>CFBundlePackageType</key><string>APPL</string>

@@ -5,7 +5,7 @@
 set -eu
 
 here=$(cd "$(dirname "$0")" && pwd)
-app_id=io.github.updraft.Updraft
+app_id=io.github.updraft.updraft
 
 # XDG: an unset, empty or relative XDG_DATA_HOME means ~/.local/share.
 data_home=${XDG_DATA_HOME:-}
@@ -23,6 +23,16 @@ staging=$(mktemp -d "$data_home/.$app_id.XXXXXX")
 trap 'rm -rf "$staging"' EXIT
 cp -R "$here/." "$staging/"
 rm -rf "$staging/install.sh" "$staging/share"
+# Earlier versions installed under other names (the folder io.github.updraft.Updraft, the entry
+# updraft.desktop, the icons updraft.*); take such an install away, so the menu shows one Updraft.
+old_id=io.github.updraft.Updraft
+if [ -x "$data_home/$old_id/Updraft" ] && [ "$data_home/$old_id" != "$target" ]; then
+  rm -rf "${data_home:?}/$old_id"
+  rm -f "$data_home/applications/updraft.desktop" "$data_home/metainfo/$old_id.metainfo.xml"
+  for icon in "$data_home"/icons/hicolor/*/apps/updraft.png "$data_home"/icons/hicolor/scalable/apps/updraft.svg; do
+    rm -f "$icon"
+  done
+fi
 # Replace an earlier install whole, so no file of an older version stays behind.
 rm -rf "$target"
 mv "$staging" "$target"
@@ -37,9 +47,9 @@ while IFS= read -r line; do
     Exec=*) printf 'Exec="%s"\n' "$exec_path" ;;
     *) printf '%s\n' "$line" ;;
   esac
-done < "$here/share/applications/updraft.desktop" > "$data_home/applications/updraft.desktop"
+done < "$here/share/applications/$app_id.desktop" > "$data_home/applications/$app_id.desktop"
 
-for icon in "$here"/share/icons/hicolor/*/apps/updraft.*; do
+for icon in "$here"/share/icons/hicolor/*/apps/"$app_id".*; do
   size_dir=$(basename "$(dirname "$(dirname "$icon")")")
   mkdir -p "$data_home/icons/hicolor/$size_dir/apps"
   cp "$icon" "$data_home/icons/hicolor/$size_dir/apps/"

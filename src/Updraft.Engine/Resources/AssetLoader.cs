@@ -10,11 +10,27 @@ public sealed class AssetLoader
 {
     public AssetLoader(string root) => Root = Path.GetFullPath(root);
 
-    /// <summary>The folder holding the assets (Assets/ next to the executable).</summary>
+    /// <summary>The folder holding the assets (Assets/ next to the executable, or in a macOS bundle's Resources).</summary>
     public string Root { get; }
 
-    /// <summary>Assets folder next to the running program.</summary>
-    public static AssetLoader Default() => new(Path.Combine(AppContext.BaseDirectory, "Assets"));
+    /// <summary>The running program's assets.</summary>
+    public static AssetLoader Default() => new(AssetsFolderFor(AppContext.BaseDirectory));
+
+    /// <summary>
+    /// Where the assets of a program in <paramref name="programFolder"/> are: Assets/ beside it, or,
+    /// for an executable in a macOS bundle's Contents/MacOS, Contents/Resources/Assets (a bundle keeps
+    /// only code in MacOS, or it cannot be signed).
+    /// </summary>
+    public static string AssetsFolderFor(string programFolder)
+    {
+        var program = new DirectoryInfo(Path.TrimEndingDirectorySeparator(Path.GetFullPath(programFolder)));
+        if (program is { Name: "MacOS", Parent: { Name: "Contents" } contents })
+        {
+            var bundled = Path.Combine(contents.FullName, "Resources", "Assets");
+            if (Directory.Exists(bundled)) return bundled;
+        }
+        return Path.Combine(program.FullName, "Assets");
+    }
 
     /// <summary>Full file path of a resource path; the extension defaults to .json.</summary>
     public string Resolve(string resourcePath, string defaultExtension = ".json")

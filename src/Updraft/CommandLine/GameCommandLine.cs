@@ -1,4 +1,5 @@
 using System.CommandLine;
+using System.CommandLine.Help;
 using System.CommandLine.Parsing;
 using System.Globalization;
 using Updraft.Desktop.Hosting;
@@ -55,7 +56,7 @@ internal sealed class GameCommandLine
 
     private readonly Option<InputScript> _input = new("--input")
     {
-        Description = "Play timed input from a script instead of the mouse and keyboard (format in README.md).",
+        Description = "Play timed input from a script instead of the mouse and keyboard (format in README.txt).",
         HelpName = "SCRIPT",
         CustomParser = ParseScript,
     };
@@ -113,10 +114,34 @@ internal sealed class GameCommandLine
             _lang, _dataDir, _window, _fullscreen, _frames, _screenshot, _input, _fixedDt, _seed, _offline, _logLevel, _ads, _quality, _headless, _bench,
         };
         Root.Validators.Add(CheckCombinations);
+        ShowHelpInSections();
         Root.SetAction(result => run(Read(result)));
     }
 
     public RootCommand Root { get; }
+
+    private void ShowHelpInSections()
+    {
+        var help = Root.Options.OfType<HelpOption>().Single();
+        var version = Root.Options.OfType<VersionOption>().Single();
+        help.Description = "List the options and quit.";
+        version.Description = "Print the version and quit.";
+        HelpSection player = new("Options",
+        [
+            new(_lang), new(_dataDir), new(_window, GameOptions.DefaultWindow.ToString()), new(_fullscreen), new(_quality),
+            new(_offline), new(_logLevel, LogLevelName(LogLevel.Info)), new(version), new(help),
+        ]);
+        HelpSection testing = new("Testing and measuring",
+        [
+            new(_frames), new(_screenshot), new(_input), new(_fixedDt), new(_seed),
+            new(_ads, AdsSettings.Default.ToString()), new(_headless), new(_bench),
+        ]);
+        help.Action = new GameHelp(Root.Description ?? "", [player, testing],
+            "README.txt beside the game describes the controls, where the game keeps its files and the --input script format.");
+    }
+
+    /// <summary>A level as it is typed after <c>--log-level</c>.</summary>
+    internal static string LogLevelName(LogLevel level) => level.ToString().ToLowerInvariant();
 
     /// <summary>
     /// Parses and runs; a bad command line writes its errors to <paramref name="errors"/> (without the

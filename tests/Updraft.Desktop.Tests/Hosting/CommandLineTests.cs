@@ -1,3 +1,4 @@
+using System.CommandLine;
 using Updraft.CommandLine;
 
 namespace Updraft.Desktop.Tests.Hosting;
@@ -60,6 +61,46 @@ public class CommandLineTests
     }
 
     /// <summary>The executable's parser on <paramref name="args"/>; whether it would have started the game.</summary>
+    private static readonly string[] TestingOptions = ["--frames", "--screenshot", "--input", "--fixed-dt", "--seed", "--ads", "--headless", "--bench"];
+
+    [Fact]
+    public void Help_lists_every_option_once_with_the_testing_ones_under_their_own_heading()
+    {
+        var commandLine = new GameCommandLine(_ => 0);
+        var (exit, help) = Help(commandLine);
+
+        Assert.Equal(0, exit);
+        var lines = help.Split('\n').Select(l => l.TrimEnd('\r')).ToList();
+        var heading = lines.IndexOf("Testing and measuring:");
+        Assert.True(heading > lines.IndexOf("Options:"), help);
+        foreach (var option in commandLine.Root.Options)
+        {
+            var listed = lines.FindAll(l => l.Split(' ', StringSplitOptions.RemoveEmptyEntries).FirstOrDefault()?.TrimEnd(',') is { } first
+                && (first == option.Name || option.Aliases.Contains(first)));
+            var line = Assert.Single(listed);
+            Assert.Equal(TestingOptions.Contains(option.Name), lines.IndexOf(line) > heading);
+        }
+    }
+
+    [Fact]
+    public void Help_shows_defaults_as_they_are_typed_and_names_only_the_archive_s_readme()
+    {
+        var (_, help) = Help(new GameCommandLine(_ => 0));
+
+        Assert.Contains("[default: info]", help);
+        Assert.Contains("[default: 1280x720]", help);
+        Assert.DoesNotContain("Info]", help);
+        Assert.Contains("README.txt", help);
+        Assert.DoesNotContain("README.md", help);
+    }
+
+    private static (int Exit, string Output) Help(GameCommandLine commandLine)
+    {
+        using var output = new StringWriter();
+        var exit = commandLine.Root.Parse(["--help"]).Invoke(new InvocationConfiguration { Output = output });
+        return (exit, output.ToString());
+    }
+
     private static (int Exit, string Errors, bool Ran) Parse(string[] args)
     {
         var ran = false;

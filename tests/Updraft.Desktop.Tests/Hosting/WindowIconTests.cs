@@ -8,7 +8,8 @@ namespace Updraft.Desktop.Tests.Hosting;
 
 /// <summary>
 /// What the desktop reads from the game's window: the icon it shows in the title bar, task bar and
-/// window switcher, and the class it matches with the menu entry (StartupWMClass in updraft.desktop).
+/// window switcher, and the class it matches with the menu entry (StartupWMClass in
+/// io.github.updraft.updraft.desktop).
 /// </summary>
 [Collection(WindowCollection.Name)]
 public partial class WindowIconTests

@@ -1,4 +1,4 @@
-using Updraft.Engine.Ads;
+using Updraft.Ads;
 using Updraft.Engine.Audio;
 using Updraft.Engine.Rendering;
 using Updraft.Engine.Resources;

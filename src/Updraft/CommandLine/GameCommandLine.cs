@@ -2,7 +2,7 @@ using System.CommandLine;
 using System.CommandLine.Parsing;
 using System.Globalization;
 using Updraft.Desktop.Hosting;
-using Updraft.Engine.Ads;
+using Updraft.Ads;
 using Updraft.Engine.Hosting;
 using Updraft.Engine.Platform;
 using Updraft.Engine.Rendering;

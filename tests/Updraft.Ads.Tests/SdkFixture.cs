@@ -1,6 +1,6 @@
-using Updraft.Engine.Ads;
+using Updraft.Ads;
 
-namespace Updraft.Engine.Tests.Ads;
+namespace Updraft.Ads.Tests;
 
 /// <summary>An initialised SDK that raises its events inline, and a device whose network tests can cut.</summary>
 internal sealed class SdkFixture

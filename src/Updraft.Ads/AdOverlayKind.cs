@@ -1,3 +1,3 @@
-namespace Updraft.Engine.Ads;
+namespace Updraft.Ads;
 
 public enum AdOverlayKind { None, Interstitial, Rewarded }

@@ -1,4 +1,4 @@
-namespace Updraft.Engine.Ads;
+namespace Updraft.Ads;
 
 /// <summary>Where the simulated SDK raises its events.</summary>
 public interface IAdEventDispatcher

@@ -1,4 +1,4 @@
-namespace Updraft.Engine.Ads;
+namespace Updraft.Ads;
 
 /// <summary>A full-screen advertisement that can be closed after a short countdown.</summary>
 public sealed class InterstitialAd(AdSdk sdk, string unitId) : FullScreenAd(sdk, unitId)

@@ -1,4 +1,4 @@
-namespace Updraft.Engine.Ads;
+namespace Updraft.Ads;
 
 /// <summary>
 /// What interstitial and rewarded advertisements share: one load, one show over the whole

@@ -1,6 +1,6 @@
-using Updraft.Engine.Ads;
+using Updraft.Ads;
 
-namespace Updraft.Engine.Tests.Ads;
+namespace Updraft.Ads.Tests;
 
 public class AdOverlayShowTests
 {

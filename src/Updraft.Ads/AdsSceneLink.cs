@@ -2,7 +2,7 @@ using System.Numerics;
 using Updraft.Engine.Hosting;
 using Updraft.Engine.Scenes;
 
-namespace Updraft.Engine.Ads;
+namespace Updraft.Ads;
 
 /// <summary>
 /// Ties the simulated SDK to a scene the way a phone ties an advertisement to the app under it:

@@ -1,6 +1,6 @@
 using System.Globalization;
 
-namespace Updraft.Engine.Ads;
+namespace Updraft.Ads;
 
 /// <summary>
 /// Reads the <c>--ads</c> option: comma-separated flags and key=value pairs, for example

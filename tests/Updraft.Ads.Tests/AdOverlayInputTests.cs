@@ -1,8 +1,8 @@
 using System.Numerics;
-using Updraft.Engine.Ads;
+using Updraft.Ads;
 using Updraft.Engine.Input;
 
-namespace Updraft.Engine.Tests.Ads;
+namespace Updraft.Ads.Tests;
 
 public class AdOverlayInputTests
 {

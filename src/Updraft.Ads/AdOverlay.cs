@@ -1,7 +1,7 @@
 using System.Numerics;
 using Updraft.Engine.Input;
 
-namespace Updraft.Engine.Ads;
+namespace Updraft.Ads;
 
 /// <summary>
 /// The full-window advertisement as plain data: what shows, its countdown, whether it may be

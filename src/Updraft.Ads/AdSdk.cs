@@ -1,6 +1,6 @@
 using Updraft.Engine.Platform;
 
-namespace Updraft.Engine.Ads;
+namespace Updraft.Ads;
 
 /// <summary>
 /// The simulated mobile advertising SDK. Main-thread calls (load, show, <see cref="Advance"/>)

@@ -1,4 +1,4 @@
-namespace Updraft.Engine.Ads;
+namespace Updraft.Ads;
 
 /// <summary>A load request. The game sends empty ones: no keywords, targeting or extras.</summary>
 public sealed class AdRequest

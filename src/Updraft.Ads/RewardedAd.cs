@@ -1,4 +1,4 @@
-namespace Updraft.Engine.Ads;
+namespace Updraft.Ads;
 
 /// <summary>
 /// A full-screen advertisement that grants a reward once watched to the end. It can be closed

@@ -1,4 +1,4 @@
-namespace Updraft.Engine.Ads;
+namespace Updraft.Ads;
 
 /// <summary>A banner size in density-independent pixels.</summary>
 public readonly record struct AdSize(int Width, int Height);

@@ -1,6 +1,6 @@
 using Updraft.Engine.Platform;
 
-namespace Updraft.Engine.Ads;
+namespace Updraft.Ads;
 
 /// <summary>
 /// Raises the SDK's events on one background thread, in the order they were posted, the way a

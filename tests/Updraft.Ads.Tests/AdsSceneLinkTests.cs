@@ -1,10 +1,10 @@
 using System.Numerics;
-using Updraft.Engine.Ads;
+using Updraft.Ads;
 using Updraft.Engine.Hosting;
 using Updraft.Engine.Input;
 using Updraft.Engine.Scenes;
 
-namespace Updraft.Engine.Tests.Ads;
+namespace Updraft.Ads.Tests;
 
 [Collection(AllocationCollection.Name)]
 public class AdsSceneLinkTests
@@ -21,14 +21,14 @@ public class AdsSceneLinkTests
         /// <summary>Frames that moved the game on; a paused frame runs with no game time.</summary>
         public int Frames { get; private set; }
 
-        protected internal override void Update()
+        protected override void Update()
         {
             if (Scene.Clock.DeltaTime > 0f) Frames++;
             if (Scene.Input.BackHeld || Scene.Input.BackPressed) BackFrames++;
             if (Scene.Input.PointerDown) PointerFrames++;
         }
 
-        protected internal override void OnApplicationPause(bool paused) => Pauses.Add(paused);
+        protected override void OnApplicationPause(bool paused) => Pauses.Add(paused);
     }
 
     private sealed class Rig
@@ -57,7 +57,7 @@ public class AdsSceneLinkTests
             Scene.Input.PointerDown = pointer;
             Scene.Input.PointerPosition = new Vector2(20, 20);
             Host.SetApplicationPaused(appPaused);
-            Host.Step(TestScene.Dt);
+            Host.Step(1f / 60f);
             return !Scene.IsPaused;
         }
 

@@ -1,4 +1,4 @@
-namespace Updraft.Engine.Ads;
+namespace Updraft.Ads;
 
 /// <summary>
 /// How the simulated advertising network behaves. Built from the <c>--ads</c> option by

@@ -1,4 +1,4 @@
-namespace Updraft.Engine.Ads;
+namespace Updraft.Ads;
 
 /// <summary>Life of one advertisement object: it loads once and shows at most once.</summary>
 public enum AdLoadState

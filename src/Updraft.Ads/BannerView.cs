@@ -1,4 +1,4 @@
-namespace Updraft.Engine.Ads;
+namespace Updraft.Ads;
 
 /// <summary>
 /// A banner strip anchored to one edge of the window. It stays where it is shown for as long as

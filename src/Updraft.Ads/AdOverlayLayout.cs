@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Updraft.Engine.Ads;
+namespace Updraft.Ads;
 
 /// <summary>A rectangle in window pixels, origin top left, y down.</summary>
 public readonly record struct AdRect(float X, float Y, float Width, float Height)

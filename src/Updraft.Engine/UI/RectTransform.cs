@@ -15,11 +15,45 @@ public sealed class RectTransform : Component
 {
     private static readonly Vector2 Half = new(0.5f, 0.5f);
 
-    public Vector2 AnchorMin { get; set; } = Half;
-    public Vector2 AnchorMax { get; set; } = Half;
-    public Vector2 Pivot { get; set; } = Half;
+    private Vector2 _anchorMin = Half;
+    private Vector2 _anchorMax = Half;
+    private Vector2 _pivot = Half;
+    private Vector2 _sizeDelta = new(100f, 100f);
+    private bool _ignoreLayout;
+
+    public Vector2 AnchorMin
+    {
+        get => _anchorMin;
+        set { if (_anchorMin != value) { _anchorMin = value; ShapeChanged(); } }
+    }
+
+    public Vector2 AnchorMax
+    {
+        get => _anchorMax;
+        set { if (_anchorMax != value) { _anchorMax = value; ShapeChanged(); } }
+    }
+
+    public Vector2 Pivot
+    {
+        get => _pivot;
+        set { if (_pivot != value) { _pivot = value; ShapeChanged(); } }
+    }
+
+    /// <summary>Where the pivot sits; a stack or grid the object is in sets it (moving it asks for no new layout).</summary>
     public Vector2 AnchoredPosition { get; set; }
-    public Vector2 SizeDelta { get; set; } = new(100f, 100f);
+
+    public Vector2 SizeDelta
+    {
+        get => _sizeDelta;
+        set { if (_sizeDelta != value) { _sizeDelta = value; ShapeChanged(); } }
+    }
+
+    /// <summary>True: a stack or grid this object is in leaves it where it is placed and keeps no room for it.</summary>
+    public bool IgnoreLayout
+    {
+        get => _ignoreLayout;
+        set { if (_ignoreLayout != value) { _ignoreLayout = value; ShapeChanged(); } }
+    }
 
     /// <summary>
     /// Uniform scale of this rectangle and everything under it, about its pivot, as drawn and touched
@@ -103,6 +137,20 @@ public sealed class RectTransform : Component
         var corner = pivotAt - size * Pivot;
         return new UiRect(corner.X, corner.Y, size.X, size.Y);
     }
+
+    protected override void OnEnable() => ParentLayout()?.MarkDirty();
+
+    protected override void OnDisable() => ParentLayout()?.MarkDirty();
+
+    // A new size or anchoring moves the siblings of a stack or grid, and the children of one.
+    private void ShapeChanged()
+    {
+        if (!IsAttached) return;
+        ParentLayout()?.MarkDirty();
+        Owner.GetComponent<LayoutGroup>()?.MarkDirty();
+    }
+
+    private LayoutGroup? ParentLayout() => Owner.Parent?.GetComponent<LayoutGroup>();
 
     internal static UiRect ToScreen(in UiRect r, float scale, float rootHeight) =>
         new(r.X * scale, (rootHeight - r.YMax) * scale, r.Width * scale, r.Height * scale);

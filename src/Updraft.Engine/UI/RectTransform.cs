@@ -9,7 +9,8 @@ namespace Updraft.Engine.UI;
 /// span a region of the parent; <see cref="SizeDelta"/> is added to that region's size and
 /// <see cref="AnchoredPosition"/> offsets the <see cref="Pivot"/> from the anchors' reference point.
 /// With both anchors equal (the default, the parent's centre) the size delta is the size.
-/// Rectangles are computed from the parent chain when asked; chains are short and nothing allocates.
+/// Rectangles are computed from the parent chain when asked, laying out a stack or grid on the way
+/// if it changed since; chains are short and nothing allocates.
 /// </summary>
 public sealed class RectTransform : Component
 {
@@ -174,6 +175,10 @@ public sealed class RectTransform : Component
             return root;
         }
         var parentRect = parent.Compute(out scale, out rootHeight);
+        // Read before the next frame's layout (a popup opened this frame), a rectangle is already where
+        // its stack or grid puts it.
+        if (parent.Owner.GetComponent<LayoutGroup>() is { Enabled: true } layout) layout.ArrangeIfDirty(parentRect.Size);
+        else Owner.GetComponent<LayoutGroup>()?.FitToContentIfDirty();
         return LayoutIn(parentRect);
     }
 

@@ -181,6 +181,20 @@ public class LayoutContainerTests
     }
 
     [Fact]
+    public void A_rectangle_read_before_any_frame_is_already_where_its_container_puts_it()
+    {
+        var ui = new UiFixture();
+        var stack = Container<StackLayout>(ui, s => s.ChildAlignment = new Vector2(0f, 1f));
+        var inner = ui.Scene.CreateUiObject("Inner", stack.Transform).Owner.AddComponent<StackLayout>();
+        inner.SizeToContent = LayoutFit.Both;
+        var leaf = Child(ui, inner, "Leaf", 30f, 20f);
+        var below = Child(ui, stack, "Below", 50f, 50f);
+
+        Assert.Equal(new UiRect(100, 380, 30, 20), leaf.CanvasRect);
+        Assert.Equal(new UiRect(100, 330, 50, 50), below.CanvasRect);
+    }
+
+    [Fact]
     public void A_button_in_a_stack_is_hit_where_the_stack_put_it_from_the_first_frame()
     {
         var ui = new UiFixture();

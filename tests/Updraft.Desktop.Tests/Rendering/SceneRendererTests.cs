@@ -33,6 +33,24 @@ public class SceneRendererTests
     }
 
     [WindowFact]
+    public void A_shader_registered_after_the_first_frame_is_drawn_with_the_programme_of_its_model()
+    {
+        using var window = new TestWindow();
+        var probe = new ProbeScene();
+        probe.Box("Before", new Vector3(0f, 0f, 6f), Vector3.One, Red);
+        window.Capture(probe.Scene);
+
+        var flat = Shader.Register($"Test/LateFlat-{Guid.NewGuid():N}", ShadingModel.Unlit, RenderQueues.Geometry,
+            ShaderProperty.OfColor("_Color", Color.White));
+        var card = probe.Card("Late", new Vector3(0f, 0f, 5f), -Vector3.UnitZ, Color.White);
+        card.Material.Shader = flat;
+        card.Material.SetColor(ShaderPropertyIds.Color, Blue);
+        var centre = window.Capture(probe.Scene).At(0.5f, 0.5f);
+
+        Assert.True(centre.B > centre.R + 80 && centre.B > centre.G + 60, $"the late shader's card {centre}");
+    }
+
+    [WindowFact]
     public void Nearer_objects_hide_farther_ones()
     {
         using var window = new TestWindow();

@@ -2,7 +2,7 @@ using Updraft.CommandLine;
 using Updraft.Desktop.Ads;
 using Updraft.Desktop.Audio;
 using Updraft.Desktop.Hosting;
-using Updraft.Engine.Ads;
+using Updraft.Ads;
 using Updraft.Engine.Audio;
 using Updraft.Engine.Hosting;
 using Updraft.Engine.Persistence;

@@ -1,6 +1,6 @@
 using System.Numerics;
 using Raylib_cs;
-using Updraft.Engine.Ads;
+using Updraft.Ads;
 
 namespace Updraft.Desktop.Ads;
 

@@ -333,19 +333,26 @@ public sealed class SceneRenderer : IDisposable
     private void EnsureLoaded()
     {
         ObjectDisposedException.ThrowIf(_disposed, this);
-        if (_programs is not null) return;
         var all = EngineShader.All;
+        if (_programs is not null && _programs.Length == all.Count * SurfaceProgram.VariantCount) return;
+        // Programmes for the shaders registered since the last frame (all of them on the first).
         var programs = new SurfaceProgram?[all.Count * SurfaceProgram.VariantCount];
+        var built = 0;
+        if (_programs is not null)
+        {
+            Array.Copy(_programs, programs, _programs.Length);
+            built = _programs.Length / SurfaceProgram.VariantCount;
+        }
         // Each programme costs the driver a megabyte or so of compiled code: only the variants the
         // looks need. The world's look has its large faces, its stripes (the ground, always measured
         // per pixel) and its instances (shared props, whose faces are small).
-        for (var i = 0; i < all.Count; i++)
+        for (var i = built; i < all.Count; i++)
         {
-            var variants = all[i] == EngineShader.DiffuseEmission ? WorldVariants : OtherVariants;
+            var variants = all[i].Model == ShadingModel.LitEmission ? WorldVariants : OtherVariants;
             foreach (var variant in variants) programs[i * SurfaceProgram.VariantCount + (int)variant] = new SurfaceProgram(all[i], variant);
         }
         _programs = programs;
-        _sky = new SkyPass();
+        _sky ??= new SkyPass();
     }
 
     private static Raylib_cs.Color ToRaylib(Updraft.Engine.Rendering.Color c) => new(

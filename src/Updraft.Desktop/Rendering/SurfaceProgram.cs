@@ -49,12 +49,12 @@ internal sealed class SurfaceProgram : IDisposable
     public SurfaceProgram(EngineShader shader, SurfaceVariant variant)
     {
         ArgumentNullException.ThrowIfNull(shader);
-        var look = shader.Index switch
+        var look = shader.Model switch
         {
-            0 => "EMISSION",
-            1 => "TRANSPARENT",
-            2 => "TRANSPARENT\n#define GRAYSCALE",
-            3 => "UNLIT",
+            ShadingModel.LitEmission => "EMISSION",
+            ShadingModel.LitTransparent => "TRANSPARENT",
+            ShadingModel.GreyscaleTransparent => "TRANSPARENT\n#define GRAYSCALE",
+            ShadingModel.Unlit => "UNLIT",
             _ => throw new ArgumentOutOfRangeException(nameof(shader), shader.Name, "No programme for this shader."),
         };
         var header = $"#version 330\n#define {look}\n"

@@ -1,74 +1,66 @@
 namespace Updraft.Engine.Rendering;
 
 /// <summary>
-/// One of the game's shaders, known by name, with the properties it reads and their defaults.
-/// The desktop renderer supplies the GPU programme for each; here a shader is plain data.
+/// A shader known by name, with the properties it reads and their defaults. The game registers
+/// the ones it uses at start; the desktop renderer supplies the GPU programme for each from its
+/// <see cref="Model"/>. Here a shader is plain data.
 /// </summary>
 public sealed class Shader
 {
     private static readonly Dictionary<string, int> PropertyIds = new(StringComparer.Ordinal);
     private static readonly Lock PropertyLock = new();
 
-    private static readonly Color White = new(1f, 1f, 1f);
-    private static readonly Color Black = new(0f, 0f, 0f);
+    private static readonly Lock RegistryLock = new();
 
-    /// <summary>
-    /// Lit diffuse × vertex colour × "_Color", plus "_EmissionColor" × "_EmissionColorPower". With a
-    /// "_StripeWidth" above 0, every second band of that many metres along the world's z axis takes
-    /// "_StripeColor" instead of the vertex colour (striped ground without extra geometry).
-    /// </summary>
-    public static readonly Shader DiffuseEmission = new(0, "Diffuse-Emission", RenderQueues.Geometry,
-        ShaderProperty.OfColor("_Color", White),
-        ShaderProperty.OfColor("_EmissionColor", Black),
-        ShaderProperty.OfFloat("_EmissionColorPower", 0f),
-        ShaderProperty.OfColor("_StripeColor", White),
-        ShaderProperty.OfFloat("_StripeWidth", 0f));
-
-    /// <summary>The emission look, blended with opacity "_MainAlpha".</summary>
-    public static readonly Shader DiffuseTransparent = new(1, "Diffuse-Transparent", RenderQueues.Transparent,
-        ShaderProperty.OfColor("_Color", White),
-        ShaderProperty.OfColor("_EmissionColor", Black),
-        ShaderProperty.OfFloat("_EmissionColorPower", 0f),
-        ShaderProperty.OfFloat("_MainAlpha", 1f));
-
-    /// <summary>The lit colour turned grey, with the glow added on top and opacity "_MainAlpha".</summary>
-    public static readonly Shader GrayscaleTransparent = new(2, "GrayscaleLolTransparent", RenderQueues.Transparent,
-        ShaderProperty.OfColor("_Color", White),
-        ShaderProperty.OfColor("_EmissionColor", Black),
-        ShaderProperty.OfFloat("_EmissionColorPower", 0f),
-        ShaderProperty.OfFloat("_MainAlpha", 1f));
-
-    /// <summary>One flat colour, "_Color", unlit (fog still applies).</summary>
-    public static readonly Shader UnlitColor = new(3, "Unlit/Color", RenderQueues.Geometry,
-        ShaderProperty.OfColor("_Color", White));
-
-    private static readonly Shader[] BuiltIn = [DiffuseEmission, DiffuseTransparent, GrayscaleTransparent, UnlitColor];
+    // Replaced whole on each registration, so a lookup reads one array and never takes the lock.
+    private static volatile Shader[] _registered = [];
 
     private readonly ShaderProperty[] _properties;
 
-    private Shader(int index, string name, int renderQueue, params ShaderProperty[] properties)
+    private Shader(int index, string name, ShadingModel model, int renderQueue, ShaderProperty[] properties)
     {
         Index = index;
         Name = name;
+        Model = model;
         RenderQueue = renderQueue;
         _properties = properties;
     }
 
-    /// <summary>Every shader the game knows, in <see cref="Index"/> order.</summary>
-    public static IReadOnlyList<Shader> All => BuiltIn;
+    /// <summary>Every registered shader, in <see cref="Index"/> order.</summary>
+    public static IReadOnlyList<Shader> All => _registered;
 
     /// <summary>Position in <see cref="All"/>; the renderer keys its programmes by it.</summary>
     public int Index { get; }
 
     public string Name { get; }
 
+    /// <summary>How it is drawn: the renderer picks the GPU programme by it.</summary>
+    public ShadingModel Model { get; }
+
     /// <summary>Default draw queue of materials using this shader.</summary>
     public int RenderQueue { get; }
 
-    /// <summary>The shader with this exact name, or null when the game has none by that name.</summary>
+    /// <summary>
+    /// Adds a shader under a name of its own; <see cref="Find"/> knows it from then on. Register
+    /// every shader before the first frame is drawn. A name already taken is refused.
+    /// </summary>
+    public static Shader Register(string name, ShadingModel model, int renderQueue, params ShaderProperty[] properties)
+    {
+        ArgumentException.ThrowIfNullOrEmpty(name);
+        ArgumentNullException.ThrowIfNull(properties);
+        lock (RegistryLock)
+        {
+            if (Find(name) is not null) throw new ArgumentException($"A shader named '{name}' is already registered.", nameof(name));
+            var shader = new Shader(_registered.Length, name, model, renderQueue, [.. properties]);
+            _registered = [.. _registered, shader];
+            return shader;
+        }
+    }
+
+    /// <summary>The shader registered under this exact name, or null when there is none.</summary>
     public static Shader? Find(string name)
     {
-        foreach (var s in BuiltIn)
+        foreach (var s in _registered)
         {
             if (s.Name == name) return s;
         }
@@ -76,9 +68,14 @@ public sealed class Shader
     }
 
     /// <summary>Like <see cref="Find"/>, but an unknown name throws, naming the shaders there are.</summary>
-    public static Shader Require(string name) =>
-        Find(name) ?? throw new ArgumentException(
-            $"No shader named '{name}'. Known shaders: {string.Join(", ", Array.ConvertAll(BuiltIn, s => $"\"{s.Name}\""))}.", nameof(name));
+    public static Shader Require(string name)
+    {
+        if (Find(name) is { } shader) return shader;
+        var known = _registered.Length == 0
+            ? "No shaders are registered."
+            : $"Known shaders: {string.Join(", ", Array.ConvertAll(_registered, s => $"\"{s.Name}\""))}.";
+        throw new ArgumentException($"No shader named '{name}'. {known}", nameof(name));
+    }
 
     /// <summary>
     /// A stable id for a property name, the same for every shader. Look ids up once (a static

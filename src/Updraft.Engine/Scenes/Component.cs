@@ -26,6 +26,8 @@ public abstract class Component
     /// <summary>Lower runs earlier within a phase of the frame; ties keep the order of creation.</summary>
     public virtual int UpdateOrder => 0;
 
+    internal bool IsAttached => _owner is not null;
+
     internal long Sequence { get; set; }
     internal bool Started { get; set; }
     internal bool Destroyed { get; private set; }

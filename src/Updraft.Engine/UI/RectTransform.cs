@@ -9,17 +9,52 @@ namespace Updraft.Engine.UI;
 /// span a region of the parent; <see cref="SizeDelta"/> is added to that region's size and
 /// <see cref="AnchoredPosition"/> offsets the <see cref="Pivot"/> from the anchors' reference point.
 /// With both anchors equal (the default, the parent's centre) the size delta is the size.
-/// Rectangles are computed from the parent chain when asked; chains are short and nothing allocates.
+/// Rectangles are computed from the parent chain when asked, laying out a stack or grid on the way
+/// if it changed since; chains are short and nothing allocates.
 /// </summary>
 public sealed class RectTransform : Component
 {
     private static readonly Vector2 Half = new(0.5f, 0.5f);
 
-    public Vector2 AnchorMin { get; set; } = Half;
-    public Vector2 AnchorMax { get; set; } = Half;
-    public Vector2 Pivot { get; set; } = Half;
+    private Vector2 _anchorMin = Half;
+    private Vector2 _anchorMax = Half;
+    private Vector2 _pivot = Half;
+    private Vector2 _sizeDelta = new(100f, 100f);
+    private bool _ignoreLayout;
+
+    public Vector2 AnchorMin
+    {
+        get => _anchorMin;
+        set { if (_anchorMin != value) { _anchorMin = value; ShapeChanged(); } }
+    }
+
+    public Vector2 AnchorMax
+    {
+        get => _anchorMax;
+        set { if (_anchorMax != value) { _anchorMax = value; ShapeChanged(); } }
+    }
+
+    public Vector2 Pivot
+    {
+        get => _pivot;
+        set { if (_pivot != value) { _pivot = value; ShapeChanged(); } }
+    }
+
+    /// <summary>Where the pivot sits; a stack or grid the object is in sets it (moving it asks for no new layout).</summary>
     public Vector2 AnchoredPosition { get; set; }
-    public Vector2 SizeDelta { get; set; } = new(100f, 100f);
+
+    public Vector2 SizeDelta
+    {
+        get => _sizeDelta;
+        set { if (_sizeDelta != value) { _sizeDelta = value; ShapeChanged(); } }
+    }
+
+    /// <summary>True: a stack or grid this object is in leaves it where it is placed and keeps no room for it.</summary>
+    public bool IgnoreLayout
+    {
+        get => _ignoreLayout;
+        set { if (_ignoreLayout != value) { _ignoreLayout = value; ShapeChanged(); } }
+    }
 
     /// <summary>
     /// Uniform scale of this rectangle and everything under it, about its pivot, as drawn and touched
@@ -104,6 +139,20 @@ public sealed class RectTransform : Component
         return new UiRect(corner.X, corner.Y, size.X, size.Y);
     }
 
+    protected override void OnEnable() => ParentLayout()?.MarkDirty();
+
+    protected override void OnDisable() => ParentLayout()?.MarkDirty();
+
+    // A new size or anchoring moves the siblings of a stack or grid, and the children of one.
+    private void ShapeChanged()
+    {
+        if (!IsAttached) return;
+        ParentLayout()?.MarkDirty();
+        Owner.GetComponent<LayoutGroup>()?.MarkDirty();
+    }
+
+    private LayoutGroup? ParentLayout() => Owner.Parent?.GetComponent<LayoutGroup>();
+
     internal static UiRect ToScreen(in UiRect r, float scale, float rootHeight) =>
         new(r.X * scale, (rootHeight - r.YMax) * scale, r.Width * scale, r.Height * scale);
 
@@ -126,6 +175,10 @@ public sealed class RectTransform : Component
             return root;
         }
         var parentRect = parent.Compute(out scale, out rootHeight);
+        // Read before the next frame's layout (a popup opened this frame), a rectangle is already where
+        // its stack or grid puts it.
+        if (parent.Owner.GetComponent<LayoutGroup>() is { Enabled: true } layout) layout.ArrangeIfDirty(parentRect.Size);
+        else Owner.GetComponent<LayoutGroup>()?.FitToContentIfDirty();
         return LayoutIn(parentRect);
     }
 

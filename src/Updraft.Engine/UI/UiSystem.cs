@@ -9,7 +9,8 @@ namespace Updraft.Engine.UI;
 /// creation), each depth first, a parent before its children and later siblings above earlier ones.
 /// The topmost element under a point takes the touch. Only active, enabled elements take part, and a
 /// canvas group with BlocksRaycasts off lets touches through its whole subtree.
-/// The list is rebuilt at the start of each frame's per-frame phase and again before drawing.
+/// The list is rebuilt at the start of each frame's per-frame phase and again before drawing; stacks
+/// and grids whose children or size changed are laid out on the way.
 /// </summary>
 public sealed class UiSystem
 {
@@ -127,6 +128,7 @@ public sealed class UiSystem
             origin += pivot * (1f - scaled.Scale) * zoom;
             zoom *= scaled.Scale;
         }
+        if (obj.GetComponent<LayoutGroup>() is { Enabled: true } layout) layout.ArrangeIfDirty(rect.Size);
         var placed = new UiRect(origin.X + rect.X * zoom, origin.Y + rect.Y * zoom, rect.Width * zoom, rect.Height * zoom);
         var screen = RectTransform.ToScreen(placed, _scale, _rootHeight);
         FocusScope? outerScope = null;
@@ -153,6 +155,8 @@ public sealed class UiSystem
             if (!child.ActiveSelf) continue;
             var childRect = child.GetComponent<RectTransform>();
             if (childRect is null) continue; // 3D content of a model view
+            // A container that takes its content's size does so before its rectangle is worked out.
+            child.GetComponent<LayoutGroup>()?.FitToContentIfDirty();
             Visit(child, childRect.LayoutIn(rect), alpha, interactable, blocks, origin, zoom);
         }
         if (entersScope) Focus.LeaveScope(outerScope);

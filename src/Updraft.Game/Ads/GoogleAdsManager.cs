@@ -1,4 +1,4 @@
-using Updraft.Engine.Ads;
+using Updraft.Ads;
 using Updraft.Engine.Platform;
 using Updraft.Engine.Scenes;
 

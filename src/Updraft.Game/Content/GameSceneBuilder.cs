@@ -1,4 +1,4 @@
-using Updraft.Engine.Ads;
+using Updraft.Ads;
 using Updraft.Engine.Audio;
 using Updraft.Engine.Rendering;
 using Updraft.Engine.Resources;
@@ -28,6 +28,8 @@ public static class GameSceneBuilder
     /// <param name="ads">The advertising SDK; without one, every advertisement simply fails.</param>
     public static GameScene Build(Scene scene, ISaveTextStore saves, AdSdk? ads = null)
     {
+        // The looks come before any material or effect that finds one by name.
+        GameShaders.Register();
         // Registered first: every localized part built below reads the language through it.
         scene.AddService(new Localization());
         var data = GameData.Load(scene.Assets);

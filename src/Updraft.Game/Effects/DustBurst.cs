@@ -31,7 +31,7 @@ public sealed class DustBurst : Component
     public void Build(int count, Color colour)
     {
         var mesh = new MeshBuilder().AddIcosphere(Matrix4x4.Identity, 0.5f, colour, 1).ToMesh("DustPuff");
-        var material = new Material(Shader.DiffuseEmission) { Name = "Dust" };
+        var material = new Material(GameShaders.DiffuseEmission) { Name = "Dust" };
         _puffs = new Puff[count];
         for (var i = 0; i < count; i++)
         {

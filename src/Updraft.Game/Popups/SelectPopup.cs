@@ -5,6 +5,7 @@ using Updraft.Engine.Timing;
 using Updraft.Engine.UI;
 using Updraft.Game.Flow;
 using Updraft.Game.Localize;
+using Updraft.Game.Effects;
 
 namespace Updraft.Game.Popups;
 
@@ -253,7 +254,7 @@ public abstract class SelectPopup : Popup
     private static Material GreyMaterial()
     {
         // The grayscale look, drawn opaque (depth kept) so a model of many parts stays whole.
-        var material = new Material(Shader.GrayscaleTransparent) { Name = "LockedGrey", RenderQueue = RenderQueues.Geometry };
+        var material = new Material(GameShaders.GrayscaleTransparent) { Name = "LockedGrey", RenderQueue = RenderQueues.Geometry };
         material.Color = new Color(0.72f, 0.72f, 0.76f);
         material.SetFloat(MainAlphaId, 1f);
         return material;

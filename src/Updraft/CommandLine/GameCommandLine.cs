@@ -3,7 +3,7 @@ using System.CommandLine.Help;
 using System.CommandLine.Parsing;
 using System.Globalization;
 using Updraft.Desktop.Hosting;
-using Updraft.Engine.Ads;
+using Updraft.Ads;
 using Updraft.Engine.Hosting;
 using Updraft.Engine.Platform;
 using Updraft.Engine.Rendering;

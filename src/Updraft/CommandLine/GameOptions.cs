@@ -1,5 +1,5 @@
 using Updraft.Desktop.Hosting;
-using Updraft.Engine.Ads;
+using Updraft.Ads;
 using Updraft.Engine.Hosting;
 using Updraft.Engine.Platform;
 using Updraft.Engine.Rendering;

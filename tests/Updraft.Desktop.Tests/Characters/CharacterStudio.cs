@@ -25,7 +25,7 @@ internal sealed class CharacterStudio
         Camera = Scene.CreateObject("Main Camera").AddComponent<Camera>();
         Camera.FieldOfView = 30f;
         Wall = ShowcaseScene.AddStatic(Scene, "Wall", new MeshBuilder().AddBox(At(0f, 0f, 0f), new Vector3(60f, 40f, 0.5f), WallColor).ToMesh("Wall"),
-            new Material(Shader.DiffuseEmission), Vector3.Zero);
+            new Material(GameShaders.DiffuseEmission), Vector3.Zero);
         Model = CharacterModel.Display(Scene, null, character, effects ?? new ShaderEffectData(), CharacterModels.PartsOf(character));
         Effect = Model.GetComponent<ShaderEffect>()!;
         Animator = Model.GetComponent<Animator>()!;

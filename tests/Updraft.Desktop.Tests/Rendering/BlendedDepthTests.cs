@@ -1,6 +1,7 @@
 using System.Numerics;
 using Updraft.Engine.Rendering;
 using static Updraft.Engine.Rendering.MeshBuilder;
+using Updraft.Game.Effects;
 
 namespace Updraft.Desktop.Tests.Rendering;
 
@@ -24,7 +25,7 @@ public class BlendedDepthTests
             .AddBox(At(0f, 0f, 0f), new Vector3(1.5f, 1.5f, 0.2f), new Color(0.15f, 0.15f, 0.15f))
             .AddBox(At(0f, 0f, 3f), new Vector3(8f, 8f, 0.2f), Color.White)
             .ToMesh("Blocks");
-        var renderer = ShowcaseScene.AddStatic(scene, "Blocks", mesh, new Material(Shader.GrayscaleTransparent), Vector3.Zero);
+        var renderer = ShowcaseScene.AddStatic(scene, "Blocks", mesh, new Material(GameShaders.GrayscaleTransparent), Vector3.Zero);
 
         var solid = window.Capture(scene, "blended-solid").At(0.5f, 0.5f);
         renderer.Material.SetFloat(ShaderPropertyIds.MainAlpha, 0.5f);

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Updraft.Engine.Rendering;
 using Updraft.Engine.Scenes;
+using Updraft.Game.Effects;
 
 namespace Updraft.Desktop.Tests.Rendering;
 
@@ -14,7 +15,7 @@ internal sealed class ProbeScene
         Scene.Render.FogEnd = 120f;
         Camera = Scene.CreateObject("Main Camera").AddComponent<Camera>();
         Camera.FieldOfView = 60f;
-        Material = new Material(Shader.DiffuseEmission);
+        Material = new Material(GameShaders.DiffuseEmission);
     }
 
     public Scene Scene { get; }

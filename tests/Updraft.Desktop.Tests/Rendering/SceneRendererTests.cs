@@ -1,6 +1,7 @@
 using System.Numerics;
 using Updraft.Engine.Rendering;
 using Updraft.Engine.Scenes;
+using Updraft.Game.Effects;
 
 namespace Updraft.Desktop.Tests.Rendering;
 
@@ -32,6 +33,24 @@ public class SceneRendererTests
     }
 
     [WindowFact]
+    public void A_shader_registered_after_the_first_frame_is_drawn_with_the_programme_of_its_model()
+    {
+        using var window = new TestWindow();
+        var probe = new ProbeScene();
+        probe.Box("Before", new Vector3(0f, 0f, 6f), Vector3.One, Red);
+        window.Capture(probe.Scene);
+
+        var flat = Shader.Register($"Test/LateFlat-{Guid.NewGuid():N}", ShadingModel.Unlit, RenderQueues.Geometry,
+            ShaderProperty.OfColor("_Color", Color.White));
+        var card = probe.Card("Late", new Vector3(0f, 0f, 5f), -Vector3.UnitZ, Color.White);
+        card.Material.Shader = flat;
+        card.Material.SetColor(ShaderPropertyIds.Color, Blue);
+        var centre = window.Capture(probe.Scene).At(0.5f, 0.5f);
+
+        Assert.True(centre.B > centre.R + 80 && centre.B > centre.G + 60, $"the late shader's card {centre}");
+    }
+
+    [WindowFact]
     public void Nearer_objects_hide_farther_ones()
     {
         using var window = new TestWindow();
@@ -57,7 +76,7 @@ public class SceneRendererTests
         var far = probe.Card("Far", new Vector3(0f, 0f, 7f), -Vector3.UnitZ, Blue);
         foreach (var card in (MeshRenderer[])[near, far])
         {
-            card.Material.Shader = Shader.DiffuseTransparent;
+            card.Material.Shader = GameShaders.DiffuseTransparent;
             card.Material.SetFloat(ShaderPropertyIds.MainAlpha, 0.6f);
         }
 
@@ -75,7 +94,7 @@ public class SceneRendererTests
         var spots = new[] { new Vector3(-3f, 0f, 10f), new Vector3(0f, 0f, 10f), new Vector3(3f, 1f, 12f) };
         for (var i = 0; i < spots.Length; i++) ShowcaseScene.AddStatic(probe.Scene, $"Copy {i}", mesh, probe.Material, spots[i]);
         // Another material keeps its own draw.
-        var other = new Material(Shader.DiffuseEmission);
+        var other = new Material(GameShaders.DiffuseEmission);
         ShowcaseScene.AddStatic(probe.Scene, "Own material", mesh, other, new Vector3(0f, -2f, 10f));
 
         var picture = window.Capture(probe.Scene);
@@ -197,7 +216,7 @@ public class SceneRendererTests
         var canvas = scene.CreateObject("Canvas");
         canvas.AddComponent<Canvas>();
         new ProbeScene().Card("unused", Vector3.Zero, Vector3.UnitY, Red); // warms the helpers' statics
-        ShowcaseScene.AddStatic(scene, "Icon", new MeshBuilder().AddBox(System.Numerics.Matrix4x4.Identity, Vector3.One, Red).ToMesh(), new Material(Shader.UnlitColor), Vector3.Zero, canvas.Transform);
+        ShowcaseScene.AddStatic(scene, "Icon", new MeshBuilder().AddBox(System.Numerics.Matrix4x4.Identity, Vector3.One, Red).ToMesh(), new Material(GameShaders.UnlitColor), Vector3.Zero, canvas.Transform);
         for (var i = 0; i < 3; i++) Frame(window, scene, canvas, glowing, i);
 
         var start = GC.GetAllocatedBytesForCurrentThread();

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Updraft.Engine.Rendering;
+using Updraft.Game.Effects;
 
 namespace Updraft.Desktop.Tests.Rendering;
 
@@ -36,7 +37,7 @@ public class ShaderLookTests
         var lineup = new ShaderLineup();
         var blueBlock = lineup.OnScreen(lineup.Grey, new Vector3(0f, 1.15f, -0.7f));
 
-        lineup.Grey.Material.Shader = Shader.DiffuseEmission;
+        lineup.Grey.Material.Shader = GameShaders.DiffuseEmission;
         var coloured = At(window.Capture(lineup.Scene), blueBlock);
         lineup.Grey.Material.Shader = Shader.Find("GrayscaleLolTransparent")!;
         var grey = At(window.Capture(lineup.Scene), blueBlock);

@@ -3,6 +3,7 @@ using Updraft.Engine.Mathematics;
 using Updraft.Engine.Rendering;
 using Updraft.Engine.Scenes;
 using static Updraft.Engine.Rendering.MeshBuilder;
+using Updraft.Game.Effects;
 
 namespace Updraft.Desktop.Tests.Rendering;
 
@@ -31,7 +32,7 @@ internal static class ShowcaseScene
         camera.Transform.LocalPosition = new Vector3(3.5f, 5.5f, -9f);
         camera.Transform.LocalRotation = Euler.ToQuaternion(16f, -12f, 0f);
 
-        var material = new Material(Shader.DiffuseEmission);
+        var material = new Material(GameShaders.DiffuseEmission);
         for (var i = -1; i < 6; i++) AddStatic(scene, $"Floor{i + 1}", Floor(i + 1).ToMesh($"Floor{i + 1}"), material, new Vector3(0f, 0f, i * 40f));
         AddStatic(scene, "Mountains", Mountains().ToMesh("Mountains"), material, Vector3.Zero);
 

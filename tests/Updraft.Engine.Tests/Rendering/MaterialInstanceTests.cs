@@ -4,13 +4,15 @@ namespace Updraft.Engine.Tests.Rendering;
 
 public class MaterialInstanceTests
 {
+    public MaterialInstanceTests() => TestShaders.Register();
+
     private static readonly Color Red = new(1f, 0f, 0f);
 
     [Fact]
     public void First_read_of_Material_copies_the_shared_one_once_and_leaves_it_untouched()
     {
         var scene = TestScene.Create();
-        var shared = new Material("Diffuse-Emission");
+        var shared = new Material("Test/Lit");
         shared.SetColor("_Color", new Color(0.2f, 0.4f, 0.6f));
         var renderer = scene.CreateObject("Body").AddComponent<MeshRenderer>();
         renderer.SharedMaterial = shared;
@@ -20,7 +22,7 @@ public class MaterialInstanceTests
         var own = renderer.Material;
         own.SetColor(ShaderPropertyIds.EmissionColor, Red);
         own.SetFloat(ShaderPropertyIds.EmissionColorPower, 0.8f);
-        own.Shader = Shader.DiffuseTransparent;
+        own.Shader = TestShaders.Fade;
 
         Assert.NotSame(shared, own);
         Assert.Same(own, renderer.Material);
@@ -29,14 +31,14 @@ public class MaterialInstanceTests
         Assert.Equal(new Color(0.2f, 0.4f, 0.6f), own.Color);
         Assert.Equal(Color.Black, shared.GetColor(ShaderPropertyIds.EmissionColor));
         Assert.Equal(0f, shared.GetFloat(ShaderPropertyIds.EmissionColorPower));
-        Assert.Same(Shader.DiffuseEmission, shared.Shader);
+        Assert.Same(TestShaders.Lit, shared.Shader);
     }
 
     [Fact]
     public void Renderers_sharing_a_material_each_get_their_own_copy()
     {
         var scene = TestScene.Create();
-        var shared = new Material(Shader.DiffuseEmission);
+        var shared = new Material(TestShaders.Lit);
         var a = scene.CreateObject("A").AddComponent<MeshRenderer>();
         var b = scene.CreateObject("B").AddComponent<MeshRenderer>();
         a.SharedMaterial = shared;
@@ -53,15 +55,15 @@ public class MaterialInstanceTests
     {
         var scene = TestScene.Create();
         var renderer = scene.CreateObject("Body").AddComponent<MeshRenderer>();
-        renderer.SharedMaterial = new Material(Shader.DiffuseEmission);
+        renderer.SharedMaterial = new Material(TestShaders.Lit);
         var firstCopy = renderer.Material;
 
-        var other = new Material(Shader.UnlitColor);
+        var other = new Material(TestShaders.Flat);
         renderer.SharedMaterial = other;
 
         Assert.Same(other, renderer.RenderMaterial);
         Assert.NotSame(firstCopy, renderer.Material);
-        Assert.Same(Shader.UnlitColor, renderer.Material.Shader);
+        Assert.Same(TestShaders.Flat, renderer.Material.Shader);
     }
 
     [Fact]

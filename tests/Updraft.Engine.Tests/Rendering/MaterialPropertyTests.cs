@@ -4,35 +4,37 @@ namespace Updraft.Engine.Tests.Rendering;
 
 public class MaterialPropertyTests
 {
+    public MaterialPropertyTests() => TestShaders.Register();
+
     [Theory]
-    [InlineData("Diffuse-Emission", "_EmissionColorPower", 0f)]
-    [InlineData("Diffuse-Transparent", "_EmissionColorPower", 0f)]
-    [InlineData("Diffuse-Transparent", "_MainAlpha", 1f)]
-    [InlineData("GrayscaleLolTransparent", "_MainAlpha", 1f)]
-    [InlineData("GrayscaleLolTransparent", "_EmissionColorPower", 0f)]
-    [InlineData("Unlit/Color", "_EmissionColorPower", 0f)] // not read by that shader: reads as 0
+    [InlineData("Test/Lit", "_EmissionColorPower", 0f)]
+    [InlineData("Test/Fade", "_EmissionColorPower", 0f)]
+    [InlineData("Test/Fade", "_MainAlpha", 1f)]
+    [InlineData("Test/Grey", "_MainAlpha", 1f)]
+    [InlineData("Test/Grey", "_EmissionColorPower", 0f)]
+    [InlineData("Test/Flat", "_EmissionColorPower", 0f)] // not read by that shader: reads as 0
     public void Unset_floats_read_as_the_shaders_default(string shader, string property, float expected)
     {
         Assert.Equal(expected, new Material(shader).GetFloat(property));
     }
 
     [Theory]
-    [InlineData("Diffuse-Emission", "_Color", 1f, 1f)]
-    [InlineData("Diffuse-Emission", "_EmissionColor", 0f, 1f)]
-    [InlineData("Diffuse-Transparent", "_EmissionColor", 0f, 1f)]
-    [InlineData("GrayscaleLolTransparent", "_Color", 1f, 1f)]
-    [InlineData("Unlit/Color", "_Color", 1f, 1f)]
-    [InlineData("Unlit/Color", "_EmissionColor", 0f, 0f)] // not read by that shader
+    [InlineData("Test/Lit", "_Color", 1f, 1f)]
+    [InlineData("Test/Lit", "_EmissionColor", 0f, 1f)]
+    [InlineData("Test/Fade", "_EmissionColor", 0f, 1f)]
+    [InlineData("Test/Grey", "_Color", 1f, 1f)]
+    [InlineData("Test/Flat", "_Color", 1f, 1f)]
+    [InlineData("Test/Flat", "_EmissionColor", 0f, 0f)] // not read by that shader
     public void Unset_colours_read_as_the_shaders_default(string shader, string property, float rgb, float alpha)
     {
         Assert.Equal(new Color(rgb, rgb, rgb, alpha), new Material(shader).GetColor(property));
     }
 
     [Theory]
-    [InlineData("Diffuse-Emission", "_Color _EmissionColor _EmissionColorPower", "_MainAlpha")]
-    [InlineData("Diffuse-Transparent", "_Color _EmissionColor _EmissionColorPower _MainAlpha", "")]
-    [InlineData("GrayscaleLolTransparent", "_Color _EmissionColor _EmissionColorPower _MainAlpha", "")]
-    [InlineData("Unlit/Color", "_Color", "_EmissionColor _EmissionColorPower _MainAlpha")]
+    [InlineData("Test/Lit", "_Color _EmissionColor _EmissionColorPower", "_MainAlpha")]
+    [InlineData("Test/Fade", "_Color _EmissionColor _EmissionColorPower _MainAlpha", "")]
+    [InlineData("Test/Grey", "_Color _EmissionColor _EmissionColorPower _MainAlpha", "")]
+    [InlineData("Test/Flat", "_Color", "_EmissionColor _EmissionColorPower _MainAlpha")]
     public void Each_shader_reads_its_own_properties(string shader, string has, string lacks)
     {
         var material = new Material(shader);
@@ -50,7 +52,7 @@ public class MaterialPropertyTests
     [Fact]
     public void Values_set_by_name_and_by_id_are_the_same_slot()
     {
-        var material = new Material(Shader.DiffuseEmission);
+        var material = new Material(TestShaders.Lit);
         var glow = new Color(1f, 0.5f, 0f);
 
         material.SetColor("_EmissionColor", glow);
@@ -65,22 +67,22 @@ public class MaterialPropertyTests
     [Fact]
     public void Values_survive_a_round_trip_through_another_shader()
     {
-        var material = new Material(Shader.DiffuseEmission);
-        material.Shader = Shader.DiffuseTransparent;
+        var material = new Material(TestShaders.Lit);
+        material.Shader = TestShaders.Fade;
         material.SetFloat(ShaderPropertyIds.MainAlpha, 0.5f);
         material.SetFloat(ShaderPropertyIds.EmissionColorPower, 0.7f);
 
-        material.Shader = Shader.DiffuseEmission;
+        material.Shader = TestShaders.Lit;
         Assert.Equal(0.7f, material.GetFloat(ShaderPropertyIds.EmissionColorPower));
 
-        material.Shader = Shader.DiffuseTransparent;
+        material.Shader = TestShaders.Fade;
         Assert.Equal(0.5f, material.GetFloat(ShaderPropertyIds.MainAlpha));
     }
 
     [Fact]
     public void Many_properties_keep_their_values()
     {
-        var material = new Material(Shader.DiffuseEmission);
+        var material = new Material(TestShaders.Lit);
         for (var i = 0; i < 20; i++) material.SetFloat($"_Extra{i}", i);
         for (var i = 0; i < 20; i++) material.SetColor($"_Tint{i}", new Color(i / 20f, 0f, 0f));
 
@@ -94,7 +96,7 @@ public class MaterialPropertyTests
     [Fact]
     public void A_copy_changes_independently_of_its_source()
     {
-        var source = new Material(Shader.DiffuseEmission) { RenderQueue = 2100 };
+        var source = new Material(TestShaders.Lit) { RenderQueue = 2100 };
         source.SetFloat(ShaderPropertyIds.EmissionColorPower, 0.3f);
         var copy = new Material(source);
 
@@ -107,10 +109,10 @@ public class MaterialPropertyTests
     }
 
     [Theory]
-    [InlineData("Diffuse-Emission", false)]
-    [InlineData("Diffuse-Transparent", true)]
-    [InlineData("GrayscaleLolTransparent", true)]
-    [InlineData("Unlit/Color", false)]
+    [InlineData("Test/Lit", false)]
+    [InlineData("Test/Fade", true)]
+    [InlineData("Test/Grey", true)]
+    [InlineData("Test/Flat", false)]
     public void Render_queue_follows_the_shader_until_set(string shader, bool transparent)
     {
         var material = new Material(shader);

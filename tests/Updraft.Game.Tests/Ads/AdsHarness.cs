@@ -1,5 +1,5 @@
 using System.Numerics;
-using Updraft.Engine.Ads;
+using Updraft.Ads;
 using Updraft.Engine.Audio;
 using Updraft.Engine.Hosting;
 using Updraft.Engine.Platform;

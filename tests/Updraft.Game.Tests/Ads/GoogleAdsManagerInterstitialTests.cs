@@ -1,4 +1,4 @@
-using Updraft.Engine.Ads;
+using Updraft.Ads;
 
 namespace Updraft.Game.Tests.Ads;
 

@@ -1,4 +1,4 @@
-using Updraft.Engine.Ads;
+using Updraft.Ads;
 using static Updraft.Game.Ads.GoogleAdsManager;
 
 namespace Updraft.Game.Tests.Ads;

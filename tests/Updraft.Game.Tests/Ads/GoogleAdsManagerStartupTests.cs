@@ -1,4 +1,4 @@
-using Updraft.Engine.Ads;
+using Updraft.Ads;
 using Updraft.Engine.Resources;
 using Updraft.Game.Ads;
 using static Updraft.Game.Ads.GoogleAdsManager;

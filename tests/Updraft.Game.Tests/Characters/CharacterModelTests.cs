@@ -97,9 +97,9 @@ public class CharacterModelTests
         var renderers = new List<SkinnedMeshRenderer>();
         picture.GetComponentsInChildren(renderers);
         Assert.True(renderers.Count >= 5);
-        Assert.All(renderers, r => Assert.Equal(Shader.GrayscaleTransparent, r.Material.Shader));
+        Assert.All(renderers, r => Assert.Equal(GameShaders.GrayscaleTransparent, r.Material.Shader));
         // The playable model keeps its colours: the grey picture works on its own material copies.
-        Assert.Equal(Shader.DiffuseEmission, h.Player.Owner.GetComponentInChildren<SkinnedMeshRenderer>()!.Material.Shader);
+        Assert.Equal(GameShaders.DiffuseEmission, h.Player.Owner.GetComponentInChildren<SkinnedMeshRenderer>()!.Material.Shader);
     }
 
     [Fact]

@@ -67,7 +67,7 @@ public class ShaderEffectTests
         // The clock is checked before it moves on, so the last glowing step runs up to a frame past the end.
         Assert.InRange(frames * GameHarness.Dt, seconds, seconds + 2.5f * GameHarness.Dt);
         Assert.Equal(0f, Power(effect));
-        Assert.Equal(Shader.DiffuseEmission, Look(effect));
+        Assert.Equal(GameShaders.DiffuseEmission, Look(effect));
     }
 
     [Fact]
@@ -100,13 +100,13 @@ public class ShaderEffectTests
         h.Wait(10f);
 
         Assert.True(Running(h, effect));
-        Assert.Equal(Shader.DiffuseTransparent, Look(effect));
+        Assert.Equal(GameShaders.DiffuseTransparent, Look(effect));
         Assert.Equal(0.5f, Single(effect, m => m.GetFloat(ShaderPropertyIds.MainAlpha)));
         Assert.Equal(0.7f, Power(effect));
 
         effect.StopEffect();
         Assert.False(Running(h, effect));
-        Assert.Equal(Shader.DiffuseEmission, Look(effect));
+        Assert.Equal(GameShaders.DiffuseEmission, Look(effect));
         Assert.Equal(1f, Single(effect, m => m.GetFloat(ShaderPropertyIds.MainAlpha)));
         Assert.Equal(0f, Power(effect));
         Assert.Equal(0f, effect.ElapsedTime);
@@ -141,10 +141,10 @@ public class ShaderEffectTests
         using var _ = h;
         effect.PlayRageEffect(0f);
         effect.PlayGrayscaleEffect();
-        Assert.Equal(Shader.DiffuseEmission, Look(effect));
+        Assert.Equal(GameShaders.DiffuseEmission, Look(effect));
 
         h.Step(2);
-        Assert.Equal(Shader.GrayscaleTransparent, Look(effect));
+        Assert.Equal(GameShaders.GrayscaleTransparent, Look(effect));
         var powers = new HashSet<float>();
         for (var i = 0; i < 30; i++)
         {
@@ -155,10 +155,10 @@ public class ShaderEffectTests
 
         h.StepUntil(() => !Running(h, effect));
         Assert.Equal(0f, Power(effect));
-        Assert.Equal(Shader.GrayscaleTransparent, Look(effect));
+        Assert.Equal(GameShaders.GrayscaleTransparent, Look(effect));
 
         effect.StopEffect();
-        Assert.Equal(Shader.DiffuseEmission, Look(effect));
+        Assert.Equal(GameShaders.DiffuseEmission, Look(effect));
     }
 
     [Fact]
@@ -167,12 +167,12 @@ public class ShaderEffectTests
         var (h, effect) = Character();
         using var _ = h;
         effect.PlayColorEffect();
-        Assert.Equal(Shader.DiffuseEmission, Look(effect));
+        Assert.Equal(GameShaders.DiffuseEmission, Look(effect));
         h.Step(2);
-        Assert.Equal(Shader.UnlitColor, Look(effect));
+        Assert.Equal(GameShaders.UnlitColor, Look(effect));
 
         effect.PlayHitEffect(0f);
-        Assert.Equal(Shader.DiffuseEmission, Look(effect));
+        Assert.Equal(GameShaders.DiffuseEmission, Look(effect));
     }
 
     [Fact]
@@ -184,14 +184,14 @@ public class ShaderEffectTests
         var effect = model.GetComponent<ShaderEffect>()!;
         effect.PlayStealthEffect(-1f);
         var materials = effect.Materials.ToList();
-        Assert.Equal(Shader.DiffuseTransparent, materials[0].Shader);
+        Assert.Equal(GameShaders.DiffuseTransparent, materials[0].Shader);
 
         h.Scene.Destroy(model);
         h.Step();
 
         foreach (var m in materials)
         {
-            Assert.Equal(Shader.DiffuseEmission, m.Shader);
+            Assert.Equal(GameShaders.DiffuseEmission, m.Shader);
             Assert.Equal(0f, m.GetFloat(ShaderPropertyIds.EmissionColorPower));
         }
     }

@@ -45,7 +45,7 @@ public class StartUpTests
     [Fact]
     public void Start_up_preloads_the_result_advertisements_and_run_preparation_the_upgrade_ones()
     {
-        using var h = GameHarness.Returning(ads: Engine.Ads.AdsSettings.Default);
+        using var h = GameHarness.Returning(ads: Updraft.Ads.AdsSettings.Default);
         h.Ready();
         h.Wait(1.5f);
         Assert.True(h.Ads.IsLoadedRewardedAd(TypeRewardedAd.Reward2X));

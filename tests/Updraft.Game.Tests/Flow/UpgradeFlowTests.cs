@@ -1,4 +1,4 @@
-using Updraft.Engine.Ads;
+using Updraft.Ads;
 using Updraft.Engine.UI;
 using Updraft.Game.Flow;
 using Updraft.Game.Gameplay;

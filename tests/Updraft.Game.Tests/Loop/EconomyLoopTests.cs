@@ -1,4 +1,4 @@
-using Updraft.Engine.Ads;
+using Updraft.Ads;
 using Updraft.Engine.UI;
 using Updraft.Game.Tests.Support;
 using RunState = Updraft.Game.Gameplay.RunState;

@@ -1,4 +1,4 @@
-using Updraft.Engine.Ads;
+using Updraft.Ads;
 using Updraft.Engine.Input;
 using Updraft.Game.Popups;
 using Updraft.Game.Tests.Support;

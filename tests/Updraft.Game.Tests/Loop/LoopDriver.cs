@@ -1,5 +1,5 @@
 using System.Globalization;
-using Updraft.Engine.Ads;
+using Updraft.Ads;
 using Updraft.Game.Flow;
 using Updraft.Game.Popups;
 using Updraft.Game.Tests.Support;

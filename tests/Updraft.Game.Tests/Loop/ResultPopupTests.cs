@@ -1,5 +1,5 @@
 using System.Globalization;
-using Updraft.Engine.Ads;
+using Updraft.Ads;
 using Updraft.Engine.Scenes;
 using Updraft.Engine.UI;
 using Updraft.Game.Ads;

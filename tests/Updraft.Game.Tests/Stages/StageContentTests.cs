@@ -41,8 +41,8 @@ public class StageContentTests
             h.Step(2);
             var effect = gray.GetComponent<GrayscaleEffect>()!;
             Assert.NotEmpty(effect.Materials);
-            Assert.All(effect.Materials, m => Assert.Equal(Shader.GrayscaleTransparent, m.Shader));
-            Assert.Equal(Shader.DiffuseEmission, icon.GetComponent<MeshRenderer>()!.RenderMaterial!.Shader);
+            Assert.All(effect.Materials, m => Assert.Equal(GameShaders.GrayscaleTransparent, m.Shader));
+            Assert.Equal(GameShaders.DiffuseEmission, icon.GetComponent<MeshRenderer>()!.RenderMaterial!.Shader);
         }
     }
 

@@ -1,6 +1,6 @@
 using System.Globalization;
 using System.Numerics;
-using Updraft.Engine.Ads;
+using Updraft.Ads;
 using Updraft.Engine.Hosting;
 using Updraft.Engine.Input;
 using Updraft.Engine.Persistence;

@@ -36,7 +36,7 @@ internal static class CharacterModel
     public static SceneObject Display(Scene scene, Transform? parent, string name, ShaderEffectData effects, Action<RigBuilder, SceneObject> buildParts)
     {
         var root = scene.CreateObject(name, parent);
-        var material = new Material(Shader.DiffuseEmission) { Name = name };
+        var material = new Material(GameShaders.DiffuseEmission) { Name = name };
         var rig = new RigBuilder(scene, material);
         buildParts(rig, root);
         rig.Finish();

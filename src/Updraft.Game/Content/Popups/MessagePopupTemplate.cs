@@ -17,7 +17,10 @@ internal static class MessagePopupTemplate
 {
     public const string Name = "MessagePopup";
 
+    private const float AnswerGap = 30f;
+
     private static readonly Color NoColour = new(0.45f, 0.55f, 0.72f);
+    private static readonly Vector2 AnswerSize = new(250f, 84f);
 
     public static SceneObject Build(Scene scene, Transform? parent, LocalizeFontDictionary fonts)
     {
@@ -36,9 +39,11 @@ internal static class MessagePopupTemplate
             .LocalFont(fonts);
         description.Wrap = true;
 
-        var (left, leftFace) = ChunkyButton(scene, panel, "LeftButton", BottomCenter, new Vector2(-140f, 28f), new Vector2(250f, 84f), NoColour, 26f);
+        var answers = Stack(scene, panel, "Answers", BottomCenter, new Vector2(0f, 28f), new Vector2(2f * AnswerSize.X + AnswerGap, AnswerSize.Y),
+            LayoutDirection.Horizontal, AnswerGap, Center).Transform;
+        var (left, leftFace) = ChunkyButton(scene, answers, "LeftButton", Center, Vector2.Zero, AnswerSize, NoColour, 26f);
         var leftText = Caption(scene, leftFace, fonts, NoColour);
-        var (right, rightFace) = ChunkyButton(scene, panel, "RightButton", BottomCenter, new Vector2(140f, 28f), new Vector2(250f, 84f), Accent, 26f);
+        var (right, rightFace) = ChunkyButton(scene, answers, "RightButton", Center, Vector2.Zero, AnswerSize, Accent, 26f);
         var rightText = Caption(scene, rightFace, fonts, Accent);
 
         // The safe answer first: Enter alone never confirms a question.

@@ -20,6 +20,9 @@ internal sealed class PopupFrame
     public static readonly Color Well = new(0.94f, 0.9f, 0.82f);
     public static readonly Color Muted = new(0.45f, 0.47f, 0.55f);
 
+    /// <summary>Height of a <see cref="SwitchRow"/>.</summary>
+    public const float SwitchRowHeight = 78f;
+
     private const float RimWidth = 7f;
     private const float Radius = 36f;
     private const float FadeInSeconds = 0.18f;
@@ -86,7 +89,7 @@ internal sealed class PopupFrame
     /// <summary>A well <paramref name="width"/> wide at <paramref name="top"/>: the setting's name on the left, its switch on the right.</summary>
     public static Toggle SwitchRow(Scene scene, Transform panel, string name, float top, float width, string labelId, LocalizeFontDictionary fonts)
     {
-        var well = WellAt(scene, panel, name, new Vector2(0f, top), new Vector2(width, 78f));
+        var well = WellAt(scene, panel, name, new Vector2(0f, top), new Vector2(width, SwitchRowHeight));
         Text(scene, well.Transform, "Label", LeftMiddle, new Vector2(24f, 0f), new Vector2(width - 200f, 70f), "", 30f, Ink, TextAlignment.MiddleLeft)
             .Localized(fonts, labelId);
         return UiKit.Switch(scene, well.Transform, "Switch", new Vector2(1f, 0.5f), new Vector2(-14f, 0f), fonts);

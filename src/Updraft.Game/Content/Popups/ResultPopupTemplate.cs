@@ -18,6 +18,9 @@ internal static class ResultPopupTemplate
 {
     public const string Name = "ResultPopup";
 
+    private const float WellGap = 12f;
+    private const float ButtonGap = 12f;
+
     private static readonly Color RecordPink = new(0.95f, 0.3f, 0.5f);
     private static readonly Color GoldInk = new(0.78f, 0.5f, 0.02f);
 
@@ -28,13 +31,15 @@ internal static class ResultPopupTemplate
 
         var newRecord = Banner(scene, panel, fonts);
 
-        var distanceWell = PopupFrame.WellAt(scene, panel, "DistanceWell", new Vector2(0f, -108f), new Vector2(600f, 122f));
+        var wells = Stack(scene, panel, "Wells", TopCenter, new Vector2(0f, -108f), new Vector2(600f, 122f + WellGap + 76f),
+            LayoutDirection.Vertical, WellGap, TopCenter).Transform;
+        var distanceWell = PopupFrame.WellAt(scene, wells, "DistanceWell", Vector2.Zero, new Vector2(600f, 122f));
         Text(scene, distanceWell.Transform, "Caption", TopCenter, new Vector2(0f, -6f), new Vector2(560f, 30f), "", 22f, PopupFrame.Muted)
             .Localized(fonts, StringIds.LabelDistance);
         var distance = Text(scene, distanceWell.Transform, "DistanceText", BottomCenter, new Vector2(0f, 6f), new Vector2(560f, 80f), "", 66f, Ink)
             .LocalFont(fonts);
 
-        var goldWell = PopupFrame.WellAt(scene, panel, "GoldWell", new Vector2(0f, -242f), new Vector2(600f, 76f));
+        var goldWell = PopupFrame.WellAt(scene, wells, "GoldWell", Vector2.Zero, new Vector2(600f, 76f));
         Text(scene, goldWell.Transform, "Caption", LeftMiddle, new Vector2(24f, 0f), new Vector2(200f, 40f), "", 24f, PopupFrame.Muted,
             TextAlignment.MiddleLeft).Localized(fonts, StringIds.LabelGold);
         // The coin stands just before the number, which grows to the right as it counts up.
@@ -42,14 +47,17 @@ internal static class ResultPopupTemplate
         var gold = Text(scene, goldWell.Transform, "GoldText", LeftMiddle, new Vector2(274f, 2f), new Vector2(300f, 64f), "", 46f, GoldInk,
             TextAlignment.MiddleLeft).LocalFont(fonts);
 
-        var (doubleButton, doubleFace) = ChunkyButton(scene, panel, "DoubleRewardButton", BottomCenter, new Vector2(0f, 104f), new Vector2(440f, 100f),
+        // Top-aligned, so the offer stays put while the plain button is still hidden.
+        var buttons = Stack(scene, panel, "Buttons", BottomCenter, new Vector2(0f, 24f), new Vector2(440f, 100f + ButtonGap + 68f),
+            LayoutDirection.Vertical, ButtonGap, TopCenter).Transform;
+        var (doubleButton, doubleFace) = ChunkyButton(scene, buttons, "DoubleRewardButton", Center, Vector2.Zero, new Vector2(440f, 100f),
             AdPurple, 30f);
         Icons.AdMark(scene, doubleFace, LeftMiddle, new Vector2(26f, 0f), 40f);
         var receive = Text(scene, doubleFace, "ReceiveText", Center, new Vector2(50f, 0f), new Vector2(300f, 80f), "", 38f, Color.White, outline: true)
             .LocalFont(fonts);
         receive.OutlineColor = AdPurple.Scale(0.5f);
 
-        var (rewardButton, rewardFace) = ChunkyButton(scene, panel, "RewardButton", BottomCenter, new Vector2(0f, 24f), new Vector2(260f, 68f), Sky, 24f);
+        var (rewardButton, rewardFace) = ChunkyButton(scene, buttons, "RewardButton", Center, Vector2.Zero, new Vector2(260f, 68f), Sky, 24f);
         FillText(scene, rewardFace, "Caption", "", 30f, Color.White).Localized(fonts, StringIds.ResultCollect).OutlineColor = Sky.Scale(0.5f);
 
         frame.Focus.DefaultFocus = doubleButton;

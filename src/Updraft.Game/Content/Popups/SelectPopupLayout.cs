@@ -53,12 +53,14 @@ internal sealed class SelectPopupLayout
         const float Gap = 14f;
         var rows = (count + columns - 1) / columns;
         var entrySize = new Vector2((GridWidth - Gap * (columns - 1)) / columns, (GridHeight - Gap * (rows - 1)) / rows);
+        var grid = scene.CreateUiObject("Entries", panel).Place(TopLeft, new Vector2(GridLeft, -66f), new Vector2(GridWidth, GridHeight))
+            .Owner.AddComponent<GridLayout>();
+        grid.Columns = columns;
+        grid.CellSize = entrySize;
+        grid.Spacing = new Vector2(Gap);
+        grid.ChildAlignment = TopLeft;
         var entries = new List<SelectView>(count);
-        for (var i = 0; i < count; i++)
-        {
-            var position = new Vector2(GridLeft + (i % columns) * (entrySize.X + Gap), -66f - (i / columns) * (entrySize.Y + Gap));
-            entries.Add(Entry(scene, panel, i, position, entrySize, columns == 1, fonts));
-        }
+        for (var i = 0; i < count; i++) entries.Add(Entry(scene, grid.Transform, i, entrySize, columns == 1, fonts));
 
         var close = UiKit.Button(scene, panel, "CloseButton", TopRight, new Vector2(18f, 18f), new Vector2(64f), PopupFrame.Rim, 32f);
         var closeFace = UiKit.Panel(scene, close.Transform, "Face", Center, Vector2.Zero, new Vector2(52f), Alarm, 26f);
@@ -69,9 +71,9 @@ internal sealed class SelectPopupLayout
     }
 
     /// <summary>A list entry: a highlight ring shown while it is chosen, a backdrop that a touch selects, the model and the name.</summary>
-    private static SelectView Entry(Scene scene, Transform panel, int index, Vector2 position, Vector2 size, bool wide, LocalizeFontDictionary fonts)
+    private static SelectView Entry(Scene scene, Transform grid, int index, Vector2 size, bool wide, LocalizeFontDictionary fonts)
     {
-        var ring = UiKit.Panel(scene, panel, $"Entry{index}", TopLeft, position, size, Chosen, 22f);
+        var ring = UiKit.Panel(scene, grid, $"Entry{index}", TopLeft, Vector2.Zero, size, Chosen, 22f);
         var backdrop = UiKit.Panel(scene, ring.Transform, "Backdrop", Center, Vector2.Zero, size - new Vector2(10f), PopupFrame.Well, 18f, blocks: true);
         var item = backdrop.Owner.AddComponent<SelectableItem>();
         item.TargetGraphic = backdrop;

@@ -16,19 +16,22 @@ internal static class TutorialPopupTemplate
 
     private const float RowHeight = 66f;
     private const float RowGap = 7f;
+    private const float RowWidth = 700f;
+    private const int RowCount = 5;
 
     public static SceneObject Build(Scene scene, Transform? parent, LocalizeFontDictionary fonts)
     {
         var frame = PopupFrame.Build(scene, parent, Name, new Vector2(760f, 570f), Sky, fonts, StringIds.TutorialTitle);
         var panel = frame.Panel;
 
-        var top = -60f;
-        Row(scene, panel, fonts, 0, top, StringIds.TutorialHold, Sky, tile => Touch(scene, tile));
-        Row(scene, panel, fonts, 1, top, StringIds.TutorialRelease, new Color(0.16f, 0.7f, 0.72f), tile => Glyph(scene, tile, "\u2198"));
-        Row(scene, panel, fonts, 2, top, StringIds.TutorialRelaunch, Accent, tile => Glyph(scene, tile, "\u2197"));
-        Row(scene, panel, fonts, 3, top, StringIds.TutorialEnergy, new Color(0.15f, 0.62f, 0.85f),
+        var rows = Stack(scene, panel, "Rows", TopCenter, new Vector2(0f, -60f), new Vector2(RowWidth, RowCount * RowHeight + (RowCount - 1) * RowGap),
+            LayoutDirection.Vertical, RowGap, TopCenter).Transform;
+        Row(scene, rows, fonts, 0, StringIds.TutorialHold, Sky, tile => Touch(scene, tile));
+        Row(scene, rows, fonts, 1, StringIds.TutorialRelease, new Color(0.16f, 0.7f, 0.72f), tile => Glyph(scene, tile, "\u2198"));
+        Row(scene, rows, fonts, 2, StringIds.TutorialRelaunch, Accent, tile => Glyph(scene, tile, "\u2197"));
+        Row(scene, rows, fonts, 3, StringIds.TutorialEnergy, new Color(0.15f, 0.62f, 0.85f),
             tile => Icons.Battery(scene, tile, 54f, Color.White, EnergyColor));
-        Row(scene, panel, fonts, 4, top, StringIds.TutorialDanger, Alarm, tile => Glyph(scene, tile, "!"));
+        Row(scene, rows, fonts, 4, StringIds.TutorialDanger, Alarm, tile => Glyph(scene, tile, "!"));
 
         var (button, face) = ChunkyButton(scene, panel, "Button", BottomCenter, new Vector2(0f, 26f), new Vector2(300f, 84f), Leaf, 26f);
         FillText(scene, face, "Caption", "", 36f, Color.White).Localized(fonts, StringIds.TutorialButton).OutlineColor = Leaf.Scale(0.5f);
@@ -38,10 +41,10 @@ internal static class TutorialPopupTemplate
         return frame.Root;
     }
 
-    private static void Row(Scene scene, Transform panel, LocalizeFontDictionary fonts, int index, float top, string textId, Color tileColour,
+    private static void Row(Scene scene, Transform rows, LocalizeFontDictionary fonts, int index, string textId, Color tileColour,
         Action<Transform> drawIcon)
     {
-        var well = PopupFrame.WellAt(scene, panel, $"Row{index}", new Vector2(0f, top - index * (RowHeight + RowGap)), new Vector2(700f, RowHeight));
+        var well = PopupFrame.WellAt(scene, rows, $"Row{index}", Vector2.Zero, new Vector2(RowWidth, RowHeight));
         var tile = UiKit.Panel(scene, well.Transform, "Icon", LeftMiddle, new Vector2(7f, 0f), new Vector2(54f), tileColour, 16f);
         drawIcon(tile.Transform);
         var text = Text(scene, well.Transform, "Text", LeftMiddle, new Vector2(76f, 0f), new Vector2(610f, RowHeight - 4f), "", 24f, Ink,

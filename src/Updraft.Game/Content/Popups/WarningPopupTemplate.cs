@@ -40,13 +40,16 @@ internal static class WarningPopupTemplate
     /// <summary>Three signal bars, greyed, with a red cross at their foot.</summary>
     private static void Signal(Scene scene, Transform panel)
     {
-        var box = scene.CreateUiObject("Signal", panel).Place(TopCenter, new Vector2(0f, -56f), new Vector2(100f, 96f));
+        // The bars stand side by side on a common foot; the cross overlaps them where it is put.
+        var box = Stack(scene, panel, "Signal", TopCenter, new Vector2(0f, -56f), new Vector2(100f, 96f), LayoutDirection.Horizontal, 8f, BottomLeft);
+        box.Padding = new UiPadding(8f, 0f, 0f, 10f);
         for (var i = 0; i < 3; i++)
         {
             var height = 30f + i * 22f;
-            UiKit.Panel(scene, box.Transform, $"Bar{i}", BottomLeft, new Vector2(8f + i * 28f, 10f), new Vector2(20f, height), SignalGrey, 6f);
+            UiKit.Panel(scene, box.Transform, $"Bar{i}", BottomLeft, Vector2.Zero, new Vector2(20f, height), SignalGrey, 6f);
         }
         var cross = UiKit.Panel(scene, box.Transform, "Cross", BottomLeft, new Vector2(60f, 0f), new Vector2(44f), Color.White, 22f);
+        cross.RectTransform.IgnoreLayout = true;
         var disc = UiKit.Panel(scene, cross.Transform, "Disc", Center, Vector2.Zero, new Vector2(36f), Alarm, 18f);
         Text(scene, disc.Transform, "Mark", Center, new Vector2(0f, 1f), new Vector2(36f), "\u00D7", 34f, Color.White);
     }

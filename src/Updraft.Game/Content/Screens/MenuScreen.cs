@@ -12,6 +12,9 @@ namespace Updraft.Game.Content.Screens;
 /// <summary>The menu between runs: gold, best distance, character/stage/settings buttons, three upgrades.</summary>
 internal sealed class MenuScreen
 {
+    private const float UpgradeGap = 20f;
+    private static readonly Vector2 SideButtonSize = new(140f, 130f);
+
     public required Image Panel { get; init; }
     public required Label MaxRecord { get; init; }
     public required Label TotalGold { get; init; }
@@ -39,20 +42,25 @@ internal sealed class MenuScreen
 
         Logo(scene, t);
 
-        var best = UiKit.Panel(scene, t, "BestPanel", TopRight, new Vector2(-112f, -22f), new Vector2(250f, 96f), Shade, 26f);
+        // Top right, side by side: the best distance, then the settings button.
+        var corner = Stack(scene, t, "TopRight", TopRight, new Vector2(-24f, -22f), new Vector2(250f + 16f + 72f, 96f), LayoutDirection.Horizontal, 16f, TopRight).Transform;
+        var best = UiKit.Panel(scene, corner, "BestPanel", TopRight, Vector2.Zero, new Vector2(250f, 96f), Shade, 26f);
         var caption = Text(scene, best.Transform, "BestCaption", TopCenter, new Vector2(0f, -6f), new Vector2(230f, 28f), "Best", 22f, new Color(1f, 0.86f, 0.5f))
             .Localized(fonts, StringIds.LabelBest, upperCase: true);
         var record = Text(scene, best.Transform, "UiMaxRecord", BottomCenter, new Vector2(0f, 6f), new Vector2(230f, 60f), "0", 50f, Color.White, outline: true)
             .LocalFont(fonts);
 
-        var settings = UiKit.Button(scene, t, "SettingsButton", TopRight, new Vector2(-24f, -22f), new Vector2(72f, 72f), Paper, 36f);
+        var settings = UiKit.Button(scene, corner, "SettingsButton", TopRight, Vector2.Zero, new Vector2(72f, 72f), Paper, 36f);
         // The Latin font's "identical to" sign reads as a menu icon; icons keep that font in every language.
         Text(scene, settings.Transform, "Icon", Center, new Vector2(0f, 2f), new Vector2(72f), "\u2261", 52f, Ink);
 
-        var (characterButton, characterDisc, characterCaption, characterBadge) = SideButton(scene, t, "CharacterButton", new Vector2(24f, 90f), new Color(1f, 0.62f, 0.3f));
+        // Down the left edge: the character and stage buttons, 30 apart, their column centred a little above the middle.
+        var side = Stack(scene, t, "SideButtons", LeftMiddle, new Vector2(24f, 10f), new Vector2(SideButtonSize.X, 2f * SideButtonSize.Y + 30f),
+            LayoutDirection.Vertical, 30f, TopLeft).Transform;
+        var (characterButton, characterDisc, characterCaption, characterBadge) = SideButton(scene, side, "CharacterButton", new Color(1f, 0.62f, 0.3f));
         Icons.Person(scene, characterDisc, 78f, Color.White);
         characterCaption.Localized(fonts, StringIds.MenuCharacter);
-        var (stageButton, stageDisc, stageCaption, stageBadge) = SideButton(scene, t, "StageButton", new Vector2(24f, -70f), new Color(0.35f, 0.75f, 0.45f));
+        var (stageButton, stageDisc, stageCaption, stageBadge) = SideButton(scene, side, "StageButton", new Color(0.35f, 0.75f, 0.45f));
         Icons.Landscape(scene, stageDisc, 78f, new Color(1f, 0.9f, 0.45f), Color.White);
         stageCaption.Localized(fonts, StringIds.MenuStage);
 
@@ -66,10 +74,11 @@ internal sealed class MenuScreen
 
         var upgrades = new List<UpgradeButton>(3);
         Color[] colours = [new(0.28f, 0.62f, 1f), new(0.36f, 0.85f, 0.45f), GoldColor];
+        var row = Stack(scene, t, "Upgrades", BottomCenter, new Vector2(0f, 16f),
+            new Vector2(3f * UpgradeButtonView.Size.X + 2f * UpgradeGap, UpgradeButtonView.Size.Y), LayoutDirection.Horizontal, UpgradeGap, BottomCenter).Transform;
         for (var i = 0; i < 3; i++)
         {
-            var x = (i - 1) * 270f;
-            upgrades.Add(UpgradeButtonView.Build(scene, t, $"UpgradeButton{i}", new Vector2(x, 16f), (UpgradeIcon)i, colours[i], fonts));
+            upgrades.Add(UpgradeButtonView.Build(scene, row, $"UpgradeButton{i}", Vector2.Zero, (UpgradeIcon)i, colours[i], fonts));
         }
 
         return new MenuScreen
@@ -111,9 +120,9 @@ internal sealed class MenuScreen
         word.ShadowOffset = new Vector2(0f, -5f);
     }
 
-    private static (Button Button, Transform Disc, Label Caption, Image Badge) SideButton(Scene scene, Transform parent, string name, Vector2 position, Color colour)
+    private static (Button Button, Transform Disc, Label Caption, Image Badge) SideButton(Scene scene, Transform parent, string name, Color colour)
     {
-        var button = UiKit.Button(scene, parent, name, LeftMiddle, position, new Vector2(140f, 130f), Paper, 24f);
+        var button = UiKit.Button(scene, parent, name, LeftMiddle, Vector2.Zero, SideButtonSize, Paper, 24f);
         var disc = UiKit.Panel(scene, button.Transform, "Disc", TopCenter, new Vector2(0f, -10f), new Vector2(78f), colour, 39f);
         var label = Text(scene, button.Transform, "Caption", BottomCenter, new Vector2(0f, 6f), new Vector2(136f, 34f), "", 22f, Ink);
         var badge = Badge(scene, button.Transform);

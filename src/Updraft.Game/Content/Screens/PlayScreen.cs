@@ -10,6 +10,11 @@ namespace Updraft.Game.Content.Screens;
 /// <summary>The in-run panel: energy and danger bars and the distance of the run.</summary>
 internal sealed class PlayScreen
 {
+    private const float IconSize = 44f;
+
+    // An icon, a gap of 10 and the 360-unit track.
+    private const float BarWidth = IconSize + 10f + 360f;
+
     public required Image Panel { get; init; }
     public required Image RunBackground { get; init; }
     public required Image RunGauge { get; init; }
@@ -22,14 +27,17 @@ internal sealed class PlayScreen
     {
         var panel = Layer(scene, canvas, "UIPlayPanel");
         var t = panel.Transform;
-        var (runIcon, runBg, run) = Bar(scene, t, "Energy", new Vector2(24f, -24f), EnergyColor, fonts, StringIds.HudEnergy);
+        var gauges = Stack(scene, t, "Gauges", TopLeft, new Vector2(24f, -24f), new Vector2(BarWidth, 2f * IconSize + 12f), LayoutDirection.Vertical, 12f,
+            TopLeft).Transform;
+        var (runIcon, runBg, run) = Bar(scene, gauges, "Energy", EnergyColor, fonts, StringIds.HudEnergy);
         Icons.Battery(scene, runIcon, 44f, Color.White, new Color(0.1f, 0.45f, 0.6f));
-        var (dangerIcon, dangerBg, danger) = Bar(scene, t, "Danger", new Vector2(24f, -80f), new Color(1f, 0.32f, 0.25f), fonts, StringIds.HudDanger);
+        var (dangerIcon, dangerBg, danger) = Bar(scene, gauges, "Danger", new Color(1f, 0.32f, 0.25f), fonts, StringIds.HudDanger);
         Text(scene, dangerIcon, "Glyph", Center, Vector2.Zero, new Vector2(44f), "!", 30f, Color.White);
         // Two bars in a disc: no font is needed for the pause sign.
         var pause = UiKit.Button(scene, t, "PauseButton", TopRight, new Vector2(-24f, -22f), new Vector2(72f, 72f), Paper, 36f);
-        Panel(scene, pause.Transform, "BarL", Center, new Vector2(-9f, 0f), new Vector2(11f, 32f), Ink, 4f);
-        Panel(scene, pause.Transform, "BarR", Center, new Vector2(9f, 0f), new Vector2(11f, 32f), Ink, 4f);
+        var sign = Stack(scene, pause.Transform, "Sign", Center, Vector2.Zero, new Vector2(29f, 32f), LayoutDirection.Horizontal, 7f, Center).Transform;
+        Panel(scene, sign, "BarL", Center, Vector2.Zero, new Vector2(11f, 32f), Ink, 4f);
+        Panel(scene, sign, "BarR", Center, Vector2.Zero, new Vector2(11f, 32f), Ink, 4f);
         var record = Text(scene, t, "UiCurrentRecord", TopCenter, new Vector2(0f, -20f), new Vector2(600f, 90f), "0 m", 76f, Color.White, outline: true)
             .LocalFont(fonts);
         return new PlayScreen
@@ -48,11 +56,12 @@ internal sealed class PlayScreen
     /// An icon disc, a rounded track with a fill anchored at its left end (the run logic sets the fill's
     /// width) and the bar's name over the track.
     /// </summary>
-    private static (Transform Icon, Image Background, Image Gauge) Bar(Scene scene, Transform parent, string name, Vector2 position, Color fill,
+    private static (Transform Icon, Image Background, Image Gauge) Bar(Scene scene, Transform gauges, string name, Color fill,
         LocalizeFontDictionary fonts, string captionId)
     {
-        var icon = UiKit.Panel(scene, parent, name + "Icon", TopLeft, position, new Vector2(44f), fill, 22f);
-        var background = UiKit.Panel(scene, parent, $"Ui{name}Track", TopLeft, position + new Vector2(54f, -6f), new Vector2(360f, 32f), Shade, 16f);
+        var row = Stack(scene, gauges, name, TopLeft, Vector2.Zero, new Vector2(BarWidth, IconSize), LayoutDirection.Horizontal, 10f, LeftMiddle).Transform;
+        var icon = UiKit.Panel(scene, row, name + "Icon", TopLeft, Vector2.Zero, new Vector2(IconSize), fill, 22f);
+        var background = UiKit.Panel(scene, row, $"Ui{name}Track", TopLeft, Vector2.Zero, new Vector2(360f, 32f), Shade, 16f);
         var gaugeRect = scene.CreateUiObject($"Ui{name}Bar", background.Transform);
         gaugeRect.AnchorMin = new Vector2(0f, 0.5f);
         gaugeRect.AnchorMax = new Vector2(0f, 0.5f);

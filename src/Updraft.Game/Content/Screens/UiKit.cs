@@ -29,6 +29,17 @@ internal static class UiKit
     public static Vector2 BottomLeft => new(0f, 0f);
     public static Vector2 LeftMiddle => new(0f, 0.5f);
 
+    /// <summary>An empty container of <paramref name="size"/> that runs its children in a row or a column, <paramref name="spacing"/> apart.</summary>
+    public static StackLayout Stack(Scene scene, Transform parent, string name, Vector2 anchor, Vector2 position, Vector2 size,
+        LayoutDirection direction, float spacing, Vector2 childAlignment)
+    {
+        var stack = scene.CreateUiObject(name, parent).Place(anchor, position, size).Owner.AddComponent<StackLayout>();
+        stack.Direction = direction;
+        stack.Spacing = spacing;
+        stack.ChildAlignment = childAlignment;
+        return stack;
+    }
+
     /// <summary>An empty full-size container that lets touches through.</summary>
     public static Image Layer(Scene scene, Transform parent, string name)
     {

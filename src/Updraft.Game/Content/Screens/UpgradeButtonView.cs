@@ -14,10 +14,12 @@ namespace Updraft.Game.Content.Screens;
 /// </summary>
 internal static class UpgradeButtonView
 {
+    public static readonly Vector2 Size = new(250f, 150f);
+
     public static UpgradeButton Build(Scene scene, Transform parent, string name, Vector2 position, UpgradeIcon icon, Color colour,
         LocalizeFontDictionary fonts)
     {
-        var button = UiKit.Button(scene, parent, name, BottomCenter, position, new Vector2(250f, 150f), Paper, 22f);
+        var button = UiKit.Button(scene, parent, name, BottomCenter, position, Size, Paper, 22f);
         var t = button.Transform;
         var disc = UiKit.Panel(scene, t, "Icon", TopLeft, new Vector2(12f, -12f), new Vector2(52f), colour, 26f);
         DrawIcon(scene, disc.Transform, icon);

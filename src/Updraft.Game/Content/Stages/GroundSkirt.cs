@@ -3,6 +3,7 @@ using Updraft.Engine.Rendering;
 using Updraft.Engine.Scenes;
 using Updraft.Game.Gameplay;
 using static Updraft.Game.Content.Stages.Props;
+using Updraft.Game.Effects;
 
 namespace Updraft.Game.Content.Stages;
 
@@ -37,7 +38,7 @@ internal sealed class GroundSkirt : Component
         m.AddPlane(At(0f, 0f, 0f), Vector2.One, Color.White);
         var mesh = m.ToMesh("GroundSkirt");
         // Its own material: the sheet's colour is in its vertices, and it draws after the floors.
-        var material = new Material(Shader.DiffuseEmission) { Name = "GroundSkirt", RenderQueue = RenderQueues.Underlay };
+        var material = new Material(GameShaders.DiffuseEmission) { Name = "GroundSkirt", RenderQueue = RenderQueues.Underlay };
         var root = scene.CreateObject("GroundSkirt");
         var strips = new Transform[4];
         for (var i = 0; i < strips.Length; i++)

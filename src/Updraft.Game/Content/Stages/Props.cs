@@ -1,6 +1,7 @@
 using System.Numerics;
 using Updraft.Engine.Rendering;
 using Updraft.Engine.Scenes;
+using Updraft.Game.Effects;
 
 namespace Updraft.Game.Content.Stages;
 
@@ -11,7 +12,7 @@ internal static class Props
     public static Material World(Scene scene)
     {
         if (scene.FindService<SceneryMaterial>() is { } existing) return existing.Material;
-        var created = new SceneryMaterial(new Material(Shader.DiffuseEmission) { Name = "World" });
+        var created = new SceneryMaterial(new Material(GameShaders.DiffuseEmission) { Name = "World" });
         scene.AddService(created);
         return created.Material;
     }
@@ -86,7 +87,7 @@ internal static class Props
         {
             if (key == stripe) return material;
         }
-        var created = new Material(Shader.DiffuseEmission) { Name = "Ground", RenderQueue = RenderQueues.Ground };
+        var created = new Material(GameShaders.DiffuseEmission) { Name = "Ground", RenderQueue = RenderQueues.Ground };
         created.SetColor(ShaderPropertyIds.StripeColor, stripe);
         created.SetFloat(ShaderPropertyIds.StripeWidth, GroundStripeWidth);
         materials.ByStripe.Add((stripe, created));

@@ -1,0 +1,3 @@
+namespace Updraft.Ads;
+
+public enum AdOverlayKind { None, Interstitial, Rewarded }

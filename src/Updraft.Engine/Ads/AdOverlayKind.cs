@@ -1,3 +1,0 @@
-namespace Updraft.Engine.Ads;
-
-public enum AdOverlayKind { None, Interstitial, Rewarded }

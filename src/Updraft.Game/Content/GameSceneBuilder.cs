@@ -11,6 +11,7 @@ using Updraft.Game.Content.Screens;
 using Updraft.Game.Content.Stages;
 using Updraft.Game.Effects;
 using Updraft.Game.Flow;
+using Updraft.Game.Flow.Services;
 using Updraft.Game.Gameplay;
 using Updraft.Game.Localize;
 using Updraft.Game.Popups;
@@ -29,7 +30,11 @@ public static class GameSceneBuilder
     public static GameScene Build(Scene scene, ISaveTextStore saves, AdSdk? ads = null)
     {
         // Registered first: every localized part built below reads the language through it.
-        scene.AddService(new Localization());
+        var localization = new Localization();
+        scene.AddService(localization);
+        // Panels, effects, pause and music follow the one phase of the scene.
+        var phase = new GamePhaseState();
+        scene.AddService(phase);
         var data = GameData.Load(scene.Assets);
         var fonts = LocalizeFontsReader.Load(scene.Assets);
         RegisterTemplates(scene, data);
@@ -63,7 +68,7 @@ public static class GameSceneBuilder
         var play = PlayScreen.Build(scene, canvas.Transform, fonts);
         var dim = DimPanel(scene, canvas.Transform);
         var popups = canvas.Owner.AddComponent(new PopupHost(popupRegistry, canvas, dim, dim.Owner.GetComponent<CanvasGroup>()!));
-        var hud = play.Panel.Owner.AddComponent(new RunHud(play.Panel, play.RunBackground, play.RunGauge, play.DangerBackground, play.DangerGauge, play.CurrentRecord));
+        var hud = play.Panel.Owner.AddComponent(new RunHud(phase, play.Panel, play.RunBackground, play.RunGauge, play.DangerBackground, play.DangerGauge, play.CurrentRecord));
 
         var adsObject = scene.CreateObject("AdsManager");
         var googleAds = adsObject.AddComponent(new GoogleAdsManager { Sdk = ads });
@@ -77,19 +82,19 @@ public static class GameSceneBuilder
         {
             if (clip is not null) audio.Preload(clip);
         }
+        var menuReferences = new MenuReferences(menu.Panel, menu.TotalGold, menu.MaxRecord, menu.CharacterButton, menu.CharacterBadge,
+            menu.StageButton, menu.StageBadge, menu.SettingsButton, menu.Upgrades);
         var references = new GameSceneReferences(
             Data: data,
-            SaveStore: new SaveDataStore(saves, scene.Log),
-            Sounds: sounds,
             Track: new TrackReferences(map, Runway.PlayerStartPoint(scene), Runway.DistanceStartPoint(scene)),
-            Menu: new MenuReferences(menu.Panel, menu.TotalGold, menu.MaxRecord, menu.CharacterButton, menu.CharacterBadge,
-                menu.StageButton, menu.StageBadge, menu.SettingsButton, menu.Upgrades),
+            Menu: menuReferences,
             Hud: hud,
             Popups: popups,
             Camera: camera,
             Ads: adsHolder,
             Settings: new SettingsReferences(new PlayerSettingsStore(saves, scene.Log), SupportLinks.Load(scene.Assets), play.PauseButton));
-        var game = controller.AddComponent(new GameScene(references));
+        var services = BuildServices(scene, saves, phase, localization, audio, sounds, menuReferences, adsHolder);
+        var game = controller.AddComponent(new GameScene(references, services));
         // The menu's buttons and the run's pause button, as an editor would bind them.
         menu.CharacterButton.OnClick.AddListener(game.OnCharacterSelectPopup);
         menu.StageButton.OnClick.AddListener(game.OnStageSelectPopup);
@@ -99,14 +104,28 @@ public static class GameSceneBuilder
         return game;
     }
 
+    /// <summary>The scene's services, registered so that a component can ask the scene for the one it needs.</summary>
+    private static GameSceneServices BuildServices(Scene scene, ISaveTextStore saves, GamePhaseState phase, Localization localization,
+        AudioSource audio, AudioClips sounds, MenuReferences menu, AdsManager ads)
+    {
+        var progress = new PlayerProgress(new SaveDataStore(saves, scene.Log));
+        var player = new SoundPlayer(progress, sounds, audio, scene.Log);
+        var shop = new UpgradeShop(progress, menu.Upgrades, ads, player);
+        var services = new GameSceneServices(phase, progress, player, shop, new MenuPresenter(menu, phase, localization));
+        scene.AddService(progress);
+        scene.AddService(player);
+        scene.AddService(shop);
+        return services;
+    }
+
     /// <summary>What only shows the game and never changes it: dust, the record gate, the upgrade show, the flight's lens.</summary>
     private static void AddPresentation(Scene scene, GameScene game, Canvas canvas, MenuScreen menu, LocalizeFontDictionary fonts)
     {
         RunEffects.Build(scene, game);
-        BestDistanceGate.Build(scene, game, canvas, fonts);
-        UpgradeFeedbackView.Build(scene, canvas.Transform, menu, game);
+        BestDistanceGate.Build(scene, game, game.Phase, canvas, fonts);
+        UpgradeFeedbackView.Build(scene, canvas.Transform, menu, game.Phase, game.Shop);
         var camera = game.Camera.Owner;
-        camera.AddComponent(new SpeedFov { Game = game, Camera = camera.GetComponent<Camera>() });
+        camera.AddComponent(new SpeedFov(game.Phase, game, camera.RequireComponent<Camera>()));
     }
 
     /// <summary>Every stage must name a board the runway has; a misspelt one stops start-up naming the record.</summary>

@@ -25,12 +25,13 @@ public sealed partial class GameScene
         if (Player is not null) Log.Info($"run ended: {_runStateNames[(int)Player.State]} at {Player.Distance()} m");
         // One instance: an end still under way is stopped before it is armed again.
         StopRoutine(_gameEndRun);
+        Phase.Enter(GamePhase.Landed);
         _gameEndRun = StartRoutine(_gameEnd.Arm(this, RestSeconds));
     }
 
     private void EndRunHidePlay()
     {
-        Hud.Panel.Owner.SetActive(false);
+        Phase.Enter(GamePhase.Ending);
         Camera.FollowTo(Camera.LandFraming);
     }
 

@@ -1,5 +1,6 @@
 using Updraft.Engine.Timing;
 using Updraft.Game.Ads;
+using Updraft.Game.Gameplay;
 using Updraft.Game.Popups;
 using Updraft.Game.Util;
 using TypeRewardedAd = Updraft.Game.Ads.GoogleAdsManager.TypeRewardedAd;
@@ -23,6 +24,7 @@ public sealed partial class GameScene
         var rewardType = Scene.Random.Next(0, 100) < TripleRewardPercent ? TypeRewardedAd.Reward3X : TypeRewardedAd.Reward2X;
         var ads = GoogleAds;
         if (ads is not null && !ads.IsLoadedRewardedAd(rewardType)) ads.LoadRewardAd(rewardType);
+        Phase.Enter(GamePhase.Result);
         PlaySound(SoundKeys.ResultPopup);
         Popups.Open<ResultPopup>(PopupKeys.Result, popup =>
         {
@@ -51,31 +53,28 @@ public sealed partial class GameScene
 
     public void UpdateDistance(int distance)
     {
-        if (SaveData.UpdateDistance(distance)) StartRoutine(UpdateMaxDistance(0, distance));
-        else Menu.MaxRecord.Text = DisplayFormat.GroupedOrZero(SaveData.GetMaxDistance(), Localization.Culture);
-        Save();
+        if (Progress.RecordDistance(distance)) StartRoutine(UpdateMaxDistance(0, distance));
+        else MenuView.ShowBest(SaveData.GetMaxDistance());
     }
 
     public IEnumerator<Wait> UpdateMaxDistance(int pre, int max) =>
-        CountUp.Run(Scene, Menu.MaxRecord, pre, max, max - pre, "", afterPhysicsFirst: true);
+        CountUp.Run(Scene, Menu.MaxRecord, pre, max, max - pre, "", afterPhysicsFirst: true, Localization.Culture);
 
     public IEnumerator<Wait> UpdateGoldNum(int pre, int max) =>
-        CountUp.Run(Scene, Menu.TotalGold, pre, max, (max - pre) * 2f, "", afterPhysicsFirst: false);
+        CountUp.Run(Scene, Menu.TotalGold, pre, max, (max - pre) * 2f, "", afterPhysicsFirst: false, Localization.Culture);
 
     private RoutineHandle _goldCountUp;
 
     public void AddGold(int gold)
     {
-        var total = GoldMath.Add(SaveData.CurrentGold, gold);
-        _goldCountUp = StartRoutine(UpdateGoldNum(SaveData.CurrentGold, total));
-        SaveData.CurrentGold = total;
-        Save();
+        var before = Progress.AddGold(gold);
+        _goldCountUp = StartRoutine(UpdateGoldNum(before, SaveData.CurrentGold));
     }
 
     /// <summary>Shows the gold at once; a count-up still running on the label is stopped so it cannot overwrite it.</summary>
     public void UpdateGold(int gold)
     {
         StopRoutine(_goldCountUp);
-        Menu.TotalGold.Text = gold == 0 ? "0" : DisplayFormat.Grouped0(SaveData.CurrentGold, Localization.Culture);
+        MenuView.ShowGold(gold == 0 ? 0 : SaveData.CurrentGold);
     }
 }

@@ -5,6 +5,7 @@ using Updraft.Engine.Platform;
 using Updraft.Engine.Scenes;
 using Updraft.Engine.Timing;
 using Updraft.Game.Ads;
+using Updraft.Game.Flow.Services;
 using Updraft.Game.Gameplay;
 using Updraft.Game.Localize;
 using Updraft.Game.Popups;
@@ -17,14 +18,12 @@ namespace Updraft.Game.Flow;
 /// The scene controller and spine of the game: start-up, touch routing, the life of a run from
 /// ready to result, sounds and the save points. Its references come in one record from the content.
 /// </summary>
-public sealed partial class GameScene : Component
+public sealed partial class GameScene : Component, IRunHost
 {
     public const string FileName = "SaveData";
 
     /// <summary>Seconds away after which coming back counts as a new visit.</summary>
     public const double NewVisitSeconds = 300.0;
-
-    private const float SoundVolume = 0.3f;
 
     // The end of a run: the character rests, the camera turns to the landing, then the result shows
     // (with the first interstitial of a visit between the two).
@@ -39,14 +38,17 @@ public sealed partial class GameScene : Component
     private double _disabledAt;
     private Localization? _localization;
 
-    public GameScene(GameSceneReferences references)
+    public GameScene(GameSceneReferences references, GameSceneServices services)
     {
         References = references;
+        Services = services;
+        services.Shop.LevelRaised += OnLevelRaised;
         _down = OnFingerDown;
         _up = OnFingerUp;
     }
 
     public GameSceneReferences References { get; }
+    public GameSceneServices Services { get; }
     public GameData Data => References.Data;
     public TrackReferences Track => References.Track;
     public MenuReferences Menu => References.Menu;
@@ -56,9 +58,19 @@ public sealed partial class GameScene : Component
     public AdsManager AdsManager => References.Ads;
     public Map Map => References.Track.Map;
 
-    public AudioSource? AudioSource { get; private set; }
+    /// <summary>The scene's phase: menu, opening turn, run, landing, ending, result.</summary>
+    public GamePhaseState Phase => Services.Phase;
+
+    /// <summary>The player's progress, the one owner and writer of the save record.</summary>
+    public PlayerProgress Progress => Services.Progress;
+
+    private MenuPresenter MenuView => Services.MenuView;
+
+    public AudioSource AudioSource => Services.Sounds.Source;
     public PlayerControl? Player { get; private set; }
-    public SaveData SaveData { get; private set; } = new();
+
+    /// <summary>The save record, to read; it changes through <see cref="Progress"/>.</summary>
+    public SaveData SaveData => Progress.Data;
     public bool IsFirstPlayAd { get; internal set; }
 
     /// <summary>The scene's language and strings.</summary>
@@ -91,26 +103,19 @@ public sealed partial class GameScene : Component
 
     protected override void Start()
     {
-        AudioSource = Owner.GetComponent<AudioSource>();
-
-        SaveData = References.SaveStore.Load();
+        Progress.Load();
         UseSettings(References.Settings.Store.Load());
-        if (SaveData.CharacterName.Length == 0)
-        {
-            SaveData.CharacterName = SaveData.DefaultCharacter;
-            Save();
-        }
+        if (SaveData.CharacterName.Length == 0) Progress.ChooseCharacter(SaveData.DefaultCharacter);
         if (SaveData.Sanitize(Data.CharacterIds, Data.Stages.Count, Log))
         {
-            References.SaveStore.KeepOriginal("a character or stage this game does not have");
+            Progress.KeepOriginal("a character or stage this game does not have");
             Save();
         }
         ChangeCharacter(SaveData.CharacterName);
 
-        Menu.MaxRecord.Text = DisplayFormat.GroupedOrZero((int)SaveData.GetMaxDistance(), Localization.Culture);
-        Menu.TotalGold.Text = DisplayFormat.GroupedOrZero(SaveData.CurrentGold, Localization.Culture);
+        MenuView.ShowBest((int)SaveData.GetMaxDistance());
+        MenuView.ShowGold(SaveData.CurrentGold);
         Map.LoadMap(Data.Stages[SaveData.StageNo]);
-        Hud.Panel.Owner.SetActive(false);
         SetBadgeVisible();
         InitUpgradeButtons();
         RefreshUpgradeButton();
@@ -125,8 +130,7 @@ public sealed partial class GameScene : Component
             Popups.Open<TutorialPopup>(PopupKeys.Tutorial, popup => popup.Button?.OnClick.AddListener(() =>
             {
                 popup.Close();
-                SaveData.IsTutorial = true;
-                Save();
+                Progress.DismissTutorial();
             }), true);
         }
     }
@@ -169,8 +173,7 @@ public sealed partial class GameScene : Component
         Player.Init(this, data, stage, tuning);
         model.Transform.SetPositionAndRotation(Track.PlayerStartPoint.Transform.Position, Track.PlayerStartPoint.Transform.Rotation);
         Camera.Init(Player);
-        SaveData.CharacterName = data.Name;
-        Save();
+        Progress.ChooseCharacter(data.Name);
         Scene.Physics.Gravity = tuning.Gravity(DefaultGravity);
     }
 
@@ -198,19 +201,14 @@ public sealed partial class GameScene : Component
         Player.Init(this, data, stage, TuningFor(data, stage));
         Camera.Init(Player);
         Map.InitMap();
-        Menu.Panel.Owner.SetActive(true);
-        Hud.Panel.Owner.SetActive(false);
-        LoadUpgradeAds();
-        for (var i = 0; i < _upgradeAds.Count; i++) _upgradeAds[i] = false;
-        CheckUpgradeTypes();
-        RefreshUpgradeButton();
+        Phase.Enter(GamePhase.Menu);
+        Shop.PrepareForRun();
     }
 
     /// <summary>The run's numbers for a character on a stage at the upgrade levels saved now.</summary>
     private RunTuning TuningFor(CharacterData character, MapData stage) =>
         RunTuning.Combine(character, stage, SaveData.SpeedLevel, SaveData.EnergyLevel);
 
-    /// <summary>After an upgrade the run being prepared takes the new caps at once.</summary>
     private void RetunePlayer()
     {
         if (Player?.Character is { } character && Player.Stage is { } stage) Player.Retune(TuningFor(character, stage));
@@ -222,22 +220,7 @@ public sealed partial class GameScene : Component
             popup.Close, Scene.Device.Quit), true);
 
     /// <summary>The one way any part of the game plays a sound effect.</summary>
-    public void PlaySound(string key)
-    {
-        if (!SaveData.SoundOn) return;
-        var clip = References.Sounds.GetAudioClip(key);
-        if (clip is null)
-        {
-            Log.Error(key + " is Not exist !!!!!!!!!!!!!");
-            return;
-        }
-        if (AudioSource is null) return;
-        AudioSource.Clip = clip;
-        AudioSource.Volume = SoundVolume;
-        AudioSource.Mute = false;
-        AudioSource.Priority = 0;
-        AudioSource.Play();
-    }
+    public void PlaySound(string key) => Services.Sounds.Play(key);
 
     public bool CheckInternet() => Scene.Device.IsNetworkReachable;
 
@@ -249,5 +232,15 @@ public sealed partial class GameScene : Component
         return true;
     }
 
-    public void Save() => References.SaveStore.Save(SaveData);
+    public void Save() => Progress.Save();
+
+    Transform IRunView.DistanceStart => Track.DistanceStartPoint.Transform;
+
+    long IRunView.BestDistance => SaveData.GetMaxDistance();
+
+    IRunReadout IRunHost.Readout => Hud;
+
+    void IRunHost.OpeningTurnStarted() => Phase.Enter(GamePhase.OpeningTurn);
+
+    void IRunHost.RunStarted() => Phase.Enter(GamePhase.Running);
 }

@@ -1,6 +1,7 @@
 using Updraft.Engine.Scenes;
 using Updraft.Engine.UI;
 using Updraft.Game.Ads;
+using Updraft.Game.Flow.Services;
 using Updraft.Game.Gameplay;
 using Updraft.Game.Popups;
 
@@ -12,8 +13,6 @@ namespace Updraft.Game.Flow;
 /// </summary>
 public sealed record GameSceneReferences(
     GameData Data,
-    SaveDataStore SaveStore,
-    AudioClips Sounds,
     TrackReferences Track,
     MenuReferences Menu,
     RunHud Hud,
@@ -21,6 +20,12 @@ public sealed record GameSceneReferences(
     CameraControl Camera,
     AdsManager Ads,
     SettingsReferences Settings);
+
+/// <summary>
+/// The scene's services, each with one job, that the scene controller hands its duties to: the phase,
+/// the save record, sounds, the upgrade shop and the menu's labels.
+/// </summary>
+public sealed record GameSceneServices(GamePhaseState Phase, PlayerProgress Progress, SoundPlayer Sounds, UpgradeShop Shop, MenuPresenter MenuView);
 
 /// <summary>The player's settings file, the settings popup's addresses, and the run's pause button.</summary>
 public sealed record SettingsReferences(PlayerSettingsStore Store, SupportLinks Links, Button PauseButton);

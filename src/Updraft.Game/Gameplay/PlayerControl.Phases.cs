@@ -20,7 +20,7 @@ public sealed partial class PlayerControl
         if (ReachedJumpPoint) TakeOff();
         CenterOnTrack();
         v.Z = Speed;
-        G.Hud.ShowDistance(Distance());
+        Readout.ShowDistance(Distance());
     }
 
     private void StepJump(ref Vector3 v)
@@ -32,7 +32,7 @@ public sealed partial class PlayerControl
             Transform.Position = p with { Y = FlightHeight };
         }
         if (Animator!.IsInState(CharacterAnimator.Fly)) FlightEntry(ref v);
-        G.Hud.ShowDistance(Distance());
+        Readout.ShowDistance(Distance());
     }
 
     private void StepAirborne(ref Vector3 v, float dt)
@@ -49,7 +49,7 @@ public sealed partial class PlayerControl
                 if (_flySoundTime >= FlySoundInterval)
                 {
                     _flySoundTime = 0f;
-                    G.PlaySound(SoundKeys.Fly);
+                    Host.PlaySound(SoundKeys.Fly);
                 }
             }
         }
@@ -63,7 +63,7 @@ public sealed partial class PlayerControl
             Rigidbody!.Constraints = LockRotation;
         }
 
-        G.Hud.ShowDistance(Distance());
+        Readout.ShowDistance(Distance());
         StepDanger(State == RunState.Fly);
         if (State == RunState.Fly) DrainEnergy(Tuning.EnergyDrain);
         FlightTime += dt;
@@ -119,7 +119,7 @@ public sealed partial class PlayerControl
         CenterOnTrack();
         Transform.Rotation = Quaternion.Identity;
         CameraToRun();
-        G.Hud.Panel.Owner.SetActive(true);
+        Host.RunStarted();
     }
 
     private void TakeOff()
@@ -141,7 +141,7 @@ public sealed partial class PlayerControl
         Speed = MathF.Max(FlightSpeedShare * Tuning.SpeedCap, Speed);
         CameraToFly();
         _dangerEffect?.StartEffect();
-        G.PlaySound(SoundKeys.Fly);
+        Host.PlaySound(SoundKeys.Fly);
     }
 
     /// <summary>The glide: from flight when the finger is lifted.</summary>
@@ -171,14 +171,14 @@ public sealed partial class PlayerControl
         State = RunState.Landing;
         IsGrounded = true;
         var d = Distance();
-        Animator!.SetTrigger(G.SaveData.GetMaxDistance() < d ? CharacterAnimator.RecordLanding : CharacterAnimator.Landing);
+        Animator!.SetTrigger(Host.BestDistance < d ? CharacterAnimator.RecordLanding : CharacterAnimator.Landing);
         Rigidbody!.Constraints = LockTiltAndHeight;
         Animator.ApplyRootMotion = true;
         v.Z = 0f;
         _dangerEffect?.StopEffect();
-        G.PlaySound(SoundKeys.Land);
+        Host.PlaySound(SoundKeys.Land);
         Transform.Position = Transform.Position with { Y = 0f };
-        G.GameEnd();
+        Host.GameEnd();
     }
 
     private void FailedLanding(ref Vector3 v)
@@ -186,13 +186,13 @@ public sealed partial class PlayerControl
         State = RunState.LandingFailed;
         IsGrounded = true;
         Animator!.SetTrigger(CharacterAnimator.LandingFailed);
-        G.PlaySound(SoundKeys.Land);
+        Host.PlaySound(SoundKeys.Land);
         Rigidbody!.Constraints = LockRotationAndHeight;
         Animator.ApplyRootMotion = true;
         v.Y = 0f;
         v.Z = 0f;
         Transform.Position = Transform.Position with { Y = 0f };
-        G.GameEnd();
+        Host.GameEnd();
     }
 
     /// <summary>Energy drain per second; a flight whose energy runs out turns into a glide.</summary>
@@ -206,13 +206,13 @@ public sealed partial class PlayerControl
             EnergyGauge = 0f;
             CameraToFly();
         }
-        G.Hud.ShowEnergy(EnergyGauge / Tuning.EnergyCapacity);
+        Readout.ShowEnergy(EnergyGauge / Tuning.EnergyCapacity);
     }
 
     private void StepDanger(bool rising)
     {
         if (EnergyGauge == 0f) return;
         DangerGauge = RunGauges.Danger(DangerGauge, Tuning, rising, Scene.Clock.DeltaTime);
-        G.Hud.ShowDanger(DangerGauge / Tuning.DangerCapacity);
+        Readout.ShowDanger(DangerGauge / Tuning.DangerCapacity);
     }
 }

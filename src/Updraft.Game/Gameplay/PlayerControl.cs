@@ -38,7 +38,8 @@ public sealed partial class PlayerControl : Component, IAnimationEventReceiver
     private Action? _blockTouches;
     private Action? _unblockTouches;
     private float _flySoundTime;
-    private GameScene? _game;
+    private IRunHost? _host;
+    private IRunReadout? _readout;
     private CameraControl? _camera;
     private DangerEffect? _dangerEffect;
 
@@ -74,17 +75,23 @@ public sealed partial class PlayerControl : Component, IAnimationEventReceiver
     public MapData? Stage { get; private set; }
     public RunTuning Tuning { get; private set; }
 
-    private GameScene G => _game ?? throw new InvalidOperationException("PlayerControl used before Init.");
+    private IRunHost Host => _host ?? throw new InvalidOperationException("PlayerControl used before Init.");
 
-    /// <summary>Prepares a new run of <paramref name="character"/> on <paramref name="stage"/> with the numbers of <paramref name="tuning"/>.</summary>
-    public void Init(GameScene game, CharacterData character, MapData stage, RunTuning tuning)
+    private IRunReadout Readout => _readout ?? throw new InvalidOperationException("PlayerControl used before Init.");
+
+    /// <summary>
+    /// Prepares a new run of <paramref name="character"/> on <paramref name="stage"/> with the numbers of
+    /// <paramref name="tuning"/>, in the scene <paramref name="host"/>.
+    /// </summary>
+    public void Init(IRunHost host, CharacterData character, MapData stage, RunTuning tuning)
     {
-        _game = game;
-        _camera = game.Camera;
+        _host = host;
+        _readout = host.Readout;
+        _camera = host.Camera;
         Character = character;
         Stage = stage;
         Tuning = tuning;
-        game.Hud.StartRun();
+        _readout.StartRun();
 
         EnergyGauge = tuning.EnergyCapacity;
         DangerGauge = 0f;
@@ -141,7 +148,7 @@ public sealed partial class PlayerControl : Component, IAnimationEventReceiver
 
     protected override void Update()
     {
-        if (_game is null || Rigidbody is null || Animator is null) return;
+        if (_host is null || Rigidbody is null || Animator is null) return;
         var dt = Scene.Clock.DeltaTime;
 
         var p = Transform.Position;
@@ -183,9 +190,9 @@ public sealed partial class PlayerControl : Component, IAnimationEventReceiver
 
     public void OnFingerDown(Finger finger)
     {
-        if (TouchBlocked || _game is null) return;
+        if (TouchBlocked || _host is null) return;
         TouchDownPosition = finger.ScreenPosition;
-        if (IsGrounded || DangerGauge >= Tuning.DangerCapacity || EnergyGauge <= 0f || G.CheckInternetWarningPopup()) return;
+        if (IsGrounded || DangerGauge >= Tuning.DangerCapacity || EnergyGauge <= 0f || Host.CheckInternetWarningPopup()) return;
         IsHeld = true;
 
         if (State == RunState.FallIdle)
@@ -194,7 +201,7 @@ public sealed partial class PlayerControl : Component, IAnimationEventReceiver
             SetJumpVelocityAfter(RelaunchDelay, Tuning.RelaunchVelocity);
             State = RunState.Fly;
             Animator!.SetTrigger(CharacterAnimator.Fly);
-            G.PlaySound(SoundKeys.Fly);
+            Host.PlaySound(SoundKeys.Fly);
             CameraToFly();
             Speed = MathF.Max(FlightSpeedShare * Tuning.SpeedCap, Speed);
             BlockTouchesFor(TouchBlockSeconds);
@@ -205,12 +212,12 @@ public sealed partial class PlayerControl : Component, IAnimationEventReceiver
             State = RunState.Run;
             Animator.SetTrigger(CharacterAnimator.Run);
             CameraToRun();
-            G.Hud.Panel.Owner.SetActive(true);
+            Host.RunStarted();
         }
         else if (State == RunState.Idle)
         {
             TurnStarted = true;
-            G.Menu.Panel.Owner.SetActive(false);
+            Host.OpeningTurnStarted();
             Rigidbody!.Constraints = LockTiltAndHeight;
             Animator!.ApplyRootMotion = true;
             Animator.Speed = TurnAnimationSpeed;
@@ -222,8 +229,8 @@ public sealed partial class PlayerControl : Component, IAnimationEventReceiver
     public void OnFingerUp(Finger finger)
     {
         _ = finger;
-        if (_game is null) return;
-        if (IsGrounded || DangerGauge >= Tuning.DangerCapacity || EnergyGauge <= 0f || !G.CheckInternet()) return;
+        if (_host is null) return;
+        if (IsGrounded || DangerGauge >= Tuning.DangerCapacity || EnergyGauge <= 0f || !Host.CheckInternet()) return;
         IsHeld = false;
         if (State == RunState.Run)
         {
@@ -245,17 +252,17 @@ public sealed partial class PlayerControl : Component, IAnimationEventReceiver
 
     void IAnimationEventReceiver.OnAnimationEvent(string name)
     {
-        if (_game is null) return;
+        if (_host is null) return;
         switch (name)
         {
-            case CharacterAnimator.RunSoundEvent: G.PlaySound(SoundKeys.Run); break;
-            case CharacterAnimator.JumpSoundEvent: G.PlaySound(SoundKeys.Jump); break;
-            case CharacterAnimator.LandSoundEvent: G.PlaySound(SoundKeys.Land); break;
+            case CharacterAnimator.RunSoundEvent: Host.PlaySound(SoundKeys.Run); break;
+            case CharacterAnimator.JumpSoundEvent: Host.PlaySound(SoundKeys.Jump); break;
+            case CharacterAnimator.LandSoundEvent: Host.PlaySound(SoundKeys.Land); break;
         }
     }
 
     /// <summary>Whole metres from the distance start point, halves to even, never below 0.</summary>
-    public int Distance() => RunDistance.Metres(Transform.Position.Z, G.Track.DistanceStartPoint.Transform.Position.Z);
+    public int Distance() => RunDistance.Metres(Transform.Position.Z, Host.DistanceStart.Position.Z);
 
     /// <summary>After <paramref name="delay"/> seconds, sets the body's upward velocity to <paramref name="velocity"/> once.</summary>
     private void SetJumpVelocityAfter(float delay, float velocity)

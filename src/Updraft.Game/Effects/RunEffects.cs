@@ -35,7 +35,7 @@ public sealed class RunEffects(IRunView run, DustBurst dust) : Component
         if (state == _last) return;
         var at = player.Transform.Position with { Y = 0f };
         // The dust is kicked up with part of the runner's speed, so it stays in the chase camera's view a while.
-        var carry = (player.Rigidbody?.Velocity ?? Vector3.Zero) with { Y = 0f };
+        var carry = player.Rigidbody.Velocity with { Y = 0f };
         switch (state)
         {
             case RunState.Jump:

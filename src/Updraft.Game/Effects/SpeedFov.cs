@@ -27,7 +27,7 @@ public sealed class SpeedFov(GamePhaseState phase, IRunView run, Camera camera) 
     protected override void LateUpdate()
     {
         if (_base < 0f) _base = camera.FieldOfView;
-        var speed = phase.ShowsRun && run.Player?.Rigidbody is { } body ? body.Velocity.Length() : 0f;
+        var speed = phase.ShowsRun && run.Player is { } player ? player.Rigidbody.Velocity.Length() : 0f;
         var t = Math.Clamp((speed - From) / (To - From), 0f, 1f);
         var target = MaxExtra * t * t * (3f - 2f * t);
         // About a third of a second to follow, so a relaunch or a landing never snaps the lens.

@@ -140,7 +140,7 @@ public sealed partial class GameScene : Component, IRunHost
         if (Scene.Input.BackPressed && Popups.Current is null) OpenQuitConfirmation();
         UpdatePause();
         // A character made this frame has not started yet: its track follows from its first step.
-        if (Player is { Rigidbody: not null } && Player.Owner.IsAlive) Map.UpdateMap(Player);
+        if (Player is { HasStarted: true } && Player.Owner.IsAlive) Map.UpdateMap(Player);
     }
 
     protected override void OnApplicationPause(bool paused)

@@ -12,8 +12,8 @@ public sealed partial class PlayerControl
         if (!IsHeld)
         {
             State = RunState.Idle;
-            Animator!.SetTrigger(CharacterAnimator.Idle);
-            Rigidbody!.Constraints = LockRotationAndHeight;
+            Animator.SetTrigger(CharacterAnimator.Idle);
+            Rigidbody.Constraints = LockRotationAndHeight;
             v.Z = 0f;
             return;
         }
@@ -31,7 +31,7 @@ public sealed partial class PlayerControl
             v.Y = 0f;
             Transform.Position = p with { Y = FlightHeight };
         }
-        if (Animator!.IsInState(CharacterAnimator.Fly)) FlightEntry(ref v);
+        if (Animator.IsInState(CharacterAnimator.Fly)) FlightEntry(ref v);
         Readout.ShowDistance(Distance());
     }
 
@@ -41,7 +41,7 @@ public sealed partial class PlayerControl
         {
             if (State == RunState.FallIdle)
             {
-                Rigidbody!.Constraints = LockRotation;
+                Rigidbody.Constraints = LockRotation;
             }
             else
             {
@@ -60,7 +60,7 @@ public sealed partial class PlayerControl
                 StartGlide();
                 return;
             }
-            Rigidbody!.Constraints = LockRotation;
+            Rigidbody.Constraints = LockRotation;
         }
 
         Readout.ShowDistance(Distance());
@@ -98,21 +98,21 @@ public sealed partial class PlayerControl
         }
         if (p.Y < FlightHeight)
         {
-            Rigidbody!.Constraints = LockRotation;
+            Rigidbody.Constraints = LockRotation;
             v.Y = ClimbVelocity;
         }
-        else if (v.Y > 0f || Rigidbody!.Constraints != LockRotationAndHeight)
+        else if (v.Y > 0f || Rigidbody.Constraints != LockRotationAndHeight)
         {
             v.Y = 0f;
-            Rigidbody!.Constraints = LockRotationAndHeight;
+            Rigidbody.Constraints = LockRotationAndHeight;
         }
     }
 
     private void RunStart()
     {
         TouchBlocked = false;
-        Animator!.Speed = 1f;
-        Rigidbody!.Constraints = LockRotation;
+        Animator.Speed = 1f;
+        Rigidbody.Constraints = LockRotation;
         Animator.ApplyRootMotion = false;
         if (IsHeld) State = RunState.Run;
         else Animator.SetTrigger(CharacterAnimator.Idle);
@@ -124,10 +124,10 @@ public sealed partial class PlayerControl
 
     private void TakeOff()
     {
-        Rigidbody!.Constraints = LockRotation;
+        Rigidbody.Constraints = LockRotation;
         SetJumpVelocityAfter(TakeOffDelay, Tuning.JumpVelocity);
         State = RunState.Jump;
-        Animator!.Speed = JumpAnimationSpeed;
+        Animator.Speed = JumpAnimationSpeed;
         Animator.SetTrigger(CharacterAnimator.Jump);
         BlockTouchesFor(TouchBlockSeconds);
     }
@@ -137,7 +137,7 @@ public sealed partial class PlayerControl
         State = RunState.Fly;
         Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, FlightYawDegrees * MathF.PI / 180f);
         v.Y = 0f;
-        Rigidbody!.Constraints = LockRotationAndHeight;
+        Rigidbody.Constraints = LockRotationAndHeight;
         Speed = MathF.Max(FlightSpeedShare * Tuning.SpeedCap, Speed);
         CameraToFly();
         _dangerEffect?.StartEffect();
@@ -147,9 +147,9 @@ public sealed partial class PlayerControl
     /// <summary>The glide: from flight when the finger is lifted.</summary>
     private void StartGlide()
     {
-        Rigidbody!.Constraints = LockRotation;
+        Rigidbody.Constraints = LockRotation;
         State = RunState.FallIdle;
-        Animator!.SetTrigger(CharacterAnimator.FallIdle);
+        Animator.SetTrigger(CharacterAnimator.FallIdle);
         CameraToFly();
     }
 
@@ -157,9 +157,9 @@ public sealed partial class PlayerControl
     private void StartFall(ref Vector3 v)
     {
         State = RunState.FallDown;
-        Animator!.SetTrigger(CharacterAnimator.FallDown);
+        Animator.SetTrigger(CharacterAnimator.FallDown);
         IsHeld = false;
-        Rigidbody!.Constraints = LockRotation;
+        Rigidbody.Constraints = LockRotation;
         v.Y = 0f;
         v.Z = 0f;
         CameraToRun();
@@ -171,8 +171,8 @@ public sealed partial class PlayerControl
         State = RunState.Landing;
         IsGrounded = true;
         var d = Distance();
-        Animator!.SetTrigger(Host.BestDistance < d ? CharacterAnimator.RecordLanding : CharacterAnimator.Landing);
-        Rigidbody!.Constraints = LockTiltAndHeight;
+        Animator.SetTrigger(Host.BestDistance < d ? CharacterAnimator.RecordLanding : CharacterAnimator.Landing);
+        Rigidbody.Constraints = LockTiltAndHeight;
         Animator.ApplyRootMotion = true;
         v.Z = 0f;
         _dangerEffect?.StopEffect();
@@ -185,9 +185,9 @@ public sealed partial class PlayerControl
     {
         State = RunState.LandingFailed;
         IsGrounded = true;
-        Animator!.SetTrigger(CharacterAnimator.LandingFailed);
+        Animator.SetTrigger(CharacterAnimator.LandingFailed);
         Host.PlaySound(SoundKeys.Land);
-        Rigidbody!.Constraints = LockRotationAndHeight;
+        Rigidbody.Constraints = LockRotationAndHeight;
         Animator.ApplyRootMotion = true;
         v.Y = 0f;
         v.Z = 0f;
@@ -202,7 +202,7 @@ public sealed partial class PlayerControl
         if (EnergyGauge <= 0f && State == RunState.Fly)
         {
             State = RunState.FallIdle;
-            Animator!.SetTrigger(CharacterAnimator.FallIdle);
+            Animator.SetTrigger(CharacterAnimator.FallIdle);
             EnergyGauge = 0f;
             CameraToFly();
         }

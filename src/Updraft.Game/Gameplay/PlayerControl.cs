@@ -33,18 +33,34 @@ public sealed partial class PlayerControl : Component, IAnimationEventReceiver
     private readonly DelayRoutine _touchBlock = new();
     private RoutineHandle _jumpVelocityRun;
     private RoutineHandle _touchBlockRun;
+    private readonly Action _applyJumpVelocity;
+    private readonly Action _blockTouches;
+    private readonly Action _unblockTouches;
+    private readonly DangerEffect? _dangerEffect;
     private float _pendingJumpVelocity;
-    private Action? _applyJumpVelocity;
-    private Action? _blockTouches;
-    private Action? _unblockTouches;
     private float _flySoundTime;
     private IRunHost? _host;
     private IRunReadout? _readout;
     private CameraControl? _camera;
-    private DangerEffect? _dangerEffect;
 
-    public Animator? Animator { get; private set; }
-    public Rigidbody? Rigidbody { get; private set; }
+    /// <param name="body">The character's body, which the run moves.</param>
+    /// <param name="animator">The character's animator, whose states the run follows.</param>
+    /// <param name="dangerEffect">The danger glow of the flight, if the model has one.</param>
+    public PlayerControl(Rigidbody body, Animator animator, DangerEffect? dangerEffect)
+    {
+        Rigidbody = body;
+        Animator = animator;
+        _dangerEffect = dangerEffect;
+        _applyJumpVelocity = ApplyJumpVelocity;
+        _blockTouches = BlockTouches;
+        _unblockTouches = UnblockTouches;
+    }
+
+    public Animator Animator { get; }
+    public Rigidbody Rigidbody { get; }
+
+    /// <summary>The character has had its first step; before it, the model stands as it was built.</summary>
+    public bool HasStarted { get; private set; }
     public RunState State { get; private set; }
     public float EnergyGauge { get; internal set; } = 100f;
     public float DangerGauge { get; internal set; }
@@ -103,14 +119,12 @@ public sealed partial class PlayerControl : Component, IAnimationEventReceiver
         TurnStarted = false;
         _flySoundTime = 0f;
 
-        if (Animator is not null)
+        // A model made this frame is already idle and at rest; one that has run is put back so.
+        if (HasStarted)
         {
             Animator.SetTrigger(CharacterAnimator.Idle);
             Animator.ApplyRootMotion = false;
             Animator.Speed = 1f;
-        }
-        if (Rigidbody is not null)
-        {
             Rigidbody.Constraints = LockRotationAndHeight;
             Rigidbody.Velocity = Vector3.Zero;
         }
@@ -123,20 +137,11 @@ public sealed partial class PlayerControl : Component, IAnimationEventReceiver
     /// </summary>
     internal void Retune(RunTuning tuning) => Tuning = tuning;
 
-    protected override void Awake()
-    {
-        _applyJumpVelocity = ApplyJumpVelocity;
-        _blockTouches = BlockTouches;
-        _unblockTouches = UnblockTouches;
-    }
-
     protected override void Start()
     {
-        Rigidbody = Owner.GetComponent<Rigidbody>();
-        Animator = Owner.GetComponent<Animator>();
-        _dangerEffect = Owner.GetComponent<DangerEffect>();
+        HasStarted = true;
         State = RunState.Idle;
-        if (Animator is not null) Animator.ApplyRootMotion = false;
+        Animator.ApplyRootMotion = false;
         IsGrounded = false;
         ReachedJumpPoint = false;
         TurnStarted = false;
@@ -148,7 +153,7 @@ public sealed partial class PlayerControl : Component, IAnimationEventReceiver
 
     protected override void Update()
     {
-        if (_host is null || Rigidbody is null || Animator is null) return;
+        if (_host is null) return;
         var dt = Scene.Clock.DeltaTime;
 
         var p = Transform.Position;
@@ -197,10 +202,10 @@ public sealed partial class PlayerControl : Component, IAnimationEventReceiver
 
         if (State == RunState.FallIdle)
         {
-            Rigidbody!.Constraints = LockRotation;
+            Rigidbody.Constraints = LockRotation;
             SetJumpVelocityAfter(RelaunchDelay, Tuning.RelaunchVelocity);
             State = RunState.Fly;
-            Animator!.SetTrigger(CharacterAnimator.Fly);
+            Animator.SetTrigger(CharacterAnimator.Fly);
             Host.PlaySound(SoundKeys.Fly);
             CameraToFly();
             Speed = MathF.Max(FlightSpeedShare * Tuning.SpeedCap, Speed);
@@ -208,7 +213,7 @@ public sealed partial class PlayerControl : Component, IAnimationEventReceiver
         }
         else if (State == RunState.Idle && TurnStarted)
         {
-            Animator!.Speed = 1f;
+            Animator.Speed = 1f;
             State = RunState.Run;
             Animator.SetTrigger(CharacterAnimator.Run);
             CameraToRun();
@@ -218,8 +223,8 @@ public sealed partial class PlayerControl : Component, IAnimationEventReceiver
         {
             TurnStarted = true;
             Host.OpeningTurnStarted();
-            Rigidbody!.Constraints = LockTiltAndHeight;
-            Animator!.ApplyRootMotion = true;
+            Rigidbody.Constraints = LockTiltAndHeight;
+            Animator.ApplyRootMotion = true;
             Animator.Speed = TurnAnimationSpeed;
             Animator.SetTrigger(CharacterAnimator.TurnRight);
             TouchBlocked = true;
@@ -235,8 +240,8 @@ public sealed partial class PlayerControl : Component, IAnimationEventReceiver
         if (State == RunState.Run)
         {
             State = RunState.Idle;
-            Animator!.SetTrigger(CharacterAnimator.Idle);
-            var v = Rigidbody!.Velocity;
+            Animator.SetTrigger(CharacterAnimator.Idle);
+            var v = Rigidbody.Velocity;
             Rigidbody.Velocity = v with { Z = 0f };
         }
         else if (State is RunState.Fly or RunState.AirJump)
@@ -269,19 +274,19 @@ public sealed partial class PlayerControl : Component, IAnimationEventReceiver
     {
         StopRoutine(_jumpVelocityRun);
         _pendingJumpVelocity = velocity;
-        _jumpVelocityRun = StartRoutine(_jumpVelocity.Arm(delay, null, _applyJumpVelocity!));
+        _jumpVelocityRun = StartRoutine(_jumpVelocity.Arm(delay, null, _applyJumpVelocity));
     }
 
     /// <summary>Ignores touch-downs entirely for <paramref name="delay"/> seconds.</summary>
     private void BlockTouchesFor(float delay)
     {
         StopRoutine(_touchBlockRun);
-        _touchBlockRun = StartRoutine(_touchBlock.Arm(delay, _blockTouches, _unblockTouches!));
+        _touchBlockRun = StartRoutine(_touchBlock.Arm(delay, _blockTouches, _unblockTouches));
     }
 
     private void ApplyJumpVelocity()
     {
-        var v = Rigidbody!.Velocity;
+        var v = Rigidbody.Velocity;
         Rigidbody.Velocity = v with { Y = _pendingJumpVelocity };
     }
 

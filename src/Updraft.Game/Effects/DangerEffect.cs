@@ -10,7 +10,7 @@ namespace Updraft.Game.Effects;
 /// the gauge has reached, so the player sees how close the fall is.
 /// </summary>
 [System.Diagnostics.CodeAnalysis.SuppressMessage("Design", "CA1001", Justification = "The reusable routine is an IEnumerator<Wait>, disposable in name only; the scheduler ends it.")]
-public sealed class DangerEffect : Component
+public sealed class DangerEffect : Component, IFlightGlow
 {
     private readonly List<MeshRenderer> _renderers = [];
     private readonly FollowRoutine _follow;

@@ -18,7 +18,7 @@ namespace Updraft.Game.Flow;
 /// The scene controller and spine of the game: start-up, touch routing, the life of a run from
 /// ready to result, sounds and the save points. Its references come in one record from the content.
 /// </summary>
-public sealed partial class GameScene : Component, IRunHost
+public sealed partial class GameScene : Component, IRunHost, IPopupScene
 {
     public const string FileName = "SaveData";
 

@@ -4,7 +4,6 @@ using Updraft.Engine.Input;
 using Updraft.Engine.Physics;
 using Updraft.Engine.Scenes;
 using Updraft.Engine.Timing;
-using Updraft.Game.Effects;
 using Updraft.Game.Flow;
 using static Updraft.Game.Gameplay.RunRules;
 
@@ -36,7 +35,7 @@ public sealed partial class PlayerControl : Component, IAnimationEventReceiver
     private readonly Action _applyJumpVelocity;
     private readonly Action _blockTouches;
     private readonly Action _unblockTouches;
-    private readonly DangerEffect? _dangerEffect;
+    private readonly IFlightGlow? _dangerEffect;
     private float _pendingJumpVelocity;
     private float _flySoundTime;
     private IRunHost? _host;
@@ -46,7 +45,7 @@ public sealed partial class PlayerControl : Component, IAnimationEventReceiver
     /// <param name="body">The character's body, which the run moves.</param>
     /// <param name="animator">The character's animator, whose states the run follows.</param>
     /// <param name="dangerEffect">The danger glow of the flight, if the model has one.</param>
-    public PlayerControl(Rigidbody body, Animator animator, DangerEffect? dangerEffect)
+    public PlayerControl(Rigidbody body, Animator animator, IFlightGlow? dangerEffect)
     {
         Rigidbody = body;
         Animator = animator;

@@ -47,7 +47,7 @@ public abstract class SelectPopup : Popup
     /// <summary>False until <see cref="SilentSeconds"/> after <c>Init</c>; while false, choosing makes no sound.</summary>
     public bool IsInit { get; private set; }
 
-    protected GameScene? GameScene { get; private set; }
+    protected IPopupScene? Opener { get; private set; }
 
     /// <summary>The scene's strings, in the player's language.</summary>
     protected StringTable Strings => Localization.Of(Scene).Strings;
@@ -109,9 +109,9 @@ public abstract class SelectPopup : Popup
     /// Builds the entries, makes <paramref name="current"/> the chosen one and shows entry
     /// <paramref name="shown"/> in the large view (none when it is no entry), all without a sound.
     /// </summary>
-    protected void InitEntries(GameScene scene, SaveData data, OpenCondition conditionData, int current, int shown)
+    protected void InitEntries(IPopupScene scene, SaveData data, OpenCondition conditionData, int current, int shown)
     {
-        GameScene = scene;
+        Opener = scene;
         Data = data;
         ConditionData = conditionData;
         _current = current;
@@ -139,7 +139,7 @@ public abstract class SelectPopup : Popup
     public void OnListBack(SelectableItem selected)
     {
         if (!_initialised) return;
-        if (IsInit) GameScene?.PlaySound(SoundKeys.Select);
+        if (IsInit) Opener?.PlaySound(SoundKeys.Select);
         for (var i = 0; i < Entries.Count && i < ItemCount; i++)
         {
             var item = Entries[i].Item;

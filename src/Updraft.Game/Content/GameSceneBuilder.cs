@@ -93,7 +93,7 @@ public static class GameSceneBuilder
             Camera: camera,
             Ads: adsHolder,
             Settings: new SettingsReferences(new PlayerSettingsStore(saves, scene.Log), SupportLinks.Load(scene.Assets), play.PauseButton));
-        var services = BuildServices(scene, saves, phase, localization, audio, sounds, menuReferences, adsHolder);
+        var services = BuildServices(scene, controller, saves, phase, localization, sounds, references);
         var game = controller.AddComponent(new GameScene(references, services));
         // The menu's buttons and the run's pause button, as an editor would bind them.
         menu.CharacterButton.OnClick.AddListener(game.OnCharacterSelectPopup);
@@ -105,13 +105,15 @@ public static class GameSceneBuilder
     }
 
     /// <summary>The scene's services, registered so that a component can ask the scene for the one it needs.</summary>
-    private static GameSceneServices BuildServices(Scene scene, ISaveTextStore saves, GamePhaseState phase, Localization localization,
-        AudioSource audio, AudioClips sounds, MenuReferences menu, AdsManager ads)
+    /// <remarks>The sounds and the end of a run live on <paramref name="controller"/>, the scene controller's object.</remarks>
+    private static GameSceneServices BuildServices(Scene scene, SceneObject controller, ISaveTextStore saves, GamePhaseState phase,
+        Localization localization, AudioClips sounds, GameSceneReferences references)
     {
         var progress = new PlayerProgress(new SaveDataStore(saves, scene.Log));
-        var player = new SoundPlayer(progress, sounds, audio, scene.Log);
-        var shop = new UpgradeShop(progress, menu.Upgrades, ads, player);
-        var services = new GameSceneServices(phase, progress, player, shop, new MenuPresenter(menu, phase, localization));
+        var player = new SoundPlayer(progress, sounds, controller.RequireComponent<AudioSource>(), scene.Log);
+        var shop = new UpgradeShop(progress, references.Menu.Upgrades, references.Ads, player);
+        var director = controller.AddComponent(new RunDirector(phase, progress, player, references.Popups, references.Camera, references.Ads, references.Data));
+        var services = new GameSceneServices(phase, progress, player, shop, new MenuPresenter(references.Menu, phase, localization), director);
         scene.AddService(progress);
         scene.AddService(player);
         scene.AddService(shop);

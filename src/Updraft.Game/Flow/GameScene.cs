@@ -22,20 +22,10 @@ public sealed partial class GameScene : Component, IRunHost, IPopupScene
 {
     public const string FileName = "SaveData";
 
-    /// <summary>Seconds away after which coming back counts as a new visit.</summary>
-    public const double NewVisitSeconds = 300.0;
-
-    // The end of a run: the character rests, the camera turns to the landing, then the result shows
-    // (with the first interstitial of a visit between the two).
-    private const float RestSeconds = 1f;
-    private const float LandingViewSeconds = 1f;
-    private const float ResultDelaySeconds = 2f;
-
     private static readonly Vector3 DefaultGravity = new(0f, -9.81f, 0f);
 
     private readonly Action<Finger> _down;
     private readonly Action<Finger> _up;
-    private double _disabledAt;
     private Localization? _localization;
 
     public GameScene(GameSceneReferences references, GameSceneServices services)
@@ -43,6 +33,8 @@ public sealed partial class GameScene : Component, IRunHost, IPopupScene
         References = references;
         Services = services;
         services.Shop.LevelRaised += OnLevelRaised;
+        services.Director.RewardEarned += AddGold;
+        services.Director.Collected += OnResultCollected;
         _down = OnFingerDown;
         _up = OnFingerUp;
     }
@@ -67,23 +59,17 @@ public sealed partial class GameScene : Component, IRunHost, IPopupScene
     private MenuPresenter MenuView => Services.MenuView;
 
     public AudioSource AudioSource => Services.Sounds.Source;
+
+    private GoogleAdsManager? GoogleAds => AdsManager.GoogleAdsManager;
     public PlayerControl? Player { get; private set; }
 
     /// <summary>The save record, to read; it changes through <see cref="Progress"/>.</summary>
     public SaveData SaveData => Progress.Data;
-    public bool IsFirstPlayAd { get; internal set; }
 
     /// <summary>The scene's language and strings.</summary>
     public Localization Localization => _localization ??= Localization.Of(Scene);
 
     private StringTable Strings => Localization.Strings;
-
-    /// <summary>Game-clock time of the last pause; the five-minute rule reads the full-precision copy.</summary>
-    public float DisableTime
-    {
-        get => (float)_disabledAt;
-        internal set => _disabledAt = value;
-    }
 
     private ILog Log => Scene.Log;
 
@@ -141,20 +127,6 @@ public sealed partial class GameScene : Component, IRunHost, IPopupScene
         UpdatePause();
         // A character made this frame has not started yet: its track follows from its first step.
         if (Player is { HasStarted: true } && Player.Owner.IsAlive) Map.UpdateMap(Player);
-    }
-
-    protected override void OnApplicationPause(bool paused)
-    {
-        if (paused)
-        {
-            _disabledAt = Scene.Clock.Time;
-        }
-        // A float pause time, or a clock that lands a rounding step past it, would make exactly 300 s "more".
-        else if (Scene.Clock.Time - _disabledAt > NewVisitSeconds + 1e-6)
-        {
-            IsFirstPlayAd = false;
-            GoogleAds?.RequestInterstitialAd();
-        }
     }
 
     public void ChangeCharacter(string name)

@@ -23,9 +23,10 @@ public sealed record GameSceneReferences(
 
 /// <summary>
 /// The scene's services, each with one job, that the scene controller hands its duties to: the phase,
-/// the save record, sounds, the upgrade shop and the menu's labels.
+/// the save record, sounds, the upgrade shop, the menu's labels and the end of a run.
 /// </summary>
-public sealed record GameSceneServices(GamePhaseState Phase, PlayerProgress Progress, SoundPlayer Sounds, UpgradeShop Shop, MenuPresenter MenuView);
+public sealed record GameSceneServices(
+    GamePhaseState Phase, PlayerProgress Progress, SoundPlayer Sounds, UpgradeShop Shop, MenuPresenter MenuView, RunDirector Director);
 
 /// <summary>The player's settings file, the settings popup's addresses, and the run's pause button.</summary>
 public sealed record SettingsReferences(PlayerSettingsStore Store, SupportLinks Links, Button PauseButton);

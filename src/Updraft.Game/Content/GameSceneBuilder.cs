@@ -67,7 +67,7 @@ public static class GameSceneBuilder
         var menu = MenuScreen.Build(scene, canvas.Transform, fonts);
         var play = PlayScreen.Build(scene, canvas.Transform, fonts);
         var dim = DimPanel(scene, canvas.Transform);
-        var popups = canvas.Owner.AddComponent(new PopupHost(popupRegistry, canvas, dim, dim.Owner.GetComponent<CanvasGroup>()!));
+        var popups = canvas.Owner.AddComponent(new PopupHost(popupRegistry, canvas, dim, dim.Owner.RequireComponent<CanvasGroup>()));
         var hud = play.Panel.Owner.AddComponent(new RunHud(phase, play.Panel, play.RunBackground, play.RunGauge, play.DangerBackground, play.DangerGauge, play.CurrentRecord));
 
         var adsObject = scene.CreateObject("AdsManager");

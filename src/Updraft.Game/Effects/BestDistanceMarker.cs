@@ -47,11 +47,12 @@ public sealed class BestDistanceMarker(
     {
         var camera = Scene.Render.MainCamera;
         var screen = Scene.Ui.ScreenSize;
-        var visible = hasRecord && camera is not null && phase.ShowsRun;
+        var visible = hasRecord && phase.ShowsRun;
         Vector3 at = default;
-        if (visible)
+        if (camera is null) visible = false;
+        else if (visible)
         {
-            at = camera!.WorldToScreenPoint(anchor, screen);
+            at = camera.WorldToScreenPoint(anchor, screen);
             // Behind the camera, or so far that the gate is lost in the haze: no tag.
             visible = at.Z > camera.Near && at.Z < Scene.Render.FogEnd * 0.8f;
         }

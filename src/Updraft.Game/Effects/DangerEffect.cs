@@ -82,8 +82,9 @@ public sealed class DangerEffect : Component, IFlightGlow
             return false;
         }
         var percent = Player?.GetDangerPercent() ?? 0f;
-        var i = Data?.FindRow(percent) ?? -1;
-        if (i < 0)
+        var data = Data;
+        var i = data?.FindRow(percent) ?? -1;
+        if (data is null || i < 0)
         {
             if (EffectIndex != -1)
             {
@@ -92,7 +93,7 @@ public sealed class DangerEffect : Component, IFlightGlow
             }
             return true;
         }
-        var row = Data!.Rows[i];
+        var row = data.Rows[i];
         if (EffectIndex != i)
         {
             EffectIndex = i;

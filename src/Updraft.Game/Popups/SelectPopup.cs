@@ -238,8 +238,9 @@ public abstract class SelectPopup : Popup
         // none under a hidden parent.
         view.Grey.Owner.SetActive(true);
         var template = GreyTemplateOf(index);
-        var ownGrey = template is { Length: > 0 } && Scene.Templates.Contains(template);
-        var copy = MakeModel(ownGrey ? template! : TemplateOf(index), view.Grey, ModelUse.Grey);
+        var greyTemplate = template is { Length: > 0 } && Scene.Templates.Contains(template) ? template : null;
+        var ownGrey = greyTemplate is not null;
+        var copy = MakeModel(greyTemplate ?? TemplateOf(index), view.Grey, ModelUse.Grey);
         if (!ownGrey)
         {
             _grey ??= GreyMaterial();

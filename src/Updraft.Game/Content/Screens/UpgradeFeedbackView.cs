@@ -46,7 +46,7 @@ internal static class UpgradeFeedbackView
         var counter = menu.TotalGold.Owner.Parent!.RequireComponent<RectTransform>();
         var counterCoin = counter.Owner.Transform.GetChild(0).Owner.RequireComponent<RectTransform>();
         var cards = new RectTransform[menu.Upgrades.Count];
-        for (var i = 0; i < cards.Length; i++) cards[i] = menu.Upgrades[i].Owner.GetComponent<RectTransform>()!;
+        for (var i = 0; i < cards.Length; i++) cards[i] = menu.Upgrades[i].Owner.RequireComponent<RectTransform>();
 
         return layer.Owner.AddComponent(new UpgradeFeedback(phase, levels, cards,
             new UpgradeFeedbackPieces(counter, counterCoin, coins, groups, sparkles, sparkleGroup)));

@@ -23,8 +23,6 @@ public sealed class BestDistanceMarker(
 
     private long _shown = -1;
 
-    public SceneObject Gate => gate;
-
     // After the camera's follow step, so the tag sits on the gate as drawn this frame.
     public override int UpdateOrder => 2000;
 

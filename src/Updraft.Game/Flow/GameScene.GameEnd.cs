@@ -5,7 +5,7 @@ namespace Updraft.Game.Flow;
 /// <summary>After a landing, the end of the run is the <see cref="RunDirector"/>'s: the play panel goes, maybe the first interstitial, then the result.</summary>
 public sealed partial class GameScene
 {
-    public RunDirector Director => Services.Director;
+    private RunDirector Director => Services.Director;
 
     /// <summary>An interstitial was shown at a run's end in this visit.</summary>
     public bool IsFirstPlayAd

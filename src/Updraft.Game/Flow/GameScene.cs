@@ -15,8 +15,11 @@ using TypeRewardedAd = Updraft.Game.Ads.GoogleAdsManager.TypeRewardedAd;
 namespace Updraft.Game.Flow;
 
 /// <summary>
-/// The scene controller and spine of the game: start-up, touch routing, the life of a run from
-/// ready to result, sounds and the save points. Its references come in one record from the content.
+/// The scene controller and spine of the game: start-up, touch routing, applying a character or a
+/// stage, and every operation the rest of the game calls on the scene. It keeps those operations and
+/// hands each to the service whose one job it is (<see cref="GameSceneServices"/>): the phase, the
+/// save record, sounds, the upgrade shop, the menu's labels and the end of a run. Its references and
+/// its services come in two records from the content.
 /// </summary>
 public sealed partial class GameScene : Component, IRunHost, IPopupScene
 {
@@ -39,8 +42,8 @@ public sealed partial class GameScene : Component, IRunHost, IPopupScene
         _up = OnFingerUp;
     }
 
-    public GameSceneReferences References { get; }
-    public GameSceneServices Services { get; }
+    private GameSceneReferences References { get; }
+    private GameSceneServices Services { get; }
     public GameData Data => References.Data;
     public TrackReferences Track => References.Track;
     public MenuReferences Menu => References.Menu;
@@ -61,6 +64,7 @@ public sealed partial class GameScene : Component, IRunHost, IPopupScene
     public AudioSource AudioSource => Services.Sounds.Source;
 
     private GoogleAdsManager? GoogleAds => AdsManager.GoogleAdsManager;
+
     public PlayerControl? Player { get; private set; }
 
     /// <summary>The save record, to read; it changes through <see cref="Progress"/>.</summary>

@@ -82,18 +82,19 @@ public static class GameSceneBuilder
         {
             if (clip is not null) audio.Preload(clip);
         }
-        var menuReferences = new MenuReferences(menu.Panel, menu.TotalGold, menu.MaxRecord, menu.CharacterButton, menu.CharacterBadge,
-            menu.StageButton, menu.StageBadge, menu.SettingsButton, menu.Upgrades);
         var references = new GameSceneReferences(
             Data: data,
+            SaveStore: new SaveDataStore(saves, scene.Log),
+            Sounds: sounds,
             Track: new TrackReferences(map, Runway.PlayerStartPoint(scene), Runway.DistanceStartPoint(scene)),
-            Menu: menuReferences,
+            Menu: new MenuReferences(menu.Panel, menu.TotalGold, menu.MaxRecord, menu.CharacterButton, menu.CharacterBadge,
+                menu.StageButton, menu.StageBadge, menu.SettingsButton, menu.Upgrades),
             Hud: hud,
             Popups: popups,
             Camera: camera,
             Ads: adsHolder,
             Settings: new SettingsReferences(new PlayerSettingsStore(saves, scene.Log), SupportLinks.Load(scene.Assets), play.PauseButton));
-        var services = BuildServices(scene, controller, saves, phase, localization, sounds, references);
+        var services = BuildServices(scene, controller, phase, localization, references);
         var game = controller.AddComponent(new GameScene(references, services));
         // The menu's buttons and the run's pause button, as an editor would bind them.
         menu.CharacterButton.OnClick.AddListener(game.OnCharacterSelectPopup);
@@ -106,11 +107,11 @@ public static class GameSceneBuilder
 
     /// <summary>The scene's services, registered so that a component can ask the scene for the one it needs.</summary>
     /// <remarks>The sounds and the end of a run live on <paramref name="controller"/>, the scene controller's object.</remarks>
-    private static GameSceneServices BuildServices(Scene scene, SceneObject controller, ISaveTextStore saves, GamePhaseState phase,
-        Localization localization, AudioClips sounds, GameSceneReferences references)
+    private static GameSceneServices BuildServices(Scene scene, SceneObject controller, GamePhaseState phase, Localization localization,
+        GameSceneReferences references)
     {
-        var progress = new PlayerProgress(new SaveDataStore(saves, scene.Log));
-        var player = new SoundPlayer(progress, sounds, controller.RequireComponent<AudioSource>(), scene.Log);
+        var progress = new PlayerProgress(references.SaveStore);
+        var player = new SoundPlayer(progress, references.Sounds, controller.RequireComponent<AudioSource>(), scene.Log);
         var shop = new UpgradeShop(progress, references.Menu.Upgrades, references.Ads, player);
         var director = controller.AddComponent(new RunDirector(phase, progress, player, references.Popups, references.Camera, references.Ads, references.Data));
         var services = new GameSceneServices(phase, progress, player, shop, new MenuPresenter(references.Menu, phase, localization), director);

@@ -95,10 +95,14 @@ public sealed partial class GameScene : Component, IRunHost, IPopupScene
     {
         Progress.Load();
         UseSettings(References.Settings.Store.Load());
-        if (SaveData.CharacterName.Length == 0) Progress.ChooseCharacter(SaveData.DefaultCharacter);
+        if (SaveData.CharacterName.Length == 0)
+        {
+            SaveData.CharacterName = SaveData.DefaultCharacter;
+            Save();
+        }
         if (SaveData.Sanitize(Data.CharacterIds, Data.Stages.Count, Log))
         {
-            Progress.KeepOriginal("a character or stage this game does not have");
+            References.SaveStore.KeepOriginal("a character or stage this game does not have");
             Save();
         }
         ChangeCharacter(SaveData.CharacterName);

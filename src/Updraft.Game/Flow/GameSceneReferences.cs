@@ -1,7 +1,6 @@
 using Updraft.Engine.Scenes;
 using Updraft.Engine.UI;
 using Updraft.Game.Ads;
-using Updraft.Game.Flow.Services;
 using Updraft.Game.Gameplay;
 using Updraft.Game.Popups;
 
@@ -13,6 +12,8 @@ namespace Updraft.Game.Flow;
 /// </summary>
 public sealed record GameSceneReferences(
     GameData Data,
+    SaveDataStore SaveStore,
+    AudioClips Sounds,
     TrackReferences Track,
     MenuReferences Menu,
     RunHud Hud,
@@ -20,13 +21,6 @@ public sealed record GameSceneReferences(
     CameraControl Camera,
     AdsManager Ads,
     SettingsReferences Settings);
-
-/// <summary>
-/// The scene's services, each with one job, that the scene controller hands its duties to: the phase,
-/// the save record, sounds, the upgrade shop, the menu's labels and the end of a run.
-/// </summary>
-public sealed record GameSceneServices(
-    GamePhaseState Phase, PlayerProgress Progress, SoundPlayer Sounds, UpgradeShop Shop, MenuPresenter MenuView, RunDirector Director);
 
 /// <summary>The player's settings file, the settings popup's addresses, and the run's pause button.</summary>
 public sealed record SettingsReferences(PlayerSettingsStore Store, SupportLinks Links, Button PauseButton);

@@ -12,9 +12,6 @@ public sealed class PlayerProgress(SaveDataStore store)
     /// <summary>The saved record, or the defaults when there is none or it cannot be read (the store says why).</summary>
     public void Load() => Data = store.Load();
 
-    /// <summary>Keeps the file as it was read beside the save, before a repaired record replaces it.</summary>
-    public void KeepOriginal(string what) => store.KeepOriginal(what);
-
     public void Save() => store.Save(Data);
 
     public void ChooseCharacter(string name)

@@ -200,7 +200,7 @@ public sealed partial class GameScene : Component, IRunHost, IPopupScene
             popup.Close, Scene.Device.Quit), true);
 
     /// <summary>The one way any part of the game plays a sound effect.</summary>
-    public void PlaySound(string key) => Services.Sounds.Play(key);
+    public void PlaySound(string key) => Services.Sounds.PlaySound(key);
 
     public bool CheckInternet() => Scene.Device.IsNetworkReachable;
 

@@ -112,7 +112,7 @@ public sealed class RunDirector(GamePhaseState phase, PlayerProgress progress, S
         var googleAds = GoogleAds;
         if (googleAds is not null && !googleAds.IsLoadedRewardedAd(rewardType)) googleAds.LoadRewardAd(rewardType);
         phase.Enter(GamePhase.Result);
-        sounds.Play(SoundKeys.ResultPopup);
+        sounds.PlaySound(SoundKeys.ResultPopup);
         popups.Open<ResultPopup>(PopupKeys.Result, popup =>
         {
             popup.Init(isEffect, distance, rewardGold, googleAds, rewardType,

@@ -13,7 +13,8 @@ public sealed class SoundPlayer(PlayerProgress progress, AudioClips sounds, Audi
 
     public AudioSource Source => source;
 
-    public void Play(string key)
+    /// <summary>The one way any part of the game plays a sound effect; the scene's PlaySound hands over to it.</summary>
+    public void PlaySound(string key)
     {
         if (!progress.Data.SoundOn) return;
         var clip = sounds.GetAudioClip(key);

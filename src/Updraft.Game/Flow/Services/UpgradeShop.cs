@@ -125,7 +125,7 @@ public sealed class UpgradeShop : IUpgradeLevels
 
     public void BuyWithGold(UpgradeTrack track)
     {
-        _sounds.Play(SoundKeys.Upgrade);
+        _sounds.PlaySound(SoundKeys.Upgrade);
         _progress.BuyLevel(track);
         LevelRaised?.Invoke(track, true);
         _adUsed[(int)track] = true;
@@ -139,7 +139,7 @@ public sealed class UpgradeShop : IUpgradeLevels
         GoogleAds?.ShowRewardedAd(Tracks[index].Slot, earned =>
         {
             if (!earned) return;
-            _sounds.Play(SoundKeys.Upgrade);
+            _sounds.PlaySound(SoundKeys.Upgrade);
             _progress.EarnLevel(track);
             LevelRaised?.Invoke(track, false);
             _adUsed[index] = true;

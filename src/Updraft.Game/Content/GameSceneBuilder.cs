@@ -11,6 +11,7 @@ using Updraft.Game.Content.Screens;
 using Updraft.Game.Content.Stages;
 using Updraft.Game.Effects;
 using Updraft.Game.Flow;
+using Updraft.Game.Flow.Services;
 using Updraft.Game.Gameplay;
 using Updraft.Game.Localize;
 using Updraft.Game.Popups;
@@ -31,7 +32,11 @@ public static class GameSceneBuilder
         // The looks come before any material or effect that finds one by name.
         GameShaders.Register();
         // Registered first: every localized part built below reads the language through it.
-        scene.AddService(new Localization());
+        var localization = new Localization();
+        scene.AddService(localization);
+        // Panels, effects, pause and music follow the one phase of the scene.
+        var phase = new GamePhaseState();
+        scene.AddService(phase);
         var data = GameData.Load(scene.Assets);
         var fonts = LocalizeFontsReader.Load(scene.Assets);
         RegisterTemplates(scene, data);
@@ -64,8 +69,8 @@ public static class GameSceneBuilder
         var menu = MenuScreen.Build(scene, canvas.Transform, fonts);
         var play = PlayScreen.Build(scene, canvas.Transform, fonts);
         var dim = DimPanel(scene, canvas.Transform);
-        var popups = canvas.Owner.AddComponent(new PopupHost(popupRegistry, canvas, dim, dim.Owner.GetComponent<CanvasGroup>()!));
-        var hud = play.Panel.Owner.AddComponent(new RunHud(play.Panel, play.RunBackground, play.RunGauge, play.DangerBackground, play.DangerGauge, play.CurrentRecord));
+        var popups = canvas.Owner.AddComponent(new PopupHost(popupRegistry, canvas, dim, dim.Owner.RequireComponent<CanvasGroup>()));
+        var hud = play.Panel.Owner.AddComponent(new RunHud(phase, play.Panel, play.RunBackground, play.RunGauge, play.DangerBackground, play.DangerGauge, play.CurrentRecord));
 
         var adsObject = scene.CreateObject("AdsManager");
         var googleAds = adsObject.AddComponent(new GoogleAdsManager { Sdk = ads });
@@ -91,7 +96,8 @@ public static class GameSceneBuilder
             Camera: camera,
             Ads: adsHolder,
             Settings: new SettingsReferences(new PlayerSettingsStore(saves, scene.Log), SupportLinks.Load(scene.Assets), play.PauseButton));
-        var game = controller.AddComponent(new GameScene(references));
+        var services = BuildServices(scene, controller, phase, localization, references);
+        var game = controller.AddComponent(new GameScene(references, services));
         // The menu's buttons and the run's pause button, as an editor would bind them.
         menu.CharacterButton.OnClick.AddListener(game.OnCharacterSelectPopup);
         menu.StageButton.OnClick.AddListener(game.OnStageSelectPopup);
@@ -101,14 +107,30 @@ public static class GameSceneBuilder
         return game;
     }
 
+    /// <summary>The scene's services, registered so that a component can ask the scene for the one it needs.</summary>
+    /// <remarks>The sounds and the end of a run live on <paramref name="controller"/>, the scene controller's object.</remarks>
+    private static GameSceneServices BuildServices(Scene scene, SceneObject controller, GamePhaseState phase, Localization localization,
+        GameSceneReferences references)
+    {
+        var progress = new PlayerProgress(references.SaveStore);
+        var player = new SoundPlayer(progress, references.Sounds, controller.RequireComponent<AudioSource>(), scene.Log);
+        var shop = new UpgradeShop(progress, references.Menu.Upgrades, references.Ads, player);
+        var director = controller.AddComponent(new RunDirector(phase, progress, player, references.Popups, references.Camera, references.Ads, references.Data));
+        var services = new GameSceneServices(phase, progress, player, shop, new MenuPresenter(references.Menu, phase, localization), director);
+        scene.AddService(progress);
+        scene.AddService(player);
+        scene.AddService(shop);
+        return services;
+    }
+
     /// <summary>What only shows the game and never changes it: dust, the record gate, the upgrade show, the flight's lens.</summary>
     private static void AddPresentation(Scene scene, GameScene game, Canvas canvas, MenuScreen menu, LocalizeFontDictionary fonts)
     {
         RunEffects.Build(scene, game);
-        BestDistanceGate.Build(scene, game, canvas, fonts);
-        UpgradeFeedbackView.Build(scene, canvas.Transform, menu, game);
+        BestDistanceGate.Build(scene, game, game.Phase, canvas, fonts);
+        UpgradeFeedbackView.Build(scene, canvas.Transform, menu, game.Phase, game.Shop);
         var camera = game.Camera.Owner;
-        camera.AddComponent(new SpeedFov { Game = game, Camera = camera.GetComponent<Camera>() });
+        camera.AddComponent(new SpeedFov(game.Phase, game, camera.RequireComponent<Camera>()));
     }
 
     /// <summary>Every stage must name a board the runway has; a misspelt one stops start-up naming the record.</summary>

@@ -10,7 +10,7 @@ namespace Updraft.Game.Effects;
 /// the gauge has reached, so the player sees how close the fall is.
 /// </summary>
 [System.Diagnostics.CodeAnalysis.SuppressMessage("Design", "CA1001", Justification = "The reusable routine is an IEnumerator<Wait>, disposable in name only; the scheduler ends it.")]
-public sealed class DangerEffect : Component
+public sealed class DangerEffect : Component, IFlightGlow
 {
     private readonly List<MeshRenderer> _renderers = [];
     private readonly FollowRoutine _follow;
@@ -82,8 +82,9 @@ public sealed class DangerEffect : Component
             return false;
         }
         var percent = Player?.GetDangerPercent() ?? 0f;
-        var i = Data?.FindRow(percent) ?? -1;
-        if (i < 0)
+        var data = Data;
+        var i = data?.FindRow(percent) ?? -1;
+        if (data is null || i < 0)
         {
             if (EffectIndex != -1)
             {
@@ -92,7 +93,7 @@ public sealed class DangerEffect : Component
             }
             return true;
         }
-        var row = Data!.Rows[i];
+        var row = data.Rows[i];
         if (EffectIndex != i)
         {
             EffectIndex = i;

@@ -37,7 +37,7 @@ public sealed class GrayscaleEffect : Component
     public void PlayGrayscaleEffect()
     {
         if (Scene.Routines.IsRunning(_pending)) return;
-        _switch ??= new ShaderSwitchRoutine(Materials, GrayscaleShader);
+        _switch ??= new ShaderSwitchRoutine(Materials) { Target = GrayscaleShader };
         _pending = StartRoutine(_switch.Restart());
     }
 }

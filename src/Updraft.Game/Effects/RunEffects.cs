@@ -1,7 +1,6 @@
 using System.Numerics;
 using Updraft.Engine.Rendering;
 using Updraft.Engine.Scenes;
-using Updraft.Game.Flow;
 using Updraft.Game.Gameplay;
 
 namespace Updraft.Game.Effects;
@@ -11,21 +10,18 @@ namespace Updraft.Game.Effects;
 /// springs off the board, and a puff thrown forward where it lands (a bigger one when it crashes). It only
 /// watches; the run never waits for it.
 /// </summary>
-public sealed class RunEffects : Component
+public sealed class RunEffects(IRunView run, DustBurst dust) : Component
 {
     private static readonly Color DustColour = new(0.93f, 0.84f, 0.66f);
 
     private RunState _last;
 
-    public GameScene? Game { get; set; }
-    public DustBurst? Dust { get; set; }
-
-    public static RunEffects Build(Scene scene, GameScene game)
+    public static RunEffects Build(Scene scene, IRunView run)
     {
         var obj = scene.CreateObject("RunEffects");
         var dust = obj.AddComponent<DustBurst>();
         dust.Build(28, DustColour);
-        return obj.AddComponent(new RunEffects { Game = game, Dust = dust });
+        return obj.AddComponent(new RunEffects(run, dust));
     }
 
     // After the gameplay components, so the state read is this frame's.
@@ -33,23 +29,23 @@ public sealed class RunEffects : Component
 
     protected override void Update()
     {
-        var player = Game?.Player;
-        if (player is null || Dust is null) return;
+        var player = run.Player;
+        if (player is null) return;
         var state = player.State;
         if (state == _last) return;
         var at = player.Transform.Position with { Y = 0f };
         // The dust is kicked up with part of the runner's speed, so it stays in the chase camera's view a while.
-        var carry = (player.Rigidbody?.Velocity ?? Vector3.Zero) with { Y = 0f };
+        var carry = player.Rigidbody.Velocity with { Y = 0f };
         switch (state)
         {
             case RunState.Jump:
-                Dust.Emit(at, 16, 6f, 1.2f, 1f, carry: carry * 0.6f);
+                dust.Emit(at, 16, 6f, 1.2f, 1f, carry: carry * 0.6f);
                 break;
             case RunState.Landing:
-                Dust.Emit(at, 12, 5f, 1.4f, 1.2f, Vector3.UnitZ, carry * 0.5f);
+                dust.Emit(at, 12, 5f, 1.4f, 1.2f, Vector3.UnitZ, carry * 0.5f);
                 break;
             case RunState.LandingFailed or RunState.FallImpact when _last is not (RunState.FallImpact or RunState.LandingFailed):
-                Dust.Emit(at, 16, 6f, 1.7f, 1.4f, Vector3.UnitZ, carry * 0.5f);
+                dust.Emit(at, 16, 6f, 1.7f, 1.4f, Vector3.UnitZ, carry * 0.5f);
                 break;
         }
         _last = state;

@@ -14,17 +14,18 @@ public sealed class ShaderEffect : Component
 {
     private readonly List<SkinnedMeshRenderer> _renderers = [];
     private readonly TimedRoutine _timed;
-    private readonly ShaderSwitchRoutine _grayscaleLook;
-    private readonly ShaderSwitchRoutine _colorLook;
-    private RoutineHandle _grayscaleSwitch;
-    private RoutineHandle _colorSwitch;
+    private readonly ShaderSwitchRoutine _lookSwitch;
+    private readonly Shader? _grayscaleLook;
+    private readonly Shader? _colorLook;
+    private RoutineHandle _pendingLook;
     private bool _collected;
 
     public ShaderEffect()
     {
         _timed = new TimedRoutine(this);
-        _grayscaleLook = new ShaderSwitchRoutine(Materials, Shader.Find("GrayscaleLolTransparent"));
-        _colorLook = new ShaderSwitchRoutine(Materials, Shader.Find("Unlit/Color"));
+        _lookSwitch = new ShaderSwitchRoutine(Materials);
+        _grayscaleLook = Shader.Find("GrayscaleLolTransparent");
+        _colorLook = Shader.Find("Unlit/Color");
     }
 
     /// <summary>What the effects use; the defaults of a new asset until the scene sets one.</summary>
@@ -72,10 +73,10 @@ public sealed class ShaderEffect : Component
     }
 
     /// <summary>Switches to grey after the next physics step; a reset undoes it.</summary>
-    public void PlayGrayscaleEffect() => PlayLook(_grayscaleLook, ref _grayscaleSwitch);
+    public void PlayGrayscaleEffect() => PlayLook(_grayscaleLook);
 
     /// <summary>Switches to one flat colour after the next physics step; a reset undoes it.</summary>
-    public void PlayColorEffect() => PlayLook(_colorLook, ref _colorSwitch);
+    public void PlayColorEffect() => PlayLook(_colorLook);
 
     public void ResetShader()
     {
@@ -106,11 +107,16 @@ public sealed class ShaderEffect : Component
         EffectRoutine = StartRoutine(_timed.Restart(effect, duration));
     }
 
-    private void PlayLook(ShaderSwitchRoutine look, ref RoutineHandle pending)
+    /// <summary>
+    /// Every switch asked before the same physics step lands there in the order asked, so the last one
+    /// asked is the look that stays: one pending switch carries it. A look whose shader is missing changes nothing.
+    /// </summary>
+    private void PlayLook(Shader? look)
     {
-        // Two calls before the physics step would set the same shader; one pending switch is enough.
-        if (Scene.Routines.IsRunning(pending)) return;
-        pending = StartRoutine(look.Restart());
+        if (look is null) return;
+        _lookSwitch.Target = look;
+        if (Scene.Routines.IsRunning(_pendingLook)) return;
+        _pendingLook = StartRoutine(_lookSwitch.Restart());
     }
 
     private void SetShader(Shader? shader) => ShaderSwitchRoutine.Apply(Materials, shader);

@@ -4,12 +4,15 @@ using Updraft.Engine.Timing;
 namespace Updraft.Game.Effects;
 
 /// <summary>
-/// Waits until just after the next physics step, then puts every material of a list on one shader.
-/// Reusable, so switching a look again allocates nothing.
+/// Waits until just after the next physics step, then puts every material of a list on the shader
+/// asked for last. Reusable, so switching a look again allocates nothing.
 /// </summary>
-internal sealed class ShaderSwitchRoutine(List<Material> materials, Shader? shader) : IEnumerator<Wait>
+internal sealed class ShaderSwitchRoutine(List<Material> materials) : IEnumerator<Wait>
 {
     private bool _waited;
+
+    /// <summary>The look to switch to; a later ask before the physics step replaces an earlier one.</summary>
+    public Shader? Target { get; set; }
 
     public Wait Current => Wait.AfterPhysics;
 
@@ -38,7 +41,7 @@ internal sealed class ShaderSwitchRoutine(List<Material> materials, Shader? shad
             _waited = true;
             return true;
         }
-        Apply(materials, shader);
+        Apply(materials, Target);
         return false;
     }
 

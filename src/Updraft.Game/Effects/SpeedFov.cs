@@ -1,6 +1,6 @@
 using Updraft.Engine.Rendering;
 using Updraft.Engine.Scenes;
-using Updraft.Game.Flow;
+using Updraft.Game.Gameplay;
 
 namespace Updraft.Game.Effects;
 
@@ -8,13 +8,10 @@ namespace Updraft.Game.Effects;
 /// Widens the camera's view a little as the character flies fast, and eases it back as it slows,
 /// so speed is felt. The camera's framings and follow are untouched; only the lens changes.
 /// </summary>
-public sealed class SpeedFov : Component
+public sealed class SpeedFov(GamePhaseState phase, IRunView run, Camera camera) : Component
 {
     private float _base = -1f;
     private float _extra;
-
-    public GameScene? Game { get; set; }
-    public Camera? Camera { get; set; }
 
     /// <summary>Degrees added at full speed.</summary>
     public float MaxExtra { get; set; } = 9f;
@@ -29,13 +26,12 @@ public sealed class SpeedFov : Component
 
     protected override void LateUpdate()
     {
-        if (Camera is null) return;
-        if (_base < 0f) _base = Camera.FieldOfView;
-        var speed = Game?.Player?.Rigidbody is { } body && Game.Hud.Panel.Owner.ActiveInHierarchy ? body.Velocity.Length() : 0f;
+        if (_base < 0f) _base = camera.FieldOfView;
+        var speed = phase.ShowsRun && run.Player is { } player ? player.Rigidbody.Velocity.Length() : 0f;
         var t = Math.Clamp((speed - From) / (To - From), 0f, 1f);
         var target = MaxExtra * t * t * (3f - 2f * t);
         // About a third of a second to follow, so a relaunch or a landing never snaps the lens.
         _extra += (target - _extra) * Math.Clamp(3f * Scene.Clock.DeltaTime, 0f, 1f);
-        Camera.FieldOfView = _base + _extra;
+        camera.FieldOfView = _base + _extra;
     }
 }

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Updraft.Engine.Scenes;
 using Updraft.Engine.UI;
-using Updraft.Game.Flow;
+using Updraft.Game.Gameplay;
 
 namespace Updraft.Game.Effects;
 
@@ -9,7 +9,7 @@ namespace Updraft.Game.Effects;
 /// What buying an upgrade looks like, read off the save's levels as they rise on the menu: the
 /// card pops, a handful of coins fly from it to the gold counter (which bumps as they land) and a
 /// sparkle bursts over its level. Every piece is made once and shown by fading, so the show
-/// allocates nothing; it changes no value and no timing of the purchase.
+/// allocates nothing; it changes no value and no timing of the purchase. It plays in the menu phase only.
 /// </summary>
 public sealed class UpgradeFeedback : Component
 {
@@ -18,8 +18,10 @@ public sealed class UpgradeFeedback : Component
     private const float CoinStagger = 0.045f;
     private const float SparkleSeconds = 0.6f;
 
-    private readonly int[] _levels = new int[3];
-    private readonly float[] _pop = [PopSeconds, PopSeconds, PopSeconds];
+    private readonly GamePhaseState _phase;
+    private readonly IUpgradeLevels _saved;
+    private readonly int[] _levels;
+    private readonly float[] _pop;
     private bool _known;
     private float _coinClock = float.MaxValue;
     private float _sparkleClock = float.MaxValue;
@@ -28,50 +30,58 @@ public sealed class UpgradeFeedback : Component
     private Vector2 _to;
     private Vector2 _sparkleAt;
 
-    public GameScene? Game { get; set; }
+    /// <param name="cards">The upgrade cards, in the order of the tracks.</param>
+    /// <param name="show">The counter, the flying coins and the sparkle the show moves.</param>
+    public UpgradeFeedback(GamePhaseState phase, IUpgradeLevels saved, RectTransform[] cards, UpgradeFeedbackPieces show)
+    {
+        _phase = phase;
+        _saved = saved;
+        Cards = cards;
+        Show = show;
+        _levels = new int[saved.TrackCount];
+        _pop = new float[cards.Length];
+        Array.Fill(_pop, PopSeconds);
+    }
 
-    /// <summary>The three upgrade cards, in the order of the tracks (speed, energy, gold).</summary>
-    public RectTransform[] Cards { get; set; } = [];
+    public RectTransform[] Cards { get; }
 
-    /// <summary>The gold counter's pill, which bumps as the coins reach it, and the coin on it they fly to.</summary>
-    public RectTransform? Counter { get; set; }
+    public UpgradeFeedbackPieces Show { get; }
 
-    public RectTransform? CounterCoin { get; set; }
-
-    /// <summary>Flying coins and sparkle pieces, children of a full-canvas layer, anchored at its bottom-left corner.</summary>
-    public RectTransform[] Coins { get; set; } = [];
-
-    public CanvasGroup[] CoinGroups { get; set; } = [];
-    public RectTransform[] Sparkles { get; set; } = [];
-    public CanvasGroup? SparkleGroup { get; set; }
+    private RectTransform[] Coins => Show.Coins;
 
     /// <summary>True while any part of the show is running.</summary>
-    public bool IsPlaying => Busy(_coinClock, CoinSeconds + CoinStagger * Coins.Length) || Busy(_sparkleClock, SparkleSeconds)
-        || _pop[0] < PopSeconds || _pop[1] < PopSeconds || _pop[2] < PopSeconds;
+    public bool IsPlaying
+    {
+        get
+        {
+            if (Busy(_coinClock, CoinSeconds + CoinStagger * Coins.Length) || Busy(_sparkleClock, SparkleSeconds)) return true;
+            foreach (var pop in _pop)
+            {
+                if (pop < PopSeconds) return true;
+            }
+            return false;
+        }
+    }
 
     protected override void Update()
     {
-        if (Game is null) return;
-        var save = Game.SaveData;
-        var now = (save.SpeedLevel, save.EnergyLevel, save.GoldLevel);
-        if (_known)
+        for (var track = 0; track < _levels.Length; track++)
         {
-            Check(0, now.SpeedLevel);
-            Check(1, now.EnergyLevel);
-            Check(2, now.GoldLevel);
+            var level = _saved.LevelOf(track);
+            if (_known) Check(track, level);
+            _levels[track] = level;
         }
-        (_levels[0], _levels[1], _levels[2]) = now;
         _known = true;
         Animate(Scene.Clock.DeltaTime);
     }
 
     private void Check(int track, int level)
     {
-        if (level <= _levels[track] || track >= Cards.Length || !Game!.Menu.Panel.Owner.ActiveInHierarchy) return;
+        if (level <= _levels[track] || track >= Cards.Length || _phase.Current != GamePhase.Menu) return;
         var card = Cards[track].CanvasRect;
         _pop[track] = 0f;
         _from = card.Center;
-        _to = CounterCoin?.CanvasRect.Center ?? _from;
+        _to = Show.CounterCoin.CanvasRect.Center;
         _sparkleAt = new Vector2(card.XMax - 40f, card.Center.Y);
         _coinClock = 0f;
         _sparkleClock = 0f;
@@ -92,7 +102,7 @@ public sealed class UpgradeFeedback : Component
         {
             var t = (_coinClock - i * CoinStagger) / CoinSeconds;
             var flying = t is >= 0f and < 1f;
-            CoinGroups[i].Alpha = flying ? 1f : 0f;
+            Show.CoinGroups[i].Alpha = flying ? 1f : 0f;
             if (!flying)
             {
                 if (t >= 1f && t - dt / CoinSeconds < 1f) _counterClock = 0f; // this coin just landed
@@ -108,18 +118,19 @@ public sealed class UpgradeFeedback : Component
         }
 
         _counterClock += dt;
-        if (Counter is not null) Counter.Scale = _counterClock < 0.2f ? Pop(_counterClock / 0.2f, 0.1f) : 1f;
+        Show.Counter.Scale = _counterClock < 0.2f ? Pop(_counterClock / 0.2f, 0.1f) : 1f;
 
         _sparkleClock += dt;
         var s = _sparkleClock / SparkleSeconds;
-        if (SparkleGroup is not null) SparkleGroup.Alpha = s < 1f ? 1f - s * s : 0f;
+        Show.SparkleGroup.Alpha = s < 1f ? 1f - s * s : 0f;
         if (s >= 1f) return;
-        for (var i = 0; i < Sparkles.Length; i++)
+        var sparkles = Show.Sparkles;
+        for (var i = 0; i < sparkles.Length; i++)
         {
-            var angle = i * MathF.Tau / Sparkles.Length + 0.3f;
+            var angle = i * MathF.Tau / sparkles.Length + 0.3f;
             var reach = 30f + 90f * (1f - (1f - s) * (1f - s));
-            Sparkles[i].AnchoredPosition = _sparkleAt + new Vector2(MathF.Cos(angle), MathF.Sin(angle)) * reach;
-            Sparkles[i].Scale = (i % 2 == 0 ? 1.2f : 0.8f) * (1f - 0.6f * s);
+            sparkles[i].AnchoredPosition = _sparkleAt + new Vector2(MathF.Cos(angle), MathF.Sin(angle)) * reach;
+            sparkles[i].Scale = (i % 2 == 0 ? 1.2f : 0.8f) * (1f - 0.6f * s);
         }
     }
 
@@ -134,3 +145,11 @@ public sealed class UpgradeFeedback : Component
 
     private static bool Busy(float clock, float length) => clock < length;
 }
+
+/// <summary>
+/// The pieces of the upgrade show: the gold counter's pill, which bumps as the coins reach it, and the coin
+/// on it they fly to; the flying coins and sparkle pieces, children of a full-canvas layer anchored at its
+/// bottom-left corner.
+/// </summary>
+public sealed record UpgradeFeedbackPieces(
+    RectTransform Counter, RectTransform CounterCoin, RectTransform[] Coins, CanvasGroup[] CoinGroups, RectTransform[] Sparkles, CanvasGroup SparkleGroup);

@@ -1,106 +1,34 @@
-using System.Collections;
-using Updraft.Engine.Platform;
-using Updraft.Engine.Timing;
-using Updraft.Game.Gameplay;
+using Updraft.Game.Flow.Services;
 
 namespace Updraft.Game.Flow;
 
-/// <summary>After a landing: the play panel goes, the camera pulls back, maybe the first interstitial, then the result.</summary>
-[System.Diagnostics.CodeAnalysis.SuppressMessage("Design", "CA1001", Justification = "The reusable routine is an IEnumerator<Wait>, disposable in name only; the scheduler ends it.")]
+/// <summary>After a landing, the end of the run is the <see cref="RunDirector"/>'s: the play panel goes, maybe the first interstitial, then the result.</summary>
 public sealed partial class GameScene
 {
-    private readonly GameEndRoutine _gameEnd = new();
-    private RoutineHandle _gameEndRun;
+    private RunDirector Director => Services.Director;
 
-    /// <summary>
-    /// The states' names by value (they run from 0 without gaps), made with the scene: the runtime
-    /// would read and keep them on the first run's end otherwise.
-    /// </summary>
-    private readonly string[] _runStateNames = Enum.GetNames<RunState>();
+    /// <summary>An interstitial was shown at a run's end in this visit.</summary>
+    public bool IsFirstPlayAd
+    {
+        get => Director.IsFirstPlayAd;
+        internal set => Director.IsFirstPlayAd = value;
+    }
+
+    /// <summary>Game-clock time of the last pause.</summary>
+    public float DisableTime
+    {
+        get => Director.DisableTime;
+        internal set => Director.DisableTime = value;
+    }
 
     /// <summary>Called once per run by the player controller when the character has come to rest.</summary>
-    public void GameEnd()
+    public void GameEnd() => Director.GameEnd(Player);
+
+    /// <summary>The result is paid and its popup closed: the next run, the best distance and the unlocks.</summary>
+    private void OnResultCollected(int distance)
     {
-        // The one line a run writes to the log, formatted into the log's reusable buffer.
-        if (Player is not null) Log.Info($"run ended: {_runStateNames[(int)Player.State]} at {Player.Distance()} m");
-        // One instance: an end still under way is stopped before it is armed again.
-        StopRoutine(_gameEndRun);
-        _gameEndRun = StartRoutine(_gameEnd.Arm(this, RestSeconds));
-    }
-
-    private void EndRunHidePlay()
-    {
-        Hud.Panel.Owner.SetActive(false);
-        Camera.FollowTo(Camera.LandFraming);
-    }
-
-    private void EndRunFirstAd()
-    {
-        if (!IsFirstPlayAd && AdsManager.IsReadyFirstAd())
-        {
-            IsFirstPlayAd = true;
-            GoogleAds?.ShowInterstitialAd(null);
-        }
-    }
-
-
-    /// <summary>
-    /// The end-of-run steps as one routine instance re-armed every run: an iterator method would
-    /// allocate its state each time a run ends.
-    /// </summary>
-    private sealed class GameEndRoutine : IEnumerator<Wait>
-    {
-        private GameScene? _game;
-        private float _delay;
-        private int _step;
-
-        public Wait Current { get; private set; }
-
-        object IEnumerator.Current => Current;
-
-        public GameEndRoutine Arm(GameScene game, float delay)
-        {
-            _game = game;
-            _delay = delay;
-            _step = 0;
-            return this;
-        }
-
-        public bool MoveNext()
-        {
-            switch (_step)
-            {
-                case 0:
-                    _step = 1;
-                    if (_delay > 0f)
-                    {
-                        Current = Wait.Seconds(_delay);
-                        return true;
-                    }
-                    goto case 1;
-                case 1:
-                    _step = 2;
-                    _game!.EndRunHidePlay();
-                    Current = Wait.Seconds(LandingViewSeconds);
-                    return true;
-                case 2:
-                    _step = 3;
-                    _game!.EndRunFirstAd();
-                    Current = Wait.Seconds(ResultDelaySeconds);
-                    return true;
-                case 3:
-                    _step = 4;
-                    _game!.OpenResultPopup();
-                    return false;
-                default:
-                    return false;
-            }
-        }
-
-        public void Reset() => _step = 0;
-
-        public void Dispose()
-        {
-        }
+        GameStartReady();
+        UpdateDistance(distance);
+        CheckOpened();
     }
 }

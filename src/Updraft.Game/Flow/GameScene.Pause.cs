@@ -19,8 +19,8 @@ public sealed partial class GameScene
     /// <summary>The player paused the run and the pause overlay is open.</summary>
     public bool IsRunPaused => Scene.IsGamePaused;
 
-    /// <summary>A run is under way (its panel is shown) and nothing else is open over it.</summary>
-    public bool CanPause => Hud.Panel.Owner.ActiveSelf && Popups.Current is null && !Scene.IsGamePaused;
+    /// <summary>A run is under way (its panel is up) and nothing else is open over it.</summary>
+    public bool CanPause => Phase.ShowsRun && Popups.Current is null && !Scene.IsGamePaused;
 
     public void PauseRun()
     {
@@ -30,11 +30,7 @@ public sealed partial class GameScene
         Popups.Open<PausePopup>(PopupKeys.Pause, popup =>
         {
             popup.SoundToggle.IsOn = SaveData.SoundOn;
-            popup.SoundToggle.OnValueChanged.AddListener(on =>
-            {
-                SaveData.SoundOn = on;
-                Save();
-            });
+            popup.SoundToggle.OnValueChanged.AddListener(Progress.SetSoundOn);
             popup.ResumeButton.OnClick.AddListener(() =>
             {
                 popup.Close();

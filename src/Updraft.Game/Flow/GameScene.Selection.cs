@@ -15,12 +15,7 @@ public sealed partial class GameScene
 
     public void OnCharacterSelectPopup()
     {
-        if (SaveData.CharacterSelectButtonBadge)
-        {
-            SaveData.CharacterSelectButtonBadge = false;
-            Save();
-            SetBadgeVisible();
-        }
+        if (Progress.ClearCharacterBadge()) SetBadgeVisible();
         Popups.Open<CharacterSelectPopup>(PopupKeys.CharacterSelect, popup =>
         {
             popup.Init(SaveData, Data.CharacterOpenCondition, this);
@@ -35,12 +30,7 @@ public sealed partial class GameScene
 
     public void OnStageSelectPopup()
     {
-        if (SaveData.StageSelectButtonBadge)
-        {
-            SaveData.StageSelectButtonBadge = false;
-            Save();
-            SetBadgeVisible();
-        }
+        if (Progress.ClearStageBadge()) SetBadgeVisible();
         Popups.Open<StageSelectPopup>(PopupKeys.StageSelect, popup =>
         {
             popup.Init(SaveData, Data.StageOpenCondition, this);
@@ -54,8 +44,7 @@ public sealed partial class GameScene
             popup.Init(SaveData, this);
             popup.CloseButton.OnClick.AddListener(() =>
             {
-                SaveData.SoundOn = popup.SoundToggle.IsOn;
-                Save();
+                Progress.SetSoundOn(popup.SoundToggle.IsOn);
                 ApplySettings(Settings with { TapToHold = popup.TapToHoldToggle.IsOn });
                 popup.Close();
             });
@@ -85,8 +74,7 @@ public sealed partial class GameScene
     private void ChangeStage(StageSelectPopup popup, int stageNo)
     {
         PlaySound(SoundKeys.Select);
-        SaveData.StageNo = stageNo;
-        Save();
+        Progress.ChooseStage(stageNo);
         var stage = Data.Stages[stageNo];
         Map.LoadMap(stage);
         popup.Close();
@@ -94,7 +82,7 @@ public sealed partial class GameScene
         if (data is null || Player is null) return;
         var tuning = TuningFor(data, stage);
         Player.Init(this, data, stage, tuning);
-        Menu.MaxRecord.Text = DisplayFormat.GroupedOrZero((int)SaveData.GetMaxDistance(), Localization.Culture);
+        MenuView.ShowBest((int)SaveData.GetMaxDistance());
         Scene.Physics.Gravity = tuning.Gravity(DefaultGravity);
     }
 }

@@ -6,13 +6,12 @@ public sealed partial class GameScene
     /// <summary>Runs after every collected run, against the best distances already stored.</summary>
     public void CheckOpened()
     {
-        if (UnlockCheck.Run(SaveData, Data.CharacterOpenCondition, Data.StageOpenCondition)) Save();
+        Progress.CheckUnlocks(Data.CharacterOpenCondition, Data.StageOpenCondition);
         SetBadgeVisible();
     }
 
     public void SetBadgeVisible()
     {
-        Menu.CharacterBadge.Owner.SetActive(SaveData.CharacterSelectButtonBadge);
-        Menu.StageBadge.Owner.SetActive(SaveData.StageSelectButtonBadge);
+        MenuView.ShowBadges(SaveData.CharacterSelectButtonBadge, SaveData.StageSelectButtonBadge);
     }
 }

@@ -5,6 +5,7 @@ using Updraft.Engine.Platform;
 using Updraft.Engine.Scenes;
 using Updraft.Engine.Timing;
 using Updraft.Game.Ads;
+using Updraft.Game.Flow.Services;
 using Updraft.Game.Gameplay;
 using Updraft.Game.Localize;
 using Updraft.Game.Popups;
@@ -14,39 +15,35 @@ using TypeRewardedAd = Updraft.Game.Ads.GoogleAdsManager.TypeRewardedAd;
 namespace Updraft.Game.Flow;
 
 /// <summary>
-/// The scene controller and spine of the game: start-up, touch routing, the life of a run from
-/// ready to result, sounds and the save points. Its references come in one record from the content.
+/// The scene controller and spine of the game: start-up, touch routing, applying a character or a
+/// stage, and every operation the rest of the game calls on the scene. It keeps those operations and
+/// hands each to the service whose one job it is (<see cref="GameSceneServices"/>): the phase, the
+/// save record, sounds, the upgrade shop, the menu's labels and the end of a run. Its references and
+/// its services come in two records from the content.
 /// </summary>
-public sealed partial class GameScene : Component
+public sealed partial class GameScene : Component, IRunHost, IPopupScene
 {
     public const string FileName = "SaveData";
-
-    /// <summary>Seconds away after which coming back counts as a new visit.</summary>
-    public const double NewVisitSeconds = 300.0;
-
-    private const float SoundVolume = 0.3f;
-
-    // The end of a run: the character rests, the camera turns to the landing, then the result shows
-    // (with the first interstitial of a visit between the two).
-    private const float RestSeconds = 1f;
-    private const float LandingViewSeconds = 1f;
-    private const float ResultDelaySeconds = 2f;
 
     private static readonly Vector3 DefaultGravity = new(0f, -9.81f, 0f);
 
     private readonly Action<Finger> _down;
     private readonly Action<Finger> _up;
-    private double _disabledAt;
     private Localization? _localization;
 
-    public GameScene(GameSceneReferences references)
+    public GameScene(GameSceneReferences references, GameSceneServices services)
     {
         References = references;
+        Services = services;
+        services.Shop.LevelRaised += OnLevelRaised;
+        services.Director.RewardEarned += AddGold;
+        services.Director.Collected += OnResultCollected;
         _down = OnFingerDown;
         _up = OnFingerUp;
     }
 
-    public GameSceneReferences References { get; }
+    private GameSceneReferences References { get; }
+    private GameSceneServices Services { get; }
     public GameData Data => References.Data;
     public TrackReferences Track => References.Track;
     public MenuReferences Menu => References.Menu;
@@ -56,22 +53,27 @@ public sealed partial class GameScene : Component
     public AdsManager AdsManager => References.Ads;
     public Map Map => References.Track.Map;
 
-    public AudioSource? AudioSource { get; private set; }
+    /// <summary>The scene's phase: menu, opening turn, run, landing, ending, result.</summary>
+    public GamePhaseState Phase => Services.Phase;
+
+    /// <summary>The player's progress, the one owner and writer of the save record.</summary>
+    public PlayerProgress Progress => Services.Progress;
+
+    private MenuPresenter MenuView => Services.MenuView;
+
+    public AudioSource AudioSource => Services.Sounds.Source;
+
+    private GoogleAdsManager? GoogleAds => AdsManager.GoogleAdsManager;
+
     public PlayerControl? Player { get; private set; }
-    public SaveData SaveData { get; private set; } = new();
-    public bool IsFirstPlayAd { get; internal set; }
+
+    /// <summary>The save record, to read; it changes through <see cref="Progress"/>.</summary>
+    public SaveData SaveData => Progress.Data;
 
     /// <summary>The scene's language and strings.</summary>
     public Localization Localization => _localization ??= Localization.Of(Scene);
 
     private StringTable Strings => Localization.Strings;
-
-    /// <summary>Game-clock time of the last pause; the five-minute rule reads the full-precision copy.</summary>
-    public float DisableTime
-    {
-        get => (float)_disabledAt;
-        internal set => _disabledAt = value;
-    }
 
     private ILog Log => Scene.Log;
 
@@ -91,9 +93,7 @@ public sealed partial class GameScene : Component
 
     protected override void Start()
     {
-        AudioSource = Owner.GetComponent<AudioSource>();
-
-        SaveData = References.SaveStore.Load();
+        Progress.Load();
         UseSettings(References.Settings.Store.Load());
         if (SaveData.CharacterName.Length == 0)
         {
@@ -107,10 +107,9 @@ public sealed partial class GameScene : Component
         }
         ChangeCharacter(SaveData.CharacterName);
 
-        Menu.MaxRecord.Text = DisplayFormat.GroupedOrZero((int)SaveData.GetMaxDistance(), Localization.Culture);
-        Menu.TotalGold.Text = DisplayFormat.GroupedOrZero(SaveData.CurrentGold, Localization.Culture);
+        MenuView.ShowBest((int)SaveData.GetMaxDistance());
+        MenuView.ShowGold(SaveData.CurrentGold);
         Map.LoadMap(Data.Stages[SaveData.StageNo]);
-        Hud.Panel.Owner.SetActive(false);
         SetBadgeVisible();
         InitUpgradeButtons();
         RefreshUpgradeButton();
@@ -125,8 +124,7 @@ public sealed partial class GameScene : Component
             Popups.Open<TutorialPopup>(PopupKeys.Tutorial, popup => popup.Button?.OnClick.AddListener(() =>
             {
                 popup.Close();
-                SaveData.IsTutorial = true;
-                Save();
+                Progress.DismissTutorial();
             }), true);
         }
     }
@@ -136,21 +134,7 @@ public sealed partial class GameScene : Component
         if (Scene.Input.BackPressed && Popups.Current is null) OpenQuitConfirmation();
         UpdatePause();
         // A character made this frame has not started yet: its track follows from its first step.
-        if (Player is { Rigidbody: not null } && Player.Owner.IsAlive) Map.UpdateMap(Player);
-    }
-
-    protected override void OnApplicationPause(bool paused)
-    {
-        if (paused)
-        {
-            _disabledAt = Scene.Clock.Time;
-        }
-        // A float pause time, or a clock that lands a rounding step past it, would make exactly 300 s "more".
-        else if (Scene.Clock.Time - _disabledAt > NewVisitSeconds + 1e-6)
-        {
-            IsFirstPlayAd = false;
-            GoogleAds?.RequestInterstitialAd();
-        }
+        if (Player is { HasStarted: true } && Player.Owner.IsAlive) Map.UpdateMap(Player);
     }
 
     public void ChangeCharacter(string name)
@@ -169,8 +153,7 @@ public sealed partial class GameScene : Component
         Player.Init(this, data, stage, tuning);
         model.Transform.SetPositionAndRotation(Track.PlayerStartPoint.Transform.Position, Track.PlayerStartPoint.Transform.Rotation);
         Camera.Init(Player);
-        SaveData.CharacterName = data.Name;
-        Save();
+        Progress.ChooseCharacter(data.Name);
         Scene.Physics.Gravity = tuning.Gravity(DefaultGravity);
     }
 
@@ -198,19 +181,14 @@ public sealed partial class GameScene : Component
         Player.Init(this, data, stage, TuningFor(data, stage));
         Camera.Init(Player);
         Map.InitMap();
-        Menu.Panel.Owner.SetActive(true);
-        Hud.Panel.Owner.SetActive(false);
-        LoadUpgradeAds();
-        for (var i = 0; i < _upgradeAds.Count; i++) _upgradeAds[i] = false;
-        CheckUpgradeTypes();
-        RefreshUpgradeButton();
+        Phase.Enter(GamePhase.Menu);
+        Shop.PrepareForRun();
     }
 
     /// <summary>The run's numbers for a character on a stage at the upgrade levels saved now.</summary>
     private RunTuning TuningFor(CharacterData character, MapData stage) =>
         RunTuning.Combine(character, stage, SaveData.SpeedLevel, SaveData.EnergyLevel);
 
-    /// <summary>After an upgrade the run being prepared takes the new caps at once.</summary>
     private void RetunePlayer()
     {
         if (Player?.Character is { } character && Player.Stage is { } stage) Player.Retune(TuningFor(character, stage));
@@ -222,22 +200,7 @@ public sealed partial class GameScene : Component
             popup.Close, Scene.Device.Quit), true);
 
     /// <summary>The one way any part of the game plays a sound effect.</summary>
-    public void PlaySound(string key)
-    {
-        if (!SaveData.SoundOn) return;
-        var clip = References.Sounds.GetAudioClip(key);
-        if (clip is null)
-        {
-            Log.Error(key + " is Not exist !!!!!!!!!!!!!");
-            return;
-        }
-        if (AudioSource is null) return;
-        AudioSource.Clip = clip;
-        AudioSource.Volume = SoundVolume;
-        AudioSource.Mute = false;
-        AudioSource.Priority = 0;
-        AudioSource.Play();
-    }
+    public void PlaySound(string key) => Services.Sounds.PlaySound(key);
 
     public bool CheckInternet() => Scene.Device.IsNetworkReachable;
 
@@ -249,5 +212,15 @@ public sealed partial class GameScene : Component
         return true;
     }
 
-    public void Save() => References.SaveStore.Save(SaveData);
+    public void Save() => Progress.Save();
+
+    Transform IRunView.DistanceStart => Track.DistanceStartPoint.Transform;
+
+    long IRunView.BestDistance => SaveData.GetMaxDistance();
+
+    IRunReadout IRunHost.Readout => Hud;
+
+    void IRunHost.OpeningTurnStarted() => Phase.Enter(GamePhase.OpeningTurn);
+
+    void IRunHost.RunStarted() => Phase.Enter(GamePhase.Running);
 }

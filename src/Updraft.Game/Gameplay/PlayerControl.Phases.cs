@@ -12,15 +12,15 @@ public sealed partial class PlayerControl
         if (!IsHeld)
         {
             State = RunState.Idle;
-            Animator!.SetTrigger(CharacterAnimator.Idle);
-            Rigidbody!.Constraints = LockRotationAndHeight;
+            Animator.SetTrigger(CharacterAnimator.Idle);
+            Rigidbody.Constraints = LockRotationAndHeight;
             v.Z = 0f;
             return;
         }
         if (ReachedJumpPoint) TakeOff();
         CenterOnTrack();
         v.Z = Speed;
-        G.Hud.ShowDistance(Distance());
+        Readout.ShowDistance(Distance());
     }
 
     private void StepJump(ref Vector3 v)
@@ -31,8 +31,8 @@ public sealed partial class PlayerControl
             v.Y = 0f;
             Transform.Position = p with { Y = FlightHeight };
         }
-        if (Animator!.IsInState(CharacterAnimator.Fly)) FlightEntry(ref v);
-        G.Hud.ShowDistance(Distance());
+        if (Animator.IsInState(CharacterAnimator.Fly)) FlightEntry(ref v);
+        Readout.ShowDistance(Distance());
     }
 
     private void StepAirborne(ref Vector3 v, float dt)
@@ -41,7 +41,7 @@ public sealed partial class PlayerControl
         {
             if (State == RunState.FallIdle)
             {
-                Rigidbody!.Constraints = LockRotation;
+                Rigidbody.Constraints = LockRotation;
             }
             else
             {
@@ -49,7 +49,7 @@ public sealed partial class PlayerControl
                 if (_flySoundTime >= FlySoundInterval)
                 {
                     _flySoundTime = 0f;
-                    G.PlaySound(SoundKeys.Fly);
+                    Host.PlaySound(SoundKeys.Fly);
                 }
             }
         }
@@ -60,10 +60,10 @@ public sealed partial class PlayerControl
                 StartGlide();
                 return;
             }
-            Rigidbody!.Constraints = LockRotation;
+            Rigidbody.Constraints = LockRotation;
         }
 
-        G.Hud.ShowDistance(Distance());
+        Readout.ShowDistance(Distance());
         StepDanger(State == RunState.Fly);
         if (State == RunState.Fly) DrainEnergy(Tuning.EnergyDrain);
         FlightTime += dt;
@@ -98,36 +98,36 @@ public sealed partial class PlayerControl
         }
         if (p.Y < FlightHeight)
         {
-            Rigidbody!.Constraints = LockRotation;
+            Rigidbody.Constraints = LockRotation;
             v.Y = ClimbVelocity;
         }
-        else if (v.Y > 0f || Rigidbody!.Constraints != LockRotationAndHeight)
+        else if (v.Y > 0f || Rigidbody.Constraints != LockRotationAndHeight)
         {
             v.Y = 0f;
-            Rigidbody!.Constraints = LockRotationAndHeight;
+            Rigidbody.Constraints = LockRotationAndHeight;
         }
     }
 
     private void RunStart()
     {
         TouchBlocked = false;
-        Animator!.Speed = 1f;
-        Rigidbody!.Constraints = LockRotation;
+        Animator.Speed = 1f;
+        Rigidbody.Constraints = LockRotation;
         Animator.ApplyRootMotion = false;
         if (IsHeld) State = RunState.Run;
         else Animator.SetTrigger(CharacterAnimator.Idle);
         CenterOnTrack();
         Transform.Rotation = Quaternion.Identity;
         CameraToRun();
-        G.Hud.Panel.Owner.SetActive(true);
+        Host.RunStarted();
     }
 
     private void TakeOff()
     {
-        Rigidbody!.Constraints = LockRotation;
+        Rigidbody.Constraints = LockRotation;
         SetJumpVelocityAfter(TakeOffDelay, Tuning.JumpVelocity);
         State = RunState.Jump;
-        Animator!.Speed = JumpAnimationSpeed;
+        Animator.Speed = JumpAnimationSpeed;
         Animator.SetTrigger(CharacterAnimator.Jump);
         BlockTouchesFor(TouchBlockSeconds);
     }
@@ -137,19 +137,19 @@ public sealed partial class PlayerControl
         State = RunState.Fly;
         Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, FlightYawDegrees * MathF.PI / 180f);
         v.Y = 0f;
-        Rigidbody!.Constraints = LockRotationAndHeight;
+        Rigidbody.Constraints = LockRotationAndHeight;
         Speed = MathF.Max(FlightSpeedShare * Tuning.SpeedCap, Speed);
         CameraToFly();
         _dangerEffect?.StartEffect();
-        G.PlaySound(SoundKeys.Fly);
+        Host.PlaySound(SoundKeys.Fly);
     }
 
     /// <summary>The glide: from flight when the finger is lifted.</summary>
     private void StartGlide()
     {
-        Rigidbody!.Constraints = LockRotation;
+        Rigidbody.Constraints = LockRotation;
         State = RunState.FallIdle;
-        Animator!.SetTrigger(CharacterAnimator.FallIdle);
+        Animator.SetTrigger(CharacterAnimator.FallIdle);
         CameraToFly();
     }
 
@@ -157,9 +157,9 @@ public sealed partial class PlayerControl
     private void StartFall(ref Vector3 v)
     {
         State = RunState.FallDown;
-        Animator!.SetTrigger(CharacterAnimator.FallDown);
+        Animator.SetTrigger(CharacterAnimator.FallDown);
         IsHeld = false;
-        Rigidbody!.Constraints = LockRotation;
+        Rigidbody.Constraints = LockRotation;
         v.Y = 0f;
         v.Z = 0f;
         CameraToRun();
@@ -171,28 +171,28 @@ public sealed partial class PlayerControl
         State = RunState.Landing;
         IsGrounded = true;
         var d = Distance();
-        Animator!.SetTrigger(G.SaveData.GetMaxDistance() < d ? CharacterAnimator.RecordLanding : CharacterAnimator.Landing);
-        Rigidbody!.Constraints = LockTiltAndHeight;
+        Animator.SetTrigger(Host.BestDistance < d ? CharacterAnimator.RecordLanding : CharacterAnimator.Landing);
+        Rigidbody.Constraints = LockTiltAndHeight;
         Animator.ApplyRootMotion = true;
         v.Z = 0f;
         _dangerEffect?.StopEffect();
-        G.PlaySound(SoundKeys.Land);
+        Host.PlaySound(SoundKeys.Land);
         Transform.Position = Transform.Position with { Y = 0f };
-        G.GameEnd();
+        Host.GameEnd();
     }
 
     private void FailedLanding(ref Vector3 v)
     {
         State = RunState.LandingFailed;
         IsGrounded = true;
-        Animator!.SetTrigger(CharacterAnimator.LandingFailed);
-        G.PlaySound(SoundKeys.Land);
-        Rigidbody!.Constraints = LockRotationAndHeight;
+        Animator.SetTrigger(CharacterAnimator.LandingFailed);
+        Host.PlaySound(SoundKeys.Land);
+        Rigidbody.Constraints = LockRotationAndHeight;
         Animator.ApplyRootMotion = true;
         v.Y = 0f;
         v.Z = 0f;
         Transform.Position = Transform.Position with { Y = 0f };
-        G.GameEnd();
+        Host.GameEnd();
     }
 
     /// <summary>Energy drain per second; a flight whose energy runs out turns into a glide.</summary>
@@ -202,17 +202,17 @@ public sealed partial class PlayerControl
         if (EnergyGauge <= 0f && State == RunState.Fly)
         {
             State = RunState.FallIdle;
-            Animator!.SetTrigger(CharacterAnimator.FallIdle);
+            Animator.SetTrigger(CharacterAnimator.FallIdle);
             EnergyGauge = 0f;
             CameraToFly();
         }
-        G.Hud.ShowEnergy(EnergyGauge / Tuning.EnergyCapacity);
+        Readout.ShowEnergy(EnergyGauge / Tuning.EnergyCapacity);
     }
 
     private void StepDanger(bool rising)
     {
         if (EnergyGauge == 0f) return;
         DangerGauge = RunGauges.Danger(DangerGauge, Tuning, rising, Scene.Clock.DeltaTime);
-        G.Hud.ShowDanger(DangerGauge / Tuning.DangerCapacity);
+        Readout.ShowDanger(DangerGauge / Tuning.DangerCapacity);
     }
 }

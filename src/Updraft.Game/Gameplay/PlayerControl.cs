@@ -4,7 +4,6 @@ using Updraft.Engine.Input;
 using Updraft.Engine.Physics;
 using Updraft.Engine.Scenes;
 using Updraft.Engine.Timing;
-using Updraft.Game.Effects;
 using Updraft.Game.Flow;
 using static Updraft.Game.Gameplay.RunRules;
 
@@ -33,17 +32,34 @@ public sealed partial class PlayerControl : Component, IAnimationEventReceiver
     private readonly DelayRoutine _touchBlock = new();
     private RoutineHandle _jumpVelocityRun;
     private RoutineHandle _touchBlockRun;
+    private readonly Action _applyJumpVelocity;
+    private readonly Action _blockTouches;
+    private readonly Action _unblockTouches;
+    private readonly IFlightGlow? _dangerEffect;
     private float _pendingJumpVelocity;
-    private Action? _applyJumpVelocity;
-    private Action? _blockTouches;
-    private Action? _unblockTouches;
     private float _flySoundTime;
-    private GameScene? _game;
+    private IRunHost? _host;
+    private IRunReadout? _readout;
     private CameraControl? _camera;
-    private DangerEffect? _dangerEffect;
 
-    public Animator? Animator { get; private set; }
-    public Rigidbody? Rigidbody { get; private set; }
+    /// <param name="body">The character's body, which the run moves.</param>
+    /// <param name="animator">The character's animator, whose states the run follows.</param>
+    /// <param name="dangerEffect">The danger glow of the flight, if the model has one.</param>
+    public PlayerControl(Rigidbody body, Animator animator, IFlightGlow? dangerEffect)
+    {
+        Rigidbody = body;
+        Animator = animator;
+        _dangerEffect = dangerEffect;
+        _applyJumpVelocity = ApplyJumpVelocity;
+        _blockTouches = BlockTouches;
+        _unblockTouches = UnblockTouches;
+    }
+
+    public Animator Animator { get; }
+    public Rigidbody Rigidbody { get; }
+
+    /// <summary>The character has had its first step; before it, the model stands as it was built.</summary>
+    public bool HasStarted { get; private set; }
     public RunState State { get; private set; }
     public float EnergyGauge { get; internal set; } = 100f;
     public float DangerGauge { get; internal set; }
@@ -74,17 +90,23 @@ public sealed partial class PlayerControl : Component, IAnimationEventReceiver
     public MapData? Stage { get; private set; }
     public RunTuning Tuning { get; private set; }
 
-    private GameScene G => _game ?? throw new InvalidOperationException("PlayerControl used before Init.");
+    private IRunHost Host => _host ?? throw new InvalidOperationException("PlayerControl used before Init.");
 
-    /// <summary>Prepares a new run of <paramref name="character"/> on <paramref name="stage"/> with the numbers of <paramref name="tuning"/>.</summary>
-    public void Init(GameScene game, CharacterData character, MapData stage, RunTuning tuning)
+    private IRunReadout Readout => _readout ?? throw new InvalidOperationException("PlayerControl used before Init.");
+
+    /// <summary>
+    /// Prepares a new run of <paramref name="character"/> on <paramref name="stage"/> with the numbers of
+    /// <paramref name="tuning"/>, in the scene <paramref name="host"/>.
+    /// </summary>
+    public void Init(IRunHost host, CharacterData character, MapData stage, RunTuning tuning)
     {
-        _game = game;
-        _camera = game.Camera;
+        _host = host;
+        _readout = host.Readout;
+        _camera = host.Camera;
         Character = character;
         Stage = stage;
         Tuning = tuning;
-        game.Hud.StartRun();
+        _readout.StartRun();
 
         EnergyGauge = tuning.EnergyCapacity;
         DangerGauge = 0f;
@@ -96,14 +118,12 @@ public sealed partial class PlayerControl : Component, IAnimationEventReceiver
         TurnStarted = false;
         _flySoundTime = 0f;
 
-        if (Animator is not null)
+        // A model made this frame is already idle and at rest; one that has run is put back so.
+        if (HasStarted)
         {
             Animator.SetTrigger(CharacterAnimator.Idle);
             Animator.ApplyRootMotion = false;
             Animator.Speed = 1f;
-        }
-        if (Rigidbody is not null)
-        {
             Rigidbody.Constraints = LockRotationAndHeight;
             Rigidbody.Velocity = Vector3.Zero;
         }
@@ -116,20 +136,11 @@ public sealed partial class PlayerControl : Component, IAnimationEventReceiver
     /// </summary>
     internal void Retune(RunTuning tuning) => Tuning = tuning;
 
-    protected override void Awake()
-    {
-        _applyJumpVelocity = ApplyJumpVelocity;
-        _blockTouches = BlockTouches;
-        _unblockTouches = UnblockTouches;
-    }
-
     protected override void Start()
     {
-        Rigidbody = Owner.GetComponent<Rigidbody>();
-        Animator = Owner.GetComponent<Animator>();
-        _dangerEffect = Owner.GetComponent<DangerEffect>();
+        HasStarted = true;
         State = RunState.Idle;
-        if (Animator is not null) Animator.ApplyRootMotion = false;
+        Animator.ApplyRootMotion = false;
         IsGrounded = false;
         ReachedJumpPoint = false;
         TurnStarted = false;
@@ -141,7 +152,7 @@ public sealed partial class PlayerControl : Component, IAnimationEventReceiver
 
     protected override void Update()
     {
-        if (_game is null || Rigidbody is null || Animator is null) return;
+        if (_host is null) return;
         var dt = Scene.Clock.DeltaTime;
 
         var p = Transform.Position;
@@ -183,36 +194,36 @@ public sealed partial class PlayerControl : Component, IAnimationEventReceiver
 
     public void OnFingerDown(Finger finger)
     {
-        if (TouchBlocked || _game is null) return;
+        if (TouchBlocked || _host is null) return;
         TouchDownPosition = finger.ScreenPosition;
-        if (IsGrounded || DangerGauge >= Tuning.DangerCapacity || EnergyGauge <= 0f || G.CheckInternetWarningPopup()) return;
+        if (IsGrounded || DangerGauge >= Tuning.DangerCapacity || EnergyGauge <= 0f || Host.CheckInternetWarningPopup()) return;
         IsHeld = true;
 
         if (State == RunState.FallIdle)
         {
-            Rigidbody!.Constraints = LockRotation;
+            Rigidbody.Constraints = LockRotation;
             SetJumpVelocityAfter(RelaunchDelay, Tuning.RelaunchVelocity);
             State = RunState.Fly;
-            Animator!.SetTrigger(CharacterAnimator.Fly);
-            G.PlaySound(SoundKeys.Fly);
+            Animator.SetTrigger(CharacterAnimator.Fly);
+            Host.PlaySound(SoundKeys.Fly);
             CameraToFly();
             Speed = MathF.Max(FlightSpeedShare * Tuning.SpeedCap, Speed);
             BlockTouchesFor(TouchBlockSeconds);
         }
         else if (State == RunState.Idle && TurnStarted)
         {
-            Animator!.Speed = 1f;
+            Animator.Speed = 1f;
             State = RunState.Run;
             Animator.SetTrigger(CharacterAnimator.Run);
             CameraToRun();
-            G.Hud.Panel.Owner.SetActive(true);
+            Host.RunStarted();
         }
         else if (State == RunState.Idle)
         {
             TurnStarted = true;
-            G.Menu.Panel.Owner.SetActive(false);
-            Rigidbody!.Constraints = LockTiltAndHeight;
-            Animator!.ApplyRootMotion = true;
+            Host.OpeningTurnStarted();
+            Rigidbody.Constraints = LockTiltAndHeight;
+            Animator.ApplyRootMotion = true;
             Animator.Speed = TurnAnimationSpeed;
             Animator.SetTrigger(CharacterAnimator.TurnRight);
             TouchBlocked = true;
@@ -222,14 +233,14 @@ public sealed partial class PlayerControl : Component, IAnimationEventReceiver
     public void OnFingerUp(Finger finger)
     {
         _ = finger;
-        if (_game is null) return;
-        if (IsGrounded || DangerGauge >= Tuning.DangerCapacity || EnergyGauge <= 0f || !G.CheckInternet()) return;
+        if (_host is null) return;
+        if (IsGrounded || DangerGauge >= Tuning.DangerCapacity || EnergyGauge <= 0f || !Host.CheckInternet()) return;
         IsHeld = false;
         if (State == RunState.Run)
         {
             State = RunState.Idle;
-            Animator!.SetTrigger(CharacterAnimator.Idle);
-            var v = Rigidbody!.Velocity;
+            Animator.SetTrigger(CharacterAnimator.Idle);
+            var v = Rigidbody.Velocity;
             Rigidbody.Velocity = v with { Z = 0f };
         }
         else if (State is RunState.Fly or RunState.AirJump)
@@ -245,36 +256,36 @@ public sealed partial class PlayerControl : Component, IAnimationEventReceiver
 
     void IAnimationEventReceiver.OnAnimationEvent(string name)
     {
-        if (_game is null) return;
+        if (_host is null) return;
         switch (name)
         {
-            case CharacterAnimator.RunSoundEvent: G.PlaySound(SoundKeys.Run); break;
-            case CharacterAnimator.JumpSoundEvent: G.PlaySound(SoundKeys.Jump); break;
-            case CharacterAnimator.LandSoundEvent: G.PlaySound(SoundKeys.Land); break;
+            case CharacterAnimator.RunSoundEvent: Host.PlaySound(SoundKeys.Run); break;
+            case CharacterAnimator.JumpSoundEvent: Host.PlaySound(SoundKeys.Jump); break;
+            case CharacterAnimator.LandSoundEvent: Host.PlaySound(SoundKeys.Land); break;
         }
     }
 
     /// <summary>Whole metres from the distance start point, halves to even, never below 0.</summary>
-    public int Distance() => RunDistance.Metres(Transform.Position.Z, G.Track.DistanceStartPoint.Transform.Position.Z);
+    public int Distance() => RunDistance.Metres(Transform.Position.Z, Host.DistanceStart.Position.Z);
 
     /// <summary>After <paramref name="delay"/> seconds, sets the body's upward velocity to <paramref name="velocity"/> once.</summary>
     private void SetJumpVelocityAfter(float delay, float velocity)
     {
         StopRoutine(_jumpVelocityRun);
         _pendingJumpVelocity = velocity;
-        _jumpVelocityRun = StartRoutine(_jumpVelocity.Arm(delay, null, _applyJumpVelocity!));
+        _jumpVelocityRun = StartRoutine(_jumpVelocity.Arm(delay, null, _applyJumpVelocity));
     }
 
     /// <summary>Ignores touch-downs entirely for <paramref name="delay"/> seconds.</summary>
     private void BlockTouchesFor(float delay)
     {
         StopRoutine(_touchBlockRun);
-        _touchBlockRun = StartRoutine(_touchBlock.Arm(delay, _blockTouches, _unblockTouches!));
+        _touchBlockRun = StartRoutine(_touchBlock.Arm(delay, _blockTouches, _unblockTouches));
     }
 
     private void ApplyJumpVelocity()
     {
-        var v = Rigidbody!.Velocity;
+        var v = Rigidbody.Velocity;
         Rigidbody.Velocity = v with { Y = _pendingJumpVelocity };
     }
 

@@ -6,22 +6,33 @@ using Updraft.Game.Util;
 namespace Updraft.Game.Gameplay;
 
 /// <summary>
-/// The in-run panel's live parts: the energy and danger bars and the distance label. The run tells it
-/// what to show; it owns how a fraction becomes a bar width.
+/// The in-run panel: shown while the phase shows the run, with the energy and danger bars and the
+/// distance label the run reports to. It owns how a fraction becomes a bar width.
 /// </summary>
-public sealed class RunHud(Image panel, Image energyTrack, Image energyBar, Image dangerTrack, Image dangerBar, Label distance) : Component
+public sealed class RunHud : Component, IRunReadout
 {
     /// <summary>The narrowest a bar is redrawn: below it the rounded ends would overlap.</summary>
     public const float BarMargin = 50f;
 
     private int _shownDistance = -1;
 
-    public Image Panel { get; } = panel;
-    public Image EnergyTrack { get; } = energyTrack;
-    public Image EnergyBar { get; } = energyBar;
-    public Image DangerTrack { get; } = dangerTrack;
-    public Image DangerBar { get; } = dangerBar;
-    public Label Distance { get; } = distance;
+    public RunHud(GamePhaseState phase, Image panel, Image energyTrack, Image energyBar, Image dangerTrack, Image dangerBar, Label distance)
+    {
+        Panel = panel;
+        EnergyTrack = energyTrack;
+        EnergyBar = energyBar;
+        DangerTrack = dangerTrack;
+        DangerBar = dangerBar;
+        Distance = distance;
+        phase.Follow(_ => Panel.Owner.SetActive(phase.ShowsRun));
+    }
+
+    public Image Panel { get; }
+    public Image EnergyTrack { get; }
+    public Image EnergyBar { get; }
+    public Image DangerTrack { get; }
+    public Image DangerBar { get; }
+    public Label Distance { get; }
 
     /// <summary>A new run: a full energy bar and an empty danger bar (the margin is only a floor for redraws).</summary>
     public void StartRun()

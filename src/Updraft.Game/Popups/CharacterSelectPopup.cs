@@ -34,7 +34,7 @@ public sealed class CharacterSelectPopup : SelectPopup
 
     protected override float FrameMargin => 1.18f;
 
-    public void Init(SaveData data, OpenCondition conditionData, GameScene scene)
+    public void Init(SaveData data, OpenCondition conditionData, IPopupScene scene)
     {
         var match = -1;
         for (var i = 0; i < CharacterDatas.Count; i++)

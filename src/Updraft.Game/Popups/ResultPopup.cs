@@ -63,7 +63,7 @@ public sealed class ResultPopup : Popup
     }
 
     private IEnumerator<Wait> UpdateNum(int pre, int max, string unit, Label uiText) =>
-        CountUp.Run(Scene, uiText, pre, max, (max - pre) * 2f, unit, afterPhysicsFirst: false);
+        CountUp.Run(Scene, uiText, pre, max, (max - pre) * 2f, unit, afterPhysicsFirst: false, Localization.Of(Scene).Culture);
 
     private IEnumerator<Wait> RewardedAdButtonEnable()
     {

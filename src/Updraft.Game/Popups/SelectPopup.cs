@@ -48,7 +48,7 @@ public abstract class SelectPopup : Popup
     /// <summary>False until <see cref="SilentSeconds"/> after <c>Init</c>; while false, choosing makes no sound.</summary>
     public bool IsInit { get; private set; }
 
-    protected GameScene? GameScene { get; private set; }
+    protected IPopupScene? Opener { get; private set; }
 
     /// <summary>The scene's strings, in the player's language.</summary>
     protected StringTable Strings => Localization.Of(Scene).Strings;
@@ -110,9 +110,9 @@ public abstract class SelectPopup : Popup
     /// Builds the entries, makes <paramref name="current"/> the chosen one and shows entry
     /// <paramref name="shown"/> in the large view (none when it is no entry), all without a sound.
     /// </summary>
-    protected void InitEntries(GameScene scene, SaveData data, OpenCondition conditionData, int current, int shown)
+    protected void InitEntries(IPopupScene scene, SaveData data, OpenCondition conditionData, int current, int shown)
     {
-        GameScene = scene;
+        Opener = scene;
         Data = data;
         ConditionData = conditionData;
         _current = current;
@@ -140,7 +140,7 @@ public abstract class SelectPopup : Popup
     public void OnListBack(SelectableItem selected)
     {
         if (!_initialised) return;
-        if (IsInit) GameScene?.PlaySound(SoundKeys.Select);
+        if (IsInit) Opener?.PlaySound(SoundKeys.Select);
         for (var i = 0; i < Entries.Count && i < ItemCount; i++)
         {
             var item = Entries[i].Item;
@@ -239,8 +239,9 @@ public abstract class SelectPopup : Popup
         // none under a hidden parent.
         view.Grey.Owner.SetActive(true);
         var template = GreyTemplateOf(index);
-        var ownGrey = template is { Length: > 0 } && Scene.Templates.Contains(template);
-        var copy = MakeModel(ownGrey ? template! : TemplateOf(index), view.Grey, ModelUse.Grey);
+        var greyTemplate = template is { Length: > 0 } && Scene.Templates.Contains(template) ? template : null;
+        var ownGrey = greyTemplate is not null;
+        var copy = MakeModel(greyTemplate ?? TemplateOf(index), view.Grey, ModelUse.Grey);
         if (!ownGrey)
         {
             _grey ??= GreyMaterial();

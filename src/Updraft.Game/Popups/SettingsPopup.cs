@@ -23,13 +23,15 @@ public sealed class SettingsPopup : Popup
     public required Button SupportButton { get; init; }
 
     public SaveData? SaveData { get; private set; }
-    public GameScene? GameScene { get; private set; }
+
+    /// <summary>The scene that opened the popup; none until <see cref="Init"/>.</summary>
+    public IPopupScene? Opener { get; private set; }
 
     /// <summary>Shows the saved settings; a toggle that changes state notifies its listeners, as a tap would.</summary>
-    public void Init(SaveData saveData, GameScene scene)
+    public void Init(SaveData saveData, IPopupScene scene)
     {
         SaveData = saveData;
-        GameScene = scene;
+        Opener = scene;
         SoundToggle.IsOn = saveData.SoundOn;
         TapToHoldToggle.IsOn = scene.Settings.TapToHold;
     }
@@ -48,20 +50,20 @@ public sealed class SettingsPopup : Popup
     public void OnSound(bool isOn)
     {
         _ = isOn;
-        if (SoundToggle.IsOn && GameScene is not null) GameScene.PlaySound(SoundKeys.Select);
+        if (SoundToggle.IsOn) Opener?.PlaySound(SoundKeys.Select);
     }
 
     public void OnPolicy()
     {
-        if (GameScene is null) return;
-        GameScene.PlaySound(SoundKeys.Select);
-        Scene.Device.OpenUrl(GameScene.Links.PrivacyPolicyUrl);
+        if (Opener is null) return;
+        Opener.PlaySound(SoundKeys.Select);
+        Scene.Device.OpenUrl(Opener.Links.PrivacyPolicyUrl);
     }
 
     public void OpenMail()
     {
-        if (GameScene is null) return;
-        Scene.Device.OpenUrl(MailAddress(GameScene.Links.SupportEmail));
+        if (Opener is null) return;
+        Scene.Device.OpenUrl(MailAddress(Opener.Links.SupportEmail));
     }
 
     /// <summary>The support mail draft: the address after "mailto:", unescaped, then an escaped subject and body.</summary>

@@ -31,7 +31,7 @@ public sealed class StageSelectPopup : SelectPopup
     /// <summary>From behind and above, down the track, as the player sees the stage.</summary>
     protected override Vector3 ViewDirection => new(0f, -0.55f, 1f);
 
-    public void Init(SaveData data, OpenCondition conditionData, GameScene scene)
+    public void Init(SaveData data, OpenCondition conditionData, IPopupScene scene)
     {
         SelectButton.Owner.SetActive(true);
         InitEntries(scene, data, conditionData, data.StageNo, data.StageNo);

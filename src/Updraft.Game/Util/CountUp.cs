@@ -1,7 +1,7 @@
+using System.Globalization;
 using Updraft.Engine.Scenes;
 using Updraft.Engine.Timing;
 using Updraft.Engine.UI;
-using Updraft.Game.Localize;
 
 namespace Updraft.Game.Util;
 
@@ -14,10 +14,10 @@ public static class CountUp
     /// <param name="rate">Units per second, fixed at the start.</param>
     /// <param name="unit">Text written after the number ("" or " m").</param>
     /// <param name="afterPhysicsFirst">Wait for the next physics step before the first step.</param>
-    public static IEnumerator<Wait> Run(Scene scene, Label label, int pre, int max, float rate, string unit, bool afterPhysicsFirst)
+    /// <param name="culture">How the digits are grouped: the interface language's.</param>
+    public static IEnumerator<Wait> Run(Scene scene, Label label, int pre, int max, float rate, string unit, bool afterPhysicsFirst, CultureInfo culture)
     {
         if (afterPhysicsFirst) yield return Wait.AfterPhysics;
-        var culture = Localization.Of(scene).Culture;
         var value = (float)pre;
         while (value < max)
         {

@@ -175,6 +175,24 @@ public class ShaderEffectTests
         Assert.Equal(GameShaders.DiffuseEmission, Look(effect));
     }
 
+    [Theory]
+    [InlineData("grey,colour,grey", "grey")]
+    [InlineData("colour,grey,colour", "colour")]
+    [InlineData("grey,colour", "colour")]
+    [InlineData("colour,grey", "grey")]
+    public void Looks_asked_before_one_physics_step_end_on_the_last_one_asked(string asked, string last)
+    {
+        var (h, effect) = Character();
+        using var _ = h;
+        foreach (var look in asked.Split(','))
+        {
+            if (look == "grey") effect.PlayGrayscaleEffect();
+            else effect.PlayColorEffect();
+        }
+        h.Step(2);
+        Assert.Equal(last == "grey" ? Shader.GrayscaleTransparent : Shader.UnlitColor, Look(effect));
+    }
+
     [Fact]
     public void Destroying_the_model_resets_its_materials()
     {

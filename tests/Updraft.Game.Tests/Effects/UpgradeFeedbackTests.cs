@@ -35,7 +35,7 @@ public class UpgradeFeedbackTests
             h.Step();
             allocated += GC.GetAllocatedBytesForCurrentThread() - before;
             maxScale = MathF.Max(maxScale, cards[0].Scale);
-            foreach (var g in show.CoinGroups) coinsSeen |= g.Alpha > 0f;
+            foreach (var g in show.Show.CoinGroups) coinsSeen |= g.Alpha > 0f;
         }
 
         Assert.Equal(2, h.Game.SaveData.SpeedLevel + h.Game.SaveData.EnergyLevel);

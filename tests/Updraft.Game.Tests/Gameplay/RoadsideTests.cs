@@ -1,7 +1,9 @@
 using Updraft.Engine.Hosting;
 using Updraft.Engine.Platform;
 using System.Numerics;
+using Updraft.Engine.Animation;
 using Updraft.Engine.Mathematics;
+using Updraft.Engine.Physics;
 using Updraft.Engine.Resources;
 using Updraft.Engine.Scenes;
 using Updraft.Game.Gameplay;
@@ -31,7 +33,8 @@ public class RoadsideTests
                 obj.Transform.LocalPosition = new Vector3(0f, 0.5f, 0f);
                 Map.FloorObjects.Add(obj);
             }
-            Player = Scene.CreateObject("Runner").AddComponent<PlayerControl>();
+            var runner = Scene.CreateObject("Runner");
+            Player = runner.AddComponent(new PlayerControl(runner.AddComponent<Rigidbody>(), runner.AddComponent<Animator>(), null));
             Map.LoadMap(new MapData { LandMarkTemplate = "Mark", Floors = ["Floor", "Floor"], BufferCount = 4 });
             StartRing = [.. Map.Floors];
         }

@@ -24,8 +24,8 @@ internal static class CharacterModel
         var body = root.AddComponent<Rigidbody>();
         body.Constraints = PlayerControl.LockRotationAndHeight;
         root.AddComponent(new BoxCollider { Center = new Vector3(0f, ColliderHeight / 2f, 0f), Size = new Vector3(0.9f, ColliderHeight, 0.8f) });
-        root.AddComponent(new DangerEffect { Data = looks.DangerEffect });
-        root.AddComponent<PlayerControl>();
+        var danger = root.AddComponent(new DangerEffect { Data = looks.DangerEffect });
+        root.AddComponent(new PlayerControl(body, root.RequireComponent<Animator>(), danger));
         // On the playable one only: previews stand in the interface, with no ground under them.
         // Lifted over the jump board's top, which the character runs across with its feet inside.
         root.AddComponent(new BlobShadow { Radius = 0.75f, Opacity = 0.45f, FadeHeight = 16f, Lift = 0.14f });

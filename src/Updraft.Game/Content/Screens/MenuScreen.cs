@@ -70,7 +70,7 @@ internal sealed class MenuScreen
         var handRest = new Vector2(150f, -52f);
         var hand = scene.CreateUiObject("HintHand", hint.Transform).Place(Center, handRest, new Vector2(56f));
         Icons.Hand(scene, hand.Owner.Transform, 56f, Color.White, Outline);
-        panel.Owner.AddComponent(new TouchHint { Text = hint.RectTransform, Hand = hand, HandRest = handRest });
+        panel.Owner.AddComponent(new TouchHint(hint.RectTransform, hand, handRest));
 
         var upgrades = new List<UpgradeButton>(3);
         Color[] colours = [new(0.28f, 0.62f, 1f), new(0.36f, 0.85f, 0.45f), GoldColor];

@@ -3,7 +3,7 @@ using Updraft.Engine.Rendering;
 using Updraft.Engine.Scenes;
 using Updraft.Engine.UI;
 using Updraft.Game.Effects;
-using Updraft.Game.Flow;
+using Updraft.Game.Gameplay;
 using static Updraft.Game.Content.Screens.UiKit;
 
 namespace Updraft.Game.Content.Screens;
@@ -14,7 +14,7 @@ internal static class UpgradeFeedbackView
     private const int CoinCount = 8;
     private const int SparkleCount = 10;
 
-    public static UpgradeFeedback Build(Scene scene, Transform canvas, MenuScreen menu, GameScene game)
+    public static UpgradeFeedback Build(Scene scene, Transform canvas, MenuScreen menu, GamePhaseState phase, IUpgradeLevels levels)
     {
         var layer = Layer(scene, canvas, "UpgradeFeedback").Transform;
         var coins = new RectTransform[CoinCount];
@@ -43,21 +43,12 @@ internal static class UpgradeFeedbackView
             sparkles[i].Pivot = new Vector2(0.5f, 0.5f);
         }
 
-        var counter = menu.TotalGold.Owner.Parent!.GetComponent<RectTransform>();
-        var counterCoin = counter!.Owner.Transform.GetChild(0).Owner.GetComponent<RectTransform>();
+        var counter = menu.TotalGold.Owner.Parent!.RequireComponent<RectTransform>();
+        var counterCoin = counter.Owner.Transform.GetChild(0).Owner.RequireComponent<RectTransform>();
         var cards = new RectTransform[menu.Upgrades.Count];
-        for (var i = 0; i < cards.Length; i++) cards[i] = menu.Upgrades[i].Owner.GetComponent<RectTransform>()!;
+        for (var i = 0; i < cards.Length; i++) cards[i] = menu.Upgrades[i].Owner.RequireComponent<RectTransform>();
 
-        return layer.Owner.AddComponent(new UpgradeFeedback
-        {
-            Game = game,
-            Cards = cards,
-            Counter = counter,
-            CounterCoin = counterCoin,
-            Coins = coins,
-            CoinGroups = groups,
-            Sparkles = sparkles,
-            SparkleGroup = sparkleGroup,
-        });
+        return layer.Owner.AddComponent(new UpgradeFeedback(phase, levels, cards,
+            new UpgradeFeedbackPieces(counter, counterCoin, coins, groups, sparkles, sparkleGroup)));
     }
 }

@@ -4,7 +4,7 @@ using Updraft.Engine.Scenes;
 using Updraft.Engine.UI;
 using Updraft.Game.Content.Screens;
 using Updraft.Game.Effects;
-using Updraft.Game.Flow;
+using Updraft.Game.Gameplay;
 using Updraft.Game.Localize;
 using static Updraft.Game.Content.Stages.Props;
 using static Updraft.Game.Content.Screens.UiKit;
@@ -25,7 +25,7 @@ internal static class BestDistanceGate
     /// The tag lives on the canvas itself, always active, and is shown by fading: under the play panel
     /// it would be re-enabled with it at every run start, and its capitalised caption re-made.
     /// </remarks>
-    public static BestDistanceMarker Build(Scene scene, GameScene game, Canvas canvas, LocalizeFontDictionary fonts)
+    public static BestDistanceMarker Build(Scene scene, IRunView run, GamePhaseState phase, Canvas canvas, LocalizeFontDictionary fonts)
     {
         var m = new MeshBuilder();
         foreach (var x in new[] { -3.9f, 3.9f })
@@ -60,6 +60,6 @@ internal static class BestDistanceGate
         group.BlocksRaycasts = false;
 
         var holder = scene.CreateObject("BestDistanceMarker");
-        return holder.AddComponent(new BestDistanceMarker { Game = game, Gate = gate, Tag = rect, TagGroup = group, TagText = text, Canvas = canvas });
+        return holder.AddComponent(new BestDistanceMarker(run, phase, gate, rect, group, text, canvas));
     }
 }

@@ -1,0 +1,95 @@
+namespace Updraft.Game.Flow.Services;
+
+/// <summary>
+/// The player's progress: the one owner of the save record. Every change goes through one of its
+/// operations and is saved at once, whole; the rest of the game reads <see cref="Data"/>.
+/// </summary>
+public sealed class PlayerProgress(SaveDataStore store)
+{
+    /// <summary>The record: the defaults until <see cref="Load"/>; read it, change it here.</summary>
+    public SaveData Data { get; private set; } = new();
+
+    /// <summary>The saved record, or the defaults when there is none or it cannot be read (the store says why).</summary>
+    public void Load() => Data = store.Load();
+
+    public void Save() => store.Save(Data);
+
+    public void ChooseCharacter(string name)
+    {
+        Data.CharacterName = name;
+        Save();
+    }
+
+    public void ChooseStage(int stageNo)
+    {
+        Data.StageNo = stageNo;
+        Save();
+    }
+
+    public void SetSoundOn(bool on)
+    {
+        Data.SoundOn = on;
+        Save();
+    }
+
+    public void DismissTutorial()
+    {
+        Data.IsTutorial = true;
+        Save();
+    }
+
+    /// <summary>Clears the character button's badge; true when it was up (and the record was saved).</summary>
+    public bool ClearCharacterBadge()
+    {
+        if (!Data.CharacterSelectButtonBadge) return false;
+        Data.CharacterSelectButtonBadge = false;
+        Save();
+        return true;
+    }
+
+    /// <summary>Clears the stage button's badge; true when it was up (and the record was saved).</summary>
+    public bool ClearStageBadge()
+    {
+        if (!Data.StageSelectButtonBadge) return false;
+        Data.StageSelectButtonBadge = false;
+        Save();
+        return true;
+    }
+
+    /// <summary>Pays <paramref name="gold"/> (the total never wraps) and saves; returns the gold held before.</summary>
+    public int AddGold(int gold)
+    {
+        var before = Data.CurrentGold;
+        Data.CurrentGold = GoldMath.Add(before, gold);
+        Save();
+        return before;
+    }
+
+    /// <summary>Stores a run's distance as the current stage's best when it beats it, and saves; true when it did.</summary>
+    public bool RecordDistance(int distance)
+    {
+        var record = Data.UpdateDistance(distance);
+        Save();
+        return record;
+    }
+
+    /// <summary>Opens what the best distances now earn and raises the badges; saves when anything opened.</summary>
+    public void CheckUnlocks(OpenCondition characterOpen, OpenCondition stageOpen)
+    {
+        if (UnlockCheck.Run(Data, characterOpen, stageOpen)) Save();
+    }
+
+    /// <summary>One level of <paramref name="track"/> for its price in gold, and saves.</summary>
+    public void BuyLevel(UpgradeTrack track)
+    {
+        UpgradeRules.BuyWithGold(Data, track);
+        Save();
+    }
+
+    /// <summary>One level of <paramref name="track"/> earned by an advertisement (no gold), and saves.</summary>
+    public void EarnLevel(UpgradeTrack track)
+    {
+        UpgradeRules.RaiseLevel(Data, track);
+        Save();
+    }
+}

@@ -190,7 +190,7 @@ public class ShaderEffectTests
             else effect.PlayColorEffect();
         }
         h.Step(2);
-        Assert.Equal(last == "grey" ? Shader.GrayscaleTransparent : Shader.UnlitColor, Look(effect));
+        Assert.Equal(last == "grey" ? GameShaders.GrayscaleTransparent : GameShaders.UnlitColor, Look(effect));
     }
 
     [Fact]

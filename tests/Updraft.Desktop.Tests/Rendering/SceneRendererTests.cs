@@ -104,7 +104,7 @@ public class SceneRendererTests
         probe.Box("No mesh", new Vector3(0f, 1f, 6f), Vector3.One, Red).Mesh = null;
         var destroyed = probe.Box("Destroyed", new Vector3(0f, -1f, 6f), Vector3.One, Red);
         probe.Scene.Destroy(destroyed.Owner);
-        probe.Scene.RunFrame(0.016f);
+        probe.Scene.RunTick(0.016f);
 
         window.Capture(probe.Scene);
 

@@ -25,6 +25,7 @@ public sealed class FixedStep
 
     // Game time simulated beyond the frames' time, always under a tick.
     private double _ahead;
+    private bool _ticked;
 
     /// <summary>
     /// Where the last frame's time lies between the previous tick (0) and the last one (1): drawing
@@ -37,10 +38,13 @@ public sealed class FixedStep
     {
         var owed = Math.Clamp(frameSeconds, 0.0, MaxFrameSeconds) - _ahead;
         var ticks = 0;
-        while (owed > Tolerance && ticks < MaxTicksPerFrame)
+        // The first frame (a window's reports no time) still runs one: nothing is drawn before the
+        // scene has started and laid out. The tick is only brought forward; the ticks stay the same.
+        while ((owed > Tolerance || !_ticked) && ticks < MaxTicksPerFrame)
         {
             owed -= TickSeconds;
             ticks++;
+            _ticked = true;
         }
         _ahead = Math.Clamp(-owed, 0.0, TickSeconds);
         Fraction = (float)(1.0 - _ahead / TickSeconds);

@@ -148,6 +148,20 @@ public class HeadlessHostTests
     }
 
     [Fact]
+    public void The_first_frame_runs_a_tick_even_with_no_time_so_nothing_is_drawn_unstarted()
+    {
+        var (host, probe) = Start();
+        host.Step(0f);
+        Assert.Single(probe.Frames);
+        host.Step(0f);
+        Assert.Single(probe.Frames);
+        // Brought forward, not added: the next tick is due a tick after the first.
+        host.Step(FixedStep.TickSeconds);
+        host.Step(FixedStep.TickSeconds);
+        Assert.Equal(2, probe.Frames.Count);
+    }
+
+    [Fact]
     public void A_press_in_a_frame_that_runs_no_tick_reaches_the_next_tick_and_lasts_one()
     {
         var (host, probe) = Start();

@@ -129,6 +129,7 @@ public abstract class GameHost
         Scene.RunTick(Scene.IsPaused ? 0f : FixedStep.TickSeconds);
         HostTime += FixedStep.TickSeconds;
     }
+
     private bool GatesHoldPause()
     {
         for (var i = 0; i < _gates.Count; i++)

@@ -62,7 +62,7 @@ internal sealed class GameCommandLine
 
     private readonly Option<float?> _fixedDt = new("--fixed-dt")
     {
-        Description = "Advance every frame by exactly this much game time, for repeatable runs.",
+        Description = "Take every frame to last exactly this long (0.001 to 1/15 s); the game moves in fixed 1/60 s ticks either way.",
         HelpName = "SECONDS",
         CustomParser = ParseFixedDt,
     };

@@ -107,13 +107,12 @@ public sealed class InputState
     public void AddTouch(int id, Vector2 position)
     {
         if (TouchCount == MaxTouches) return;
-        // The last set of touches seen since the hand-over: a tap that came and went between two ticks.
-        if (TouchCount == 0) _heldTouchCount = 0;
         _touchIds[TouchCount] = id;
         _touchPositions[TouchCount] = position;
         _heldTouchIds[TouchCount] = id;
         _heldTouchPositions[TouchCount] = position;
         TouchCount++;
+        // Kept past ClearTouches until the hand-over: a tap that came and went between two ticks.
         _heldTouchCount = TouchCount;
     }
 

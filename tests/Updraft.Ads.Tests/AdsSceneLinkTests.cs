@@ -53,9 +53,9 @@ public class AdsSceneLinkTests
         /// <summary>One host frame with this input; true when it ran with game time.</summary>
         public bool Frame(bool back = false, bool pointer = false, bool appPaused = false)
         {
-            Scene.Input.SetKey(Key.Escape, back);
-            Scene.Input.PointerDown = pointer;
-            Scene.Input.PointerPosition = new Vector2(20, 20);
+            Host.Input.SetKey(Key.Escape, back);
+            Host.Input.PointerDown = pointer;
+            Host.Input.PointerPosition = new Vector2(20, 20);
             Host.SetApplicationPaused(appPaused);
             Host.Step(1f / 60f);
             return !Scene.IsPaused;
@@ -133,7 +133,7 @@ public class AdsSceneLinkTests
         var before = GC.GetAllocatedBytesForCurrentThread();
         for (var i = 0; i < 30; i++)
         {
-            rig.Scene.Input.PointerDown = i % 2 == 0;
+            rig.Host.Input.PointerDown = i % 2 == 0;
             rig.Host.Step(0.001f);
         }
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);

@@ -16,7 +16,7 @@ internal static class TestScene
 
     public static void Step(this Scene scene, int frames, float dt = Dt)
     {
-        for (var i = 0; i < frames; i++) scene.RunFrame(dt);
+        for (var i = 0; i < frames; i++) scene.RunTick(dt);
     }
 }
 

@@ -176,7 +176,8 @@ public sealed class WindowHost : GameHost, IDisposable
         {
             var width = Raylib.GetScreenWidth();
             var height = Raylib.GetScreenHeight();
-            _sceneRenderer.Draw(Scene, width, height);
+            // Between the last two ticks, where this frame's time lies: smooth at any display rate.
+            _sceneRenderer.Draw(Scene, width, height, InterpolationFraction);
             _uiRenderer.Draw(Scene, width, height);
             Overlay?.Invoke(Scene, width, height);
         }

@@ -19,7 +19,7 @@ internal static class BlobShadowPass
 
     private static readonly Vector2[] Circle = MakeCircle();
 
-    public static void Draw(IReadOnlyList<BlobShadow> shadows, RenderSettings settings, Vector3 eye)
+    public static void Draw(IReadOnlyList<BlobShadow> shadows, RenderSettings settings, Vector3 eye, float fraction)
     {
         if (shadows.Count == 0) return;
         Rlgl.DrawRenderBatchActive();
@@ -31,7 +31,7 @@ internal static class BlobShadowPass
         for (var i = 0; i < shadows.Count; i++)
         {
             var shadow = shadows[i];
-            var (center, radius, alpha) = shadow.Footprint();
+            var (center, radius, alpha) = shadow.Footprint(fraction);
             alpha *= FogVisibility(settings, Vector3.Distance(center, eye));
             if (alpha <= 0.004f || radius <= 0f) continue;
             Disc(center, radius, alpha);

@@ -48,15 +48,19 @@ internal sealed class DrawList
         _order = 0;
     }
 
-    /// <summary>The world: every active renderer outside interface subtrees.</summary>
-    public void CollectScene(Scene scene, in ViewSetup view, float maxDistance)
+    /// <summary>
+    /// The world: every active renderer outside interface subtrees, what moved in the last tick
+    /// placed <paramref name="fraction"/> of the way from its pose before it (see <see cref="Transform.DrawnLocalMatrix"/>).
+    /// </summary>
+    public void CollectScene(Scene scene, in ViewSetup view, float maxDistance, float fraction = 1f)
     {
         var roots = scene.Roots;
-        for (var i = 0; i < roots.Count; i++) Walk(roots[i], view, maxDistance, skipOverlays: true);
+        for (var i = 0; i < roots.Count; i++) Walk(roots[i], Matrix4x4.Identity, view, maxDistance, skipOverlays: true, fraction);
     }
 
-    /// <summary>One subtree, interface or not.</summary>
-    public void CollectSubtree(SceneObject root, in ViewSetup view) => Walk(root, view, float.MaxValue, skipOverlays: false);
+    /// <summary>One subtree, interface or not, as the last tick left it.</summary>
+    public void CollectSubtree(SceneObject root, in ViewSetup view) =>
+        Walk(root, root.Transform.Parent?.LocalToWorld ?? Matrix4x4.Identity, view, float.MaxValue, skipOverlays: false, fraction: 1f);
 
     public void Sort()
     {
@@ -64,7 +68,8 @@ internal sealed class DrawList
         CollectionsMarshal.AsSpan(_transparent).Sort(BackToFront);
     }
 
-    private void Walk(SceneObject obj, in ViewSetup view, float maxDistance, bool skipOverlays)
+    // Each object's world matrix is its parent's times its own, made once on the way down.
+    private void Walk(SceneObject obj, in Matrix4x4 parentWorld, in ViewSetup view, float maxDistance, bool skipOverlays, float fraction)
     {
         if (!obj.IsAlive || !obj.ActiveInHierarchy) return;
         var components = obj.Components;
@@ -80,13 +85,14 @@ internal sealed class DrawList
         {
             if (components[i] is FarDetail { Enabled: true } detail) far = detail;
         }
+        var transform = obj.Transform;
+        var world = transform.Parent is null ? transform.DrawnLocalMatrix(fraction) : transform.DrawnLocalMatrix(fraction) * parentWorld;
         for (var i = 0; i < components.Count; i++)
         {
             if (components[i] is MeshRenderer { Enabled: true, Mesh: { } mesh } renderer && renderer.RenderMaterial is { } material)
-                Add(mesh, material, obj.Transform.LocalToWorld, view, maxDistance, far);
+                Add(mesh, material, world, view, maxDistance, far);
         }
-        var transform = obj.Transform;
-        for (var i = 0; i < transform.ChildCount; i++) Walk(transform.GetChild(i).Owner, view, maxDistance, skipOverlays);
+        for (var i = 0; i < transform.ChildCount; i++) Walk(transform.GetChild(i).Owner, world, view, maxDistance, skipOverlays, fraction);
     }
 
     /// <summary>The mesh an object with a <see cref="FarDetail"/> shows at this squared distance; null draws nothing.</summary>

@@ -62,8 +62,12 @@ public sealed class SceneRenderer : IDisposable
     /// <summary>Meshes currently held on the GPU.</summary>
     public int GpuMeshCount => _meshes.Count;
 
-    /// <summary>Draws the scene's main camera view into the current target of the given size.</summary>
-    public void Draw(Scene scene, int width, int height)
+    /// <summary>
+    /// Draws the scene's main camera view into the current target of the given size. What moved in
+    /// the last tick (the character, the camera) is drawn <paramref name="fraction"/> of the way from
+    /// its pose before that tick: the frame's own point between the last two ticks.
+    /// </summary>
+    public void Draw(Scene scene, int width, int height, float fraction = 1f)
     {
         EnsureLoaded();
         _frame++;
@@ -79,7 +83,7 @@ public sealed class SceneRenderer : IDisposable
             return;
         }
 
-        var view = ViewSetup.From(camera, (float)width / height);
+        var view = ViewSetup.From(camera, (float)width / height, fraction);
         var blur = camera.Owner.GetComponent<RadialBlur>();
         var blurred = blur is { IsActiveAndEnabled: true, Intensity: > 0f };
         // Made on the first blurred frame, so a game that never blurs never pays the driver the
@@ -105,9 +109,9 @@ public sealed class SceneRenderer : IDisposable
         }
 
         _draws.Clear();
-        _draws.CollectScene(scene, view, settings.FogEnabled ? settings.FogEnd : float.MaxValue);
+        _draws.CollectScene(scene, view, settings.FogEnabled ? settings.FogEnd : float.MaxValue, fraction);
         _draws.Sort();
-        DrawLists(view, new FrameLighting(settings, view.Position, fog: true), settings);
+        DrawLists(view, new FrameLighting(settings, view.Position, fog: true), settings, fraction);
         if (scissored) Raylib.EndScissorMode();
 
         if (blurred) _blur!.End(blur!.Intensity, blur.Center);
@@ -150,7 +154,7 @@ public sealed class SceneRenderer : IDisposable
         Rlgl.ClearScreenBuffers();
         Rlgl.ColorMask(true, true, true, true);
 
-        DrawLists(view, new FrameLighting(root.Scene.Render, view.Position, fog: false), world: null);
+        DrawLists(view, new FrameLighting(root.Scene.Render, view.Position, fog: false), world: null, fraction: 1f);
 
         Rlgl.DisableScissorTest();
         Rlgl.Viewport(0, 0, fbWidth, fbHeight);
@@ -199,7 +203,8 @@ public sealed class SceneRenderer : IDisposable
     /// transparent meshes.
     /// </summary>
     /// <param name="world">The scene settings of the world pass (shadows, sky); none for interface models.</param>
-    private void DrawLists(in ViewSetup view, in FrameLighting lighting, RenderSettings? world)
+    /// <param name="fraction">Where the frame lies between the last two ticks, for the shadows.</param>
+    private void DrawLists(in ViewSetup view, in FrameLighting lighting, RenderSettings? world, float fraction)
     {
         var programs = _programs!;
         _pass++;
@@ -220,7 +225,7 @@ public sealed class SceneRenderer : IDisposable
         if (world is not null)
         {
             _sky!.Draw(view, world);
-            BlobShadowPass.Draw(world.Shadows, world, view.Position);
+            BlobShadowPass.Draw(world.Shadows, world, view.Position, fraction);
         }
         foreach (ref readonly var item in _draws.Transparent)
         {

@@ -36,8 +36,9 @@ internal readonly struct ViewSetup
     public Matrix4x4 View { get; }
     public Matrix4x4 Projection { get; }
 
-    public static ViewSetup From(Camera camera, float aspect) =>
-        new(camera.Transform.Position, camera.Transform.Rotation, camera.FieldOfView, aspect, camera.Near, camera.Far);
+    /// <summary>The camera's view, <paramref name="fraction"/> of the way between its last two ticks.</summary>
+    public static ViewSetup From(Camera camera, float aspect, float fraction = 1f) =>
+        new(camera.Transform.DrawnPosition(fraction), camera.Transform.DrawnRotation(fraction), camera.FieldOfView, aspect, camera.Near, camera.Far);
 
     public static ViewSetup LookAt(Vector3 position, Vector3 target, float fovY, float aspect)
     {

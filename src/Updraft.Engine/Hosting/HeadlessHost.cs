@@ -4,23 +4,18 @@ using Updraft.Engine.Input;
 using Updraft.Engine.Platform;
 using Updraft.Engine.Resources;
 using Updraft.Engine.Scenes;
+using Updraft.Engine.Timing;
 
 namespace Updraft.Engine.Hosting;
 
 /// <summary>
 /// Runs the scene with no window and no GPU: the caller steps frames by hand and plays the finger
-/// and the keys. Every press lasts at least one frame, so a press and release between two steps
-/// still reaches the game.
+/// and the keys. Every press lasts at least one tick, so a press and release between two steps (or
+/// in a frame too short to run a tick) still reaches the game.
 /// </summary>
 public sealed class HeadlessHost : GameHost
 {
-    public const float DefaultDeltaTime = 1f / 60f;
-
-    private static readonly int KeyCount = Enum.GetValues<Key>().Length;
-    private readonly bool[] _keyUnseen = new bool[KeyCount];
-    private readonly bool[] _releaseKeyAfterFrame = new bool[KeyCount];
-    private bool _fingerUnseen;
-    private bool _releaseFingerAfterFrame;
+    public const float DefaultDeltaTime = FixedStep.TickSeconds;
 
     /// <summary>Builds the content at once, so the scene is ready to read and step.</summary>
     public HeadlessHost(SceneServices services, Action<Scene> buildContent, float? fixedDeltaTime = null)
@@ -32,7 +27,8 @@ public sealed class HeadlessHost : GameHost
 
     public override Vector2 ScreenSize => Scene.Device.ScreenSize;
 
-    public InputState Input => Scene.Input;
+    /// <summary>The input the finger and keys below play into; each tick sees it as <see cref="GameHost.SampledInput"/> hands it over.</summary>
+    public InputState Input => SampledInput;
 
     /// <summary>Runs one frame of <paramref name="dt"/> seconds (or the fixed frame time when one is set).</summary>
     public void Step(float dt = DefaultDeltaTime)
@@ -40,19 +36,6 @@ public sealed class HeadlessHost : GameHost
         RunFrame(dt);
         while (Script is not null && Script.TryTakeScreenshot(out var path))
             Scene.Log.Warning($"There is no window to take screenshot '{path}' of; skipped.");
-        _fingerUnseen = false;
-        if (_releaseFingerAfterFrame)
-        {
-            _releaseFingerAfterFrame = false;
-            Input.PointerDown = false;
-        }
-        for (var k = 0; k < KeyCount; k++)
-        {
-            _keyUnseen[k] = false;
-            if (!_releaseKeyAfterFrame[k]) continue;
-            _releaseKeyAfterFrame[k] = false;
-            Input.SetKey((Key)k, false);
-        }
     }
 
     public void Step(int frames, float dt = DefaultDeltaTime)
@@ -73,41 +56,26 @@ public sealed class HeadlessHost : GameHost
     {
         Input.PointerPosition = position;
         Input.PointerDown = true;
-        _fingerUnseen = true;
-        _releaseFingerAfterFrame = false;
     }
 
     public void MoveFinger(Vector2 position) => Input.PointerPosition = position;
 
-    /// <summary>Lifts the finger; if no frame has seen the press yet, it lifts after the next one.</summary>
-    public void ReleaseFinger()
-    {
-        if (_fingerUnseen) _releaseFingerAfterFrame = true;
-        else Input.PointerDown = false;
-    }
+    /// <summary>Lifts the finger; if no tick has seen the press yet, it lifts after the next one.</summary>
+    public void ReleaseFinger() => Input.PointerDown = false;
 
-    public void PressKey(Key key)
-    {
-        Input.SetKey(key, true);
-        _keyUnseen[(int)key] = true;
-        _releaseKeyAfterFrame[(int)key] = false;
-    }
+    public void PressKey(Key key) => Input.SetKey(key, true);
 
-    /// <summary>Releases a key; if no frame has seen the press yet, it goes up after the next one.</summary>
-    public void ReleaseKey(Key key)
-    {
-        if (_keyUnseen[(int)key]) _releaseKeyAfterFrame[(int)key] = true;
-        else Input.SetKey(key, false);
-    }
+    /// <summary>Releases a key; if no tick has seen the press yet, it goes up after the next one.</summary>
+    public void ReleaseKey(Key key) => Input.SetKey(key, false);
 
-    /// <summary>A key down for the next frame, up again after it.</summary>
+    /// <summary>A key down for the next tick, up again after it.</summary>
     public void TapKey(Key key)
     {
         PressKey(key);
         ReleaseKey(key);
     }
 
-    /// <summary>The back key: down for the next frame, up again after it.</summary>
+    /// <summary>The back key: down for the next tick, up again after it.</summary>
     public void PressBack() => TapKey(Key.Escape);
 
     /// <summary>The application goes to the background: pause hooks run and game time stands still.</summary>

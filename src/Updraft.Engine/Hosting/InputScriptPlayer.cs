@@ -5,14 +5,15 @@ using Updraft.Engine.Input;
 namespace Updraft.Engine.Hosting;
 
 /// <summary>
-/// Plays an <see cref="InputScript"/> into the input state, frame by frame, by host time. Each input
-/// (the finger, each key and gamepad button) changes at most once a frame and a screenshot is taken at most once a
-/// frame: a later event waits for the next frame, with everything after it, so that a press and
-/// release due in one frame still lasts a frame and the order of events is kept.
+/// Plays an <see cref="InputScript"/> into the input state, tick by tick, by the tick's host time, so
+/// a script gives the same ticks at any frame rate. Each input (the finger, each key and gamepad
+/// button) changes at most once a tick and a screenshot is asked for at most once a tick: a later
+/// event waits for the next tick, with everything after it, so that a press and release due in one
+/// tick still lasts a tick and the order of events is kept.
 /// </summary>
 public sealed class InputScriptPlayer
 {
-    // Frame times are floats summed in a double: an event at 1.0 s must not slip a frame for rounding.
+    // Tick times are floats summed in a double: an event at 1.0 s must not slip a tick for rounding.
     private const double TimeTolerance = 1e-6;
 
     private static readonly int KeyCount = Enum.GetValues<Key>().Length;
@@ -90,6 +91,6 @@ public sealed class InputScriptPlayer
         }
     }
 
-    /// <summary>A screenshot the script asked for this frame; the host writes it once the frame is drawn.</summary>
+    /// <summary>A screenshot the script asked for in this frame's ticks; the host writes it once the frame is drawn.</summary>
     public bool TryTakeScreenshot([NotNullWhen(true)] out string? path) => _screenshots.TryDequeue(out path);
 }

@@ -3,8 +3,9 @@ using System.Numerics;
 namespace Updraft.Engine.Input;
 
 /// <summary>
-/// Raw input of one frame as the host sampled it (window, script or test). Positions are in window
-/// pixels, origin top left, y down. The host writes it before the frame; the scene only reads it.
+/// Raw input as the host sampled it (window, script or test), or as one simulation tick sees it.
+/// Positions are in window pixels, origin top left, y down. The host samples into one of these each
+/// frame and hands it to the scene's before every tick (<see cref="HandTo"/>); the scene only reads its own.
 /// </summary>
 public sealed class InputState
 {
@@ -19,15 +20,36 @@ public sealed class InputState
     private readonly Vector2[] _touchPositions = new Vector2[MaxTouches];
     private readonly int[] _touchIds = new int[MaxTouches];
 
+    // Presses since the last hand-over, so one sampled between two ticks still reaches a tick.
+    private readonly bool[] _keysPressed = new bool[KeyCount];
+    private readonly bool[] _padPressed = new bool[PadButtonCount];
+    private readonly Vector2[] _heldTouchPositions = new Vector2[MaxTouches];
+    private readonly int[] _heldTouchIds = new int[MaxTouches];
+    private bool _pointerDown;
+    private bool _pointerPressed;
+    private int _heldTouchCount;
+
     public Vector2 PointerPosition { get; set; }
 
     /// <summary>Left mouse button (or the one scripted finger) is down.</summary>
-    public bool PointerDown { get; set; }
+    public bool PointerDown
+    {
+        get => _pointerDown;
+        set
+        {
+            _pointerPressed |= value && !_pointerDown;
+            _pointerDown = value;
+        }
+    }
 
-    /// <summary>Touch points down this frame.</summary>
+    /// <summary>Touch points down now.</summary>
     public int TouchCount { get; private set; }
 
-    public void SetKey(Key key, bool down) => _keys[(int)key] = down;
+    public void SetKey(Key key, bool down)
+    {
+        _keysPressed[(int)key] |= down && !_keys[(int)key];
+        _keys[(int)key] = down;
+    }
 
     public bool IsKeyDown(Key key) => _keys[(int)key];
 
@@ -37,7 +59,11 @@ public sealed class InputState
     /// <summary>The gamepad's left stick, each axis -1..1, x to the right and y down.</summary>
     public Vector2 LeftStick { get; set; }
 
-    public void SetPadButton(PadButton button, bool down) => _pad[(int)button] = down;
+    public void SetPadButton(PadButton button, bool down)
+    {
+        _padPressed[(int)button] |= down && !_pad[(int)button];
+        _pad[(int)button] = down;
+    }
 
     public bool IsPadButtonDown(PadButton button) => _pad[(int)button];
 
@@ -83,14 +109,48 @@ public sealed class InputState
         if (TouchCount == MaxTouches) return;
         _touchIds[TouchCount] = id;
         _touchPositions[TouchCount] = position;
+        _heldTouchIds[TouchCount] = id;
+        _heldTouchPositions[TouchCount] = position;
         TouchCount++;
+        // Kept past ClearTouches until the hand-over: a tap that came and went between two ticks.
+        _heldTouchCount = TouchCount;
     }
 
     public int GetTouchId(int index) => _touchIds[index];
 
     public Vector2 GetTouchPosition(int index) => _touchPositions[index];
 
-    /// <summary>Remembers this frame's keys so that the next frame can tell presses.</summary>
+    /// <summary>
+    /// Gives <paramref name="tick"/> this input as it is now, except that whatever went down since the
+    /// last hand-over is down in it even if already released: a press sampled in a frame that ran no
+    /// tick, or pressed and released between two, lasts one tick. Its release reaches the tick after.
+    /// </summary>
+    public void HandTo(InputState tick)
+    {
+        ArgumentNullException.ThrowIfNull(tick);
+        tick.PointerPosition = PointerPosition;
+        tick.PointerDown = _pointerDown || _pointerPressed;
+        _pointerPressed = false;
+        for (var k = 0; k < KeyCount; k++)
+        {
+            tick.SetKey((Key)k, _keys[k] || _keysPressed[k]);
+            _keysPressed[k] = false;
+        }
+        for (var b = 0; b < PadButtonCount; b++)
+        {
+            tick.SetPadButton((PadButton)b, _pad[b] || _padPressed[b]);
+            _padPressed[b] = false;
+        }
+        tick.LeftStick = LeftStick;
+        tick.ClearTouches();
+        var touches = TouchCount > 0 ? TouchCount : _heldTouchCount;
+        var ids = TouchCount > 0 ? _touchIds : _heldTouchIds;
+        var positions = TouchCount > 0 ? _touchPositions : _heldTouchPositions;
+        for (var i = 0; i < touches; i++) tick.AddTouch(ids[i], positions[i]);
+        _heldTouchCount = 0;
+    }
+
+    /// <summary>Remembers this tick's keys so that the next tick can tell presses.</summary>
     internal void EndFrame()
     {
         Array.Copy(_keys, _keysBefore, KeyCount);

@@ -28,10 +28,11 @@ public sealed class BlobShadow : Component
     /// <summary>
     /// Where and how the shadow falls this frame: its centre on the ground, its radius and its
     /// darkness. At <see cref="FadeHeight"/> and above it is gone (alpha 0); on the way it shrinks to half.
+    /// It follows its object as drawn, <paramref name="fraction"/> of the way between the last two ticks.
     /// </summary>
-    public (Vector3 Center, float Radius, float Alpha) Footprint()
+    public (Vector3 Center, float Radius, float Alpha) Footprint(float fraction = 1f)
     {
-        var p = Transform.Position;
+        var p = Transform.DrawnPosition(fraction);
         var height = MathF.Max(0f, p.Y - GroundHeight);
         var t = FadeHeight > 0f ? MathF.Min(1f, height / FadeHeight) : 1f;
         var alpha = Opacity * (1f - t) * (1f - t);

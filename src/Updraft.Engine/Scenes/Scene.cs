@@ -12,7 +12,7 @@ namespace Updraft.Engine.Scenes;
 
 /// <summary>
 /// The one world the game lives in: objects, their components and the services they use. Both
-/// hosts and the tests drive it through <see cref="RunFrame"/>; nothing here reads a static clock.
+/// hosts and the tests drive it through <see cref="RunTick"/>; nothing here reads a static clock.
 /// </summary>
 public sealed class Scene
 {
@@ -54,7 +54,7 @@ public sealed class Scene
     public RoutineScheduler Routines { get; }
     public PhysicsWorld Physics { get; }
 
-    /// <summary>Raw input of the current frame, written by the host before <see cref="RunFrame"/>.</summary>
+    /// <summary>Raw input of the current tick, handed over by the host before <see cref="RunTick"/>.</summary>
     public InputState Input { get; }
 
     public UiSystem Ui { get; }
@@ -157,10 +157,11 @@ public sealed class Scene
     }
 
     /// <summary>
-    /// One frame: physics (and its routines), Start of new components, touch delivery and Update,
-    /// frame and timed routines, LateUpdate, tweens, then removal of destroyed objects.
+    /// One simulation tick: physics (and its routines), Start of new components, touch delivery and
+    /// Update, frame and timed routines, LateUpdate, tweens, then removal of destroyed objects. The
+    /// hosts run it in fixed ticks (<see cref="FixedStep"/>), with zero time while paused.
     /// </summary>
-    public void RunFrame(float elapsedSeconds)
+    public void RunTick(float elapsedSeconds)
     {
         Clock.Advance(IsGamePaused ? 0f : elapsedSeconds);
         var dt = Clock.DeltaTime;

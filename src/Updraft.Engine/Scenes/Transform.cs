@@ -5,16 +5,23 @@ namespace Updraft.Engine.Scenes;
 
 /// <summary>
 /// Position, rotation and scale of a scene object relative to its parent. World values are
-/// computed on demand from the parent chain; hierarchies here are shallow, so no caching.
+/// computed on demand from the parent chain; hierarchies here are shallow, so no caching. It also
+/// remembers its pose from before the tick that last moved it, so drawing can blend between the
+/// last two ticks (Transform.Drawn.cs).
 /// </summary>
-public sealed class Transform
+public sealed partial class Transform
 {
     private readonly List<Transform> _children = [];
     private Vector3 _localPosition;
     private Quaternion _localRotation = Quaternion.Identity;
     private Vector3 _localScale = Vector3.One;
 
-    internal Transform(SceneObject owner) => Owner = owner;
+    internal Transform(SceneObject owner)
+    {
+        Owner = owner;
+        // Made during a tick: drawn where that tick leaves it, not blended from the origin.
+        _jumpedInTick = owner.Scene.Clock.TickCount;
+    }
 
     public SceneObject Owner { get; }
     public Transform? Parent { get; private set; }
@@ -27,19 +34,19 @@ public sealed class Transform
     public Vector3 LocalPosition
     {
         get => _localPosition;
-        set { _localPosition = value; Version++; }
+        set { NoteMove(); _localPosition = value; }
     }
 
     public Quaternion LocalRotation
     {
         get => _localRotation;
-        set { _localRotation = Quaternion.Normalize(value); Version++; }
+        set { NoteMove(); _localRotation = Quaternion.Normalize(value); }
     }
 
     public Vector3 LocalScale
     {
         get => _localScale;
-        set { _localScale = value; Version++; }
+        set { NoteMove(); _localScale = value; }
     }
 
     /// <summary>Local rotation as Euler angles in degrees (pitch about x, yaw about y, roll about z).</summary>
@@ -108,6 +115,8 @@ public sealed class Transform
             Rotation = worldRot;
         }
         Version++;
+        // The world pose jumps with the new parent: no blend from the old one's space.
+        SkipInterpolation();
         Owner.OnParentChanged();
     }
 

@@ -77,15 +77,15 @@ public sealed class RoutineScheduler
 
     /// <summary>Resumes routines waiting for the physics step that just ran.</summary>
     internal void AfterPhysicsStep() =>
-        ResumeWhere(static (s, self) => s.Kind == Wait.Kind.AfterPhysics && s.ArmedFrame < self._clock.FrameCount);
+        ResumeWhere(static (s, self) => s.Kind == Wait.Kind.AfterPhysics && s.ArmedFrame < self._clock.TickCount);
 
     /// <summary>Resumes routines waiting for the next frame or for game time.</summary>
     internal void ResumeFrame()
     {
         ResumeWhere(static (s, self) => s.Kind switch
         {
-            Wait.Kind.NextFrame => s.ArmedFrame < self._clock.FrameCount,
-            Wait.Kind.Seconds => s.ArmedFrame < self._clock.FrameCount && self._clock.Time >= s.ResumeAt - 1e-6,
+            Wait.Kind.NextFrame => s.ArmedFrame < self._clock.TickCount,
+            Wait.Kind.Seconds => s.ArmedFrame < self._clock.TickCount && self._clock.Time >= s.ResumeAt - 1e-6,
             _ => false,
         });
         Compact();
@@ -121,7 +121,7 @@ public sealed class RoutineScheduler
         if (!more) { Release(slot); return; }
         var wait = slot.Body.Current;
         slot.Kind = wait.What;
-        slot.ArmedFrame = _clock.FrameCount;
+        slot.ArmedFrame = _clock.TickCount;
         slot.ResumeAt = _clock.Time + Math.Max(0f, wait.Duration);
     }
 

@@ -66,6 +66,8 @@ public sealed class DustBurst : Component
             puff.Age = 0f;
             puff.Object.Transform.Position = at + direction * 0.3f + new Vector3(0f, 0.15f, 0f);
             puff.Object.Transform.LocalScale = Vector3.Zero;
+            // A reused puff starts afresh here, not blended from where it last faded.
+            puff.Object.Transform.SkipInterpolation();
             puff.Object.SetActive(true);
         }
     }

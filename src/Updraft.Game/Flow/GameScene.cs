@@ -177,6 +177,8 @@ public sealed partial class GameScene : Component, IRunHost, IPopupScene
         var data = Data.FindCharacter(SaveData.CharacterName);
         if (Player is null || data is null) return;
         Player.Transform.SetPositionAndRotation(Track.PlayerStartPoint.Transform.Position, Track.PlayerStartPoint.Transform.Rotation);
+        // Back at the start in one go: not drawn sweeping back along the track.
+        Player.Transform.SkipInterpolation();
         var stage = Data.Stages[SaveData.StageNo];
         Player.Init(this, data, stage, TuningFor(data, stage));
         Camera.Init(Player);

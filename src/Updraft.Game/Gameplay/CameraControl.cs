@@ -51,6 +51,7 @@ public sealed class CameraControl : Component
         Scene.Tweens.Kill(Transform);
         if (Player is not null) Transform.Position = Player.Transform.Position + framing.Offset;
         Transform.Rotation = Euler.ToQuaternion(framing.Rotation);
+        Transform.SkipInterpolation();
     }
 
     /// <summary>Blends to a framing from wherever the camera is now; a zero rotation keeps the current one.</summary>

@@ -83,6 +83,7 @@ public sealed class Map : Component
         for (var i = 0; i < Floors.Count; i++)
         {
             Floors[i].Transform.Position = new Vector3(0f, 0f, i * MapHeight);
+            Floors[i].Transform.SkipInterpolation();
         }
         TotalMapHeight = Floors.Count * MapHeight;
         if (LandMark is not null)
@@ -117,6 +118,8 @@ public sealed class Map : Component
         FloorIndex++;
         var lastZ = Floors[^1].Transform.Position.Z;
         first.Transform.Position = new Vector3(0f, 0f, lastZ + MapHeight);
+        // A jump to the far end, not motion: drawn there at once.
+        first.Transform.SkipInterpolation();
         Floors.RemoveAt(0);
         Floors.Add(first);
         TotalMapHeight += MapHeight;
@@ -159,6 +162,7 @@ public sealed class Map : Component
         var y = floorObj.LocalPosition.Y;
         floorObj.LocalPosition = new Vector3(side * r1, y, r2 + MapHeight * ObjectSpace * index + 80f);
         floorObj.LocalRotation = Euler.ToQuaternion(0f, AngleY[AngleIndex], 0f);
+        floorObj.SkipInterpolation();
     }
 
     /// <summary>Uniform over [min, max], both ends included.</summary>

@@ -63,7 +63,7 @@ internal sealed class GameCommandLine
 
     private readonly Option<float?> _fixedDt = new("--fixed-dt")
     {
-        Description = "Advance every frame by exactly this much game time, for repeatable runs.",
+        Description = "Take every frame to last exactly this long (0.001 to 1/15 s); the game moves in fixed 1/60 s ticks either way.",
         HelpName = "SECONDS",
         CustomParser = ParseFixedDt,
     };
@@ -297,9 +297,9 @@ internal sealed class GameCommandLine
     private static float? ParseFixedDt(ArgumentResult r)
     {
         var text = r.Tokens[0].Value;
-        if (float.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out var dt) && dt > 0f && dt <= GameClock.MaxDeltaTime)
+        if (float.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out var dt) && dt >= GameHost.MinFixedDeltaTime && dt <= FixedStep.MaxFrameSeconds)
             return dt;
-        r.AddError($"--fixed-dt: '{text}' must be a number of seconds above 0 and at most {GameClock.MaxDeltaTime.ToString("0.####", CultureInfo.InvariantCulture)} (longer frames are not simulated).");
+        r.AddError($"--fixed-dt: '{text}' must be a number of seconds from {GameHost.MinFixedDeltaTime.ToString("0.####", CultureInfo.InvariantCulture)} to {FixedStep.MaxFrameSeconds.ToString("0.####", CultureInfo.InvariantCulture)} (shorter frames would barely move the game on, longer frames are not simulated).");
         return null;
     }
 

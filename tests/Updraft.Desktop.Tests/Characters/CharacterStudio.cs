@@ -30,7 +30,7 @@ internal sealed class CharacterStudio
         Effect = Model.GetComponent<ShaderEffect>()!;
         Animator = Model.GetComponent<Animator>()!;
         View(side);
-        Scene.RunFrame(Dt);
+        Scene.RunTick(Dt);
     }
 
     public Scene Scene { get; }
@@ -58,13 +58,13 @@ internal sealed class CharacterStudio
         for (var t = 0f; t < seconds; t += Dt)
         {
             Model.Transform.Position += velocity * Dt;
-            Scene.RunFrame(Dt);
+            Scene.RunTick(Dt);
         }
         View(side);
     }
 
     public void Step(int frames = 1)
     {
-        for (var i = 0; i < frames; i++) Scene.RunFrame(Dt);
+        for (var i = 0; i < frames; i++) Scene.RunTick(Dt);
     }
 }

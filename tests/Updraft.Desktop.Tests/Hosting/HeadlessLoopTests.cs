@@ -55,6 +55,26 @@ public partial class HeadlessLoopTests
         Assert.True(root.GetProperty("IsTutorial").GetBoolean());
     }
 
+    [Theory]
+    [InlineData("0.05")]
+    [InlineData("0.0333333")]
+    [InlineData("0.0166667")]
+    [InlineData("0.00694444")]
+    public void A_held_run_ends_at_the_same_distance_at_any_frame_time(string frameSeconds)
+    {
+        using var temp = new TempFolder();
+        var data = temp.File("data");
+        Directory.CreateDirectory(data);
+        File.WriteAllText(Path.Combine(data, "SaveData"), """{"IsTutorial":true}""");
+        var script = temp.File("held.txt");
+        File.WriteAllText(script, "0.5 down 0.5 0.6\n40 quit\n");
+
+        var run = GameProcess.Run(Timeout, "--headless", "--fixed-dt", frameSeconds, "--seed", "3", "--input", script, "--data-dir", data);
+
+        Assert.True(run.ExitCode == 0, run.StdErr);
+        Assert.Contains(" INFO run ended: LandingFailed at 573 m", run.StdErr, StringComparison.Ordinal);
+    }
+
     [Fact]
     public void A_keyboard_script_chooses_a_character_and_a_stage_and_the_next_start_uses_them()
     {

@@ -37,13 +37,13 @@ internal sealed class GameWindowScene : IDisposable
     public void Step(float seconds)
     {
         var frames = Math.Max(1, (int)MathF.Round(seconds * 60f));
-        for (var i = 0; i < frames; i++) Scene.RunFrame(1f / 60f);
+        for (var i = 0; i < frames; i++) Scene.RunTick(1f / 60f);
     }
 
     /// <summary>One frame as the window host plays it: the scene's frame, then the world and the interface drawn.</summary>
     public void PlayAndDrawFrame(TestWindow window, UiRenderer ui)
     {
-        Scene.RunFrame(1f / 60f);
+        Scene.RunTick(1f / 60f);
         Raylib.BeginDrawing();
         Raylib.ClearBackground(Color.Black);
         window.Renderer.Draw(Scene, _width, _height);

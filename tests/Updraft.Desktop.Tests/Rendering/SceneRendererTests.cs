@@ -51,6 +51,34 @@ public class SceneRendererTests
     }
 
     [WindowFact]
+    public void What_moved_in_the_last_tick_is_drawn_between_its_two_poses_and_what_jumped_where_it_landed()
+    {
+        using var window = new TestWindow();
+        var probe = new ProbeScene();
+        var moving = probe.Box("Moving", new Vector3(-3f, 0f, 10f), Vector3.One, Red);
+        var jumping = probe.Box("Jumping", new Vector3(-3f, 2.5f, 10f), Vector3.One, Blue);
+        probe.Scene.RunTick(1f / 60f);
+        // Both go from the left to the right in the last tick; one of them as a jump.
+        moving.Transform.Position = new Vector3(3f, 0f, 10f);
+        jumping.Transform.Position = new Vector3(3f, 2.5f, 10f);
+        jumping.Transform.SkipInterpolation();
+
+        foreach (var (fraction, x) in new[] { (0f, -3f), (0.5f, 0f), (1f, 3f) })
+        {
+            var picture = window.Capture(probe.Scene, fraction: fraction);
+            var red = probe.OnScreen(new Vector3(x, 0f, 10f));
+            var redPixel = picture.At(red.X, red.Y);
+            Assert.True(redPixel.R > redPixel.B + 60, $"at {fraction} the moving box is drawn at x {x}: {redPixel}");
+            var away = probe.OnScreen(new Vector3(x == 0f ? 3f : -x, 0f, 10f));
+            var awayPixel = picture.At(away.X, away.Y);
+            Assert.False(awayPixel.R > awayPixel.B + 60, $"at {fraction} the moving box is not smeared over x {-x}: {awayPixel}");
+            var blue = probe.OnScreen(new Vector3(3f, 2.5f, 10f));
+            var bluePixel = picture.At(blue.X, blue.Y);
+            Assert.True(bluePixel.B > bluePixel.R + 60, $"at {fraction} the jumped box is where it landed: {bluePixel}");
+        }
+    }
+
+    [WindowFact]
     public void Nearer_objects_hide_farther_ones()
     {
         using var window = new TestWindow();
@@ -123,7 +151,7 @@ public class SceneRendererTests
         probe.Box("No mesh", new Vector3(0f, 1f, 6f), Vector3.One, Red).Mesh = null;
         var destroyed = probe.Box("Destroyed", new Vector3(0f, -1f, 6f), Vector3.One, Red);
         probe.Scene.Destroy(destroyed.Owner);
-        probe.Scene.RunFrame(0.016f);
+        probe.Scene.RunTick(0.016f);
 
         window.Capture(probe.Scene);
 

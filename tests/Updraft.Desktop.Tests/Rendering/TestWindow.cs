@@ -23,12 +23,15 @@ internal sealed class TestWindow : IDisposable
 
     public static string OutputFolder { get; } = Directory.CreateDirectory(Path.Combine(AppContext.BaseDirectory, "render-output")).FullName;
 
-    /// <summary>Draws one frame of <paramref name="scene"/> (then <paramref name="more"/>) and reads it back.</summary>
-    public Picture Capture(Scene scene, string? saveAs = null, Action? more = null)
+    /// <summary>
+    /// Draws one frame of <paramref name="scene"/> (then <paramref name="more"/>) and reads it back;
+    /// <paramref name="fraction"/> is where the frame lies between the last two ticks.
+    /// </summary>
+    public Picture Capture(Scene scene, string? saveAs = null, Action? more = null, float fraction = 1f)
     {
         Raylib.BeginDrawing();
         Raylib.ClearBackground(Raylib_cs.Color.Black);
-        Renderer.Draw(scene, Width, Height);
+        Renderer.Draw(scene, Width, Height, fraction);
         more?.Invoke();
         Rlgl.DrawRenderBatchActive();
         var picture = Picture.FromScreen(saveAs is null ? null : Path.Combine(OutputFolder, saveAs + ".png"));

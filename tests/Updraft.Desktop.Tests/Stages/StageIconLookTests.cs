@@ -25,8 +25,8 @@ public class StageIconLookTests
         camera.Transform.Position = new Vector3(0f, 4.2f, 7.5f);
         camera.Transform.Rotation = Camera.LookRotation(new Vector3(0f, 0.5f, 0f) - camera.Transform.Position);
         scene.Instantiate(template);
-        scene.RunFrame(1f / 60f);
-        scene.RunFrame(1f / 60f);
+        scene.RunTick(1f / 60f);
+        scene.RunTick(1f / 60f);
         return scene;
     }
 

@@ -39,7 +39,7 @@ public class OutlineCacheTests
                 Picture? seen = null;
                 for (var frame = 0; frame <= OutlineTexture.SettleFrames + 1; frame++)
                 {
-                    scene.RunFrame(1f / 60f);
+                    scene.RunTick(1f / 60f);
                     seen = window.Capture(scene, more: () => cached.Draw(scene, Width, Height));
                 }
 
@@ -63,7 +63,7 @@ public class OutlineCacheTests
         label.Color = EngineColor.White;
         label.OutlineColor = new EngineColor(0.8f, 0.1f, 0.1f, 1f);
         label.OutlineWidth = 8f;
-        scene.RunFrame(1f / 60f);
+        scene.RunTick(1f / 60f);
         return (scene, label);
     }
 
@@ -81,7 +81,7 @@ public class OutlineCacheTests
                 label.Owner.SetActive(false);
                 for (var frame = 0; frame < 200; frame++)
                 {
-                    scene.RunFrame(1f / 60f);
+                    scene.RunTick(1f / 60f);
                     drawFrame();
                 }
                 label.Owner.SetActive(true);

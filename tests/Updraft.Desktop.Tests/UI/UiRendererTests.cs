@@ -68,7 +68,7 @@ public class UiRendererTests
         wrapped.Wrap = true;
         wrapped.Alignment = TextAlignment.UpperLeft;
 
-        scene.RunFrame(1f / 60f);
+        scene.RunTick(1f / 60f);
 
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.InitWindow(Width, Height, "UI renderer check");

@@ -46,7 +46,7 @@ public class FrameAllocationTests
         {
             if (i % 100 == 0) animator.SetTrigger(i % 200 == 0 ? "Run" : "Idle");
             body.Velocity = new Vector3(0f, body.Velocity.Y, 6f);
-            scene.RunFrame(TestScene.Dt);
+            scene.RunTick(TestScene.Dt);
             if (model.Transform.Position.Z > 30f) model.Transform.Position = Vector3.Zero;
         }
 

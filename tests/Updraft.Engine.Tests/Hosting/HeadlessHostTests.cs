@@ -101,22 +101,104 @@ public class HeadlessHostTests
     }
 
     [Fact]
-    public void Fixed_frame_time_overrides_the_step_and_long_frames_are_capped()
+    public void A_fixed_frame_time_overrides_the_step_and_becomes_whole_ticks()
     {
-        var (fixedHost, fixedProbe) = Start(fixedDt: 0.01f);
-        fixedHost.Step(0.05f);
-        fixedHost.Step(0.001f);
-        Assert.Equal([0.01f, 0.01f], fixedProbe.Frames.ConvertAll(f => f.Dt));
-        Assert.Equal(0.02, fixedHost.HostTime, 6);
+        var (host, probe) = Start(fixedDt: 0.05f);
+        host.Step(0.5f);
+        host.Step(0.001f);
+        Assert.Equal(6, probe.Frames.Count);
+        Assert.All(probe.Frames, f => Assert.Equal(FixedStep.TickSeconds, f.Dt));
+        Assert.Equal(6 * FixedStep.TickSeconds, host.HostTime, 6);
+        Assert.Equal(2, host.FramesRun);
+    }
 
+    [Theory]
+    [InlineData(2f)]
+    [InlineData(0.1f)]
+    public void A_long_frame_runs_at_most_the_tick_cap_and_the_game_slows_down(float stall)
+    {
         var (host, probe) = Start();
-        host.Step(2f);
-        Assert.Equal(GameClock.MaxDeltaTime, probe.Last.Dt);
+        host.Step(stall);
+        Assert.Equal(FixedStep.MaxTicksPerFrame, probe.Frames.Count);
+        Assert.Equal(FixedStep.MaxFrameSeconds, host.Scene.Clock.Time, 6);
+
+        // Nothing of the stall is owed afterwards: the next frames run a tick each.
+        host.Step(3);
+        Assert.Equal(FixedStep.MaxTicksPerFrame + 3, probe.Frames.Count);
+        Assert.Equal(1f, host.InterpolationFraction, 3);
+    }
+
+    [Fact]
+    public void Short_frames_run_ticks_only_as_their_time_adds_up_and_say_where_they_lie_between_two()
+    {
+        var (host, probe) = Start();
+        var ticks = new List<int>();
+        var fractions = new List<float>();
+        for (var i = 0; i < 6; i++)
+        {
+            host.Step(1f / 144f);
+            ticks.Add(probe.Frames.Count);
+            fractions.Add(host.InterpolationFraction);
+        }
+        // 144 Hz frames against 60 Hz ticks: the simulation runs ahead by less than a tick.
+        Assert.Equal([1, 1, 2, 2, 3, 3], ticks);
+        float[] expected = [60f / 144f, 120f / 144f, 36f / 144f, 96f / 144f, 12f / 144f, 72f / 144f];
+        for (var i = 0; i < expected.Length; i++) Assert.Equal(expected[i], fractions[i], 3);
+        Assert.Equal(3 * FixedStep.TickSeconds, host.Scene.Clock.Time, 6);
+    }
+
+    [Fact]
+    public void The_first_frame_runs_a_tick_even_with_no_time_so_nothing_is_drawn_unstarted()
+    {
+        var (host, probe) = Start();
+        host.Step(0f);
+        Assert.Single(probe.Frames);
+        host.Step(0f);
+        Assert.Single(probe.Frames);
+        // Brought forward, not added: the next tick is due a tick after the first.
+        host.Step(FixedStep.TickSeconds);
+        host.Step(FixedStep.TickSeconds);
+        Assert.Equal(2, probe.Frames.Count);
+    }
+
+    [Fact]
+    public void A_press_in_a_frame_that_runs_no_tick_reaches_the_next_tick_and_lasts_one()
+    {
+        var (host, probe) = Start();
+        host.Step(1f / 144f);
+        Assert.Single(probe.Frames);
+
+        // Pressed and let go within a frame too short for a tick: the next tick still sees the press.
+        host.PressFinger(new Vector2(30, 40));
+        host.PressKey(Key.Space);
+        host.Step(1f / 144f);
+        Assert.Single(probe.Frames);
+        host.ReleaseFinger();
+        host.ReleaseKey(Key.Space);
+        host.Step(1f / 144f);
+        host.Step(3, 1f / 144f);
+
+        Assert.Equal([false, true, false], probe.Frames.ConvertAll(f => f.Down));
+        Assert.Equal([false, true, false], probe.Frames.ConvertAll(f => f.SpaceDown));
+        Assert.Equal(new Vector2(30, 40), probe.Frames[1].Position);
+    }
+
+    [Fact]
+    public void A_tap_of_the_back_key_in_a_frame_without_a_tick_is_pressed_in_exactly_one_tick()
+    {
+        var (host, probe) = Start();
+        host.Step(1f / 144f);
+        host.PressBack();
+        for (var i = 0; i < 10; i++) host.Step(1f / 144f);
+        Assert.Equal(1, probe.Frames.Count(f => f.BackPressed));
+        Assert.True(probe.Frames[1].BackPressed);
     }
 
     [Theory]
     [InlineData(0f)]
     [InlineData(-0.01f)]
+    [InlineData(1e-45f)]
+    [InlineData(0.0009f)]
     [InlineData(0.5f)]
     [InlineData(float.NaN)]
     public void Fixed_frame_time_outside_the_simulated_range_is_rejected(float dt)
@@ -139,7 +221,7 @@ public class HeadlessHostTests
         Assert.True(host.QuitRequested);
         Assert.Equal(11, frames);
         var downFrames = probe.Frames.FindAll(f => f.Down);
-        Assert.Equal(2, downFrames.Count); // the frames starting at 0.06 s and 0.08 s
+        Assert.Equal(3, downFrames.Count); // the ticks starting at 0.05, 0.067 and 0.083 s
         Assert.Equal(new Vector2(640, 180), downFrames[0].Position);
     }
 }

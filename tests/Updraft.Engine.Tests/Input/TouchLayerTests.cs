@@ -35,7 +35,7 @@ public class TouchLayerTests
         var rec = new Recorder(scene.Touch);
         scene.Input.PointerPosition = new Vector2(10, 20);
         scene.Input.PointerDown = true;
-        scene.RunFrame(TestScene.Dt);
+        scene.RunTick(TestScene.Dt);
         Assert.Equal(["down0@10,20", "held0@10,20"], rec.Take());
 
         scene.Input.PointerPosition = new Vector2(30, 40);
@@ -44,9 +44,9 @@ public class TouchLayerTests
         Assert.Equal(new Vector2(10, 20), scene.Touch.GetFinger(0).StartScreenPosition);
 
         scene.Input.PointerDown = false;
-        scene.RunFrame(TestScene.Dt);
+        scene.RunTick(TestScene.Dt);
         Assert.Equal(["up0@30,40"], rec.Take());
-        scene.RunFrame(TestScene.Dt);
+        scene.RunTick(TestScene.Dt);
         Assert.Empty(rec.Events);
         Assert.Equal(0, scene.Touch.FingerCount);
     }
@@ -58,14 +58,14 @@ public class TouchLayerTests
         var rec = new Recorder(scene.Touch);
         scene.Input.SetKey(Key.Space, true);
         scene.Input.AddTouch(3, new Vector2(5, 6));
-        scene.RunFrame(TestScene.Dt);
+        scene.RunTick(TestScene.Dt);
         Assert.Equal(["down4@5,6", "held4@5,6", "down-1@640,360", "held-1@640,360"], rec.Take());
 
         scene.Input.SetKey(Key.Space, false);
-        scene.RunFrame(TestScene.Dt);
+        scene.RunTick(TestScene.Dt);
         Assert.Equal(["held4@5,6", "up-1@640,360"], rec.Take());
         scene.Input.ClearTouches();
-        scene.RunFrame(TestScene.Dt);
+        scene.RunTick(TestScene.Dt);
         Assert.Equal(["up4@5,6"], rec.Take());
     }
 
@@ -79,7 +79,7 @@ public class TouchLayerTests
         var clicks = 0;
         button.OnClick.AddListener(() => clicks++);
         scene.Touch.TapToHold = true;
-        scene.RunFrame(TestScene.Dt);
+        scene.RunTick(TestScene.Dt);
 
         ui.Tap(new Vector2(600, 300));
         scene.Step(2);
@@ -95,9 +95,9 @@ public class TouchLayerTests
 
         // Space latches the same way; a tap on a control releases the hold and still clicks it.
         scene.Input.SetKey(Key.Space, true);
-        scene.RunFrame(TestScene.Dt);
+        scene.RunTick(TestScene.Dt);
         scene.Input.SetKey(Key.Space, false);
-        scene.RunFrame(TestScene.Dt);
+        scene.RunTick(TestScene.Dt);
         Assert.Equal(["down-1@640,360", "held-1@640,360", "held-1@640,360"], rec.Take());
         ui.Tap(UiFixture.Screen(50, 50));
         Assert.Equal(["up-1@640,360"], rec.Take());
@@ -107,7 +107,7 @@ public class TouchLayerTests
         ui.Tap(new Vector2(600, 300));
         rec.Take();
         scene.Touch.TapToHold = false;
-        scene.RunFrame(TestScene.Dt);
+        scene.RunTick(TestScene.Dt);
         Assert.Equal(["up0@600,300"], rec.Take());
         ui.Tap(new Vector2(600, 300));
         Assert.Equal(["down0@600,300", "held0@600,300", "up0@600,300"], rec.Take());
@@ -125,7 +125,7 @@ public class TouchLayerTests
         dim.BlocksRaycasts = false;
         var clicks = 0;
         button.OnClick.AddListener(() => clicks++);
-        ui.Scene.RunFrame(TestScene.Dt);
+        ui.Scene.RunTick(TestScene.Dt);
 
         ui.Tap(UiFixture.Screen(50, 50));
         Assert.Equal(1, clicks);
@@ -135,7 +135,7 @@ public class TouchLayerTests
         Assert.Equal(["down0@600,320", "held0@600,320", "up0@600,320"], rec.Take());
 
         dim.BlocksRaycasts = true;
-        ui.Scene.RunFrame(TestScene.Dt);
+        ui.Scene.RunTick(TestScene.Dt);
         ui.Tap(UiFixture.Screen(50, 50));
         ui.Press(UiFixture.Screen(600, 400));
         // The panel stops blocking mid-touch: the finger still belongs to the interface.
@@ -169,7 +169,7 @@ public class TouchLayerTests
             label.SetNumber(i * 37, "#,###", " m", System.Globalization.CultureInfo.CurrentCulture);
             label.Text = "fixed";
             label.Text = "fixed";
-            ui.Scene.RunFrame(TestScene.Dt);
+            ui.Scene.RunTick(TestScene.Dt);
         }
         var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
         Assert.Equal(0, allocated);

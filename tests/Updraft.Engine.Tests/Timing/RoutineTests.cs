@@ -11,10 +11,10 @@ public class RoutineTests
     {
         for (var i = 0; i < steps; i++)
         {
-            log.Add($"step{i}@{scene.Clock.FrameCount}");
+            log.Add($"step{i}@{scene.Clock.TickCount}");
             yield return wait;
         }
-        log.Add($"end@{scene.Clock.FrameCount}");
+        log.Add($"end@{scene.Clock.TickCount}");
     }
 
     [Fact]

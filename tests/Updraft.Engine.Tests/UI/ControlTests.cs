@@ -17,7 +17,7 @@ public class ControlTests
             button.OnClick.AddListener(() => log.Add("added later"));
         });
         button.OnClick.AddListener(() => log.Add("third"));
-        ui.Scene.RunFrame(TestScene.Dt);
+        ui.Scene.RunTick(TestScene.Dt);
 
         ui.Press(UiFixture.Screen(150, 120));
         Assert.Empty(log);
@@ -39,7 +39,7 @@ public class ControlTests
         var image = button.Owner.AddComponent<Image>();
         var clicks = 0;
         button.OnClick.AddListener(() => clicks++);
-        ui.Scene.RunFrame(TestScene.Dt);
+        ui.Scene.RunTick(TestScene.Dt);
 
         button.Interactable = false;
         ui.Tap(UiFixture.Screen(150, 120));
@@ -74,7 +74,7 @@ public class ControlTests
         toggle.Checkmark = check;
         var heard = new List<bool>();
         toggle.OnValueChanged.AddListener(heard.Add);
-        ui.Scene.RunFrame(TestScene.Dt);
+        ui.Scene.RunTick(TestScene.Dt);
         Assert.False(check.Enabled);
 
         toggle.IsOn = true;
@@ -99,7 +99,7 @@ public class ControlTests
         var heard = new List<string>();
         a.OnSelected.AddListener(s => heard.Add(s.Owner.Name));
         b.OnSelected.AddListener(s => heard.Add(s.Owner.Name));
-        ui.Scene.RunFrame(TestScene.Dt);
+        ui.Scene.RunTick(TestScene.Dt);
 
         a.Select();
         ui.Tap(UiFixture.Screen(150, 50));

@@ -24,7 +24,7 @@ public class FocusTests
             B = Button("b", 400, 500, Menu);
             C = Button("c", 100, 200, Menu);
             D = Button("d", 400, 200, Menu);
-            Ui.Scene.RunFrame(TestScene.Dt);
+            Ui.Scene.RunTick(TestScene.Dt);
         }
 
         public Button Button(string name, float x, float y, Component parent)
@@ -42,10 +42,10 @@ public class FocusTests
             var input = Ui.Scene.Input;
             if (shift) input.SetKey(Key.LeftShift, true);
             input.SetKey(key, true);
-            Ui.Scene.RunFrame(TestScene.Dt);
+            Ui.Scene.RunTick(TestScene.Dt);
             input.SetKey(key, false);
             input.SetKey(Key.LeftShift, false);
-            Ui.Scene.RunFrame(TestScene.Dt);
+            Ui.Scene.RunTick(TestScene.Dt);
         }
     }
 
@@ -84,7 +84,7 @@ public class FocusTests
         var toggle = s.Ui.Add<Toggle>("toggle", 700, 200, 100, 80, s.Menu);
         var downs = 0;
         s.Ui.Scene.Touch.FingerDown += _ => downs++;
-        s.Ui.Scene.RunFrame(TestScene.Dt);
+        s.Ui.Scene.RunTick(TestScene.Dt);
 
         s.Tap(Key.Space);
         Assert.Equal(1, downs);
@@ -108,7 +108,7 @@ public class FocusTests
 
         // The mouse takes over: the focus goes and Space is the finger again.
         s.Ui.Scene.Input.PointerPosition = UiFixture.Screen(1000, 600);
-        s.Ui.Scene.RunFrame(TestScene.Dt);
+        s.Ui.Scene.RunTick(TestScene.Dt);
         Assert.Null(s.Focus.Focused);
         s.Tap(Key.Space);
         Assert.Equal(2, downs);
@@ -128,7 +128,7 @@ public class FocusTests
         var hidden = s.Button("hidden", 500, 150, popup);
         hidden.Owner.SetActive(false);
         popup.DefaultFocus = no;
-        s.Ui.Scene.RunFrame(TestScene.Dt);
+        s.Ui.Scene.RunTick(TestScene.Dt);
         Assert.Same(no, s.Focus.Focused);
         Assert.Same(popup, s.Focus.TopScope);
 
@@ -156,11 +156,11 @@ public class FocusTests
         Assert.Same(s.D, s.Focus.Focused);
 
         s.Ui.Scene.Input.SetKey(Key.Left, true);
-        s.Ui.Scene.RunFrame(TestScene.Dt);
+        s.Ui.Scene.RunTick(TestScene.Dt);
         Assert.True(s.Focus.WasMoved(FocusDirection.Left));
         Assert.Same(s.D, s.Focus.Focused);
         s.Ui.Scene.Input.SetKey(Key.Left, false);
-        s.Ui.Scene.RunFrame(TestScene.Dt);
+        s.Ui.Scene.RunTick(TestScene.Dt);
         Assert.False(s.Focus.WasMoved(FocusDirection.Left));
         s.Tap(Key.Up);
         Assert.Same(s.B, s.Focus.Focused);
@@ -177,9 +177,9 @@ public class FocusTests
         void Pad(PadButton button)
         {
             input.SetPadButton(button, true);
-            s.Ui.Scene.RunFrame(TestScene.Dt);
+            s.Ui.Scene.RunTick(TestScene.Dt);
             input.SetPadButton(button, false);
-            s.Ui.Scene.RunFrame(TestScene.Dt);
+            s.Ui.Scene.RunTick(TestScene.Dt);
         }
 
         Pad(PadButton.South);
@@ -197,9 +197,9 @@ public class FocusTests
         s.Ui.Scene.Step(3);
         Assert.Same(s.D, s.Focus.Focused);
         input.LeftStick = default;
-        s.Ui.Scene.RunFrame(TestScene.Dt);
+        s.Ui.Scene.RunTick(TestScene.Dt);
         input.LeftStick = new(0f, -0.8f);
-        s.Ui.Scene.RunFrame(TestScene.Dt);
+        s.Ui.Scene.RunTick(TestScene.Dt);
         input.LeftStick = default;
         Assert.Same(s.B, s.Focus.Focused);
 

@@ -11,7 +11,7 @@ public class HitTestTests
         var first = ui.Add<Button>("first", 100, 100, 200, 200);
         var second = ui.Add<Button>("second", 150, 150, 200, 200);
         var child = ui.Add<Image>("child", 0, 0, 20, 20, first);
-        ui.Scene.RunFrame(TestScene.Dt);
+        ui.Scene.RunTick(TestScene.Dt);
 
         Assert.Same(second, ui.Scene.Ui.HitTest(UiFixture.Screen(160, 160)).Control);
         Assert.Same(first, ui.Scene.Ui.HitTest(UiFixture.Screen(110, 110)).Control);
@@ -24,10 +24,10 @@ public class HitTestTests
         var overlay = ui.Scene.CreateCanvas("Overlay", sortOrder: 5);
         var top = ui.Scene.CreateUiObject("top", overlay.Transform).Fill().Owner.AddComponent<Image>();
         ui.Canvas.SortOrder = 10;
-        ui.Scene.RunFrame(TestScene.Dt);
+        ui.Scene.RunTick(TestScene.Dt);
         Assert.Same(second, ui.Scene.Ui.HitTest(UiFixture.Screen(160, 160)).Control);
         ui.Canvas.SortOrder = 0;
-        ui.Scene.RunFrame(TestScene.Dt);
+        ui.Scene.RunTick(TestScene.Dt);
         Assert.Same(top, ui.Scene.Ui.HitTest(UiFixture.Screen(160, 160)).Target);
     }
 
@@ -45,7 +45,7 @@ public class HitTestTests
         disabled.Enabled = false;
         decoration.RaycastTarget = false;
         group.BlocksRaycasts = false;
-        ui.Scene.RunFrame(TestScene.Dt);
+        ui.Scene.RunTick(TestScene.Dt);
 
         foreach (var x in new[] { 50f, 150f, 250f, 350f })
         {
@@ -54,11 +54,11 @@ public class HitTestTests
         Assert.False(ui.Scene.Ui.HitTest(UiFixture.Screen(600, 50)).IsHit);
 
         group.BlocksRaycasts = true;
-        ui.Scene.RunFrame(TestScene.Dt);
+        ui.Scene.RunTick(TestScene.Dt);
         Assert.Same(inGroup, ui.Scene.Ui.HitTest(UiFixture.Screen(350, 50)).Control);
         Assert.True(inGroup.IsInteractableInHierarchy);
         group.Interactable = false;
-        ui.Scene.RunFrame(TestScene.Dt);
+        ui.Scene.RunTick(TestScene.Dt);
         Assert.False(inGroup.IsInteractableInHierarchy);
     }
 }

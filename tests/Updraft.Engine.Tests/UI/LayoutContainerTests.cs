@@ -52,7 +52,7 @@ public class LayoutContainerTests
         });
         var a = Child(ui, stack, "A", 100f, 40f);
         var b = Child(ui, stack, "B", 60f, 80f, pivot: new Vector2(0f, 1f));
-        ui.Scene.RunFrame(TestScene.Dt);
+        ui.Scene.RunTick(TestScene.Dt);
 
         Assert.Equal(first, a.CanvasRect);
         Assert.Equal(second, b.CanvasRect);
@@ -74,7 +74,7 @@ public class LayoutContainerTests
         var cells = new List<RectTransform>();
         for (var i = 0; i < 5; i++) cells.Add(Child(ui, grid, $"C{i}", 120f, 60f));
         var small = Child(ui, grid, "Small", 20f, 10f);
-        ui.Scene.RunFrame(TestScene.Dt);
+        ui.Scene.RunTick(TestScene.Dt);
 
         Assert.Equal(new UiRect(105, 335, 120, 60), cells[0].CanvasRect);
         Assert.Equal(new UiRect(235, 335, 120, 60), cells[1].CanvasRect);
@@ -95,7 +95,7 @@ public class LayoutContainerTests
         });
         var only = Child(ui, grid, "Only", 100f, 100f);
         var second = Child(ui, grid, "Second", 100f, 100f);
-        ui.Scene.RunFrame(TestScene.Dt);
+        ui.Scene.RunTick(TestScene.Dt);
 
         // Two cells in a row of three: the block is 200 wide, centred in 400.
         Assert.Equal(new UiRect(200, 200, 100, 100), only.CanvasRect);
@@ -114,14 +114,14 @@ public class LayoutContainerTests
         hidden.Owner.SetActive(false);
         badge.IgnoreLayout = true;
         badge.AnchoredPosition = new Vector2(3f, 4f);
-        ui.Scene.RunFrame(TestScene.Dt);
+        ui.Scene.RunTick(TestScene.Dt);
 
         Assert.Equal(new UiRect(100, 350, 50, 50), a.CanvasRect);
         Assert.Equal(new UiRect(100, 300, 50, 50), c.CanvasRect);
         Assert.Equal(new Vector2(3f, 4f), badge.AnchoredPosition);
 
         hidden.Owner.SetActive(true);
-        ui.Scene.RunFrame(TestScene.Dt);
+        ui.Scene.RunTick(TestScene.Dt);
         Assert.Equal(new UiRect(100, 300, 50, 50), hidden.CanvasRect);
         Assert.Equal(new UiRect(100, 250, 50, 50), c.CanvasRect);
     }
@@ -142,7 +142,7 @@ public class LayoutContainerTests
         Child(ui, row, "R1", 40f, 20f);
         Child(ui, row, "R2", 40f, 30f);
         var below = Child(ui, column, "Below", 60f, 20f);
-        ui.Scene.RunFrame(TestScene.Dt);
+        ui.Scene.RunTick(TestScene.Dt);
 
         Assert.Equal(new Vector2(90f, 40f), row.RectTransform.SizeDelta);
         // The column is as wide as the row and as high as both with the gap; its corner stays at (100, 100).
@@ -152,7 +152,7 @@ public class LayoutContainerTests
 
         // A child grows: both containers follow in the next frame.
         below.SizeDelta = new Vector2(120f, 20f);
-        ui.Scene.RunFrame(TestScene.Dt);
+        ui.Scene.RunTick(TestScene.Dt);
         Assert.Equal(new UiRect(100, 100, 120, 70), column.RectTransform.CanvasRect);
     }
 
@@ -162,21 +162,21 @@ public class LayoutContainerTests
         var ui = new UiFixture();
         var stack = Container<StackLayout>(ui, s => s.Spacing = 4f);
         var a = Child(ui, stack, "A", 50f, 50f);
-        ui.Scene.RunFrame(TestScene.Dt);
+        ui.Scene.RunTick(TestScene.Dt);
         var placed = a.AnchoredPosition;
 
         // Moving a child by hand asks for no layout: it stays moved.
         a.AnchoredPosition = new Vector2(1f, 2f);
-        ui.Scene.RunFrame(TestScene.Dt);
+        ui.Scene.RunTick(TestScene.Dt);
         Assert.Equal(new Vector2(1f, 2f), a.AnchoredPosition);
 
         // A new child, or the container's own new size, lays it out again.
         Child(ui, stack, "B", 50f, 50f);
-        ui.Scene.RunFrame(TestScene.Dt);
+        ui.Scene.RunTick(TestScene.Dt);
         Assert.NotEqual(new Vector2(1f, 2f), a.AnchoredPosition);
         a.AnchoredPosition = new Vector2(1f, 2f);
         stack.RectTransform.SizeDelta = new Vector2(500f, 300f);
-        ui.Scene.RunFrame(TestScene.Dt);
+        ui.Scene.RunTick(TestScene.Dt);
         Assert.Equal(placed + new Vector2(50f, 27f), a.AnchoredPosition);
     }
 
@@ -233,13 +233,13 @@ public class LayoutAllocationTests
             for (var j = 0; j < 3; j++) ui.Scene.CreateUiObject($"Item{j}", stack.Transform).SizeDelta = new Vector2(20f, 10f);
             toggled.Add(stack.Transform.GetChild(1).Owner);
         }
-        ui.Scene.RunFrame(TestScene.Dt);
+        ui.Scene.RunTick(TestScene.Dt);
 
         var before = GC.GetAllocatedBytesForCurrentThread();
         for (var frame = 0; frame < 30; frame++)
         {
             foreach (var item in toggled) item.SetActive(frame % 2 == 0);
-            ui.Scene.RunFrame(TestScene.Dt);
+            ui.Scene.RunTick(TestScene.Dt);
             ui.Scene.Ui.Rebuild(new Vector2(1280f, 720f));
         }
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);

@@ -60,7 +60,7 @@ public class RectLayoutTests
     {
         var ui = new UiFixture();
         ((FakeDevice)ui.Scene.Device).ScreenSize = new Vector2(screenW, screenH);
-        ui.Scene.RunFrame(TestScene.Dt);
+        ui.Scene.RunTick(TestScene.Dt);
         ui.Scene.Ui.ReservedBottomPixels = banner;
         Assert.Equal(scale, ui.Canvas.Scale, 4);
         Assert.Equal(canvasWidth, ui.Canvas.Size.X, 1);

@@ -32,13 +32,13 @@ internal sealed class UiFixture
     {
         Scene.Input.PointerPosition = screen;
         Scene.Input.PointerDown = true;
-        Scene.RunFrame(TestScene.Dt);
+        Scene.RunTick(TestScene.Dt);
     }
 
     public void Release()
     {
         Scene.Input.PointerDown = false;
-        Scene.RunFrame(TestScene.Dt);
+        Scene.RunTick(TestScene.Dt);
     }
 
     public void Tap(Vector2 screen)

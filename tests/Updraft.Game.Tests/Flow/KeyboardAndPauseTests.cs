@@ -16,9 +16,9 @@ public class KeyboardAndPauseTests
 
     private static void ShiftTab(GameHarness h)
     {
-        h.Scene.Input.SetKey(Key.LeftShift, true);
+        h.Host.Input.SetKey(Key.LeftShift, true);
         h.TapKey(Key.Tab);
-        h.Scene.Input.SetKey(Key.LeftShift, false);
+        h.Host.Input.SetKey(Key.LeftShift, false);
     }
 
     private static UiControl? Focused(GameHarness h) => h.Scene.Ui.Focus.Focused;
@@ -26,9 +26,9 @@ public class KeyboardAndPauseTests
     /// <summary>A second finger (a touch point) taps a control while the mouse finger stays as it is.</summary>
     private static void TouchTap(GameHarness h, UiBehaviour control)
     {
-        h.Scene.Input.AddTouch(3, control.RectTransform.ScreenRect.Center);
+        h.Host.Input.AddTouch(3, control.RectTransform.ScreenRect.Center);
         h.Step();
-        h.Scene.Input.ClearTouches();
+        h.Host.Input.ClearTouches();
         h.Step();
     }
 
@@ -99,10 +99,10 @@ public class KeyboardAndPauseTests
         Assert.Equal(RunState.Idle, h.Player.State);
 
         // The mouse moving drops the focus; Space is the finger again.
-        h.Scene.Input.PointerPosition = new(300f, 300f);
+        h.Host.Input.PointerPosition = new(300f, 300f);
         h.Step();
         Assert.Null(Focused(h));
-        h.Scene.Input.SetKey(Key.Space, true);
+        h.Host.Input.SetKey(Key.Space, true);
         h.StepUntil(() => h.Player.State == RunState.Run, 5f);
     }
 

@@ -112,7 +112,7 @@ public class CameraControlTests
 
         camera.FollowTo(camera.LandFraming with { Rotation = Vector3.Zero });
         Assert.Equal(from, camera.CurrentOffset);
-        h.Step(1, dt);
+        h.Tick(dt);
 
         var expected = Vector3.Lerp(from, camera.LandFraming.Offset, Math.Min(1f, followSmooth * dt));
         Assert.True(Vector3.Distance(expected, camera.CurrentOffset) < 1e-4f, $"{camera.CurrentOffset} instead of {expected}");

@@ -39,7 +39,7 @@ public class LocalizedTextTests
         hiddenObject.SetActive(false);
         Assert.Equal(1, shown.Refreshes);
 
-        scene.RunFrame(1f / 60f);
+        scene.RunTick(1f / 60f);
         Assert.Equal(2, shown.Refreshes);
 
         Localization.Of(scene).Refresh(scene);

@@ -197,7 +197,7 @@ public class PopupHostTests
         {
             for (var i = 0; i < count; i++)
             {
-                h.Scene.Input.SetKey(Engine.Input.Key.Tab, i % 4 == 0);
+                h.Host.Input.SetKey(Engine.Input.Key.Tab, i % 4 == 0);
                 h.Step();
             }
         }

@@ -7,7 +7,7 @@ namespace Updraft.Game.Tests.Run;
 /// <summary>The flight's numbers: height band, track centre, gauges at their edges, glide and relaunch speeds.</summary>
 public class FlightTests
 {
-    /// <summary>A frame time whose products with the default rates (5, 20 per second) are exact in floats.</summary>
+    /// <summary>A tick whose products with the default rates (5, 20 per second) are exact in floats.</summary>
     private const float ExactDt = 1f / 16f;
 
     /// <summary>Torvak's speed cap on the meadow at speed level 0.</summary>
@@ -104,7 +104,7 @@ public class FlightTests
         h.Wait(0.5f);
 
         player.EnergyGauge = 5f * ExactDt + left;
-        h.Step(1, ExactDt);
+        h.Tick(ExactDt);
         Assert.Equal(expected, player.State);
         if (expected == RunState.Fly) return;
 
@@ -133,7 +133,7 @@ public class FlightTests
         h.Wait(0.5f);
 
         player.DangerGauge = 100f - 20f * ExactDt - below;
-        h.Step(1, ExactDt);
+        h.Tick(ExactDt);
         Assert.Equal(expected, player.State);
         if (expected == RunState.Fly) return;
 
@@ -159,11 +159,11 @@ public class FlightTests
         var player = h.Player;
         h.Wait(1f);
         h.Release();
-        h.Step(1, ExactDt);
+        h.Tick(ExactDt);
         Assert.Equal(RunState.FallIdle, player.State);
 
         player.DangerGauge = 50f;
-        h.Step(1, ExactDt);
+        h.Tick(ExactDt);
         Assert.Equal(50f - 8f * ExactDt, player.DangerGauge);
     }
 

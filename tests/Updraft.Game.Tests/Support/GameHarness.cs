@@ -103,6 +103,16 @@ internal sealed class GameHarness : IDisposable
     /// <summary>Host frames: the advertising gate first, then the game's frame (with no game time while an advertisement shows).</summary>
     public void Step(int frames = 1, float dt = Dt) => Host.Step(frames, dt);
 
+    /// <summary>
+    /// One simulation tick of exactly <paramref name="dt"/> with the input as it is, straight on the
+    /// scene (no gate): for numbers at their edges, where the host's 1/60 s tick has no exact products.
+    /// </summary>
+    public void Tick(float dt)
+    {
+        Host.SampledInput.HandTo(Scene.Input);
+        Scene.RunTick(dt);
+    }
+
     /// <summary>Steps whole frames covering about <paramref name="seconds"/> of game time.</summary>
     public void Wait(float seconds) => Step((int)MathF.Round(seconds / Dt));
 

@@ -49,7 +49,7 @@ public class SingletonTests
 
         scene.Destroy(first.Owner);
         Assert.Same(first, Singleton<Counter>.Instance(scene));
-        scene.RunFrame(1f / 60f);
+        scene.RunTick(1f / 60f);
 
         var next = Singleton<Counter>.Instance(scene);
         Assert.NotSame(first, next);

@@ -26,9 +26,20 @@ public class HostileInputTests
     [InlineData("--bench --frames abc", "--frames: 'abc' is not a whole number")]
     [InlineData("--headless --frames 5 --data-dir {empty}", "--data-dir: the folder name is empty.")]
     [InlineData("--headless --frames 5 --data-dir {blank}", "--data-dir: the folder name is empty.")]
+    [InlineData("--headless --input {empty}", "--input: the input script's file name is empty")]
+    [InlineData("--headless --input {fifo}", "not a regular file")]
+    [InlineData("--headless --input /dev/zero", "not a regular file")]
+    [InlineData("--headless --input {huge}", "larger than 4 MiB")]
+    [InlineData("--headless --FRAMES 20", "Unrecognized command or argument '--FRAMES'")]
+    [InlineData("--headless -- --frames 20", "a bare '--' ends the options")]
+    [InlineData("--frames 5 --screenshot {folder}", "it is a folder")]
+    [InlineData("--frames 5 --screenshot /proc/updraft-shot.png", "cannot be written")]
     public void A_bad_command_line_gives_one_error_line_and_exit_1(string line, string expected)
     {
         using var temp = new TempFolder();
+        if (OperatingSystem.IsLinux() && line.Contains("{fifo}", StringComparison.Ordinal)) Process.Start("mkfifo", [temp.File("fifo")]).WaitForExit();
+        using (var huge = File.Create(temp.File("huge"))) huge.SetLength(3L << 30);
+        Directory.CreateDirectory(temp.File("folder.png"));
         File.WriteAllText(temp.File("malformed"), "0 hover\n");
         File.WriteAllText(temp.File("far"), "0 down 0.5 0.5\n1e300 quit\n");
         File.WriteAllText(temp.File("noquit"), "0 down 0.5 0.5\n");
@@ -38,6 +49,9 @@ public class HostileInputTests
             "{malformed}" => temp.File("malformed"),
             "{far}" => temp.File("far"),
             "{noquit}" => temp.File("noquit"),
+            "{fifo}" => temp.File("fifo"),
+            "{huge}" => temp.File("huge"),
+            "{folder}" => temp.File("folder.png"),
             "{empty}" => "",
             "{blank}" => "   ",
             _ => a,

@@ -26,7 +26,8 @@ namespace Updraft.Game.Content;
 public static class GameSceneBuilder
 {
     /// <param name="ads">The advertising SDK; without one, every advertisement simply fails.</param>
-    public static GameScene Build(Scene scene, ISaveTextStore saves, AdSdk? ads = null)
+    /// <param name="saveStatus">Where the saves' outcome goes, for whoever runs the scene to read at the end.</param>
+    public static GameScene Build(Scene scene, ISaveTextStore saves, AdSdk? ads = null, SaveStatus? saveStatus = null)
     {
         // Registered first: every localized part built below reads the language through it.
         scene.AddService(new Localization());
@@ -79,7 +80,7 @@ public static class GameSceneBuilder
         }
         var references = new GameSceneReferences(
             Data: data,
-            SaveStore: new SaveDataStore(saves, scene.Log),
+            SaveStore: new SaveDataStore(saves, scene.Log, saveStatus),
             Sounds: sounds,
             Track: new TrackReferences(map, Runway.PlayerStartPoint(scene), Runway.DistanceStartPoint(scene)),
             Menu: new MenuReferences(menu.Panel, menu.TotalGold, menu.MaxRecord, menu.CharacterButton, menu.CharacterBadge,
@@ -96,6 +97,7 @@ public static class GameSceneBuilder
         menu.SettingsButton.OnClick.AddListener(game.OnSettingsPopup);
         play.PauseButton.OnClick.AddListener(game.PauseRun);
         AddPresentation(scene, game, canvas, menu, fonts);
+        SaveFailureNoticeView.Build(scene, canvas.Transform, fonts, references.SaveStore.Status);
         return game;
     }
 

@@ -131,6 +131,43 @@ public class HostileInputTests
         Assert.Equal(["SaveData", "Updraft.lock", "Updraft.log"], Directory.GetFileSystemEntries(data).Select(Path.GetFileName).Order());
     }
 
+    /// <summary>
+    /// An immutable save (as a full disk, it refuses every write, even root's) fails every save: the
+    /// game plays on, and its exit code says the session's last save failed.
+    /// </summary>
+    [Fact]
+    public void A_session_whose_last_save_failed_ends_with_exit_code_3_and_the_save_is_unchanged()
+    {
+        if (!OperatingSystem.IsLinux()) return;
+        using var temp = new TempFolder();
+        var data = temp.File("data");
+        Directory.CreateDirectory(data);
+        var save = Path.Combine(data, "SaveData");
+        File.WriteAllText(save, """{"IsTutorial":true}""", Bom);
+        var before = File.ReadAllBytes(save);
+        Chattr("+i", save);
+        try
+        {
+            var run = GameProcess.Run(Timeout, "--headless", "--frames", "5", "--data-dir", data);
+
+            Assert.True(run.ExitCode == 3, $"exit {run.ExitCode}: {run.StdErr}");
+            Assert.Contains("The last save of this session failed", run.StdErr);
+            Assert.DoesNotContain("Unhandled exception", run.StdErr);
+            Assert.Equal(before, File.ReadAllBytes(save));
+        }
+        finally
+        {
+            Chattr("-i", save);
+        }
+    }
+
+    private static void Chattr(string flag, string path)
+    {
+        using var chattr = Process.Start("chattr", [flag, path]);
+        chattr.WaitForExit();
+        Assert.True(chattr.ExitCode == 0, $"chattr {flag} failed: the test needs a file system with the immutable flag");
+    }
+
     [Fact]
     public void Gold_and_levels_at_the_32_bit_limit_never_turn_negative_after_a_run()
     {

@@ -47,7 +47,7 @@ public sealed class InputScript
     public static InputScript Load(string path)
     {
         if (path.Length == 0) throw new InputScriptException("the input script's file name is empty", 0);
-        var shown = Excerpt.Of(path);
+        var shown = Excerpt.Of(path, Excerpt.MaxPathChars);
         byte[] bytes;
         try
         {

@@ -13,6 +13,9 @@ public static class Excerpt
     /// <summary>The most characters of the text a message quotes.</summary>
     public const int MaxChars = 80;
 
+    /// <summary>The most characters of a path a message quotes: enough for any path a player types.</summary>
+    public const int MaxPathChars = 260;
+
     /// <summary><paramref name="text"/> with control characters escaped, cut after <paramref name="maxChars"/> with "…" and its full length.</summary>
     public static string Of(string text, int maxChars = MaxChars)
     {

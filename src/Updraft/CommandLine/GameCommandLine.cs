@@ -268,7 +268,7 @@ internal sealed class GameCommandLine
         if (!text.EndsWith(".png", StringComparison.OrdinalIgnoreCase))
             r.AddError($"--screenshot: screenshots are PNG files, so '{Excerpt.Of(text)}' must end in .png.");
         else if (ScreenshotPath.Problem(text) is { } problem)
-            r.AddError($"--screenshot: '{Excerpt.Of(text)}': {problem}.");
+            r.AddError($"--screenshot: '{Excerpt.Of(text, Excerpt.MaxPathChars)}': {problem}.");
         return text;
     }
 

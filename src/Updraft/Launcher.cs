@@ -127,7 +127,7 @@ internal static class Launcher
         using var audio = new RaylibAudioBackend(log);
         var sdk = new AdSdk(options.Ads, device, dispatcher, seed);
         // The command line's quality is for this run; the settings file keeps the player's choice.
-        var quality = options.Quality ?? new PlayerSettingsStore(saves, log).Load().GraphicsQuality;
+        var quality = options.Quality ?? new PlayerSettingsStore(saves, log).Peek().GraphicsQuality;
         log.Info($"Graphics quality {GraphicsQualityNames.Of(quality)}.");
         var window = new WindowOptions(options.Window.Width, options.Window.Height, options.Fullscreen, Quality: quality);
         var fixedDt = options.Bench ? options.FixedDeltaTime ?? WindowBenchmark.DefaultDeltaTime : options.FixedDeltaTime;

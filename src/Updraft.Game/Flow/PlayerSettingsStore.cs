@@ -31,6 +31,24 @@ public sealed class PlayerSettingsStore(ISaveTextStore store, ILog log)
         }
     }
 
+    /// <summary>
+    /// The settings as they stand, read without a word and without moving anything: for a look before
+    /// the game's own <see cref="Load"/>, which then reports what is damaged once.
+    /// </summary>
+    public PlayerSettings Peek()
+    {
+        try
+        {
+            var file = store.Load(PlayerSettings.FileName);
+            if (file.Status == SaveFileStatus.Read && PlayerSettings.TryRead(file.Text, NullLog.Instance, out var settings, out _)) return settings;
+        }
+        catch (Exception e) when (e is not OutOfMemoryException)
+        {
+            // Load, later, says what is wrong with the file.
+        }
+        return new PlayerSettings();
+    }
+
     private PlayerSettings Read(string text)
     {
         string problem;

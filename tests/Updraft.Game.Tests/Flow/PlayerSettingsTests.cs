@@ -76,6 +76,25 @@ public class PlayerSettingsTests
         Assert.Contains("not valid Unicode", Assert.Single(log.Lines()));
     }
 
+    /// <summary>The window peeks at the quality before the game loads the file: the peek says nothing and moves nothing.</summary>
+    [Theory]
+    [InlineData("""{"GraphicsQuality":"low","TapToHold":"\udc00"}""", GraphicsQuality.Low)]
+    [InlineData("{broken", GraphicsQuality.High)]
+    public void A_peek_before_the_load_leaves_the_warnings_and_the_keeping_aside_to_the_load(string text, GraphicsQuality expected)
+    {
+        var files = new MemorySaveStore();
+        files.Put("Settings", text);
+        var log = new MemoryLog();
+        var store = new PlayerSettingsStore(files, log);
+
+        Assert.Equal(expected, store.Peek().GraphicsQuality);
+        Assert.Empty(log.Entries);
+        Assert.Empty(files.KeptAside);
+
+        Assert.Equal(expected, store.Load().GraphicsQuality);
+        Assert.Single(log.Entries);
+    }
+
     [Fact]
     public void A_long_bad_value_is_quoted_only_in_part()
     {

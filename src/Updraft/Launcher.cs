@@ -18,6 +18,9 @@ namespace Updraft;
 /// <summary>Builds the services from the options, picks the host and runs it; the one place they are constructed.</summary>
 internal static class Launcher
 {
+    /// <summary>The exit code of a session whose last save failed: its progress since the last good save is lost.</summary>
+    public const int LastSaveFailedExitCode = 3;
+
     public static int Run(GameOptions options)
     {
         string dataDir;
@@ -65,12 +68,14 @@ internal static class Launcher
         var assets = AssetLoader.Default();
         var saves = new SaveGameTextStore(new SaveGameStore(dataDir, log));
         using var dispatcher = new WorkerThreadAdDispatcher(log);
+        var saveStatus = new SaveStatus();
 
         try
         {
-            return options.Headless
-                ? RunHeadless(options, log, assets, saves, dispatcher, seed)
-                : RunWindow(options, log, assets, saves, dispatcher, seed);
+            var exit = options.Headless
+                ? RunHeadless(options, log, assets, saves, dispatcher, seed, saveStatus)
+                : RunWindow(options, log, assets, saves, dispatcher, seed, saveStatus);
+            return Outcome(exit, saveStatus, log);
         }
         catch (WindowUnavailableException e)
         {
@@ -90,7 +95,15 @@ internal static class Launcher
         }
     }
 
-    private static int RunHeadless(GameOptions options, ILog log, AssetLoader assets, ISaveTextStore saves, IAdEventDispatcher dispatcher, int seed)
+    /// <summary>A session that ran to its end but could not save at its last save point says so in its exit code.</summary>
+    private static int Outcome(int exit, SaveStatus saves, ILog log)
+    {
+        if (exit != 0 || !saves.Failing) return exit;
+        log.Error($"The last save of this session failed ({saves.Failures} failed saves in all): the progress since the last good save is lost.");
+        return LastSaveFailedExitCode;
+    }
+
+    private static int RunHeadless(GameOptions options, ILog log, AssetLoader assets, ISaveTextStore saves, IAdEventDispatcher dispatcher, int seed, SaveStatus saveStatus)
     {
         var device = new HeadlessDevice(new System.Numerics.Vector2(options.Window.Width, options.Window.Height), log)
         {
@@ -98,7 +111,7 @@ internal static class Launcher
             IsNetworkReachable = !options.Offline,
         };
         var sdk = new AdSdk(options.Ads, device, dispatcher, seed);
-        var host = new HeadlessHost(new SceneServices(log, device, assets, new SilentAudioBackend(log), seed), scene => GameSceneBuilder.Build(scene, saves, sdk), options.FixedDeltaTime);
+        var host = new HeadlessHost(new SceneServices(log, device, assets, new SilentAudioBackend(log), seed), scene => GameSceneBuilder.Build(scene, saves, sdk, saveStatus), options.FixedDeltaTime);
         host.AddFrameGate(new AdsSceneLink(sdk));
         if (options.Input is { } script) host.PlayScript(script);
         var frames = host.RunUntilQuit(options.FrameLimit, options.FixedDeltaTime ?? HeadlessHost.DefaultDeltaTime);
@@ -106,7 +119,7 @@ internal static class Launcher
         return 0;
     }
 
-    private static int RunWindow(GameOptions options, ILog log, AssetLoader assets, ISaveTextStore saves, IAdEventDispatcher dispatcher, int seed)
+    private static int RunWindow(GameOptions options, ILog log, AssetLoader assets, ISaveTextStore saves, IAdEventDispatcher dispatcher, int seed, SaveStatus saveStatus)
     {
         // Without a display nothing else is opened, the audio device included.
         WindowHost.EnsureDisplay();
@@ -114,11 +127,11 @@ internal static class Launcher
         using var audio = new RaylibAudioBackend(log);
         var sdk = new AdSdk(options.Ads, device, dispatcher, seed);
         // The command line's quality is for this run; the settings file keeps the player's choice.
-        var quality = options.Quality ?? new PlayerSettingsStore(saves, log).Load().GraphicsQuality;
+        var quality = options.Quality ?? new PlayerSettingsStore(saves, log).Peek().GraphicsQuality;
         log.Info($"Graphics quality {GraphicsQualityNames.Of(quality)}.");
         var window = new WindowOptions(options.Window.Width, options.Window.Height, options.Fullscreen, Quality: quality);
         var fixedDt = options.Bench ? options.FixedDeltaTime ?? WindowBenchmark.DefaultDeltaTime : options.FixedDeltaTime;
-        using var host = new WindowHost(new SceneServices(log, device, assets, audio, seed), scene => GameSceneBuilder.Build(scene, saves, sdk), window, fixedDt);
+        using var host = new WindowHost(new SceneServices(log, device, assets, audio, seed), scene => GameSceneBuilder.Build(scene, saves, sdk, saveStatus), window, fixedDt);
         using var overlay = new AdOverlayRenderer();
         host.AddFrameGate(new AdsSceneLink(sdk));
         host.Overlay = (_, width, height) => overlay.Draw(sdk, width, height);

@@ -58,6 +58,9 @@ internal static partial class DisplayProbe
     {
         private nint _display = display;
 
+        /// <summary>The Xlib display handle, for probes that need the connection itself.</summary>
+        public nint Handle => _display;
+
         public void Dispose()
         {
             if (_display == 0) return;

@@ -41,6 +41,7 @@ public sealed class WindowHost : GameHost, IDisposable
         using (var display = DisplayProbe.Connect(out var noDisplay))
         {
             if (noDisplay is not null) throw new WindowUnavailableException(noDisplay);
+            if (display is not null && GlContextProbe.WhyNoOpenGl33(display.Handle) is { } noGl) throw new WindowUnavailableException(noGl);
             RaylibLog.Attach(_log);
             // AlwaysRunWindow: a minimised window would otherwise block inside EndDrawing, and the
             // pause and resume hooks would never run.

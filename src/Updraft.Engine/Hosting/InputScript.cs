@@ -1,6 +1,9 @@
 using System.Globalization;
 using System.Numerics;
+using System.Text;
 using Updraft.Engine.Input;
+using Updraft.Engine.Persistence;
+using Updraft.Engine.Platform;
 
 namespace Updraft.Engine.Hosting;
 
@@ -32,19 +35,44 @@ public sealed class InputScript
     /// <summary>The script ends the run itself.</summary>
     public bool HasQuit => Array.Exists(_events, static e => e.Kind == InputEventKind.Quit);
 
+    /// <summary>The largest script read: far above any real one, it keeps a runaway file or a device out of memory.</summary>
+    public const int MaxFileBytes = 4 << 20;
+
+    private static readonly UTF8Encoding Utf8 = new(encoderShouldEmitUTF8Identifier: false);
+
+    /// <summary>
+    /// Reads and parses the script at <paramref name="path"/>. Only a regular file of at most
+    /// <see cref="MaxFileBytes"/> is read: a folder, pipe or device (which could block or never end) is refused unopened.
+    /// </summary>
     public static InputScript Load(string path)
     {
-        string text;
+        if (path.Length == 0) throw new InputScriptException("the input script's file name is empty", 0);
+        var shown = Excerpt.Of(path, Excerpt.MaxPathChars);
+        byte[] bytes;
         try
         {
-            text = File.ReadAllText(path);
+            var (kind, size) = FileKind.Of(path);
+            var refusal = kind switch
+            {
+                FileKind.Kind.Missing => "there is no such file",
+                FileKind.Kind.Directory => "it is a folder, not a file",
+                FileKind.Kind.Other => "it is not a regular file (a device, pipe or socket)",
+                _ => size > MaxFileBytes ? TooLarge : null,
+            };
+            if (refusal is not null) throw new InputScriptException($"Cannot read input script '{shown}': {refusal}", 0);
+            bytes = BoundedFile.ReadAtMost(path, MaxFileBytes + 1);
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException)
         {
-            throw new InputScriptException($"Cannot read input script '{path}': {e.Message}", 0, e);
+            throw new InputScriptException($"Cannot read input script '{shown}': {e.Message}", 0, e);
         }
-        return Parse(text, path);
+        if (bytes.Length > MaxFileBytes) throw new InputScriptException($"Cannot read input script '{shown}': {TooLarge}", 0);
+        var body = bytes.AsSpan();
+        if (body.StartsWith((ReadOnlySpan<byte>)[0xEF, 0xBB, 0xBF])) body = body[3..];
+        return Parse(Utf8.GetString(body), shown);
     }
+
+    private static string TooLarge => $"it is larger than {MaxFileBytes >> 20} MiB, far more than any script";
 
     /// <summary>Parses a whole script; <paramref name="source"/> names it in error messages.</summary>
     public static InputScript Parse(string text, string source = "input script")
@@ -69,11 +97,11 @@ public sealed class InputScript
     {
         var parts = content.Split((char[]?)null, 3, StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
         if (!double.TryParse(parts[0], NumberStyles.Float, CultureInfo.InvariantCulture, out var time) || !double.IsFinite(time))
-            throw Fault(source, line, $"'{parts[0]}' is not a time in seconds");
+            throw Fault(source, line, $"'{Excerpt.Of(parts[0])}' is not a time in seconds");
         if (time < 0)
-            throw Fault(source, line, $"time {parts[0]} is negative");
+            throw Fault(source, line, $"time {Excerpt.Of(parts[0])} is negative");
         if (time > MaxTime)
-            throw Fault(source, line, $"time {parts[0]} is past the longest run a script can play ({MaxTime:0} seconds)");
+            throw Fault(source, line, $"time {Excerpt.Of(parts[0])} is past the longest run a script can play ({MaxTime:0} seconds)");
         if (parts.Length < 2)
             throw Fault(source, line, $"expected an event after the time ({EventNames})");
 
@@ -85,7 +113,7 @@ public sealed class InputScript
             case "down":
             case "move":
                 if (args.Length != 2)
-                    throw Fault(source, line, $"'{name}' takes X and Y in window fractions (0 0 top left, 1 1 bottom right), got {Describe(args)}");
+                    throw Fault(source, line, $"'{Excerpt.Of(name)}' takes X and Y in window fractions (0 0 top left, 1 1 bottom right), got {Describe(args)}");
                 var position = new Vector2(Fraction(args[0], "X", line, source), Fraction(args[1], "Y", line, source));
                 return new InputEvent(line, time, name == "down" ? InputEventKind.FingerDown : InputEventKind.FingerMove, position);
             case "up":
@@ -99,13 +127,13 @@ public sealed class InputScript
                 if (rest.Length == 0)
                     throw Fault(source, line, "'screenshot' needs a file path");
                 if (!rest.EndsWith(".png", StringComparison.OrdinalIgnoreCase))
-                    throw Fault(source, line, $"screenshots are PNG files: '{rest}' must end in .png");
+                    throw Fault(source, line, $"screenshots are PNG files: '{Excerpt.Of(rest)}' must end in .png");
                 return new InputEvent(line, time, InputEventKind.Screenshot, Path: rest);
             case "quit":
                 NoArguments(name, args, line, source);
                 return new InputEvent(line, time, InputEventKind.Quit);
             default:
-                throw Fault(source, line, $"unknown event '{name}' (expected {EventNames})");
+                throw Fault(source, line, $"unknown event '{Excerpt.Of(name)}' (expected {EventNames})");
         }
     }
 
@@ -126,25 +154,25 @@ public sealed class InputScript
         where T : struct, Enum
     {
         if (args.Length != 2 || args[1] is not ("down" or "up"))
-            throw Fault(source, line, $"expected '{verb} {placeholder} down' or '{verb} {placeholder} up', got '{verb} {string.Join(' ', args)}'");
+            throw Fault(source, line, $"expected '{verb} {placeholder} down' or '{verb} {placeholder} up', got '{verb} {Excerpt.Of(string.Join(' ', args))}'");
         if (args[0].Length == 0 || !char.IsLetter(args[0][0]) || !Enum.TryParse<T>(args[0], ignoreCase: true, out var value))
-            throw Fault(source, line, $"unknown {what} '{args[0]}' (known {what}s: {names})");
+            throw Fault(source, line, $"unknown {what} '{Excerpt.Of(args[0])}' (known {what}s: {names})");
         return (value, args[1] == "down");
     }
 
     private static float Fraction(string text, string axis, int line, string source)
     {
         if (!float.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out var v) || !float.IsFinite(v))
-            throw Fault(source, line, $"{axis} '{text}' is not a number");
+            throw Fault(source, line, $"{axis} '{Excerpt.Of(text)}' is not a number");
         if (v is < 0f or > 1f)
-            throw Fault(source, line, $"{axis} {text} is outside the window (0 to 1)");
+            throw Fault(source, line, $"{axis} {Excerpt.Of(text)} is outside the window (0 to 1)");
         return v;
     }
 
     private static void NoArguments(string name, string[] args, int line, string source)
     {
         if (args.Length != 0)
-            throw Fault(source, line, $"'{name}' takes no arguments, got {Describe(args)}");
+            throw Fault(source, line, $"'{Excerpt.Of(name)}' takes no arguments, got {Describe(args)}");
     }
 
     private static string StripComment(string line)
@@ -153,7 +181,7 @@ public sealed class InputScript
         return hash < 0 ? line : line[..hash];
     }
 
-    private static string Describe(string[] args) => args.Length == 0 ? "nothing" : $"'{string.Join(' ', args)}'";
+    private static string Describe(string[] args) => args.Length == 0 ? "nothing" : $"'{Excerpt.Of(string.Join(' ', args))}'";
 
     private static string Format(double t) => t.ToString("0.###", CultureInfo.InvariantCulture);
 

@@ -1,3 +1,5 @@
+using Updraft.Engine.Platform;
+
 namespace Updraft.Engine.Persistence;
 
 /// <summary>
@@ -20,6 +22,9 @@ public sealed class DataFolderLock : IDisposable
     {
         var path = Path.Combine(folder, FileName);
         heldElsewhere = false;
+        // Opening follows links: a link left here would make the game create a file wherever it points.
+        if (new FileInfo(path).LinkTarget is { } target)
+            throw new IOException($"the lock file {path} is a symbolic link (to {Excerpt.Of(target)}); remove it and start again");
         try
         {
             // FileShare.None is an exclusive advisory lock (flock) on Unix and a share lock on Windows.

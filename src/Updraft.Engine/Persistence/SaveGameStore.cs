@@ -77,7 +77,7 @@ public sealed class SaveGameStore
                 case FileKind.Kind.Other: return SaveFile.Unreadable(path, "it is not a regular file (a device, pipe or socket)");
             }
             if (size > MaxFileBytes) return TooLarge(path);
-            var bytes = ReadAtMost(path, MaxFileBytes + 1);
+            var bytes = BoundedFile.ReadAtMost(path, MaxFileBytes + 1);
             return bytes.Length > MaxFileBytes ? TooLarge(path) : SaveFile.Read(path, bytes);
         }
         catch (FileNotFoundException)
@@ -103,15 +103,24 @@ public sealed class SaveGameStore
         try
         {
             var aside = FreeName(name, CorruptMarker);
+            // A link moved aside would still depend on what it points to: keep the bytes themselves,
+            // and let the next save replace the link (never what it points to).
+            if (new FileInfo(path).LinkTarget is not null)
+                return Write(name, aside, [], BoundedFile.ReadAtMost(path, MaxFileBytes), "keep aside") ? Kept(name, aside) : null;
             File.Move(path, aside, overwrite: false);
-            _log.Warning($"kept unreadable '{name}' aside as {aside}");
-            return aside;
+            return Kept(name, aside);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             _log.Error($"could not keep '{name}' aside: {e.Message}");
             return null;
         }
+    }
+
+    private string Kept(string name, string aside)
+    {
+        _log.Warning($"kept unreadable '{name}' aside as {aside}");
+        return aside;
     }
 
     /// <summary>
@@ -167,22 +176,6 @@ public sealed class SaveGameStore
 
     private static SaveFile TooLarge(string path) =>
         SaveFile.Unreadable(path, $"it is larger than {MaxFileBytes / 1024} KiB, far more than any save");
-
-    /// <summary>Reads up to <paramref name="limit"/> bytes, so a file that grows while read cannot fill memory.</summary>
-    private static byte[] ReadAtMost(string path, int limit)
-    {
-        using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read);
-        var buffer = new byte[Math.Min(limit, Math.Max(stream.CanSeek ? stream.Length : 0, 4096))];
-        var total = 0;
-        while (total < limit)
-        {
-            if (total == buffer.Length) Array.Resize(ref buffer, Math.Min(limit, buffer.Length * 2));
-            var read = stream.Read(buffer, total, buffer.Length - total);
-            if (read == 0) break;
-            total += read;
-        }
-        return total == buffer.Length ? buffer : buffer[..total];
-    }
 
     /// <summary>A UTC-stamped name beside <paramref name="name"/> that nothing has yet.</summary>
     private string FreeName(string name, string marker)

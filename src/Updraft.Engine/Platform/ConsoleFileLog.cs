@@ -73,11 +73,15 @@ public sealed class ConsoleFileLog : ILog, IDisposable
         }
     }
 
-    /// <summary>"HH:mm:ss.fff LEVEL message" in the line buffer, grown for a longer message.</summary>
+    /// <summary>
+    /// "HH:mm:ss.fff LEVEL message" in the line buffer, grown for a longer message. Control characters
+    /// are written as escapes: a newline or an escape code read from a file must not forge a line of
+    /// its own or drive the terminal.
+    /// </summary>
     private ReadOnlySpan<char> FormatLine(LogLevel level, ReadOnlySpan<char> message)
     {
         var label = LogLevels.Label(level);
-        var length = StampLength + 1 + label.Length + 1 + message.Length;
+        var length = StampLength + 1 + label.Length + 1 + EscapedLength(message);
         if (_line.Length < length) _line = new char[Math.Max(length, _line.Length * 2)];
 #pragma warning disable RS0030 // A log line is stamped with the player's wall clock, which is what they compare it with.
         DateTime.Now.TryFormat(_line, out var written, "HH:mm:ss.fff", CultureInfo.InvariantCulture);
@@ -86,8 +90,44 @@ public sealed class ConsoleFileLog : ILog, IDisposable
         rest[0] = ' ';
         label.CopyTo(rest[1..]);
         rest[1 + label.Length] = ' ';
-        message.CopyTo(rest[(2 + label.Length)..]);
-        return _line.AsSpan(0, written + 2 + label.Length + message.Length);
+        var end = written + 2 + label.Length + WriteEscaped(message, rest[(2 + label.Length)..]);
+        return _line.AsSpan(0, end);
+    }
+
+    private static int EscapedLength(ReadOnlySpan<char> message)
+    {
+        var length = message.Length;
+        foreach (var c in message)
+        {
+            if (Excerpt.IsControl(c)) length += c is '\n' or '\r' or '\t' ? 1 : 5;
+        }
+        return length;
+    }
+
+    private static int WriteEscaped(ReadOnlySpan<char> message, Span<char> to)
+    {
+        var n = 0;
+        foreach (var c in message)
+        {
+            if (!Excerpt.IsControl(c))
+            {
+                to[n++] = c;
+                continue;
+            }
+            to[n++] = '\\';
+            switch (c)
+            {
+                case '\n': to[n++] = 'n'; break;
+                case '\r': to[n++] = 'r'; break;
+                case '\t': to[n++] = 't'; break;
+                default:
+                    to[n++] = 'u';
+                    ((int)c).TryFormat(to[n..], out var digits, "X4", CultureInfo.InvariantCulture);
+                    n += digits;
+                    break;
+            }
+        }
+        return n;
     }
 
     public void Dispose()

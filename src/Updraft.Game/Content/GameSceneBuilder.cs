@@ -27,7 +27,8 @@ namespace Updraft.Game.Content;
 public static class GameSceneBuilder
 {
     /// <param name="ads">The advertising SDK; without one, every advertisement simply fails.</param>
-    public static GameScene Build(Scene scene, ISaveTextStore saves, AdSdk? ads = null)
+    /// <param name="saveStatus">Where the saves' outcome goes, for whoever runs the scene to read at the end.</param>
+    public static GameScene Build(Scene scene, ISaveTextStore saves, AdSdk? ads = null, SaveStatus? saveStatus = null)
     {
         // The looks come before any material or effect that finds one by name.
         GameShaders.Register();
@@ -86,7 +87,7 @@ public static class GameSceneBuilder
         }
         var references = new GameSceneReferences(
             Data: data,
-            SaveStore: new SaveDataStore(saves, scene.Log),
+            SaveStore: new SaveDataStore(saves, scene.Log, saveStatus),
             Sounds: sounds,
             Track: new TrackReferences(map, Runway.PlayerStartPoint(scene), Runway.DistanceStartPoint(scene)),
             Menu: new MenuReferences(menu.Panel, menu.TotalGold, menu.MaxRecord, menu.CharacterButton, menu.CharacterBadge,
@@ -104,6 +105,7 @@ public static class GameSceneBuilder
         menu.SettingsButton.OnClick.AddListener(game.OnSettingsPopup);
         play.PauseButton.OnClick.AddListener(game.PauseRun);
         AddPresentation(scene, game, canvas, menu, fonts);
+        SaveFailureNoticeView.Build(scene, canvas.Transform, fonts, references.SaveStore.Status);
         return game;
     }
 

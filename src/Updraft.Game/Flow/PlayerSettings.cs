@@ -7,7 +7,7 @@ namespace Updraft.Game.Flow;
 /// <summary>
 /// The player's own preferences, kept in a small file of their own ("Settings", beside "SaveData")
 /// so that the save record keeps its fixed format. Read leniently: unknown members are ignored and a
-/// member of the wrong type keeps its default, with a warning.
+/// member of the wrong type, or holding text that is not valid Unicode, keeps its default, with a warning.
 /// </summary>
 public sealed record PlayerSettings
 {
@@ -19,9 +19,17 @@ public sealed record PlayerSettings
     /// <summary>"GraphicsQuality": "low", "medium" or "high"; the window reads it before it opens.</summary>
     public GraphicsQuality GraphicsQuality { get; init; } = GraphicsQuality.High;
 
-    public static PlayerSettings Read(string text, ILog log)
+    /// <summary>Reads what it can of <paramref name="text"/>; never throws for any text.</summary>
+    public static PlayerSettings Read(string text, ILog log) => TryRead(text, log, out var settings, out var problem) ? settings : Defaults(problem, log);
+
+    /// <summary>
+    /// False when the text is not a JSON object at all (<paramref name="problem"/> says why), so the
+    /// caller can keep the file aside; damaged members only fall back, each with a warning.
+    /// </summary>
+    public static bool TryRead(string text, ILog log, out PlayerSettings settings, out string problem)
     {
-        var settings = new PlayerSettings();
+        settings = new PlayerSettings();
+        problem = "";
         JsonDocument doc;
         try
         {
@@ -29,23 +37,47 @@ public sealed record PlayerSettings
         }
         catch (JsonException e)
         {
-            log.Warning($"Settings file '{FileName}' is not JSON ({e.Message}); using the default settings.");
-            return settings;
+            problem = $"it is not JSON ({e.Message})";
+            return false;
         }
         using (doc)
         {
             if (doc.RootElement.ValueKind != JsonValueKind.Object)
             {
-                log.Warning($"Settings file '{FileName}' holds {doc.RootElement.ValueKind}, not an object; using the default settings.");
-                return settings;
+                problem = $"it holds {doc.RootElement.ValueKind}, not an object";
+                return false;
             }
+            var position = 0;
             foreach (var member in doc.RootElement.EnumerateObject())
             {
-                if (member.Name == nameof(TapToHold)) settings = settings with { TapToHold = ReadBool(member, settings.TapToHold, log) };
-                else if (member.Name == nameof(GraphicsQuality)) settings = settings with { GraphicsQuality = ReadQuality(member, settings.GraphicsQuality, log) };
+                position++;
+                // A lone surrogate escape ("\ud800") is valid JSON but no string: reading it throws.
+                try
+                {
+                    settings = Apply(settings, member, log);
+                }
+                catch (InvalidOperationException)
+                {
+                    log.Warning($"Settings file '{FileName}': member #{position} holds text that is not valid Unicode; ignoring it.");
+                }
             }
         }
+        return true;
+    }
+
+    private static PlayerSettings Apply(PlayerSettings settings, JsonProperty member, ILog log)
+    {
+        // Reading the name decodes it, so a damaged name is reported like a damaged value.
+        var name = member.Name;
+        if (name == nameof(TapToHold)) return settings with { TapToHold = ReadBool(member, settings.TapToHold, log) };
+        if (name == nameof(GraphicsQuality)) return settings with { GraphicsQuality = ReadQuality(member, settings.GraphicsQuality, log) };
         return settings;
+    }
+
+    private static PlayerSettings Defaults(string problem, ILog log)
+    {
+        log.Warning($"Settings file '{FileName}' is unusable: {problem}; using the default settings.");
+        return new PlayerSettings();
     }
 
     /// <summary>One compact JSON object; written member by member, since the release build is trimmed of reflection.</summary>
@@ -65,7 +97,7 @@ public sealed record PlayerSettings
     private static bool ReadBool(JsonProperty member, bool fallback, ILog log)
     {
         if (member.Value.ValueKind is JsonValueKind.True or JsonValueKind.False) return member.Value.GetBoolean();
-        log.Warning($"Settings file '{FileName}': '{member.Name}' is not true or false ({member.Value.ValueKind}); keeping {fallback}.");
+        log.Warning($"Settings file '{FileName}': '{nameof(TapToHold)}' is not true or false ({member.Value.ValueKind}); keeping {fallback}.");
         return fallback;
     }
 
@@ -73,8 +105,8 @@ public sealed record PlayerSettings
     {
         var v = member.Value;
         if (v.ValueKind == JsonValueKind.String && GraphicsQualityNames.TryParse(v.GetString(), out var quality)) return quality;
-        var found = v.ValueKind == JsonValueKind.String ? $"'{v.GetString()}'" : v.ValueKind.ToString();
-        log.Warning($"Settings file '{FileName}': '{member.Name}' is {found}, not {GraphicsQualityNames.Choices}; keeping {GraphicsQualityNames.Of(fallback)}.");
+        var found = v.ValueKind == JsonValueKind.String ? $"'{Excerpt.Of(v.GetString()!)}'" : v.ValueKind.ToString();
+        log.Warning($"Settings file '{FileName}': '{nameof(GraphicsQuality)}' is {found}, not {GraphicsQualityNames.Choices}; keeping {GraphicsQualityNames.Of(fallback)}.");
         return fallback;
     }
 }

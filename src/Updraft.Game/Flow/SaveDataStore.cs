@@ -11,12 +11,15 @@ namespace Updraft.Game.Flow;
 /// replace it; and a file that exists but cannot be read stops the game (<see cref="SaveFileUnreadableException"/>)
 /// rather than being played over.
 /// </summary>
-public sealed class SaveDataStore(ISaveTextStore store, ILog log)
+public sealed class SaveDataStore(ISaveTextStore store, ILog log, SaveStatus? status = null)
 {
     public const string FileName = "SaveData";
 
     private static readonly UTF8Encoding StrictUtf8 = new(encoderShouldEmitUTF8Identifier: false, throwOnInvalidBytes: true);
     private static readonly UTF8Encoding LenientUtf8 = new(encoderShouldEmitUTF8Identifier: false, throwOnInvalidBytes: false);
+
+    /// <summary>The outcome of the saves so far: the notice and the exit code read it.</summary>
+    public SaveStatus Status { get; } = status ?? new SaveStatus();
 
     private byte[]? _loadedBytes;
     private bool _copyKept;
@@ -63,8 +66,18 @@ public sealed class SaveDataStore(ISaveTextStore store, ILog log)
         else log.Error($"Save file '{FileName}' had members the game could not use: {what}. Keeping a copy failed; the next save replaces them.");
     }
 
-    /// <summary>Writes the whole record; false (and an error in the log) when the store could not.</summary>
+    /// <summary>
+    /// Writes the whole record; false (and an error in the log) when the store could not. Every save
+    /// writes the whole record, so the next one that succeeds saves everything a failed one missed.
+    /// </summary>
     public bool Save(SaveData data)
+    {
+        var saved = TrySave(data);
+        Status.Report(saved);
+        return saved;
+    }
+
+    private bool TrySave(SaveData data)
     {
         var text = SaveDataWriter.Write(data);
         try

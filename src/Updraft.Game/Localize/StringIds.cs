@@ -70,6 +70,9 @@ public static class StringIds
     public const string PauseTitle = "Pause_Title";
     public const string PauseResume = "Pause_Resume";
 
+    // The notice shown while saving fails.
+    public const string SaveFailed = "Save_Failed";
+
     /// <summary>"CharacterName_{n}", n counted from 1 in the order Torvak, Vesk, Kyoshi, Ronin.</summary>
     public static string CharacterName(int number) => "CharacterName_" + number.ToString(CultureInfo.InvariantCulture);
 
@@ -92,7 +95,7 @@ public static class StringIds
             ResultTitle, ResultNewRecord, ResultCollect,
             CharacterSelectTitle, StageSelectTitle, Select, Locked,
             SettingsSound, SettingsOn, SettingsOff, SettingsPrivacy, SettingsSupport, SettingsTapToHold, Close,
-            PauseTitle, PauseResume,
+            PauseTitle, PauseResume, SaveFailed,
         };
         for (var n = 1; n <= characterCount; n++)
         {

@@ -143,6 +143,9 @@ internal sealed class GameCommandLine
     /// <summary>A level as it is typed after <c>--log-level</c>.</summary>
     internal static string LogLevelName(LogLevel level) => level.ToString().ToLowerInvariant();
 
+    /// <summary>The longest error line: each quotes the offending value only in part.</summary>
+    private const int MaxMessageChars = 400;
+
     /// <summary>
     /// Parses and runs; a bad command line writes its errors to <paramref name="errors"/> (without the
     /// whole help) and returns 1 without running.
@@ -151,7 +154,18 @@ internal sealed class GameCommandLine
     {
         var parsed = Root.Parse(args);
         if (parsed.Errors.Count == 0) return parsed.Invoke();
-        foreach (var error in parsed.Errors) errors.WriteLine($"error: {error.Message}");
+        if (parsed.UnmatchedTokens.Count > 0)
+        {
+            // Once one word is not understood, the rest of the line is read out of step: what follows
+            // (its value, a check that misses the option) would only repeat the same mistake.
+            var afterDashes = Array.IndexOf(args, "--") is var dashes and >= 0 && Array.IndexOf(args, parsed.UnmatchedTokens[0], dashes + 1) > dashes;
+            var hint = afterDashes ? " (a bare '--' ends the options: everything after it is left unread)" : "";
+            errors.WriteLine($"error: Unrecognized command or argument '{Excerpt.Of(parsed.UnmatchedTokens[0])}'.{hint}");
+        }
+        else
+        {
+            foreach (var error in parsed.Errors) errors.WriteLine($"error: {Excerpt.Of(error.Message, MaxMessageChars)}");
+        }
         errors.WriteLine("Run with --help to see the options.");
         return 1;
     }
@@ -246,7 +260,7 @@ internal sealed class GameCommandLine
     {
         var text = r.Tokens[0].Value;
         if (text.Length is 0 or > 35 || !text.All(static c => char.IsAsciiLetterOrDigit(c) || c is '-' or '_'))
-            r.AddError($"'{text}' is not a language code (e.g. en, ko, ja, zh-Hans, zh-Hant).");
+            r.AddError($"'{Excerpt.Of(text)}' is not a language code (e.g. en, ko, ja, zh-Hans, zh-Hant).");
         return text;
     }
 
@@ -261,7 +275,7 @@ internal sealed class GameCommandLine
     {
         var text = r.Tokens[0].Value;
         if (long.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out var n) && n >= 1) return n;
-        r.AddError($"--frames: '{text}' is not a whole number of frames of at least 1.");
+        r.AddError($"--frames: '{Excerpt.Of(text)}' is not a whole number of frames of at least 1.");
         return null;
     }
 
@@ -269,7 +283,7 @@ internal sealed class GameCommandLine
     {
         var text = r.Tokens[0].Value;
         if (int.TryParse(text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var seed)) return seed;
-        r.AddError($"--seed: '{text}' is not a whole number.");
+        r.AddError($"--seed: '{Excerpt.Of(text)}' is not a whole number.");
         return null;
     }
 
@@ -277,7 +291,9 @@ internal sealed class GameCommandLine
     {
         var text = r.Tokens[0].Value;
         if (!text.EndsWith(".png", StringComparison.OrdinalIgnoreCase))
-            r.AddError($"--screenshot: screenshots are PNG files, so '{text}' must end in .png.");
+            r.AddError($"--screenshot: screenshots are PNG files, so '{Excerpt.Of(text)}' must end in .png.");
+        else if (ScreenshotPath.Problem(text) is { } problem)
+            r.AddError($"--screenshot: '{Excerpt.Of(text, Excerpt.MaxPathChars)}': {problem}.");
         return text;
     }
 
@@ -299,7 +315,7 @@ internal sealed class GameCommandLine
         var text = r.Tokens[0].Value;
         if (float.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out var dt) && dt >= GameHost.MinFixedDeltaTime && dt <= FixedStep.MaxFrameSeconds)
             return dt;
-        r.AddError($"--fixed-dt: '{text}' must be a number of seconds from {GameHost.MinFixedDeltaTime.ToString("0.####", CultureInfo.InvariantCulture)} to {FixedStep.MaxFrameSeconds.ToString("0.####", CultureInfo.InvariantCulture)} (shorter frames would barely move the game on, longer frames are not simulated).");
+        r.AddError($"--fixed-dt: '{Excerpt.Of(text)}' must be a number of seconds from {GameHost.MinFixedDeltaTime.ToString("0.####", CultureInfo.InvariantCulture)} to {FixedStep.MaxFrameSeconds.ToString("0.####", CultureInfo.InvariantCulture)} (shorter frames would barely move the game on, longer frames are not simulated).");
         return null;
     }
 
@@ -308,7 +324,7 @@ internal sealed class GameCommandLine
         if (r.Tokens.Count == 0) return null;
         var text = r.Tokens[0].Value;
         if (GraphicsQualityNames.TryParse(text, out var quality)) return quality;
-        r.AddError($"--quality: '{text}' is not one of {GraphicsQualityNames.Choices}.");
+        r.AddError($"--quality: '{Excerpt.Of(text)}' is not one of {GraphicsQualityNames.Choices}.");
         return null;
     }
 
@@ -317,7 +333,7 @@ internal sealed class GameCommandLine
         if (r.Tokens.Count == 0) return LogLevel.Info;
         var text = r.Tokens[0].Value;
         if (Enum.TryParse<LogLevel>(text, ignoreCase: true, out var level) && char.IsLetter(text[0])) return level;
-        r.AddError($"--log-level: '{text}' is not one of debug, info, warning, error, none.");
+        r.AddError($"--log-level: '{Excerpt.Of(text)}' is not one of debug, info, warning, error, none.");
         return LogLevel.Info;
     }
 }

@@ -32,6 +32,7 @@ public class CommandLineTests
     [InlineData("--bench --headless", "--bench measures drawing in a window; it cannot be used with --headless")]
     [InlineData("--bench --screenshot a.png", "--bench cannot be used with --screenshot.")]
     [InlineData("--bench --frames 2000000", "--bench measures at most 1000000 frames a part.")]
+    [InlineData("--screenshot /proc/updraft-shot.png", "--screenshot: '/proc/updraft-shot.png': it cannot be written")]
     public void Bad_options_stop_with_a_clear_error(string args, string expected)
     {
         var (exit, errors, ran) = Parse(args.Split(' '));
@@ -39,6 +40,24 @@ public class CommandLineTests
         Assert.False(ran);
         Assert.Contains("error: ", errors);
         Assert.Contains(expected, errors);
+    }
+
+    /// <summary>A megabyte of value, or one with escape codes, is quoted cut and escaped, so the error stays one readable line.</summary>
+    [Theory]
+    [InlineData("--lang")]
+    [InlineData("--window")]
+    [InlineData("--ads")]
+    [InlineData("--frames")]
+    [InlineData("--bogus")]
+    public void An_offending_value_is_quoted_only_in_part_and_without_control_characters(string option)
+    {
+        var value = "\u001b[31m" + new string('7', 1_000_000);
+        var (exit, errors, _) = Parse(option == "--bogus" ? [value] : [option, value]);
+
+        Assert.Equal(1, exit);
+        var error = Assert.Single(errors.Split('\n'), l => l.StartsWith("error: ", StringComparison.Ordinal));
+        Assert.InRange(error.Length, 1, 500);
+        Assert.DoesNotContain('\u001b', errors);
     }
 
     [Fact]

@@ -42,4 +42,30 @@ public class DisplayProbeTests
         Assert.Null(connection);
         Assert.Equal("Cannot open a window: the X display ':239' cannot be reached.", whyNot);
     }
+
+    [WindowFact]
+    public void The_display_that_runs_the_tests_gives_an_OpenGL_3_3_context()
+    {
+        using var connection = DisplayProbe.Connect(out var whyNot);
+        Assert.Null(whyNot);
+        if (connection is null) return;
+
+        Assert.Null(GlContextProbe.WhyNoOpenGl33(connection.Handle));
+    }
+
+    /// <summary>Without OpenGL 3.3 raylib crashed in its first GL call (exit 139); now one line says why, and exit 1.</summary>
+    [WindowFact]
+    public void A_display_without_OpenGL_3_3_is_named_in_one_line_and_the_game_exits_with_1()
+    {
+        if (!OperatingSystem.IsLinux()) return;
+        using var temp = new TempFolder();
+        var environment = new Dictionary<string, string?> { ["MESA_GL_VERSION_OVERRIDE"] = "3.2" };
+
+        var run = GameProcess.Run(TimeSpan.FromSeconds(60), environment, "--frames", "5", "--data-dir", temp.File("data"));
+
+        Assert.True(run.ExitCode == 1, $"exit {run.ExitCode}: {run.StdErr}");
+        var line = Assert.Single(run.StdErr.Split('\n'), l => l.Contains("OpenGL", StringComparison.Ordinal));
+        Assert.Contains("the game needs OpenGL 3.3, and this display offers OpenGL 3.2 at most", line);
+        Assert.False(File.Exists(Path.Combine(temp.File("data"), "SaveData")));
+    }
 }

@@ -26,9 +26,20 @@ public class HostileInputTests
     [InlineData("--bench --frames abc", "--frames: 'abc' is not a whole number")]
     [InlineData("--headless --frames 5 --data-dir {empty}", "--data-dir: the folder name is empty.")]
     [InlineData("--headless --frames 5 --data-dir {blank}", "--data-dir: the folder name is empty.")]
+    [InlineData("--headless --input {empty}", "--input: the input script's file name is empty")]
+    [InlineData("--headless --input {fifo}", "not a regular file")]
+    [InlineData("--headless --input /dev/zero", "not a regular file")]
+    [InlineData("--headless --input {huge}", "larger than 4 MiB")]
+    [InlineData("--headless --FRAMES 20", "Unrecognized command or argument '--FRAMES'")]
+    [InlineData("--headless -- --frames 20", "a bare '--' ends the options")]
+    [InlineData("--frames 5 --screenshot {folder}", "it is a folder")]
+    [InlineData("--frames 5 --screenshot /proc/updraft-shot.png", "cannot be written")]
     public void A_bad_command_line_gives_one_error_line_and_exit_1(string line, string expected)
     {
         using var temp = new TempFolder();
+        if (OperatingSystem.IsLinux() && line.Contains("{fifo}", StringComparison.Ordinal)) Process.Start("mkfifo", [temp.File("fifo")]).WaitForExit();
+        using (var huge = File.Create(temp.File("huge"))) huge.SetLength(3L << 30);
+        Directory.CreateDirectory(temp.File("folder.png"));
         File.WriteAllText(temp.File("malformed"), "0 hover\n");
         File.WriteAllText(temp.File("far"), "0 down 0.5 0.5\n1e300 quit\n");
         File.WriteAllText(temp.File("noquit"), "0 down 0.5 0.5\n");
@@ -38,6 +49,9 @@ public class HostileInputTests
             "{malformed}" => temp.File("malformed"),
             "{far}" => temp.File("far"),
             "{noquit}" => temp.File("noquit"),
+            "{fifo}" => temp.File("fifo"),
+            "{huge}" => temp.File("huge"),
+            "{folder}" => temp.File("folder.png"),
             "{empty}" => "",
             "{blank}" => "   ",
             _ => a,
@@ -115,6 +129,43 @@ public class HostileInputTests
         Assert.True(run.ExitCode == 1, $"exit {run.ExitCode}: {run.StdErr}");
         Assert.Contains($"error: cannot read the save file {save}: ", run.StdErr);
         Assert.Equal(["SaveData", "Updraft.lock", "Updraft.log"], Directory.GetFileSystemEntries(data).Select(Path.GetFileName).Order());
+    }
+
+    /// <summary>
+    /// An immutable save (as a full disk, it refuses every write, even root's) fails every save: the
+    /// game plays on, and its exit code says the session's last save failed.
+    /// </summary>
+    [Fact]
+    public void A_session_whose_last_save_failed_ends_with_exit_code_3_and_the_save_is_unchanged()
+    {
+        if (!OperatingSystem.IsLinux()) return;
+        using var temp = new TempFolder();
+        var data = temp.File("data");
+        Directory.CreateDirectory(data);
+        var save = Path.Combine(data, "SaveData");
+        File.WriteAllText(save, """{"IsTutorial":true}""", Bom);
+        var before = File.ReadAllBytes(save);
+        Chattr("+i", save);
+        try
+        {
+            var run = GameProcess.Run(Timeout, "--headless", "--frames", "5", "--data-dir", data);
+
+            Assert.True(run.ExitCode == 3, $"exit {run.ExitCode}: {run.StdErr}");
+            Assert.Contains("The last save of this session failed", run.StdErr);
+            Assert.DoesNotContain("Unhandled exception", run.StdErr);
+            Assert.Equal(before, File.ReadAllBytes(save));
+        }
+        finally
+        {
+            Chattr("-i", save);
+        }
+    }
+
+    private static void Chattr(string flag, string path)
+    {
+        using var chattr = Process.Start("chattr", [flag, path]);
+        chattr.WaitForExit();
+        Assert.True(chattr.ExitCode == 0, $"chattr {flag} failed: the test needs a file system with the immutable flag");
     }
 
     [Fact]

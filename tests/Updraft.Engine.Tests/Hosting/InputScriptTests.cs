@@ -80,6 +80,52 @@ public class InputScriptTests
         Assert.Equal(0, e.Line);
     }
 
+    public static TheoryData<string, string> Unreadable => new()
+    {
+        { "empty name", "file name is empty" },
+        { "folder", "it is a folder" },
+        { "fifo", "not a regular file" },
+        { "/dev/zero", "not a regular file" },
+        { "link to /dev/urandom", "not a regular file" },
+        { "sparse 3 GB", "larger than 4 MiB" },
+        { "nul in name", "Cannot read input script" },
+    };
+
+    /// <summary>Only a regular file of a sane size is opened: a pipe would block, a device or a huge file fill memory.</summary>
+    [Theory]
+    [MemberData(nameof(Unreadable))]
+    public void A_script_that_is_no_regular_file_of_a_sane_size_is_refused_unopened(string kind, string expected)
+    {
+        if (!OperatingSystem.IsLinux()) return;
+        using var temp = new Persistence.TempFolder();
+        var path = temp.File("script");
+        switch (kind)
+        {
+            case "empty name": path = ""; break;
+            case "folder": Directory.CreateDirectory(path); break;
+            case "fifo": System.Diagnostics.Process.Start("mkfifo", [path]).WaitForExit(); break;
+            case "/dev/zero": path = "/dev/zero"; break;
+            case "link to /dev/urandom": File.CreateSymbolicLink(path, "/dev/urandom"); break;
+            case "sparse 3 GB":
+                using (var file = File.Create(path)) file.SetLength(3L << 30);
+                break;
+            case "nul in name": path += "\0x"; break;
+        }
+
+        var e = Assert.Throws<InputScriptException>(() => InputScript.Load(path));
+
+        Assert.Contains(expected, e.Message);
+        Assert.Equal(0, e.Line);
+    }
+
+    [Fact]
+    public void A_runaway_line_is_quoted_only_in_part()
+    {
+        var e = Assert.Throws<InputScriptException>(() => InputScript.Parse("1 " + new string('h', 1_000_000)));
+        Assert.InRange(e.Message.Length, 1, 300);
+        Assert.Contains("(1000000 characters)", e.Message);
+    }
+
     [Fact]
     public void Events_wait_until_due_and_positions_scale_to_the_screen()
     {

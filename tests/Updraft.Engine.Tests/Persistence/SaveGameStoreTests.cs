@@ -219,6 +219,37 @@ public sealed class SaveGameStoreTests : IDisposable
         Assert.False(stillBusy);
     }
 
+    [Fact]
+    public void An_unreadable_save_that_is_a_link_is_kept_aside_as_its_bytes_and_what_it_points_to_is_untouched()
+    {
+        byte[] bytes = [0xEF, 0xBB, 0xBF, (byte)'{', (byte)'x'];
+        using var elsewhere = new TempFolder();
+        File.WriteAllBytes(elsewhere.File("real"), bytes);
+        File.CreateSymbolicLink(_dir.File("SaveData"), elsewhere.File("real"));
+        var store = Store(now: new DateTime(2025, 1, 2, 3, 4, 5, DateTimeKind.Utc));
+
+        var aside = store.KeepAside("SaveData")!;
+
+        Assert.Equal(_dir.File("SaveData.corrupt-20250102T030405Z"), aside);
+        Assert.Null(new FileInfo(aside).LinkTarget);
+        Assert.Equal(bytes, File.ReadAllBytes(aside));
+        Assert.True(store.Save("SaveData", "{}", withBom: false));
+        Assert.Equal(bytes, File.ReadAllBytes(elsewhere.File("real")));
+        Assert.Null(new FileInfo(_dir.File("SaveData")).LinkTarget);
+    }
+
+    [Fact]
+    public void A_lock_that_is_a_dangling_link_is_refused_and_nothing_is_created_where_it_points()
+    {
+        using var elsewhere = new TempFolder();
+        File.CreateSymbolicLink(_dir.File(DataFolderLock.FileName), elsewhere.File("planted"));
+
+        var e = Assert.Throws<IOException>(() => DataFolderLock.TryTake(_dir.Path, out _));
+
+        Assert.Contains("symbolic link", e.Message);
+        Assert.Empty(elsewhere.Names());
+    }
+
     private static void Run(string program, string argument)
     {
         using var process = System.Diagnostics.Process.Start(program, [argument]);

@@ -53,6 +53,23 @@ public sealed partial class ConsoleFileLogTests : IDisposable
     }
 
     [Fact]
+    public void Control_characters_in_a_message_are_escaped_so_they_cannot_forge_a_line_or_drive_the_terminal()
+    {
+        var console = new StringWriter();
+        var path = _dir.File(ConsoleFileLog.FileName);
+        using (var log = new ConsoleFileLog(LogLevel.Info, path, console))
+        {
+            log.Warning("name 'a\n12:00:00.000 ERROR forged\u001b[2J\tb\u0085' ignored");
+        }
+
+        foreach (var lines in new[] { Lines(console.ToString()), File.ReadAllLines(path) })
+        {
+            var line = Assert.Single(lines);
+            Assert.EndsWith(@"WARNING name 'a\n12:00:00.000 ERROR forged\u001B[2J\tb\u0085' ignored", line);
+        }
+    }
+
+    [Fact]
     public void Lines_from_many_threads_stay_whole()
     {
         var path = _dir.File(ConsoleFileLog.FileName);

@@ -1,5 +1,6 @@
 using System.Text;
 using CsCheck;
+using Updraft.Engine.Rendering;
 using Updraft.Game.Flow;
 
 namespace Updraft.Game.Tests.Fuzz;
@@ -60,6 +61,15 @@ internal static class Mutations
             var bytes = SaveDataWriter.ToFileBytes(record);
             return Of(bytes).Select(mutated => (bytes, mutated));
         });
+
+    /// <summary>Mutated settings files: random settings as the game writes them, then one to three damages.</summary>
+    public static readonly Gen<(byte[] Original, byte[] Mutated)> SettingsFiles =
+        Gen.Select(Gen.Bool, Gen.Enum<GraphicsQuality>(), (tap, quality) => new PlayerSettings { TapToHold = tap, GraphicsQuality = quality })
+            .SelectMany(settings =>
+            {
+                var bytes = Encoding.UTF8.GetBytes(settings.Write());
+                return Of(bytes).Select(mutated => (bytes, mutated));
+            });
 
     private static readonly Gen<Func<byte[], byte[]>> Step = Gen.OneOf(
         Gen.Select(Gen.Double[0, 1], Gen.Int[0, 7], (at, bit) => (Func<byte[], byte[]>)(b => Flip(b, at, bit))),

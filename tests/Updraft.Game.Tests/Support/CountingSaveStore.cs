@@ -8,10 +8,14 @@ internal sealed class CountingSaveStore(ISaveTextStore inner) : ISaveTextStore
 {
     public List<string> Saves { get; } = [];
 
+    /// <summary>While set, every save fails as on a full disk (and reaches neither the list nor the folder).</summary>
+    public bool FailSaves { get; set; }
+
     public SaveFile Load(string name) => inner.Load(name);
 
     public bool Save(string name, string text, bool withBom)
     {
+        if (FailSaves) return false;
         Saves.Add(text);
         return inner.Save(name, text, withBom);
     }

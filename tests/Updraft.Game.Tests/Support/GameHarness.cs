@@ -31,6 +31,9 @@ internal sealed class GameHarness : IDisposable
     /// <summary>A save whose only difference from a new player's is the dismissed tutorial.</summary>
     public const string TutorialSeen = """{"IsTutorial":true}""";
 
+    /// <summary>How the game's saves went, as the notice and the executable's exit code read it.</summary>
+    public SaveStatus SaveStatus { get; } = new();
+
     /// <param name="log">Where the game logs instead of <see cref="Log"/> (which then stays empty).</param>
     public GameHarness(string? saveText = null, int seed = 7, AdsSettings? ads = null, string systemLanguage = "en-US", ILog? log = null)
     {
@@ -45,7 +48,7 @@ internal sealed class GameHarness : IDisposable
         GameScene? game = null;
         Host = new HeadlessHost(new SceneServices(log, Device, AssetLoader.Default(), Audio, seed), scene =>
         {
-            game = GameSceneBuilder.Build(scene, Saves, sdk);
+            game = GameSceneBuilder.Build(scene, Saves, sdk, SaveStatus);
             // Digits grouped the same way whatever the machine's culture.
             Localization.Of(scene).Culture = CultureInfo.InvariantCulture;
         });

@@ -32,7 +32,8 @@ public static class GameSceneBuilder
         scene.AddService(new Localization());
         var data = GameData.Load(scene.Assets);
         var fonts = LocalizeFontsReader.Load(scene.Assets);
-        RegisterTemplates(scene, data);
+        var stageContents = RecordContent.Register(scene.Templates, data, GameContent.Catalog());
+        RequiredStrings.Check(scene.Assets, data);
         var popupRegistry = PopupTemplates.Register(scene.Templates, fonts, data);
 
         scene.Physics.GroundPlane = true;
@@ -44,7 +45,7 @@ public static class GameSceneBuilder
         map.MapHeight = MeadowStage.FloorLength;
         map.ObjectSpace = 1;
         var roadside = scene.CreateObject("Roadside");
-        map.FloorObjects.AddRange(Roadside.Build(scene, roadside.Transform));
+        map.FloorObjects.AddRange(Roadside.Build(scene, roadside.Transform, stageContents));
         // Each stage brings its own sky, fog and light, and its own things at the roadside.
         map.StageLoaded += stage =>
         {
@@ -79,7 +80,7 @@ public static class GameSceneBuilder
         }
         var references = new GameSceneReferences(
             Data: data,
-            SaveStore: new SaveDataStore(saves, scene.Log),
+            SaveStore: new SaveDataStore(saves, scene.Log, data.Characters.Count, data.Stages.Count),
             Sounds: sounds,
             Track: new TrackReferences(map, Runway.PlayerStartPoint(scene), Runway.DistanceStartPoint(scene)),
             Menu: new MenuReferences(menu.Panel, menu.TotalGold, menu.MaxRecord, menu.CharacterButton, menu.CharacterBadge,
@@ -129,15 +130,5 @@ public static class GameSceneBuilder
         var group = rect.Owner.AddComponent<CanvasGroup>();
         group.BlocksRaycasts = false;
         return image;
-    }
-
-    private static void RegisterTemplates(Scene scene, GameData data)
-    {
-        var templates = scene.Templates;
-        MeadowStage.Register(templates);
-        SnowStage.Register(templates);
-        CanyonStage.Register(templates);
-
-        CharacterModels.Register(templates, data.Characters, new CharacterLooks(data.DangerEffect, data.ShaderEffect));
     }
 }

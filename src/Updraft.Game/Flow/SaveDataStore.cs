@@ -11,7 +11,9 @@ namespace Updraft.Game.Flow;
 /// replace it; and a file that exists but cannot be read stops the game (<see cref="SaveFileUnreadableException"/>)
 /// rather than being played over.
 /// </summary>
-public sealed class SaveDataStore(ISaveTextStore store, ILog log)
+/// <param name="characterCount">Characters of the loaded data: a new player's record has an entry for each.</param>
+/// <param name="stageCount">Stages of the loaded data.</param>
+public sealed class SaveDataStore(ISaveTextStore store, ILog log, int characterCount = 1, int stageCount = 1)
 {
     public const string FileName = "SaveData";
 
@@ -29,7 +31,7 @@ public sealed class SaveDataStore(ISaveTextStore store, ILog log)
         {
             case SaveFileStatus.Missing:
                 log.Warning($"No save file '{FileName}'; starting with a new record.");
-                return new SaveData();
+                return SaveData.NewRecord(characterCount, stageCount);
             case SaveFileStatus.Unreadable:
                 throw new SaveFileUnreadableException(file.Path, file.Problem);
         }
@@ -39,7 +41,7 @@ public sealed class SaveDataStore(ISaveTextStore store, ILog log)
         string problem;
         try
         {
-            if (!SaveDataReader.TryRead(Decode(file.Bytes, damage), log, out data, out problem, damage)) return Corrupt(problem);
+            if (!SaveDataReader.TryRead(Decode(file.Bytes, damage), log, out data, out problem, damage, characterCount, stageCount)) return Corrupt(problem);
         }
         catch (Exception e) when (e is not OutOfMemoryException)
         {
@@ -118,6 +120,6 @@ public sealed class SaveDataStore(ISaveTextStore store, ILog log)
             // The file stays in place: copy it instead, so the next save cannot destroy it.
             KeepOriginal("the whole file");
         }
-        return new SaveData();
+        return SaveData.NewRecord(characterCount, stageCount);
     }
 }

@@ -10,7 +10,7 @@ public static class MapDataLoader
 
     private static readonly string[] Fields =
     [
-        nameof(MapData.StageNo), nameof(MapData.LandMarkTemplate), nameof(MapData.IconTemplate),
+        nameof(MapData.StageNo), nameof(MapData.Content), nameof(MapData.LandMarkTemplate), nameof(MapData.IconTemplate),
         nameof(MapData.GrayscaleIcon), nameof(MapData.BufferCount), nameof(MapData.Floors), nameof(MapData.JumpBoard),
         nameof(MapData.RewardBonus), nameof(MapData.Look), .. TuningValues.FieldNames,
     ];
@@ -35,6 +35,7 @@ public static class MapDataLoader
         var data = new MapData
         {
             StageNo = r.RequireInt(nameof(d.StageNo)),
+            Content = r.RequireString(nameof(d.Content)),
             LandMarkTemplate = r.RequireString(nameof(d.LandMarkTemplate)),
             IconTemplate = r.RequireString(nameof(d.IconTemplate)),
             GrayscaleIcon = r.OptionalString(nameof(d.GrayscaleIcon)),

@@ -12,6 +12,10 @@ internal readonly struct AssetRecord(JsonElement element, string file, string wh
 {
     public AssetException Error(string field, string problem) => new($"{file}: {where}, field '{field}': {problem}");
 
+    /// <summary>The same message for record <paramref name="index"/> of a record list, found wrong after loading.</summary>
+    public static AssetException ErrorIn(string file, int index, string field, string problem) =>
+        new($"{file}: record {index}, field '{field}': {problem}");
+
     public string RequireString(string field)
     {
         var value = Require(field);

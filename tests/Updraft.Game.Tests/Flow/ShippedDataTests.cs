@@ -30,8 +30,8 @@ public class ShippedDataTests
         // What each stage adds to the reward, and the board its runway shows.
         Assert.Equal([0, 10000, 20000], Data.Stages.Select(s => s.RewardBonus));
         Assert.Equal(["Meadow", "Snow", "Meadow"], Data.Stages.Select(s => s.JumpBoard));
-        var fresh = new SaveData();
-        Assert.False(fresh.Sanitize(Data.CharacterIds, Data.Stages.Count, new MemoryLog()));
+        var fresh = SaveData.NewRecord(Data.Characters.Count, Data.Stages.Count);
+        Assert.Equal(SaveFit.Fits, fresh.Sanitize(Data.CharacterIds, Data.Stages.Count, new MemoryLog()));
     }
 
     [Fact]
@@ -57,7 +57,7 @@ public class ShippedDataTests
     [Fact]
     public void First_items_open_by_default_and_the_rest_need_distance()
     {
-        var fresh = new SaveData();
+        var fresh = SaveData.NewRecord(Data.Characters.Count, Data.Stages.Count);
 
         Assert.False(UnlockCheck.Evaluate(fresh, Data.CharacterOpenCondition, Data.StageOpenCondition).Any);
         for (var i = 1; i < Data.Characters.Count; i++) Assert.True(Data.CharacterOpenCondition.Values[i] > 0);

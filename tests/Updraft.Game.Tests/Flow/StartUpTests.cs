@@ -21,7 +21,7 @@ public class StartUpTests
         Assert.Equal(0, h.Player.Stage!.StageNo);
         Assert.Single(h.Saves.Saves);
         var bytes = File.ReadAllBytes(h.SavePath);
-        Assert.Equal(SaveDataWriter.ToFileBytes(new SaveData()), bytes);
+        Assert.Equal(SaveDataWriter.ToFileBytes(SaveData.NewRecord(h.Game.Data.Characters.Count, h.Game.Data.Stages.Count)), bytes);
         Assert.Equal("0", h.Game.Menu.MaxRecord.Text);
         Assert.Equal("0", h.Game.Menu.TotalGold.Text);
         Assert.Contains(h.Log.Lines(), l => l.StartsWith("Warning: ", StringComparison.Ordinal) && l.Contains("SaveData", StringComparison.Ordinal));
@@ -108,7 +108,7 @@ public class StartUpTests
         Assert.Contains(h.Log.Lines(), l => l.StartsWith("Warning: ", StringComparison.Ordinal) && l.Contains(aside, StringComparison.Ordinal));
         Assert.Contains(h.Log.Lines(), l => l.StartsWith("Error: ", StringComparison.Ordinal) && l.Contains("unreadable", StringComparison.Ordinal));
 
-        Assert.Equal(SaveDataWriter.ToFileBytes(new SaveData()), File.ReadAllBytes(h.SavePath));
+        Assert.Equal(SaveDataWriter.ToFileBytes(SaveData.NewRecord(h.Game.Data.Characters.Count, h.Game.Data.Stages.Count)), File.ReadAllBytes(h.SavePath));
         Assert.Equal("Torvak", h.Player.Character!.Name);
     }
 

@@ -8,7 +8,7 @@ namespace Updraft.Game.Tests.Gameplay;
 public class DataLoaderErrorTests
 {
     private const string Ok = "\"Name\":\"A\",\"ModelTemplate\":\"A\"";
-    private const string Stage = "\"LandMarkTemplate\":\"L\",\"IconTemplate\":\"I\",\"Floors\":[\"F\"]";
+    private const string Stage = "\"Content\":\"C\",\"LandMarkTemplate\":\"L\",\"IconTemplate\":\"I\",\"Floors\":[\"F\"]";
 
     private static object Parse(string kind, string text) => kind switch
     {
@@ -40,9 +40,9 @@ public class DataLoaderErrorTests
     [InlineData("Stages", "[{" + Stage + "}]", "record 0, field 'StageNo': is missing")]
     [InlineData("Stages", "[{\"StageNo\":\"0\"," + Stage + "}]", "field 'StageNo': expected a whole number, found a string")]
     [InlineData("Stages", "[{\"StageNo\":0.5," + Stage + "}]", "field 'StageNo': expected a whole number, found 0.5")]
-    [InlineData("Stages", "[{\"StageNo\":0,\"LandMarkTemplate\":\"L\",\"IconTemplate\":\"I\"}]", "field 'Floors': is missing")]
-    [InlineData("Stages", "[{\"StageNo\":0,\"LandMarkTemplate\":\"L\",\"IconTemplate\":\"I\",\"Floors\":[]}]", "field 'Floors': must name at least one floor template")]
-    [InlineData("Stages", "[{\"StageNo\":0,\"LandMarkTemplate\":\"L\",\"IconTemplate\":\"I\",\"Floors\":[\"F\",2]}]", "field 'Floors': entry 1 must be a non-empty string")]
+    [InlineData("Stages", "[{\"StageNo\":0,\"Content\":\"C\",\"LandMarkTemplate\":\"L\",\"IconTemplate\":\"I\"}]", "field 'Floors': is missing")]
+    [InlineData("Stages", "[{\"StageNo\":0,\"Content\":\"C\",\"LandMarkTemplate\":\"L\",\"IconTemplate\":\"I\",\"Floors\":[]}]", "field 'Floors': must name at least one floor template")]
+    [InlineData("Stages", "[{\"StageNo\":0,\"Content\":\"C\",\"LandMarkTemplate\":\"L\",\"IconTemplate\":\"I\",\"Floors\":[\"F\",2]}]", "field 'Floors': entry 1 must be a non-empty string")]
     [InlineData("Stages", "[{\"StageNo\":0,\"BufferCount\":0," + Stage + "}]", "field 'BufferCount': must be at least 1")]
     [InlineData("Stages", "[{\"StageNo\":0,\"MaxRunSpeed\":3," + Stage + "}]", "field 'MaxRunSpeed': is not a field of this record")]
     [InlineData("Stages", "[{\"StageNo\":0,\"JumpBoard\":\"\"," + Stage + "}]", "field 'JumpBoard': must not be empty")]

@@ -125,6 +125,10 @@ public class DataLoaderErrorTests
     }
 
     [Fact]
+    public void An_empty_danger_glow_list_is_valid_and_means_no_glow() =>
+        Assert.Empty(DangerEffectDataLoader.Parse("{\"Datas\":[]}", "Data/DangerEffect.json").Rows);
+
+    [Fact]
     public void Absent_numbers_keep_the_record_defaults_and_comments_are_allowed()
     {
         var c = CharacterDataLoader.Parse("// roster\n[{" + Ok + ",\"MaxSpeed\":90}]", "Data/Characters.json")[0];

@@ -129,8 +129,8 @@ public sealed class DataGrowthTests : IDisposable
     {
         public const string StageName = "Quiet Valley";
         public const string SkyTop = "#336699";
-        public const string CharacterId = "Mira";
-        public const string CharacterName = "Mira the Swift";
+        public const string CharacterId = "Wren";
+        public const string CharacterName = "Wren the Swift";
 
         private readonly string _root = Directory.CreateTempSubdirectory("updraft-grown-").FullName;
 
@@ -169,7 +169,7 @@ public sealed class DataGrowthTests : IDisposable
         {
             var characters = Read("Data/Characters.json").AsArray();
             var position = characters.Count;
-            characters.Add(new JsonObject { ["Name"] = CharacterId, ["ModelTemplate"] = "Vesk", ["GrayscaleIcon"] = "Mira_Gray", ["MaxSpeed"] = 130 });
+            characters.Add(new JsonObject { ["Name"] = CharacterId, ["ModelTemplate"] = "Vesk", ["GrayscaleIcon"] = "Wren_Gray", ["MaxSpeed"] = 130 });
             Write("Data/Characters.json", characters);
             AddUnlockRow("Data/CharacterOpen.json", 3000);
             AddStrings(StringIds.CharacterName(position + 1), CharacterName, StringIds.CharacterDesc(position + 1), "Quick to rise.");

@@ -126,7 +126,7 @@ public class StartUpTests
             s.StageNo = stage;
             s.CurrentGold = 4321;
             s.SpeedLevel = 3;
-            s.TotalDistance = [10, 20, 30];
+            (s.TotalDistance[0], s.TotalDistance[1], s.TotalDistance[2]) = (10, 20, 30);
         });
         h.Ready();
 
@@ -139,7 +139,7 @@ public class StartUpTests
         Assert.Equal(expectedStage, saved.StageNo);
         Assert.Equal(4321, saved.CurrentGold);
         Assert.Equal(3, saved.SpeedLevel);
-        Assert.Equal([10L, 20L, 30L], saved.TotalDistance);
+        Assert.Equal([10L, 20L, 30L, .. new long[h.Game.Data.Stages.Count - 3]], saved.TotalDistance);
         Assert.True(saved.IsTutorial);
     }
 

@@ -179,7 +179,7 @@ public class DataLoaderErrorTests
     [InlineData("Data/Stages.json", "\"SubSpeed\": -4", "\"SubSpeed\": -13", "Data/Stages.json: record 1, field 'SubSpeed': with character 'Kyoshi', the sum must be 0 or more, found -1.")]
     [InlineData("Data/Stages.json", "\"JumpHeight\": 1", "\"JumpHeight\": -5.5", "Data/Stages.json: record 2, field 'JumpHeight': with character 'Torvak', the sum must be 0 or more, found -0.5.")]
     [InlineData("Data/Sounds.json", "\"Coin\"", "\"Coins\"", "Data/Sounds.json: 'Keys' has no \"Coin\"")]
-    [InlineData("Data/StageOpen.json", "\"Keys\": [0, 0, 1]", "\"Keys\": [0, 0, 3]", "Data/StageOpen.json: field 'Keys[2]': stage 3 does not exist (there are 3).")]
+    [InlineData("Data/StageOpen.json", "\"Keys\": [0", "\"Keys\": [9", "Data/StageOpen.json: field 'Keys[0]': stage 9 does not exist")]
     [InlineData("Strings/Korean.json", "\"StageDesc_3\"", "\"StageDesc_9\"", "String table Strings/Korean.json: id \"StageDesc_3\" is missing; the game shows it.")]
     [InlineData("Strings/Japaniese.json", "\"Hud_Danger\"", "\"Hud_Dangers\"", "String table Strings/Japaniese.json: id \"Hud_Danger\" is missing")]
     [InlineData("Strings/English.json", "\"keys\"", "\"kees\"", "String table Strings/English.json: unknown field \"kees\"")]

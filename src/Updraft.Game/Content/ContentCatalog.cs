@@ -11,6 +11,7 @@ internal sealed class ContentCatalog
 {
     private readonly Dictionary<string, StageContent> _stages = new(StringComparer.Ordinal);
     private readonly Dictionary<string, Action<RigBuilder, SceneObject>> _models = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, Func<Scene, SceneObject>> _jumpBoards = new(StringComparer.Ordinal);
 
     public IReadOnlyCollection<StageContent> Stages => _stages.Values;
 
@@ -26,6 +27,16 @@ internal sealed class ContentCatalog
         if (!_models.TryAdd(name, buildParts)) throw new InvalidOperationException($"Character model '{name}' is registered twice.");
         return this;
     }
+
+    /// <param name="build">Builds the board on the runway, hidden until a stage that names it loads.</param>
+    public ContentCatalog AddJumpBoard(string name, Func<Scene, SceneObject> build)
+    {
+        if (!_jumpBoards.TryAdd(name, build)) throw new InvalidOperationException($"Jump board '{name}' is registered twice.");
+        return this;
+    }
+
+    /// <summary>The runway's jump boards by the name stage records give in <c>JumpBoard</c>.</summary>
+    public IReadOnlyDictionary<string, Func<Scene, SceneObject>> JumpBoards => _jumpBoards;
 
     public StageContent? FindStage(string name) => _stages.GetValueOrDefault(name);
 

@@ -4,8 +4,8 @@ using Updraft.Game.Content.Stages;
 namespace Updraft.Game.Content;
 
 /// <summary>
-/// The one place content registers: every stage content and character model the game ships, under the
-/// names the data files use. A new stage's art or a new character's model is added here and nowhere else.
+/// The one place content registers: every stage content, character model and jump board the game ships,
+/// under the names the data files use. A new stage's art or a new character's model is added here and nowhere else.
 /// </summary>
 internal static class GameContent
 {
@@ -16,5 +16,7 @@ internal static class GameContent
         .AddModel("Torvak", TorvakModel.Build)
         .AddModel("Vesk", VeskModel.Build)
         .AddModel("Kyoshi", KyoshiModel.Build)
-        .AddModel("Ronin", RoninModel.Build);
+        .AddModel("Ronin", RoninModel.Build)
+        .AddJumpBoard("Meadow", scene => Runway.LeapBoard(scene, snow: false))
+        .AddJumpBoard("Snow", scene => Runway.LeapBoard(scene, snow: true));
 }

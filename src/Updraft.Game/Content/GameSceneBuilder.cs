@@ -32,7 +32,8 @@ public static class GameSceneBuilder
         scene.AddService(new Localization());
         var data = GameData.Load(scene.Assets);
         var fonts = LocalizeFontsReader.Load(scene.Assets);
-        var stageContents = RecordContent.Register(scene.Templates, data, GameContent.Catalog());
+        var catalog = GameContent.Catalog();
+        var stageContents = RecordContent.Register(scene.Templates, data, catalog);
         RequiredStrings.Check(scene.Assets, data);
         var popupRegistry = PopupTemplates.Register(scene.Templates, fonts, data);
 
@@ -53,9 +54,7 @@ public static class GameSceneBuilder
             Roadside.ShowStage(map.FloorObjects, stage.StageNo);
         };
         map.AngleY.AddRange([0f, 40f, -25f, 70f, 15f, -60f]);
-        map.JumpBoards.Add("Meadow", Runway.LeapBoard(scene, snow: false));
-        map.JumpBoards.Add("Snow", Runway.LeapBoard(scene, snow: true));
-        CheckJumpBoards(data, map);
+        foreach (var (name, build) in catalog.JumpBoards) map.JumpBoards.Add(name, build(scene));
         Runway.JumpPoint(scene);
         GroundSkirt.Build(scene, camera.Transform, map);
 
@@ -108,17 +107,6 @@ public static class GameSceneBuilder
         UpgradeFeedbackView.Build(scene, canvas.Transform, menu, game);
         var camera = game.Camera.Owner;
         camera.AddComponent(new SpeedFov { Game = game, Camera = camera.GetComponent<Camera>() });
-    }
-
-    /// <summary>Every stage must name a board the runway has; a misspelt one stops start-up naming the record.</summary>
-    private static void CheckJumpBoards(GameData data, Map map)
-    {
-        foreach (var stage in data.Stages)
-        {
-            if (map.JumpBoards.ContainsKey(stage.JumpBoard)) continue;
-            throw new AssetException(
-                $"{AssetJson.FileName(MapDataLoader.ResourcePath)}: record {stage.StageNo}, field 'JumpBoard': '{stage.JumpBoard}' is not a jump board of the runway ({string.Join(", ", map.JumpBoards.Keys)}).");
-        }
     }
 
     /// <summary>The panel behind popups: transparent and letting touches through until a popup dims it.</summary>

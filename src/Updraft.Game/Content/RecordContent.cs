@@ -21,6 +21,7 @@ internal static class RecordContent
         foreach (var content in catalog.Stages) content.RegisterTemplates(templates);
         CharacterModels.Register(templates, data.Characters, new CharacterLooks(data.DangerEffect, data.ShaderEffect), catalog);
         CheckStageTemplates(templates, data.Stages);
+        CheckJumpBoards(data.Stages, catalog);
         return contents;
     }
 
@@ -45,6 +46,17 @@ internal static class RecordContent
             if (stage.GrayscaleIcon is { Length: > 0 } gray) RequireTemplate(templates, i, nameof(MapData.GrayscaleIcon), gray);
             for (var f = 0; f < stage.Floors.Count; f++)
                 RequireTemplate(templates, i, $"{nameof(MapData.Floors)}[{f}]", stage.Floors[f]);
+        }
+    }
+
+    /// <summary>Every stage must name a board the runway has.</summary>
+    private static void CheckJumpBoards(IReadOnlyList<MapData> stages, ContentCatalog catalog)
+    {
+        for (var i = 0; i < stages.Count; i++)
+        {
+            if (catalog.JumpBoards.ContainsKey(stages[i].JumpBoard)) continue;
+            throw StageError(i, nameof(MapData.JumpBoard),
+                $"'{stages[i].JumpBoard}' is not a jump board of the runway ({string.Join(", ", catalog.JumpBoards.Keys)}).");
         }
     }
 

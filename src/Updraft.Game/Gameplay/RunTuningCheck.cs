@@ -17,13 +17,15 @@ internal static class RunTuningCheck
     public static void Check(IReadOnlyList<CharacterData> characters, IReadOnlyList<MapData> stages)
     {
         var file = AssetJson.FileName(MapDataLoader.ResourcePath);
+        var characterFile = AssetJson.FileName(CharacterDataLoader.ResourcePath);
         for (var s = 0; s < stages.Count; s++)
         {
             var t = stages[s].Tuning;
-            foreach (var character in characters)
+            for (var i = 0; i < characters.Count; i++)
             {
+                var character = characters[i];
                 var c = character.Tuning;
-                var with = $"with character '{character.Name}', the sum";
+                var with = $"with character '{character.Name}' ({characterFile} record {i}), the sum";
                 Require(file, s, nameof(t.AddSpeed), c.AddSpeed + t.AddSpeed, NotNegative, with);
                 Require(file, s, nameof(t.SubSpeed), c.SubSpeed + t.SubSpeed, NotNegative, with);
                 Require(file, s, TuningValues.JumpVelocityField, c.JumpVelocity + t.JumpVelocity, NotNegative, with);

@@ -40,7 +40,9 @@ public static class GameSceneBuilder
         scene.AddService(phase);
         var data = GameData.Load(scene.Assets);
         var fonts = LocalizeFontsReader.Load(scene.Assets);
-        RegisterTemplates(scene, data);
+        var catalog = GameContent.Catalog();
+        var stageContents = RecordContent.Register(scene.Templates, data, catalog);
+        RequiredStrings.Check(scene.Assets, data.Characters.Count, data.Stages.Count);
         var popupRegistry = PopupTemplates.Register(scene.Templates, fonts, data);
 
         scene.Physics.GroundPlane = true;
@@ -52,7 +54,7 @@ public static class GameSceneBuilder
         map.MapHeight = MeadowStage.FloorLength;
         map.ObjectSpace = 1;
         var roadside = scene.CreateObject("Roadside");
-        map.FloorObjects.AddRange(Roadside.Build(scene, roadside.Transform));
+        map.FloorObjects.AddRange(Roadside.Build(scene, roadside.Transform, stageContents));
         // Each stage brings its own sky, fog and light, and its own things at the roadside.
         map.StageLoaded += stage =>
         {
@@ -60,9 +62,7 @@ public static class GameSceneBuilder
             Roadside.ShowStage(map.FloorObjects, stage.StageNo);
         };
         map.AngleY.AddRange([0f, 40f, -25f, 70f, 15f, -60f]);
-        map.JumpBoards.Add("Meadow", Runway.LeapBoard(scene, snow: false));
-        map.JumpBoards.Add("Snow", Runway.LeapBoard(scene, snow: true));
-        CheckJumpBoards(data, map);
+        foreach (var (name, build) in catalog.JumpBoards) map.JumpBoards.Add(name, build(scene));
         Runway.JumpPoint(scene);
         GroundSkirt.Build(scene, camera.Transform, map);
 
@@ -87,7 +87,7 @@ public static class GameSceneBuilder
         }
         var references = new GameSceneReferences(
             Data: data,
-            SaveStore: new SaveDataStore(saves, scene.Log, saveStatus),
+            SaveStore: new SaveDataStore(saves, scene.Log, data.Characters.Count, data.Stages.Count, saveStatus),
             Sounds: sounds,
             Track: new TrackReferences(map, Runway.PlayerStartPoint(scene), Runway.DistanceStartPoint(scene)),
             Menu: new MenuReferences(menu.Panel, menu.TotalGold, menu.MaxRecord, menu.CharacterButton, menu.CharacterBadge,
@@ -135,17 +135,6 @@ public static class GameSceneBuilder
         camera.AddComponent(new SpeedFov(game.Phase, game, camera.RequireComponent<Camera>()));
     }
 
-    /// <summary>Every stage must name a board the runway has; a misspelt one stops start-up naming the record.</summary>
-    private static void CheckJumpBoards(GameData data, Map map)
-    {
-        foreach (var stage in data.Stages)
-        {
-            if (map.JumpBoards.ContainsKey(stage.JumpBoard)) continue;
-            throw new AssetException(
-                $"{AssetJson.FileName(MapDataLoader.ResourcePath)}: record {stage.StageNo}, field 'JumpBoard': '{stage.JumpBoard}' is not a jump board of the runway ({string.Join(", ", map.JumpBoards.Keys)}).");
-        }
-    }
-
     /// <summary>The panel behind popups: transparent and letting touches through until a popup dims it.</summary>
     private static Image DimPanel(Scene scene, Transform canvas)
     {
@@ -155,15 +144,5 @@ public static class GameSceneBuilder
         var group = rect.Owner.AddComponent<CanvasGroup>();
         group.BlocksRaycasts = false;
         return image;
-    }
-
-    private static void RegisterTemplates(Scene scene, GameData data)
-    {
-        var templates = scene.Templates;
-        MeadowStage.Register(templates);
-        SnowStage.Register(templates);
-        CanyonStage.Register(templates);
-
-        CharacterModels.Register(templates, data.Characters, new CharacterLooks(data.DangerEffect, data.ShaderEffect));
     }
 }

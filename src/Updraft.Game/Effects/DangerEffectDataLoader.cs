@@ -54,9 +54,9 @@ public static class DangerEffectDataLoader
         {
             GaugePer = r.Float(nameof(d.GaugePer), d.GaugePer),
             RageColor = r.Color(RageColorField, d.RageColor),
-            RagePower = r.NotNegativeFloat(RagePowerField, d.RagePower),
+            RagePower = r.FloatIn(RagePowerField, d.RagePower, ShaderEffectDataLoader.Power),
             // The pulse divides by the interval.
-            RageCycleInterval = r.PositiveFloat(RageCycleIntervalField, d.RageCycleInterval),
+            RageCycleInterval = r.FloatIn(RageCycleIntervalField, d.RageCycleInterval, ShaderEffectDataLoader.Time),
         };
         if (row.GaugePer is < 0f or > 100f) throw r.Error(nameof(d.GaugePer), FormattableString.Invariant($"must be a percentage from 0 to 100, found {row.GaugePer}."));
         return row;

@@ -54,6 +54,7 @@ public sealed class GameData
         var characters = CharacterDataLoader.Load(assets);
         RequireDefaultCharacter(characters);
         var stages = MapDataLoader.Load(assets);
+        RunTuningCheck.Check(characters, stages);
         var characterOpen = OpenConditionLoader.Load(assets, OpenConditionLoader.CharacterResourcePath);
         var stageOpen = OpenConditionLoader.Load(assets, OpenConditionLoader.StageResourcePath);
         OpenConditionLoader.Validate(characterOpen, characters.Count, stages.Count, AssetJson.FileName(OpenConditionLoader.CharacterResourcePath));

@@ -100,11 +100,9 @@ public sealed partial class GameScene : Component, IRunHost, IPopupScene
             SaveData.CharacterName = SaveData.DefaultCharacter;
             Save();
         }
-        if (SaveData.Sanitize(Data.CharacterIds, Data.Stages.Count, Log))
-        {
-            References.SaveStore.KeepOriginal("a character or stage this game does not have");
-            Save();
-        }
+        var fit = SaveData.Sanitize(Data.CharacterIds, Data.Stages.Count, Log);
+        if (fit == SaveFit.Repaired) References.SaveStore.KeepOriginal("a character or stage this game does not have");
+        if (fit != SaveFit.Fits) Save();
         ChangeCharacter(SaveData.CharacterName);
 
         MenuView.ShowBest((int)SaveData.GetMaxDistance());

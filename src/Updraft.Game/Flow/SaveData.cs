@@ -4,7 +4,9 @@ namespace Updraft.Game.Flow;
 
 /// <summary>
 /// All of the player's progress. The property order is the member order of the save file; do not reorder.
-/// The game scene owns the one instance and saves the whole record after every change.
+/// The game scene owns the one instance and saves the whole record after every change. The per-character
+/// and per-stage lists are as long as the loaded data's lists (<see cref="NewRecord"/>, <see cref="Grow"/>);
+/// a record made with <c>new</c> holds one of each, the first character and stage, open.
 /// </summary>
 public sealed class SaveData
 {
@@ -23,10 +25,10 @@ public sealed class SaveData
     public int StageNo { get; set; }
 
     /// <summary>Per character, by position in the character list: unlocked. Entries only turn true.</summary>
-    public List<bool> CharactersOpen { get; set; } = [true, false, false, false];
+    public List<bool> CharactersOpen { get; set; } = [true];
 
     /// <summary>Per stage, by stage number: unlocked. Entries only turn true.</summary>
-    public List<bool> StagesOpen { get; set; } = [true, false, false];
+    public List<bool> StagesOpen { get; set; } = [true];
 
     /// <summary>Reserved: kept in the file, never used.</summary>
     public float AddMaxEnergy { get; set; }
@@ -41,7 +43,7 @@ public sealed class SaveData
     public int MaxDistance { get; set; }
 
     /// <summary>Per stage: the best distance in whole metres (a best, not a sum).</summary>
-    public List<long> TotalDistance { get; set; } = [0, 0, 0];
+    public List<long> TotalDistance { get; set; } = [0];
 
     public int CurrentGold { get; set; }
 
@@ -78,31 +80,59 @@ public sealed class SaveData
         return true;
     }
 
-    /// <summary>
-    /// Mends a record that does not fit the loaded content: an unknown character id becomes
-    /// <see cref="DefaultCharacter"/>, a stage number outside the list becomes 0 (each with a warning),
-    /// and the per-character and per-stage lists are padded to the content's sizes so indexing them is safe.
-    /// Everything else is kept. Returns true when something changed; the caller saves then.
-    /// </summary>
-    public bool Sanitize(IReadOnlyList<string> knownCharacterIds, int stageCount, ILog log)
+    /// <summary>A new player's record for a game of these many characters and stages: the first of each open.</summary>
+    public static SaveData NewRecord(int characterCount, int stageCount)
     {
-        var changed = false;
+        var record = new SaveData();
+        record.Grow(characterCount, stageCount);
+        return record;
+    }
+
+    /// <summary>
+    /// Pads the per-character and per-stage lists to the data's sizes, the new entries locked and with no
+    /// distance: what a save from a game with fewer stages or characters needs, and no repair. True when padded.
+    /// </summary>
+    public bool Grow(int characterCount, int stageCount)
+    {
+        var grown = Pad(CharactersOpen, characterCount, false);
+        grown |= Pad(StagesOpen, stageCount, false);
+        grown |= Pad(TotalDistance, stageCount, 0L);
+        return grown;
+    }
+
+    /// <summary>
+    /// Fits a loaded record to the loaded content. It grows to the data's sizes (<see cref="Grow"/>). An unknown
+    /// character id becomes <see cref="DefaultCharacter"/>, a stage number outside the list becomes 0, and a
+    /// list longer than the data is named (its entries are kept): each with a warning, and that is a repair.
+    /// Everything else is kept. The caller saves unless the record already fitted.
+    /// </summary>
+    public SaveFit Sanitize(IReadOnlyList<string> knownCharacterIds, int stageCount, ILog log)
+    {
+        var repaired = false;
         if (!Contains(knownCharacterIds, CharacterName))
         {
             log.Warning($"Saved character '{CharacterName}' is unknown; using '{DefaultCharacter}'.");
             CharacterName = DefaultCharacter;
-            changed = true;
+            repaired = true;
         }
         if (StageNo < 0 || StageNo >= stageCount)
         {
             log.Warning($"Saved stage {StageNo} is outside the {stageCount} stages; using stage 0.");
             StageNo = 0;
-            changed = true;
+            repaired = true;
         }
-        changed |= Pad(CharactersOpen, knownCharacterIds.Count, false);
-        changed |= Pad(StagesOpen, stageCount, false);
-        changed |= Pad(TotalDistance, stageCount, 0L);
-        return changed;
+        repaired |= TooLong(nameof(CharactersOpen), CharactersOpen.Count, knownCharacterIds.Count, "characters", log);
+        repaired |= TooLong(nameof(StagesOpen), StagesOpen.Count, stageCount, "stages", log);
+        repaired |= TooLong(nameof(TotalDistance), TotalDistance.Count, stageCount, "stages", log);
+        var grown = Grow(knownCharacterIds.Count, stageCount);
+        return repaired ? SaveFit.Repaired : grown ? SaveFit.Grown : SaveFit.Fits;
+    }
+
+    private static bool TooLong(string member, int count, int dataCount, string what, ILog log)
+    {
+        if (count <= dataCount) return false;
+        log.Warning($"Save member '{member}' has {count} entries, but the game has {dataCount} {what}; keeping them.");
+        return true;
     }
 
     private static bool Contains(IReadOnlyList<string> ids, string id)

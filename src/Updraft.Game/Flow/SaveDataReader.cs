@@ -15,7 +15,10 @@ namespace Updraft.Game.Flow;
 public static class SaveDataReader
 {
     /// <summary>False when the text is not JSON or not an object; <paramref name="problem"/> says why.</summary>
-    public static bool TryRead(string text, ILog log, [NotNullWhen(true)] out SaveData? data, out string problem, List<string>? damage = null)
+    /// <param name="characterCount">Characters of the loaded data: the defaults read over have an entry for each.</param>
+    /// <param name="stageCount">Stages of the loaded data.</param>
+    public static bool TryRead(string text, ILog log, [NotNullWhen(true)] out SaveData? data, out string problem, List<string>? damage = null,
+        int characterCount = 1, int stageCount = 1)
     {
         data = null;
         damage ??= [];
@@ -37,7 +40,7 @@ public static class SaveDataReader
                 problem = $"the top-level value is {root.ValueKind}, not an object";
                 return false;
             }
-            var record = new SaveData();
+            var record = SaveData.NewRecord(characterCount, stageCount);
             var seen = new HashSet<string>(StringComparer.Ordinal);
             var position = 0;
             foreach (var member in root.EnumerateObject())

@@ -11,7 +11,9 @@ namespace Updraft.Game.Flow;
 /// replace it; and a file that exists but cannot be read stops the game (<see cref="SaveFileUnreadableException"/>)
 /// rather than being played over.
 /// </summary>
-public sealed class SaveDataStore(ISaveTextStore store, ILog log, SaveStatus? status = null)
+/// <param name="characterCount">Characters of the loaded data: a new player's record has an entry for each.</param>
+/// <param name="stageCount">Stages of the loaded data.</param>
+public sealed class SaveDataStore(ISaveTextStore store, ILog log, int characterCount = 1, int stageCount = 1, SaveStatus? status = null)
 {
     public const string FileName = "SaveData";
 
@@ -32,7 +34,7 @@ public sealed class SaveDataStore(ISaveTextStore store, ILog log, SaveStatus? st
         {
             case SaveFileStatus.Missing:
                 log.Warning($"No save file '{FileName}'; starting with a new record.");
-                return new SaveData();
+                return SaveData.NewRecord(characterCount, stageCount);
             case SaveFileStatus.Unreadable:
                 throw new SaveFileUnreadableException(file.Path, file.Problem);
         }
@@ -42,7 +44,7 @@ public sealed class SaveDataStore(ISaveTextStore store, ILog log, SaveStatus? st
         string problem;
         try
         {
-            if (!SaveDataReader.TryRead(Decode(file.Bytes, damage), log, out data, out problem, damage)) return Corrupt(problem);
+            if (!SaveDataReader.TryRead(Decode(file.Bytes, damage), log, out data, out problem, damage, characterCount, stageCount)) return Corrupt(problem);
         }
         catch (Exception e) when (e is not OutOfMemoryException)
         {
@@ -131,6 +133,6 @@ public sealed class SaveDataStore(ISaveTextStore store, ILog log, SaveStatus? st
             // The file stays in place: copy it instead, so the next save cannot destroy it.
             KeepOriginal("the whole file");
         }
-        return new SaveData();
+        return SaveData.NewRecord(characterCount, stageCount);
     }
 }

@@ -12,7 +12,11 @@ public static class SoundTableLoader
     public const string ResourcePath = "Data/Sounds";
 
     /// <summary>The keys the game plays; a table without one of them would leave that moment silent.</summary>
-    public static readonly IReadOnlyList<string> GameKeys = ["Run", "Jump", "Land", "Fly", "Upgrade", "ResultPopup"];
+    public static readonly IReadOnlyList<string> GameKeys =
+    [
+        SoundKeys.Run, SoundKeys.Jump, SoundKeys.Land, SoundKeys.Fly, SoundKeys.Upgrade, SoundKeys.Select, SoundKeys.ResultPopup,
+        SoundKeys.Coin, SoundKeys.Button,
+    ];
 
     /// <summary>A clip that cannot be read is logged and left empty, so only that sound is missing.</summary>
     public static AudioClips Load(AssetLoader assets, ILog log)

@@ -29,24 +29,15 @@ public static class CharacterDataLoader
             Name = r.RequireString(nameof(d.Name)),
             ModelTemplate = r.RequireString(nameof(d.ModelTemplate)),
             GrayscaleIcon = r.OptionalString(nameof(d.GrayscaleIcon)),
-            Tuning = TuningValues.Read(r, d.Tuning),
-            MaxRunSpeed = r.Float(nameof(d.MaxRunSpeed), d.MaxRunSpeed),
-            AddRunSpeed = r.Float(nameof(d.AddRunSpeed), d.AddRunSpeed),
+            // Caps and the danger capacity divide or bound the run; zero or less would freeze or break it.
+            Tuning = TuningValues.Read(r, d.Tuning, TuningRanges.Character),
+            MaxRunSpeed = r.FloatIn(nameof(d.MaxRunSpeed), d.MaxRunSpeed, TuningRanges.MaxRunSpeed),
+            AddRunSpeed = r.FloatIn(nameof(d.AddRunSpeed), d.AddRunSpeed, TuningRanges.AddRunSpeed),
         };
-        // Caps and the danger capacity divide or bound the run; zero or less would freeze or break it.
-        RequirePositive(r, nameof(TuningValues.MaxSpeed), data.Tuning.MaxSpeed);
-        RequirePositive(r, nameof(d.MaxRunSpeed), data.MaxRunSpeed);
-        RequirePositive(r, nameof(TuningValues.MaxEnergy), data.Tuning.MaxEnergy);
-        RequirePositive(r, nameof(TuningValues.MaxDanger), data.Tuning.MaxDanger);
         foreach (var e in earlier)
         {
             if (e.Name == data.Name) throw r.Error(nameof(d.Name), $"'{data.Name}' is already used by an earlier record.");
         }
         return data;
-    }
-
-    private static void RequirePositive(AssetRecord r, string field, float value)
-    {
-        if (!(value > 0f)) throw r.Error(field, FormattableString.Invariant($"must be above 0, found {value}."));
     }
 }

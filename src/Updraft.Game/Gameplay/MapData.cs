@@ -9,6 +9,12 @@ public sealed class MapData
     /// <summary>The stage number; equals the record's index in the stage list.</summary>
     public int StageNo { get; init; }
 
+    /// <summary>
+    /// The stage content whose art the stage shows at the roadside ("Meadow", "Snow", "Canyon"); several
+    /// stages may share one.
+    /// </summary>
+    public string Content { get; init; } = "";
+
     public string LandMarkTemplate { get; init; } = "";
 
     /// <summary>Display model in the stage-select popup.</summary>

@@ -67,20 +67,20 @@ public sealed record TuningValues
     /// <summary>Danger removed per second while gliding. Only a character's counts.</summary>
     public float SubDanger { get; init; }
 
-    /// <summary>Reads the fields a record sets, keeping <paramref name="defaults"/> for the others.</summary>
-    internal static TuningValues Read(AssetRecord r, TuningValues defaults) => new()
+    /// <summary>Reads the fields a record sets, keeping <paramref name="defaults"/> for the others; each inside its range.</summary>
+    internal static TuningValues Read(AssetRecord r, TuningValues defaults, TuningRanges ranges) => new()
     {
-        MaxSpeed = r.Float(nameof(MaxSpeed), defaults.MaxSpeed),
-        AddSpeed = r.Float(nameof(AddSpeed), defaults.AddSpeed),
-        SubSpeed = r.Float(nameof(SubSpeed), defaults.SubSpeed),
-        AddGravity = r.Float(nameof(AddGravity), defaults.AddGravity),
-        JumpVelocity = r.Float(JumpVelocityField, defaults.JumpVelocity),
-        RelaunchVelocity = r.Float(RelaunchVelocityField, defaults.RelaunchVelocity),
-        MaxEnergy = r.Float(nameof(MaxEnergy), defaults.MaxEnergy),
-        SubEnergySpeed = r.Float(nameof(SubEnergySpeed), defaults.SubEnergySpeed),
-        UseAirJumpEnergy = r.Float(nameof(UseAirJumpEnergy), defaults.UseAirJumpEnergy),
-        MaxDanger = r.Float(nameof(MaxDanger), defaults.MaxDanger),
-        AddDanger = r.Float(nameof(AddDanger), defaults.AddDanger),
-        SubDanger = r.Float(nameof(SubDanger), defaults.SubDanger),
+        MaxSpeed = r.FloatIn(nameof(MaxSpeed), defaults.MaxSpeed, ranges.MaxSpeed),
+        AddSpeed = r.FloatIn(nameof(AddSpeed), defaults.AddSpeed, ranges.AddSpeed),
+        SubSpeed = r.FloatIn(nameof(SubSpeed), defaults.SubSpeed, ranges.SubSpeed),
+        AddGravity = r.FloatIn(nameof(AddGravity), defaults.AddGravity, ranges.AddGravity),
+        JumpVelocity = r.FloatIn(JumpVelocityField, defaults.JumpVelocity, ranges.JumpVelocity),
+        RelaunchVelocity = r.FloatIn(RelaunchVelocityField, defaults.RelaunchVelocity, ranges.RelaunchVelocity),
+        MaxEnergy = r.FloatIn(nameof(MaxEnergy), defaults.MaxEnergy, ranges.MaxEnergy),
+        SubEnergySpeed = r.FloatIn(nameof(SubEnergySpeed), defaults.SubEnergySpeed, ranges.SubEnergySpeed),
+        UseAirJumpEnergy = r.FloatIn(nameof(UseAirJumpEnergy), defaults.UseAirJumpEnergy, ranges.UseAirJumpEnergy),
+        MaxDanger = r.FloatIn(nameof(MaxDanger), defaults.MaxDanger, ranges.MaxDanger),
+        AddDanger = r.FloatIn(nameof(AddDanger), defaults.AddDanger, ranges.AddDanger),
+        SubDanger = r.FloatIn(nameof(SubDanger), defaults.SubDanger, ranges.SubDanger),
     };
 }

@@ -5,8 +5,9 @@ using Updraft.Game.Util;
 namespace Updraft.Game.Localize;
 
 /// <summary>
-/// Reads a string table: <c>{"keys": ["Yes", ...], "values": ["Yes", ...]}</c>. A missing list reads as
-/// empty; anything else out of shape is an <see cref="AssetException"/> that names the file.
+/// Reads a string table: <c>{"keys": ["Yes", ...], "values": ["Yes", ...]}</c>. Both lists must be there
+/// (a table without its ids would blank every label); anything out of shape is an
+/// <see cref="AssetException"/> that names the file.
 /// Repeated ids and short value lists are the loader's business (it keeps the entries before them).
 /// </summary>
 public static class StringDataReader
@@ -31,16 +32,22 @@ public static class StringDataReader
             if (root.ValueKind != JsonValueKind.Object)
                 throw new AssetException($"String table {file}: expected an object with \"keys\" and \"values\".");
             var data = new StringData();
+            var hasKeys = false;
+            var hasValues = false;
             foreach (var field in root.EnumerateObject())
             {
                 switch (field.Name)
                 {
-                    case "keys": ReadList(field.Value, data.Keys, file, "keys"); break;
-                    case "values": ReadList(field.Value, data.Values, file, "values"); break;
+                    case "keys" when !hasKeys: ReadList(field.Value, data.Keys, file, "keys"); hasKeys = true; break;
+                    case "values" when !hasValues: ReadList(field.Value, data.Values, file, "values"); hasValues = true; break;
+                    case "keys" or "values":
+                        throw new AssetException($"String table {file}: \"{field.Name}\" appears more than once.");
                     default:
                         throw new AssetException($"String table {file}: unknown field \"{field.Name}\" (expected \"keys\" and \"values\").");
                 }
             }
+            if (!hasKeys) throw new AssetException($"String table {file}: \"keys\" is missing.");
+            if (!hasValues) throw new AssetException($"String table {file}: \"values\" is missing.");
             return data;
         }
     }

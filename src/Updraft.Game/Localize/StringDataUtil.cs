@@ -6,12 +6,15 @@ namespace Updraft.Game.Localize;
 /// <summary>Names and descriptions of characters and stages in a table's language.</summary>
 public static class StringDataUtil
 {
-    /// <summary>Display name of a character id ("Torvak", "Vesk", "Kyoshi", "Ronin"); "" for any other id.</summary>
-    public static string GetCharacterName(this StringTable strings, string characterName) =>
-        strings.Find(CharacterNumber(characterName) is var n and > 0 ? StringIds.CharacterName(n) : "");
+    /// <summary>
+    /// Display name of the character at <paramref name="characterIndex"/> in the character list, counted
+    /// from 0 (the first reads "CharacterName_1"); "" for a negative index.
+    /// </summary>
+    public static string GetCharacterName(this StringTable strings, int characterIndex) =>
+        characterIndex >= 0 ? strings.Find(StringIds.CharacterName(characterIndex + 1)) : "";
 
-    public static string GetCharacterDesc(this StringTable strings, string characterName) =>
-        strings.Find(CharacterNumber(characterName) is var n and > 0 ? StringIds.CharacterDesc(n) : "");
+    public static string GetCharacterDesc(this StringTable strings, int characterIndex) =>
+        characterIndex >= 0 ? strings.Find(StringIds.CharacterDesc(characterIndex + 1)) : "";
 
     /// <summary>Display name of a stage number counted from 0 (stage 0 reads "StageName_1").</summary>
     public static string GetStageName(this StringTable strings, int stageNo) => strings.Find(StringIds.StageName(stageNo + 1));
@@ -27,14 +30,4 @@ public static class StringDataUtil
             strings.Find(StringIds.OpenCondition),
             strings.GetStageName(stageNo),
             distance.ToString(DisplayFormat.Grouped, CultureInfo.CurrentCulture));
-
-    // Position of the id in the character list, counted from 1; 0 for an unknown id.
-    private static int CharacterNumber(string characterName) => characterName switch
-    {
-        "Torvak" => 1,
-        "Vesk" => 2,
-        "Kyoshi" => 3,
-        "Ronin" => 4,
-        _ => 0,
-    };
 }

@@ -54,9 +54,9 @@ public sealed class CharacterSelectPopup : SelectPopup
 
     protected override bool IsOpen(int index) => Data is { } d && index < d.CharactersOpen.Count && d.CharactersOpen[index];
 
-    protected override string NameOf(int index) => Strings.GetCharacterName(CharacterDatas[index].Name);
+    protected override string NameOf(int index) => Strings.GetCharacterName(index);
 
-    protected override string DescriptionOf(int index) => Strings.GetCharacterDesc(CharacterDatas[index].Name);
+    protected override string DescriptionOf(int index) => Strings.GetCharacterDesc(index);
 
     /// <summary>A display model: no player controller, body or collider; it animates in place.</summary>
     protected override void PrepareModel(SceneObject model, ModelUse use)

@@ -12,6 +12,10 @@ internal readonly struct AssetRecord(JsonElement element, string file, string wh
 {
     public AssetException Error(string field, string problem) => new($"{file}: {where}, field '{field}': {problem}");
 
+    /// <summary>The same message for record <paramref name="index"/> of a record list, found wrong after loading.</summary>
+    public static AssetException ErrorIn(string file, int index, string field, string problem) =>
+        new($"{file}: record {index}, field '{field}': {problem}");
+
     public string RequireString(string field)
     {
         var value = Require(field);
@@ -31,23 +35,19 @@ internal readonly struct AssetRecord(JsonElement element, string file, string wh
     public float Float(string field, float fallback) =>
         element.TryGetProperty(field, out var value) ? ToFloat(field, value) : fallback;
 
-    /// <summary>A float that must be above 0: for what a time or a pulse divides by.</summary>
-    public float PositiveFloat(string field, float fallback)
-    {
-        var value = Float(field, fallback);
-        return value > 0f ? value : throw Error(field, FormattableString.Invariant($"must be above 0, found {value}."));
-    }
-
-    public float NotNegativeFloat(string field, float fallback)
-    {
-        var value = Float(field, fallback);
-        return value >= 0f ? value : throw Error(field, FormattableString.Invariant($"must be 0 or more, found {value}."));
-    }
-
     public float FractionFloat(string field, float fallback)
     {
         var value = Float(field, fallback);
         return value is >= 0f and <= 1f ? value : throw Error(field, FormattableString.Invariant($"must be from 0 to 1, found {value}."));
+    }
+
+    /// <summary>A float inside <paramref name="range"/>; the fallback when the member is left out.</summary>
+    public float FloatIn(string field, float fallback, ValueRange range) => range.Check(this, field, Float(field, fallback));
+
+    /// <summary>Refuses a record that leaves out any of <paramref name="fields"/>, naming the first.</summary>
+    public void RequireMembers(IReadOnlyList<string> fields)
+    {
+        foreach (var field in fields) _ = Require(field);
     }
 
     public int Int(string field, int fallback) =>

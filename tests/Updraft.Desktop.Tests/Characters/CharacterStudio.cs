@@ -1,3 +1,4 @@
+using Updraft.Game.Content;
 using System.Numerics;
 using Updraft.Desktop.Tests.Rendering;
 using Updraft.Engine.Animation;
@@ -26,7 +27,7 @@ internal sealed class CharacterStudio
         Camera.FieldOfView = 30f;
         Wall = ShowcaseScene.AddStatic(Scene, "Wall", new MeshBuilder().AddBox(At(0f, 0f, 0f), new Vector3(60f, 40f, 0.5f), WallColor).ToMesh("Wall"),
             new Material(GameShaders.DiffuseEmission), Vector3.Zero);
-        Model = CharacterModel.Display(Scene, null, character, effects ?? new ShaderEffectData(), CharacterModels.PartsOf(character));
+        Model = CharacterModel.Display(Scene, null, character, effects ?? new ShaderEffectData(), GameContent.Catalog().FindModel(character)!);
         Effect = Model.GetComponent<ShaderEffect>()!;
         Animator = Model.GetComponent<Animator>()!;
         View(side);

@@ -256,6 +256,36 @@ public class HostileInputTests
         Assert.DoesNotContain("Unhandled exception", run.StdErr);
     }
 
+    /// <summary>
+    /// A one-bit flip in a floor's name used to throw when that stage loaded, and once the stage was saved,
+    /// on every start after. Now it is refused at load, naming file, record and field, before the save is touched.
+    /// </summary>
+    [Theory]
+    [InlineData("\"Snow_Floor_A\"", "\"Snow_Floop_A\"", "record 1, field 'Floors[0]'")]
+    [InlineData("\"Snow_LandMark\"", "\"Snow_Landmark\"", "record 1, field 'LandMarkTemplate'")]
+    [InlineData("\"Content\": \"Snow\"", "\"Content\": \"Snowy\"", "record 1, field 'Content'")]
+    [InlineData("\"ModelTemplate\": \"Kyoshi\"", "\"ModelTemplate\": \"Kyosho\"", "record 2, field 'ModelTemplate'")]
+    public void A_data_record_naming_what_the_game_lacks_is_refused_before_the_save_is_touched(string name, string damaged, string named)
+    {
+        using var copy = new GameCopy();
+        var file = damaged.Contains("Model", StringComparison.Ordinal) ? "Data/Characters.json" : "Data/Stages.json";
+        var text = File.ReadAllText(copy.Asset(file));
+        Assert.Contains(name, text);
+        File.WriteAllText(copy.Asset(file), text.Replace(name, damaged, StringComparison.Ordinal));
+        var save = copy.Data("SaveData");
+        Directory.CreateDirectory(Path.GetDirectoryName(save)!);
+        var bytes = System.Text.Encoding.UTF8.GetBytes("{\"StageNo\":1,\"IsTutorial\":true,\"StagesOpen\":[true,true,false]}");
+        File.WriteAllBytes(save, bytes);
+
+        var run = copy.Run("--headless", "--frames", "5");
+
+        Assert.True(run.ExitCode == 1, $"exit {run.ExitCode}: {run.StdErr}");
+        Assert.Contains($"The game's data is damaged: {file}: {named}", run.StdErr);
+        Assert.DoesNotContain("Unhandled exception", run.StdErr);
+        Assert.Equal(bytes, File.ReadAllBytes(save));
+        Assert.Equal(["SaveData"], Directory.GetFiles(Path.GetDirectoryName(save)!, "SaveData*").Select(Path.GetFileName));
+    }
+
     /// <summary>A font of random bytes must be refused by name before the rasteriser sees it (it crashed inside raylib).</summary>
     [WindowFact]
     public void A_damaged_font_is_named_and_refused_instead_of_crashing_or_drawing_question_marks()
@@ -310,6 +340,9 @@ public class HostileInputTests
         }
 
         public string Asset(string file) => Path.Combine(_folder.File("bin"), "Assets", file);
+
+        /// <summary>A file in the copy's data folder (the save's).</summary>
+        public string Data(string file) => Path.Combine(_folder.File("data"), file);
 
         public string CharactersWithout(string name)
         {

@@ -1,3 +1,4 @@
+using Updraft.Game.Content;
 using Updraft.Engine.Animation;
 using Updraft.Engine.Physics;
 using Updraft.Engine.Rendering;
@@ -29,7 +30,7 @@ public class CharacterModelTests
     public void Every_clip_plays_with_the_key_frames_of_its_sounds(string name)
     {
         using var h = new GameHarness(GameHarness.TutorialSeen);
-        var model = CharacterModel.Display(h.Scene, null, name, new ShaderEffectData(), CharacterModels.PartsOf(name));
+        var model = CharacterModel.Display(h.Scene, null, name, new ShaderEffectData(), GameContent.Catalog().FindModel(name)!);
         var events = model.AddComponent<EventRecorder>();
         h.Step();
         var animator = model.GetComponent<Animator>()!;

@@ -1,3 +1,4 @@
+using Updraft.Game.Content;
 using Updraft.Engine.Rendering;
 using Updraft.Game.Content.Characters;
 using Updraft.Game.Effects;
@@ -197,7 +198,7 @@ public class ShaderEffectTests
     public void Destroying_the_model_resets_its_materials()
     {
         using var h = GameHarness.Returning();
-        var model = CharacterModel.Display(h.Scene, null, "Probe", new ShaderEffectData(), CharacterModels.PartsOf("Vesk"));
+        var model = CharacterModel.Display(h.Scene, null, "Probe", new ShaderEffectData(), GameContent.Catalog().FindModel("Vesk")!);
         h.Step();
         var effect = model.GetComponent<ShaderEffect>()!;
         effect.PlayStealthEffect(-1f);

@@ -15,9 +15,10 @@ public class SaveDataFormatTests
     [Fact]
     public void New_record_is_the_bom_then_the_exact_compact_text()
     {
-        var bytes = SaveDataWriter.ToFileBytes(new SaveData());
+        // The shipped four characters and three stages.
+        var bytes = SaveDataWriter.ToFileBytes(SaveData.NewRecord(4, 3));
 
-        Assert.Equal(NewRecordText, SaveDataWriter.Write(new SaveData()));
+        Assert.Equal(NewRecordText, SaveDataWriter.Write(SaveData.NewRecord(4, 3)));
         Assert.Equal([0xEF, 0xBB, 0xBF], bytes[..3]);
         Assert.Equal(System.Text.Encoding.ASCII.GetBytes(NewRecordText), bytes[3..]);
     }
@@ -107,10 +108,11 @@ public class SaveDataFormatTests
     [MemberData(nameof(Merges))]
     public void Loading_merges_onto_the_defaults(string json, Action<SaveData> expectedChanges)
     {
-        var expected = new SaveData();
+        var expected = SaveData.NewRecord(4, 3);
         expectedChanges(expected);
 
         Assert.True(SaveDataReader.TryRead(json, new MemoryLog(), out var loaded, out _));
+        loaded.Grow(4, 3);
         Assert.Equal(SaveDataWriter.Write(expected), SaveDataWriter.Write(loaded));
     }
 

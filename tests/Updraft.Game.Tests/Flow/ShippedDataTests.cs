@@ -11,27 +11,27 @@ public class ShippedDataTests
     private static readonly GameData Data = GameData.Load(AssetLoader.Default());
 
     [Fact]
-    public void Four_characters_with_Torvak_first_at_the_record_defaults()
+    public void The_four_shipped_characters_come_first_with_Torvak_at_the_record_defaults()
     {
-        Assert.Equal(["Torvak", "Vesk", "Kyoshi", "Ronin"], Data.CharacterIds);
+        Assert.Equal(["Torvak", "Vesk", "Kyoshi", "Ronin"], Data.CharacterIds.Take(4));
         var torvak = Data.FindCharacter("Torvak")!;
         var defaults = new CharacterData();
         Assert.Equal(TuningValues.CharacterDefaults, torvak.Tuning);
         Assert.Equal((defaults.MaxRunSpeed, defaults.AddRunSpeed), (torvak.MaxRunSpeed, torvak.AddRunSpeed));
-        foreach (var c in Data.Characters) Assert.Equal(c.Name, c.ModelTemplate);
+        foreach (var c in Data.Characters.Take(4)) Assert.Equal(c.Name, c.ModelTemplate);
         Assert.Equal(-1, Data.IndexOfCharacter("torvak"));
     }
 
     [Fact]
-    public void Three_stages_numbered_by_position_and_the_save_fits_them()
+    public void The_three_shipped_stages_come_first_numbered_by_position_and_the_save_fits_them()
     {
-        Assert.Equal([0, 1, 2], Data.Stages.Select(s => s.StageNo));
+        Assert.Equal(Enumerable.Range(0, Data.Stages.Count), Data.Stages.Select(s => s.StageNo));
         Assert.Contains("Snow", Data.Stages[1].LandMarkTemplate);
         // What each stage adds to the reward, and the board its runway shows.
-        Assert.Equal([0, 10000, 20000], Data.Stages.Select(s => s.RewardBonus));
-        Assert.Equal(["Meadow", "Snow", "Meadow"], Data.Stages.Select(s => s.JumpBoard));
-        var fresh = new SaveData();
-        Assert.False(fresh.Sanitize(Data.CharacterIds, Data.Stages.Count, new MemoryLog()));
+        Assert.Equal([0, 10000, 20000], Data.Stages.Take(3).Select(s => s.RewardBonus));
+        Assert.Equal(["Meadow", "Snow", "Meadow"], Data.Stages.Take(3).Select(s => s.JumpBoard));
+        var fresh = SaveData.NewRecord(Data.Characters.Count, Data.Stages.Count);
+        Assert.Equal(SaveFit.Fits, fresh.Sanitize(Data.CharacterIds, Data.Stages.Count, new MemoryLog()));
     }
 
     [Fact]
@@ -57,7 +57,7 @@ public class ShippedDataTests
     [Fact]
     public void First_items_open_by_default_and_the_rest_need_distance()
     {
-        var fresh = new SaveData();
+        var fresh = SaveData.NewRecord(Data.Characters.Count, Data.Stages.Count);
 
         Assert.False(UnlockCheck.Evaluate(fresh, Data.CharacterOpenCondition, Data.StageOpenCondition).Any);
         for (var i = 1; i < Data.Characters.Count; i++) Assert.True(Data.CharacterOpenCondition.Values[i] > 0);

@@ -21,7 +21,7 @@ public class StartUpTests
         Assert.Equal(0, h.Player.Stage!.StageNo);
         Assert.Single(h.Saves.Saves);
         var bytes = File.ReadAllBytes(h.SavePath);
-        Assert.Equal(SaveDataWriter.ToFileBytes(new SaveData()), bytes);
+        Assert.Equal(SaveDataWriter.ToFileBytes(SaveData.NewRecord(h.Game.Data.Characters.Count, h.Game.Data.Stages.Count)), bytes);
         Assert.Equal("0", h.Game.Menu.MaxRecord.Text);
         Assert.Equal("0", h.Game.Menu.TotalGold.Text);
         Assert.Contains(h.Log.Lines(), l => l.StartsWith("Warning: ", StringComparison.Ordinal) && l.Contains("SaveData", StringComparison.Ordinal));
@@ -108,7 +108,7 @@ public class StartUpTests
         Assert.Contains(h.Log.Lines(), l => l.StartsWith("Warning: ", StringComparison.Ordinal) && l.Contains(aside, StringComparison.Ordinal));
         Assert.Contains(h.Log.Lines(), l => l.StartsWith("Error: ", StringComparison.Ordinal) && l.Contains("unreadable", StringComparison.Ordinal));
 
-        Assert.Equal(SaveDataWriter.ToFileBytes(new SaveData()), File.ReadAllBytes(h.SavePath));
+        Assert.Equal(SaveDataWriter.ToFileBytes(SaveData.NewRecord(h.Game.Data.Characters.Count, h.Game.Data.Stages.Count)), File.ReadAllBytes(h.SavePath));
         Assert.Equal("Torvak", h.Player.Character!.Name);
     }
 
@@ -126,7 +126,7 @@ public class StartUpTests
             s.StageNo = stage;
             s.CurrentGold = 4321;
             s.SpeedLevel = 3;
-            s.TotalDistance = [10, 20, 30];
+            (s.TotalDistance[0], s.TotalDistance[1], s.TotalDistance[2]) = (10, 20, 30);
         });
         h.Ready();
 
@@ -139,7 +139,7 @@ public class StartUpTests
         Assert.Equal(expectedStage, saved.StageNo);
         Assert.Equal(4321, saved.CurrentGold);
         Assert.Equal(3, saved.SpeedLevel);
-        Assert.Equal([10L, 20L, 30L], saved.TotalDistance);
+        Assert.Equal([10L, 20L, 30L, .. new long[h.Game.Data.Stages.Count - 3]], saved.TotalDistance);
         Assert.True(saved.IsTutorial);
     }
 

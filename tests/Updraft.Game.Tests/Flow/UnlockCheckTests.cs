@@ -7,12 +7,20 @@ public class UnlockCheckTests
     private static readonly OpenCondition Characters = new() { Keys = [0, 0, 0, 1], Values = [0, 300, 500, 200] };
     private static readonly OpenCondition Stages = new() { Keys = [0, 0, 1], Values = [0, 1000, 400] };
 
+    /// <summary>A record for the four characters and three stages of the tables above.</summary>
+    private static SaveData Record(Action<SaveData> set)
+    {
+        var data = SaveData.NewRecord(Characters.Count, Stages.Count);
+        set(data);
+        return data;
+    }
+
     [Theory]
     [InlineData(500, false)]
     [InlineData(501, true)]
     public void Distance_must_exceed_the_value(long best, bool opens)
     {
-        var data = new SaveData { CharactersOpen = [true, true, false, false], TotalDistance = [best, 0, 0] };
+        var data = Record(d => { d.CharactersOpen = [true, true, false, false]; d.TotalDistance = [best, 0, 0]; });
 
         var changed = UnlockCheck.Run(data, Characters, Stages);
 
@@ -25,7 +33,7 @@ public class UnlockCheckTests
     [Fact]
     public void Evaluate_reports_every_new_item_and_changes_nothing()
     {
-        var data = new SaveData { TotalDistance = [1200, 0, 0] };
+        var data = Record(d => { d.TotalDistance = [1200, 0, 0]; });
 
         var result = UnlockCheck.Evaluate(data, Characters, Stages);
 
@@ -38,7 +46,7 @@ public class UnlockCheckTests
     [Fact]
     public void Apply_opens_the_items_and_raises_each_badge_once()
     {
-        var data = new SaveData { TotalDistance = [1200, 0, 0] };
+        var data = Record(d => { d.TotalDistance = [1200, 0, 0]; });
 
         UnlockCheck.Apply(data, UnlockCheck.Evaluate(data, Characters, Stages));
 
@@ -51,7 +59,7 @@ public class UnlockCheckTests
     [Fact]
     public void A_record_on_another_stage_does_not_count_and_the_selected_stage_does_not_matter()
     {
-        var data = new SaveData { StageNo = 1, TotalDistance = [0, 100_000, 0] };
+        var data = Record(d => { d.StageNo = 1; d.TotalDistance = [0, 100_000, 0]; });
 
         var result = UnlockCheck.Evaluate(data, Characters, Stages);
 
@@ -62,7 +70,7 @@ public class UnlockCheckTests
     [Fact]
     public void Nothing_new_leaves_the_badges_alone()
     {
-        var data = new SaveData { CharactersOpen = [true, true, true, true], StagesOpen = [true, true, true], TotalDistance = [9999, 9999, 9999] };
+        var data = Record(d => { d.CharactersOpen = [true, true, true, true]; d.StagesOpen = [true, true, true]; d.TotalDistance = [9999, 9999, 9999]; });
 
         var result = UnlockCheck.Evaluate(data, Characters, Stages);
 

@@ -46,6 +46,122 @@ internal static class Mutations
                 CharactersOpen = [true, t.Item7, false, t.Item8 > 50_000],
             });
 
+    /// <summary>Numbers a tuning or effect value must not be able to take unnoticed, with a few sane ones among them.</summary>
+    private static readonly string[] Numbers =
+    [
+        "-2147483649", "9.2e18", "99999999999", "-1", "0", "-0.5", "1e-45", "1e6", "2147483647", "33", "3", "-13", "0.25", "61", "-9",
+    ];
+
+    /// <summary>
+    /// Damages of a data asset that keep it valid JSON, so they reach the checks behind the parser: a string
+    /// value (a name a record gives) with one letter changed, emptied or swapped for another of the file's
+    /// strings; a number replaced by an extreme or a sane value; a member removed.
+    /// </summary>
+    public static Gen<byte[]> Structured(byte[] original)
+    {
+        var text = Encoding.UTF8.GetString(original);
+        var strings = Spans(text, '"');
+        var numbers = NumberSpans(text);
+        var edit = Gen.OneOf(
+            Gen.Select(Gen.Double[0, 1], Gen.Int[0, 25], (at, letter) => (Func<string, string>)(t => ChangeLetter(t, strings, at, letter))),
+            Gen.Select(Gen.Double[0, 1], Gen.Double[0, 1], (at, other) => (Func<string, string>)(t => SwapString(t, strings, at, other))),
+            Gen.Select(Gen.Double[0, 1], Gen.Int[0, Numbers.Length - 1], (at, n) => (Func<string, string>)(t => ReplaceNumber(t, numbers, at, Numbers[n]))),
+            Gen.Double[0, 1].Select(at => (Func<string, string>)(t => RemoveMember(t, strings, at))));
+        return edit.Select(e => Encoding.UTF8.GetBytes(e(text)));
+    }
+
+    /// <summary>(start, end) of each double-quoted string, the quotes excluded; escapes skipped.</summary>
+    private static List<(int Start, int End)> Spans(string text, char quote)
+    {
+        var list = new List<(int, int)>();
+        for (var i = 0; i < text.Length; i++)
+        {
+            if (text[i] != quote) continue;
+            var j = i + 1;
+            while (j < text.Length && text[j] != quote) j += text[j] == '\\' ? 2 : 1;
+            if (j >= text.Length) break;
+            list.Add((i + 1, j));
+            i = j;
+        }
+        return list;
+    }
+
+    private static List<(int Start, int End)> NumberSpans(string text)
+    {
+        var list = new List<(int, int)>();
+        var inString = false;
+        for (var i = 0; i < text.Length; i++)
+        {
+            var c = text[i];
+            if (c == '"' && (i == 0 || text[i - 1] != '\\')) inString = !inString;
+            if (inString || !(char.IsAsciiDigit(c) || c == '-')) continue;
+            var j = i;
+            while (j < text.Length && (char.IsAsciiDigit(text[j]) || text[j] is '-' or '+' or '.' or 'e' or 'E')) j++;
+            list.Add((i, j));
+            i = j;
+        }
+        return list;
+    }
+
+    private static (int Start, int End) Pick(List<(int Start, int End)> spans, double at) => spans[Math.Min(spans.Count - 1, (int)(at * spans.Count))];
+
+    private static string ChangeLetter(string text, List<(int Start, int End)> strings, double at, int letter)
+    {
+        if (strings.Count == 0) return text;
+        var (start, end) = Pick(strings, at);
+        if (end == start) return text;
+        var i = start + (int)(at * 7919) % (end - start);
+        if (text[i] == '\\') return text;
+        var c = (char)('a' + letter);
+        return text[..i] + (c == text[i] ? 'z' : c) + text[(i + 1)..];
+    }
+
+    private static string SwapString(string text, List<(int Start, int End)> strings, double at, double other)
+    {
+        if (strings.Count == 0) return text;
+        var (start, end) = Pick(strings, at);
+        var (os, oe) = Pick(strings, other);
+        var replacement = other < 0.1 ? "" : text[os..oe];
+        return text[..start] + replacement + text[end..];
+    }
+
+    private static string ReplaceNumber(string text, List<(int Start, int End)> numbers, double at, string number)
+    {
+        if (numbers.Count == 0) return text;
+        var (start, end) = Pick(numbers, at);
+        return text[..start] + number + text[end..];
+    }
+
+    /// <summary>Removes a member name and its value up to the next comma (or the comma before it at the end of an object).</summary>
+    private static string RemoveMember(string text, List<(int Start, int End)> strings, double at)
+    {
+        if (strings.Count == 0) return text;
+        var (start, end) = Pick(strings, at);
+        var colon = end + 1;
+        while (colon < text.Length && char.IsWhiteSpace(text[colon])) colon++;
+        if (colon >= text.Length || text[colon] != ':') return text;
+        var stop = colon + 1;
+        var depth = 0;
+        var inString = false;
+        while (stop < text.Length)
+        {
+            var c = text[stop];
+            if (c == '"' && text[stop - 1] != '\\') inString = !inString;
+            else if (!inString && c is '[' or '{') depth++;
+            else if (!inString && c is ']' or '}')
+            {
+                if (depth == 0) break;
+                depth--;
+            }
+            else if (!inString && c == ',' && depth == 0) break;
+            stop++;
+        }
+        var from = start - 1;
+        if (stop < text.Length && text[stop] == ',') return text[..from] + text[(stop + 1)..];
+        var comma = text.LastIndexOf(',', from);
+        return comma >= 0 && text[(comma + 1)..from].Trim().Length == 0 ? text[..comma] + text[stop..] : text[..from] + text[stop..];
+    }
+
     public static Gen<byte[]> Of(byte[] original) =>
         Gen.Int[1, 3].SelectMany(count => Step.Array[count]).Select(steps =>
         {

@@ -8,7 +8,12 @@ namespace Updraft.Game.Tests.Gameplay;
 public class DataLoaderErrorTests
 {
     private const string Ok = "\"Name\":\"A\",\"ModelTemplate\":\"A\"";
-    private const string Stage = "\"LandMarkTemplate\":\"L\",\"IconTemplate\":\"I\",\"Floors\":[\"F\"]";
+    private const string Stage = "\"Content\":\"C\",\"LandMarkTemplate\":\"L\",\"IconTemplate\":\"I\",\"Floors\":[\"F\"]";
+
+    private const string Durations = "\"hitDuration\":1,\"freezingDuration\":1,\"rageDuration\":1,\"addictionDuration\":1,\"stealthDuration\":1";
+
+    private const string EightFloors = "\"F\",\"F\",\"F\",\"F\",\"F\",\"F\",\"F\",\"F\",";
+    private const string ManyFloors = EightFloors + EightFloors + EightFloors + EightFloors + "\"F\"";
 
     private static object Parse(string kind, string text) => kind switch
     {
@@ -40,9 +45,9 @@ public class DataLoaderErrorTests
     [InlineData("Stages", "[{" + Stage + "}]", "record 0, field 'StageNo': is missing")]
     [InlineData("Stages", "[{\"StageNo\":\"0\"," + Stage + "}]", "field 'StageNo': expected a whole number, found a string")]
     [InlineData("Stages", "[{\"StageNo\":0.5," + Stage + "}]", "field 'StageNo': expected a whole number, found 0.5")]
-    [InlineData("Stages", "[{\"StageNo\":0,\"LandMarkTemplate\":\"L\",\"IconTemplate\":\"I\"}]", "field 'Floors': is missing")]
-    [InlineData("Stages", "[{\"StageNo\":0,\"LandMarkTemplate\":\"L\",\"IconTemplate\":\"I\",\"Floors\":[]}]", "field 'Floors': must name at least one floor template")]
-    [InlineData("Stages", "[{\"StageNo\":0,\"LandMarkTemplate\":\"L\",\"IconTemplate\":\"I\",\"Floors\":[\"F\",2]}]", "field 'Floors': entry 1 must be a non-empty string")]
+    [InlineData("Stages", "[{\"StageNo\":0,\"Content\":\"C\",\"LandMarkTemplate\":\"L\",\"IconTemplate\":\"I\"}]", "field 'Floors': is missing")]
+    [InlineData("Stages", "[{\"StageNo\":0,\"Content\":\"C\",\"LandMarkTemplate\":\"L\",\"IconTemplate\":\"I\",\"Floors\":[]}]", "field 'Floors': must name at least one floor template")]
+    [InlineData("Stages", "[{\"StageNo\":0,\"Content\":\"C\",\"LandMarkTemplate\":\"L\",\"IconTemplate\":\"I\",\"Floors\":[\"F\",2]}]", "field 'Floors': entry 1 must be a non-empty string")]
     [InlineData("Stages", "[{\"StageNo\":0,\"BufferCount\":0," + Stage + "}]", "field 'BufferCount': must be at least 1")]
     [InlineData("Stages", "[{\"StageNo\":0,\"MaxRunSpeed\":3," + Stage + "}]", "field 'MaxRunSpeed': is not a field of this record")]
     [InlineData("Stages", "[{\"StageNo\":0,\"JumpBoard\":\"\"," + Stage + "}]", "field 'JumpBoard': must not be empty")]
@@ -74,6 +79,31 @@ public class DataLoaderErrorTests
     [InlineData("Effect", "{\"stealthMainAlpha\":1.5}", "effect data, field 'stealthMainAlpha': must be from 0 to 1")]
     [InlineData("Effect", "{\"freezingDuration\":-2}", "effect data, field 'freezingDuration': must be 0 or more")]
     [InlineData("Danger", "{\"Datas\":[{\"ragePower\":-1}]}", "row 0, field 'ragePower': must be 0 or more")]
+    [InlineData("Danger", "{\"Datas\":[{\"rageCycleInterval\":1e11}]}", "row 0, field 'rageCycleInterval': must be above 0 and at most 60, found 1E+11")]
+    [InlineData("Characters", "[{" + Ok + ",\"AddRunSpeed\":-2147483649}]", "record 0, field 'AddRunSpeed': must be above 0 and at most 1000, found -2.1474836E+09")]
+    [InlineData("Characters", "[{" + Ok + ",\"AddRunSpeed\":0}]", "record 0, field 'AddRunSpeed': must be above 0")]
+    [InlineData("Characters", "[{" + Ok + ",\"MaxRunSpeed\":1001}]", "record 0, field 'MaxRunSpeed': must be above 0 and at most 1000")]
+    [InlineData("Characters", "[{" + Ok + ",\"JumpHeight\":-1}]", "record 0, field 'JumpHeight': must be 0 or more")]
+    [InlineData("Characters", "[{" + Ok + ",\"UseAirJumpEnergy\":-0.5}]", "record 0, field 'UseAirJumpEnergy': must be 0 or more")]
+    [InlineData("Characters", "[{" + Ok + ",\"SubEnergySpeed\":1e6}]", "record 0, field 'SubEnergySpeed': must be 0 or more and at most 100000")]
+    [InlineData("Characters", "[{" + Ok + ",\"AddDanger\":0}]", "record 0, field 'AddDanger': must be above 0")]
+    [InlineData("Characters", "[{" + Ok + ",\"MaxEnergy\":9.2e18}]", "record 0, field 'MaxEnergy': must be above 0 and at most 100000")]
+    [InlineData("Characters", "[{" + Ok + ",\"AddGravity\":-9}]", "record 0, field 'AddGravity': must be from -8 to 100, found -9")]
+    [InlineData("Characters", "[{" + Ok + ",\"SubSpeed\":-1}]", "record 0, field 'SubSpeed': must be 0 or more")]
+    [InlineData("Stages", "[{\"StageNo\":0,\"MaxEnergy\":9.2e18," + Stage + "}]", "record 0, field 'MaxEnergy': must be from -100000 to 100000, found 9.2E+18")]
+    [InlineData("Stages", "[{\"StageNo\":0,\"AddSpeed\":-1001," + Stage + "}]", "record 0, field 'AddSpeed': must be from -1000 to 1000")]
+    [InlineData("Stages", "[{\"StageNo\":0,\"BufferCount\":2147483647," + Stage + "}]", "field 'BufferCount': must be at most 16, found 2147483647")]
+    [InlineData("Stages", "[{\"StageNo\":0,\"RewardBonus\":2000000000," + Stage + "}]", "field 'RewardBonus': must be at most 1000000")]
+    [InlineData("Stages", "[{\"StageNo\":0,\"Content\":\"C\",\"LandMarkTemplate\":\"L\",\"IconTemplate\":\"I\",\"Floors\":[" + ManyFloors + "]}]", "field 'Floors': must name at most 32 floor templates, found 33")]
+    [InlineData("Stages", "[{\"StageNo\":0,\"LandMarkTemplate\":\"L\",\"IconTemplate\":\"I\",\"Floors\":[\"F\"]}]", "record 0, field 'Content': is missing")]
+    [InlineData("Stages", "[{\"StageNo\":0,\"Look\":{\"FogEnd\":1e9}," + Stage + "}]", "record 0, Look, field 'FogEnd': must be 0 or more and at most 100000")]
+    [InlineData("Stages", "[{\"StageNo\":0,\"Look\":{\"LightIntensity\":1e30}," + Stage + "}]", "record 0, Look, field 'LightIntensity': must be 0 or more and at most 10")]
+    [InlineData("Effect", "{}", "effect data, field 'hitDuration': is missing")]
+    [InlineData("Effect", "{" + Durations + ",\"hitDuration\":99999999999}", "field 'hitDuration': appears more than once")]
+    [InlineData("Effect", "{\"hitDuration\":99999999999}", "effect data, field 'hitDuration': must be above 0 and at most 60, found 1E+11")]
+    [InlineData("Effect", "{\"rageDuration\":99999999999}", "effect data, field 'rageDuration': must be 0 or more and at most 60")]
+    [InlineData("Effect", "{\"hitDuration\":1,\"freezingDuration\":1,\"rageDuration\":1,\"addictionDuration\":1}", "effect data, field 'stealthDuration': is missing")]
+    [InlineData("Effect", "{" + Durations + ",\"addictionPower\":1e20}", "effect data, field 'addictionPower': must be 0 or more and at most 10")]
     public void Malformed_data_is_rejected_naming_the_file_and_field(string kind, string text, string message)
     {
         var e = Assert.Throws<AssetException>(() => Parse(kind, text));
@@ -93,6 +123,10 @@ public class DataLoaderErrorTests
 
         Assert.Contains("Data/CharacterOpen.json: " + message, e.Message);
     }
+
+    [Fact]
+    public void An_empty_danger_glow_list_is_valid_and_means_no_glow() =>
+        Assert.Empty(DangerEffectDataLoader.Parse("{\"Datas\":[]}", "Data/DangerEffect.json").Rows);
 
     [Fact]
     public void Absent_numbers_keep_the_record_defaults_and_comments_are_allowed()
@@ -121,6 +155,52 @@ public class DataLoaderErrorTests
             var e = Assert.Throws<AssetException>(() => Content.GameSceneBuilder.Build(scene, new Support.MemorySaveStore()));
 
             Assert.Equal("Data/Stages.json: record 1, field 'JumpBoard': 'Ice' is not a jump board of the runway (Meadow, Snow).", e.Message);
+        }
+        finally
+        {
+            Directory.Delete(root, recursive: true);
+        }
+    }
+
+    /// <summary>
+    /// Each name a shipped record gives, damaged in a copy of the data, stops the build of the real scene naming
+    /// file, record and field, before anything reads or writes the save.
+    /// </summary>
+    [Theory]
+    [InlineData("Data/Stages.json", "\"Meadow_Floor_A\"", "\"Meadow_Floop_A\"", "Data/Stages.json: record 0, field 'Floors[0]': 'Meadow_Floop_A' is not a template of the game.")]
+    [InlineData("Data/Stages.json", "\"Canyon_Floor_C\"", "\"Canyon_Floor_D\"", "Data/Stages.json: record 2, field 'Floors[2]': 'Canyon_Floor_D' is not a template")]
+    [InlineData("Data/Stages.json", "\"Snow_LandMark\"", "\"Snow_Landmark\"", "Data/Stages.json: record 1, field 'LandMarkTemplate': 'Snow_Landmark' is not a template")]
+    [InlineData("Data/Stages.json", "\"Canyon_Icon\"", "\"Canyon_Ikon\"", "Data/Stages.json: record 2, field 'IconTemplate'")]
+    [InlineData("Data/Stages.json", "\"Meadow_Gray\"", "\"Meadow_Grey\"", "Data/Stages.json: record 0, field 'GrayscaleIcon'")]
+    [InlineData("Data/Stages.json", "\"Content\": \"Canyon\"", "\"Content\": \"Desert\"", "Data/Stages.json: record 2, field 'Content': 'Desert' is not a stage content of the game (Meadow, Snow, Canyon).")]
+    [InlineData("Data/Characters.json", "\"ModelTemplate\": \"Ronin\"", "\"ModelTemplate\": \"Ronan\"", "Data/Characters.json: record 3, field 'ModelTemplate': 'Ronan' is not a character model of the game (Torvak, Vesk, Kyoshi, Ronin).")]
+    [InlineData("Data/Characters.json", "\"Vesk_Gray\"", "\"Snow_Icon\"", "Data/Characters.json: record 1, field 'GrayscaleIcon': 'Snow_Icon' is already the name of another template.")]
+    [InlineData("Data/Stages.json", "\"AddGravity\": 2", "\"AddGravity\": -6", "Data/Stages.json: record 2, field 'AddGravity': with character 'Kyoshi' (Data/Characters.json record 2), the sum must be -8 or more, found -9.")]
+    [InlineData("Data/Stages.json", "\"SubSpeed\": -4", "\"SubSpeed\": -13", "Data/Stages.json: record 1, field 'SubSpeed': with character 'Kyoshi' (Data/Characters.json record 2), the sum must be 0 or more, found -1.")]
+    [InlineData("Data/Stages.json", "\"JumpHeight\": 1", "\"JumpHeight\": -5.5", "Data/Stages.json: record 2, field 'JumpHeight': with character 'Torvak' (Data/Characters.json record 0), the sum must be 0 or more, found -0.5.")]
+    [InlineData("Data/Sounds.json", "\"Coin\"", "\"Coins\"", "Data/Sounds.json: 'Keys' has no \"Coin\"")]
+    [InlineData("Data/StageOpen.json", "\"Keys\": [0", "\"Keys\": [9", "Data/StageOpen.json: field 'Keys[0]': stage 9 does not exist")]
+    [InlineData("Strings/Korean.json", "\"StageDesc_3\"", "\"StageDesc_9\"", "String table Strings/Korean.json: id \"StageDesc_3\" is missing; the game shows it.")]
+    [InlineData("Strings/Japaniese.json", "\"Hud_Danger\"", "\"Hud_Dangers\"", "String table Strings/Japaniese.json: id \"Hud_Danger\" is missing")]
+    [InlineData("Strings/English.json", "\"keys\"", "\"kees\"", "String table Strings/English.json: unknown field \"kees\"")]
+    public void A_record_naming_what_the_game_lacks_stops_the_build_naming_file_record_and_field(string file, string name, string damaged, string message)
+    {
+        var root = Directory.CreateTempSubdirectory("updraft-assets-").FullName;
+        try
+        {
+            CopyTree(AssetLoader.Default().Root, root);
+            var path = Path.Combine(root, file);
+            var text = File.ReadAllText(path);
+            Assert.Contains(name, text);
+            File.WriteAllText(path, text.Replace(name, damaged, StringComparison.Ordinal));
+            var scene = new Engine.Scenes.Scene(new Engine.Scenes.SceneServices(
+                new Engine.Platform.MemoryLog(), new Engine.Hosting.HeadlessDevice(), new AssetLoader(root), new Engine.Audio.SilentAudioBackend()));
+            var saves = new Support.MemorySaveStore { Unreadable = "must not be read" };
+
+            var e = Assert.Throws<AssetException>(() => Content.GameSceneBuilder.Build(scene, saves));
+
+            Assert.StartsWith(message, e.Message);
+            Assert.Empty(saves.Saves);
         }
         finally
         {

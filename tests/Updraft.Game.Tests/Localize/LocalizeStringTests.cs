@@ -65,6 +65,9 @@ public class LocalizeStringTests
     [InlineData("""["Yes", "Oui"]""", "expected an object")]
     [InlineData("""{ "Keys": ["Yes"], "Values": ["Oui"] }""", "unknown field \"Keys\"")]
     [InlineData("""{ "keys": ["Yes", 3], "values": ["Oui", "Non"] }""", "keys[1] must be a string")]
+    [InlineData("""{ "values": ["Oui", "Non"] }""", "\"keys\" is missing")]
+    [InlineData("""{ "keys": ["Yes"] }""", "\"values\" is missing")]
+    [InlineData("""{ "keys": ["Yes"], "values": ["Oui"], "keys": ["No"] }""", "\"keys\" appears more than once")]
     public void A_malformed_table_is_reported_with_its_file_and_leaves_the_lookup_empty(string json, string fault)
     {
         using var assets = new TempAssets();

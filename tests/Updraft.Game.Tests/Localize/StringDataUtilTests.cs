@@ -21,16 +21,16 @@ public class StringDataUtilTests
     }
 
     [Theory]
-    [InlineData("Torvak", "CharacterName_1", "CharacterDesc_1")]
-    [InlineData("Vesk", "CharacterName_2", "CharacterDesc_2")]
-    [InlineData("Kyoshi", "CharacterName_3", "CharacterDesc_3")]
-    [InlineData("Ronin", "CharacterName_4", "CharacterDesc_4")]
-    [InlineData("ronin", "", "")]
-    [InlineData("Nobody", "", "")]
-    public void Character_ids_look_up_their_name_and_description(string character, string name, string desc)
+    [InlineData(0, "CharacterName_1", "CharacterDesc_1")]
+    [InlineData(1, "CharacterName_2", "CharacterDesc_2")]
+    [InlineData(3, "CharacterName_4", "CharacterDesc_4")]
+    [InlineData(4, "CharacterName_5", "CharacterDesc_5")]
+    [InlineData(9, "", "")]
+    [InlineData(-1, "", "")]
+    public void Characters_look_up_their_name_and_description_by_list_position(int character, string name, string desc)
     {
-        LoadIds("CharacterName_1", "CharacterName_2", "CharacterName_3", "CharacterName_4",
-            "CharacterDesc_1", "CharacterDesc_2", "CharacterDesc_3", "CharacterDesc_4");
+        LoadIds("CharacterName_1", "CharacterName_2", "CharacterName_3", "CharacterName_4", "CharacterName_5",
+            "CharacterDesc_1", "CharacterDesc_2", "CharacterDesc_3", "CharacterDesc_4", "CharacterDesc_5");
 
         Assert.Equal(name, Strings.GetCharacterName(character));
         Assert.Equal(desc, Strings.GetCharacterDesc(character));

@@ -70,8 +70,8 @@ public class EconomyLoopTests
         var saved = h.SavedRecord();
         Assert.Equal(gold, saved.CurrentGold);
         Assert.Equal(distance, saved.TotalDistance[0]);
-        Assert.Equal([true, true, false, false], saved.CharactersOpen);
-        Assert.Equal([true, false, false], saved.StagesOpen);
+        Assert.Equal([true, true, .. new bool[h.Game.Data.Characters.Count - 2]], saved.CharactersOpen);
+        Assert.Equal([true, .. new bool[h.Game.Data.Stages.Count - 1]], saved.StagesOpen);
         Assert.True(saved.CharacterSelectButtonBadge);
         Assert.False(saved.StageSelectButtonBadge);
         Assert.True(h.Game.Menu.CharacterBadge.Owner.ActiveSelf);

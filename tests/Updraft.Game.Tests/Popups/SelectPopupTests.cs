@@ -53,10 +53,11 @@ public class SelectPopupTests
                     popup.CharacterObject.GetComponent<Engine.Animation.Animator>()!.IsTriggerSet("Victory"));
         Assert.True(popup.SelectButton.Owner.ActiveInHierarchy);
         Assert.False(popup.OpenConditionText.Owner.ActiveInHierarchy);
-        Assert.Equal([false, true, false, false], popup.Entries.Select(e => e.Item!.IsSelected));
-        // Entries 2 and 3 are locked: their grey picture, no live model.
-        Assert.Equal([true, true, false, false], popup.Characters.Select(Shown));
-        Assert.Equal([false, false, true, true], popup.Entries.Select(e => e.Grey.Owner.ActiveInHierarchy));
+        var later = h.Game.Data.Characters.Count - 2;
+        Assert.Equal([false, true, .. new bool[later]], popup.Entries.Select(e => e.Item!.IsSelected));
+        // Entries from 2 on are locked: their grey picture, no live model.
+        Assert.Equal([true, true, .. new bool[later]], popup.Characters.Select(Shown));
+        Assert.Equal([false, false, .. Enumerable.Repeat(true, later)], popup.Entries.Select(e => e.Grey.Owner.ActiveInHierarchy));
         Assert.Equal(0, h.Audio.Count("Select"));
         // Display models only: the one player controller in the scene is the player's.
         var controllers = new List<PlayerControl>();
@@ -182,7 +183,7 @@ public class SelectPopupTests
         Assert.Equal(0, popup.CurrentStageIndex);
         Assert.Equal("Emerald Meadow", popup.UiStageName.Text);
         Assert.True(Shown(popup.StageObject));
-        Assert.Equal([false, false, true], popup.Entries.Select(e => e.Grey.Owner.ActiveInHierarchy));
+        Assert.Equal([false, false, .. Enumerable.Repeat(true, h.Game.Data.Stages.Count - 2)], popup.Entries.Select(e => e.Grey.Owner.ActiveInHierarchy));
         var player = h.Player;
         var position = player.Transform.Position;
         var camera = h.Camera.Transform.Position;

@@ -17,9 +17,11 @@ public class StageContentTests
     {
         using var h = On(0);
         var seen = new HashSet<int>();
+        var checkedTemplates = new HashSet<string>(StringComparer.Ordinal);
         foreach (var stage in h.Game.Data.Stages)
         {
-            foreach (var template in stage.Floors.Append(stage.LandMarkTemplate).Append(stage.IconTemplate).Distinct())
+            // A stage added by data may wear another's art; each piece is checked once.
+            foreach (var template in stage.Floors.Append(stage.LandMarkTemplate).Append(stage.IconTemplate).Where(checkedTemplates.Add))
             {
                 var obj = h.Scene.Instantiate(template);
                 var vertices = Vertices(obj);

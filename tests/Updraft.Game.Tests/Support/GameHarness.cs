@@ -35,7 +35,9 @@ internal sealed class GameHarness : IDisposable
     public SaveStatus SaveStatus { get; } = new();
 
     /// <param name="log">Where the game logs instead of <see cref="Log"/> (which then stays empty).</param>
-    public GameHarness(string? saveText = null, int seed = 7, AdsSettings? ads = null, string systemLanguage = "en-US", ILog? log = null)
+    /// <param name="assets">The game's data; the shipped data unless a test gives a folder of its own.</param>
+    public GameHarness(string? saveText = null, int seed = 7, AdsSettings? ads = null, string systemLanguage = "en-US", ILog? log = null,
+        AssetLoader? assets = null)
     {
         log ??= Log;
         Device.SystemLanguage = systemLanguage;
@@ -46,7 +48,7 @@ internal sealed class GameHarness : IDisposable
 
         var sdk = new AdSdk(ads ?? AdsSettings.Default with { Off = true }, Device, new InlineAdDispatcher(), seed);
         GameScene? game = null;
-        Host = new HeadlessHost(new SceneServices(log, Device, AssetLoader.Default(), Audio, seed), scene =>
+        Host = new HeadlessHost(new SceneServices(log, Device, assets ?? AssetLoader.Default(), Audio, seed), scene =>
         {
             game = GameSceneBuilder.Build(scene, Saves, sdk, SaveStatus);
             // Digits grouped the same way whatever the machine's culture.
@@ -60,7 +62,8 @@ internal sealed class GameHarness : IDisposable
     /// <summary>A player who has played before: the tutorial is dismissed; <paramref name="change"/> edits the rest.</summary>
     public static GameHarness Returning(Action<SaveData>? change = null, AdsSettings? ads = null, ILog? log = null)
     {
-        var save = new SaveData { IsTutorial = true };
+        var save = ShippedRecord();
+        save.IsTutorial = true;
         change?.Invoke(save);
         return new GameHarness(SaveDataWriter.Write(save), ads: ads, log: log);
     }
@@ -71,11 +74,20 @@ internal sealed class GameHarness : IDisposable
         var h = Returning(s =>
         {
             s.StageNo = stage;
-            s.StagesOpen = [true, true, true];
+            for (var i = 0; i < s.StagesOpen.Count; i++) s.StagesOpen[i] = true;
         });
         h.Ready();
         return h;
     }
+
+    /// <summary>A new player's record for the shipped data, as long as its character and stage lists.</summary>
+    public static SaveData ShippedRecord()
+    {
+        var data = ShippedData.Value;
+        return SaveData.NewRecord(data.Characters.Count, data.Stages.Count);
+    }
+
+    private static readonly Lazy<GameData> ShippedData = new(() => GameData.Load(AssetLoader.Default()));
 
     public string Folder { get; }
     public MemoryLog Log { get; } = new();

@@ -1,32 +1,34 @@
 using Updraft.Engine.Scenes;
 using Updraft.Game.Effects;
 using Updraft.Game.Gameplay;
+using Updraft.Game.Util;
 
 namespace Updraft.Game.Content.Characters;
 
 /// <summary>
 /// Registers every character's model under its record's template name, and its grey picture (the
-/// same model, turned grey) under the record's gray icon name.
+/// same model, turned grey) under the record's gray icon name. A record's <c>ModelTemplate</c> names a
+/// model of the catalog; several characters may wear the same one.
 /// </summary>
 internal static class CharacterModels
 {
-    /// <summary>The part builder of a character id; an id with no model of its own wears Torvak's.</summary>
-    public static Action<RigBuilder, SceneObject> PartsOf(string name) => name switch
+    /// <summary>Throws <see cref="Engine.Resources.AssetException"/> naming the record whose model the catalog lacks.</summary>
+    public static void Register(TemplateRegistry templates, IReadOnlyList<CharacterData> characters, CharacterLooks looks, ContentCatalog catalog)
     {
-        "Vesk" => VeskModel.Build,
-        "Kyoshi" => KyoshiModel.Build,
-        "Ronin" => RoninModel.Build,
-        _ => TorvakModel.Build,
-    };
-
-    public static void Register(TemplateRegistry templates, IReadOnlyList<CharacterData> characters, CharacterLooks looks)
-    {
-        foreach (var character in characters)
+        for (var i = 0; i < characters.Count; i++)
         {
+            var character = characters[i];
             var name = character.ModelTemplate;
-            var parts = PartsOf(character.Name);
-            templates.Register(name, (s, p) => CharacterModel.Create(s, p, name, looks, parts));
+            var parts = catalog.FindModel(name) ?? throw AssetRecord.ErrorIn(
+                AssetJson.FileName(CharacterDataLoader.ResourcePath), i, nameof(CharacterData.ModelTemplate),
+                $"'{name}' is not a character model of the game ({catalog.ModelNames}).");
+            if (!templates.Contains(name)) templates.Register(name, (s, p) => CharacterModel.Create(s, p, name, looks, parts));
             if (character.GrayscaleIcon is not { Length: > 0 } gray) continue;
+            if (templates.Contains(gray))
+            {
+                throw AssetRecord.ErrorIn(AssetJson.FileName(CharacterDataLoader.ResourcePath), i, nameof(CharacterData.GrayscaleIcon),
+                    $"'{gray}' is already the name of another template.");
+            }
             templates.Register(gray, (s, p) => GrayPicture.Make(CharacterModel.Display(s, p, gray, looks.ShaderEffect, parts)));
         }
     }

@@ -41,6 +41,17 @@ internal static class CanyonStage
     /// <summary>Where the road's edge stones lose their bevels: a floor this far away starts 60 m off, where an 8 cm bevel is under a pixel.</summary>
     private const float FarTrackDistance = 80f;
 
+    /// <summary>The canyon's roadside: cacti, boulders, a sign, a dead tree and a mesa.</summary>
+    public static MeshBuilder[] Roadside() =>
+    [
+        Cactus(new MeshBuilder(), At(0f, 0f, 0f)),
+        Cactus(new MeshBuilder(), At(0f, 0f, 0f, 0f, 90f, 0f, 1.3f)),
+        Boulders(new MeshBuilder(), At(0f, 0f, 0f), 2.2f),
+        Stages.Roadside.Sign(new Color(0.85f, 0.55f, 0.2f)),
+        DeadTree(new MeshBuilder(), At(0f, 0f, 0f, scale: 1.4f)),
+        Mesa(new MeshBuilder(), At(0f, 0f, 0f), 2.2f, 6f),
+    ];
+
     public static void Register(TemplateRegistry templates)
     {
         // The ground is alike on every floor: one mesh, striped by its material.

@@ -29,6 +29,12 @@ internal static class MeadowStage
     private static readonly Color PetalYellow = new(1f, 0.86f, 0.25f);
     private static readonly Color Hay = new(0.95f, 0.8f, 0.35f);
 
+    // The roadside's own shades, a touch brighter than the floors' so they stand out as they pass.
+    private static readonly Color RoadLeaves = new(0.32f, 0.68f, 0.28f);
+    private static readonly Color RoadNeedles = new(0.14f, 0.48f, 0.32f);
+    private static readonly Color RoadTrunk = new(0.5f, 0.33f, 0.2f);
+    private static readonly Color RoadStone = new(0.66f, 0.66f, 0.7f);
+
     /// <summary>Where far floors switch to their low-detail props: deep enough in the haze that nothing pops.</summary>
     private const float FarDetailDistance = 80f;
 
@@ -42,6 +48,30 @@ internal static class MeadowStage
             detail => PropsMesh(variant, detail), FarDetailDistance, MidDetailDistance));
         templates.Register("Meadow_LandMark", Landmark);
         StageIcon.Register(templates, "Meadow_Icon", "Meadow_Gray", Icon);
+    }
+
+    /// <summary>The meadow's roadside: trees, a pine, a rock, a blue sign and a windmill.</summary>
+    public static MeshBuilder[] Roadside() =>
+    [
+        RoundTree(new MeshBuilder(), At(0f, 0f, 0f), 8f, RoadLeaves, RoadTrunk),
+        Pine(new MeshBuilder(), At(0f, 0f, 0f), 11f, RoadNeedles, RoadTrunk),
+        Rock(new MeshBuilder(), At(0f, 0f, 0f), 2.4f, RoadStone),
+        Stages.Roadside.Sign(new Color(0.2f, 0.55f, 0.95f)),
+        RoundTree(new MeshBuilder(), At(0f, 0f, 0f), 10f, RoadLeaves.Scale(1.1f), RoadTrunk),
+        Windmill(),
+    ];
+
+    private static MeshBuilder Windmill()
+    {
+        var m = new MeshBuilder();
+        m.AddFrustum(At(0f, 3f, 0f), 1.2f, 0.7f, 6f, new Color(0.96f, 0.94f, 0.9f), 8);
+        m.AddCone(At(0f, 6.6f, 0f), 0.95f, 1.2f, new Color(0.85f, 0.3f, 0.25f), 8);
+        for (var i = 0; i < 4; i++)
+        {
+            // Each blade reaches out from the hub, turned a quarter round from the last.
+            m.AddBox(At(0f, 1.6f, 0f) * At(0f, 5.6f, -0.9f, 0f, 0f, i * 90f + 20f), new Vector3(0.5f, 3.2f, 0.05f), new Color(0.95f, 0.92f, 0.85f));
+        }
+        return m;
     }
 
     /// <summary>The stage in miniature: a tile of meadow with its sandy track, trees, a haystack and the mountain.</summary>

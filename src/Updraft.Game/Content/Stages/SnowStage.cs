@@ -32,6 +32,17 @@ internal static class SnowStage
     /// </summary>
     private const float FarDetailDistance = 90f;
 
+    /// <summary>The snowfield's roadside: snowy pines, a rock, a sign, a snowman and an ice crystal.</summary>
+    public static MeshBuilder[] Roadside() =>
+    [
+        SnowyPine(new MeshBuilder(), At(0f, 0f, 0f), 10f),
+        SnowyPine(new MeshBuilder(), At(0f, 0f, 0f), 13f),
+        Rock(new MeshBuilder(), At(0f, 0f, 0f), 2.4f),
+        Stages.Roadside.Sign(new Color(0.35f, 0.6f, 0.95f)),
+        Snowman(new MeshBuilder(), At(0f, 0f, 0f, scale: 1.3f)),
+        Crystal(new MeshBuilder(), At(0f, 0f, 0f, scale: 1.6f)),
+    ];
+
     public static void Register(TemplateRegistry templates)
     {
         // The ground is alike on every floor: one mesh, striped by its material.

@@ -1,0 +1,22 @@
+using Updraft.Game.Content.Characters;
+using Updraft.Game.Content.Stages;
+
+namespace Updraft.Game.Content;
+
+/// <summary>
+/// The one place content registers: every stage content, character model and jump board the game ships,
+/// under the names the data files use. A new stage's art or a new character's model is added here and nowhere else.
+/// </summary>
+internal static class GameContent
+{
+    public static ContentCatalog Catalog() => new ContentCatalog()
+        .AddStage(new StageContent("Meadow", MeadowStage.Register, MeadowStage.Roadside))
+        .AddStage(new StageContent("Snow", SnowStage.Register, SnowStage.Roadside))
+        .AddStage(new StageContent("Canyon", CanyonStage.Register, CanyonStage.Roadside))
+        .AddModel("Torvak", TorvakModel.Build)
+        .AddModel("Vesk", VeskModel.Build)
+        .AddModel("Kyoshi", KyoshiModel.Build)
+        .AddModel("Ronin", RoninModel.Build)
+        .AddJumpBoard("Meadow", scene => Runway.LeapBoard(scene, snow: false))
+        .AddJumpBoard("Snow", scene => Runway.LeapBoard(scene, snow: true));
+}

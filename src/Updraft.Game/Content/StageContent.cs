@@ -1,0 +1,13 @@
+using Updraft.Engine.Rendering;
+using Updraft.Engine.Scenes;
+
+namespace Updraft.Game.Content;
+
+/// <summary>
+/// The art a stage record can name in its <c>Content</c> member: the templates its records refer to
+/// (floors, landmark, icons) and the six things that stand at its roadside.
+/// </summary>
+/// <param name="Name">The name stage records use.</param>
+/// <param name="RegisterTemplates">Registers the stage's templates under the names its record gives.</param>
+/// <param name="Roadside">One mesh per roadside slot, in slot order (<see cref="Stages.Roadside.SlotCount"/> of them).</param>
+internal sealed record StageContent(string Name, Action<TemplateRegistry> RegisterTemplates, Func<MeshBuilder[]> Roadside);

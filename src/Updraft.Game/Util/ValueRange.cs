@@ -1,0 +1,36 @@
+using Updraft.Engine.Resources;
+
+namespace Updraft.Game.Util;
+
+/// <summary>
+/// The values a data number may take: from <see cref="Min"/> (or, when <see cref="AboveMin"/>, above it) to
+/// <see cref="Max"/>. Bounds keep the run's arithmetic finite and every run able to move and end.
+/// </summary>
+internal readonly record struct ValueRange(float Min, float Max, bool AboveMin = false)
+{
+    /// <summary>Above 0 and at most <paramref name="max"/>: for what a time, a pulse or a gauge divides by.</summary>
+    public static ValueRange Positive(float max) => new(0f, max, AboveMin: true);
+
+    public static ValueRange UpTo(float max) => new(0f, max);
+
+    /// <summary>From −<paramref name="limit"/> to <paramref name="limit"/>.</summary>
+    public static ValueRange Within(float limit) => new(-limit, limit);
+
+    public bool Contains(float value) => (AboveMin ? value > Min : value >= Min) && value <= Max;
+
+    public float Check(AssetRecord r, string field, float value) =>
+        Contains(value) ? value : throw r.Error(field, FormattableString.Invariant($"must be {this}, found {value}."));
+
+    /// <summary>The same refusal for a value found wrong after loading.</summary>
+    public AssetException Refuse(string file, int record, string field, float value, string context) =>
+        AssetRecord.ErrorIn(file, record, field, FormattableString.Invariant($"{context} must be {this}, found {value}."));
+
+    public override string ToString() => (AboveMin, Max == float.MaxValue) switch
+    {
+        (true, true) => FormattableString.Invariant($"above {Min}"),
+        (true, false) => FormattableString.Invariant($"above {Min} and at most {Max}"),
+        (false, true) => FormattableString.Invariant($"{Min} or more"),
+        _ when Min == 0f => FormattableString.Invariant($"0 or more and at most {Max}"),
+        _ => FormattableString.Invariant($"from {Min} to {Max}"),
+    };
+}

@@ -16,9 +16,10 @@ public partial class WindowIconTests
     private static readonly TimeSpan Timeout = TimeSpan.FromSeconds(60);
     private static readonly int[] IconSizes = [16, 32, 48, 64, 128, 256];
 
-    [X11ToolsFact]
+    [Fact]
     public void The_window_shows_the_game_icon_in_every_size_and_the_class_its_menu_entry_names()
     {
+        Needs.X11Tools();
         using var temp = new TempFolder();
         using var game = StartUntilFirstFrame(temp.File("data"));
         try
@@ -145,19 +146,4 @@ public partial class WindowIconTests
 
     [GeneratedRegex("""^\s*(0x[0-9a-f]+) "Updraft":""", RegexOptions.Multiline)]
     private static partial Regex TopLevelWindow();
-}
-
-/// <summary>A window test that reads the window's X properties: skipped, with the reason, without a display or x11-utils.</summary>
-public sealed class X11ToolsFactAttribute : FactAttribute
-{
-    public X11ToolsFactAttribute()
-    {
-        if (!OperatingSystem.IsLinux()) Skip = "Reads X11 window properties: Linux only.";
-        else if (!WindowFactAttribute.HasDisplay) Skip = WindowFactAttribute.NoDisplayReason;
-        else if (!OnPath("xprop") || !OnPath("xwininfo")) Skip = "xprop and xwininfo are missing (Debian: x11-utils).";
-    }
-
-    private static bool OnPath(string tool) =>
-        (Environment.GetEnvironmentVariable("PATH") ?? "").Split(':', StringSplitOptions.RemoveEmptyEntries)
-            .Any(folder => File.Exists(Path.Combine(folder, tool)));
 }

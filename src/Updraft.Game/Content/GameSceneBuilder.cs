@@ -26,7 +26,8 @@ namespace Updraft.Game.Content;
 public static class GameSceneBuilder
 {
     /// <param name="ads">The advertising SDK; without one, every advertisement simply fails.</param>
-    public static GameScene Build(Scene scene, ISaveTextStore saves, AdSdk? ads = null)
+    /// <param name="settings">Where the settings file lives; without one, beside the save.</param>
+    public static GameScene Build(Scene scene, ISaveTextStore saves, AdSdk? ads = null, ISaveTextStore? settings = null)
     {
         // Registered first: every localized part built below reads the language through it.
         scene.AddService(new Localization());
@@ -88,7 +89,7 @@ public static class GameSceneBuilder
             Popups: popups,
             Camera: camera,
             Ads: adsHolder,
-            Settings: new SettingsReferences(new PlayerSettingsStore(saves, scene.Log), SupportLinks.Load(scene.Assets), play.PauseButton));
+            Settings: new SettingsReferences(new PlayerSettingsStore(settings ?? saves, scene.Log), SupportLinks.Load(scene.Assets), play.PauseButton));
         var game = controller.AddComponent(new GameScene(references));
         // The menu's buttons and the run's pause button, as an editor would bind them.
         menu.CharacterButton.OnClick.AddListener(game.OnCharacterSelectPopup);

@@ -42,11 +42,7 @@ internal static class Launcher
         try
         {
             folderLock = DataFolderLock.TryTake(folders.Lock, out var heldElsewhere);
-            if (heldElsewhere)
-            {
-                Console.Error.WriteLine("error: Updraft is already running with this data folder");
-                return 1;
-            }
+            if (heldElsewhere) return AlreadyRunningNotice.Report(options);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

@@ -24,6 +24,13 @@ public static class Needs
         Assert.SkipUnless(OnPath("xprop") && OnPath("xwininfo"), "xprop and xwininfo are missing (Debian: x11-utils).");
     }
 
+    /// <summary>Keys and clicks played into another process's window (XTEST), and x11-utils to find it.</summary>
+    public static void X11Input()
+    {
+        X11Tools();
+        Assert.SkipUnless(Hosting.X11Input.Available, "libXtst is missing (Debian: libxtst6).");
+    }
+
     /// <summary>glibc's heap, to trim it.</summary>
     public static void Glibc() =>
         Assert.SkipUnless(

@@ -48,7 +48,7 @@ publish() {
   local rid="$1" dir="$2"
   echo "Publishing Updraft $version for $rid"
   dotnet publish src/Updraft/Updraft.csproj -c Release -r "$rid" --self-contained \
-    -p:PublishSingleFile=true -p:PublishTrimmed=true -p:PublishReadyToRun=true \
+    -p:PublishReadyToRun=true \
     -p:CopyOutputSymbolsToPublishDirectory=false \
     -warnaserror -nologo -v:quiet -o "$dir"
   find "$dir" -name '*.pdb' -delete

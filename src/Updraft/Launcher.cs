@@ -23,58 +23,60 @@ internal static class Launcher
 
     public static int Run(GameOptions options)
     {
-        string dataDir;
+        GameFolders folders;
         BenchDataFolder? benchFolder = null;
         try
         {
             if (options.Bench && options.DataDir is null) benchFolder = BenchDataFolder.Create();
-            dataDir = DataFolder.Resolve(benchFolder?.Path ?? options.DataDir);
+            folders = GameFolders.Resolve(benchFolder?.Path ?? options.DataDir);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException)
         {
             Console.Error.WriteLine($"error: cannot use the data folder: {e.Message}");
             return 1;
         }
-        using (benchFolder) return RunLocked(options, dataDir);
+        using (benchFolder) return RunLocked(options, folders);
     }
 
     /// <summary>Two games on one data folder would overwrite each other's saves: the second one stops.</summary>
-    private static int RunLocked(GameOptions options, string dataDir)
+    private static int RunLocked(GameOptions options, GameFolders folders)
     {
         DataFolderLock? folderLock;
         try
         {
-            folderLock = DataFolderLock.TryTake(dataDir, out var heldElsewhere);
-            if (heldElsewhere)
-            {
-                Console.Error.WriteLine("error: Updraft is already running with this data folder");
-                return 1;
-            }
+            folderLock = DataFolderLock.TryTake(folders.Lock, out var heldElsewhere);
+            if (heldElsewhere) return AlreadyRunningNotice.Report(options);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             Console.Error.WriteLine($"error: cannot use the data folder: {e.Message}");
             return 1;
         }
-        using (folderLock) return Run(options, dataDir);
+        using (folderLock) return Run(options, folders);
     }
 
-    private static int Run(GameOptions options, string dataDir)
+    private static int Run(GameOptions options, GameFolders folders)
     {
-        using var log = ConsoleFileLog.InFolder(dataDir, options.LogLevel);
+        // Under the lock, so that two starts never move one file; before the log opens, which may be one of them.
+        var moved = MoveEarlierFiles(folders);
+        using var log = ConsoleFileLog.InFolder(folders.Logs, options.LogLevel);
         var seed = options.Seed ?? Random.Shared.Next();
         // First, so that every log a player sends names the build that wrote it.
-        log.Info($"Updraft {GameVersion.Current} starting: data folder {dataDir}, seed {seed}.");
+        log.Info($"Updraft {GameVersion.Current} starting: data folder {folders.Data}, seed {seed}.");
+        if (folders.Config != folders.Data || folders.Logs != folders.Data)
+            log.Info($"Settings in {folders.Config}, log in {folders.Logs}.");
+        foreach (var move in moved) log.Write(move.Level, move.Message);
         var assets = AssetLoader.Default();
-        var saves = new SaveGameTextStore(new SaveGameStore(dataDir, log));
+        var saves = new SaveGameTextStore(new SaveGameStore(folders.Data, log));
+        var settings = new SaveGameTextStore(new SaveGameStore(folders.Config, log));
         using var dispatcher = new WorkerThreadAdDispatcher(log);
         var saveStatus = new SaveStatus();
 
         try
         {
             var exit = options.Headless
-                ? RunHeadless(options, log, assets, saves, dispatcher, seed, saveStatus)
-                : RunWindow(options, log, assets, saves, dispatcher, seed, saveStatus);
+                ? RunHeadless(options, log, assets, saves, settings, dispatcher, seed, saveStatus)
+                : RunWindow(options, log, assets, saves, settings, dispatcher, seed, saveStatus);
             return Outcome(exit, saveStatus, log);
         }
         catch (WindowUnavailableException e)
@@ -103,7 +105,16 @@ internal static class Launcher
         return LastSaveFailedExitCode;
     }
 
-    private static int RunHeadless(GameOptions options, ILog log, AssetLoader assets, ISaveTextStore saves, IAdEventDispatcher dispatcher, int seed, SaveStatus saveStatus)
+    /// <summary>An earlier version kept the settings and the log in the data folder.</summary>
+    private static List<EarlierFileMoved> MoveEarlierFiles(GameFolders folders)
+    {
+        var moved = new List<EarlierFileMoved>();
+        if (EarlierFileMove.Move(folders.Data, folders.Config, PlayerSettings.FileName) is { } settings) moved.Add(settings);
+        if (EarlierFileMove.Move(folders.Data, folders.Logs, ConsoleFileLog.FileName) is { } log) moved.Add(log);
+        return moved;
+    }
+
+    private static int RunHeadless(GameOptions options, ILog log, AssetLoader assets, ISaveTextStore saves, ISaveTextStore settings, IAdEventDispatcher dispatcher, int seed, SaveStatus saveStatus)
     {
         var device = new HeadlessDevice(new System.Numerics.Vector2(options.Window.Width, options.Window.Height), log)
         {
@@ -111,7 +122,7 @@ internal static class Launcher
             IsNetworkReachable = !options.Offline,
         };
         var sdk = new AdSdk(options.Ads, device, dispatcher, seed);
-        var host = new HeadlessHost(new SceneServices(log, device, assets, new SilentAudioBackend(log), seed), scene => GameSceneBuilder.Build(scene, saves, sdk, saveStatus), options.FixedDeltaTime);
+        var host = new HeadlessHost(new SceneServices(log, device, assets, new SilentAudioBackend(log), seed), scene => GameSceneBuilder.Build(scene, saves, sdk, saveStatus, settings), options.FixedDeltaTime);
         host.AddFrameGate(new AdsSceneLink(sdk));
         if (options.Input is { } script) host.PlayScript(script);
         var frames = host.RunUntilQuit(options.FrameLimit, options.FixedDeltaTime ?? HeadlessHost.DefaultDeltaTime);
@@ -119,7 +130,7 @@ internal static class Launcher
         return 0;
     }
 
-    private static int RunWindow(GameOptions options, ILog log, AssetLoader assets, ISaveTextStore saves, IAdEventDispatcher dispatcher, int seed, SaveStatus saveStatus)
+    private static int RunWindow(GameOptions options, ILog log, AssetLoader assets, ISaveTextStore saves, ISaveTextStore settings, IAdEventDispatcher dispatcher, int seed, SaveStatus saveStatus)
     {
         // Without a display nothing else is opened, the audio device included.
         WindowHost.EnsureDisplay();
@@ -127,11 +138,11 @@ internal static class Launcher
         using var audio = new RaylibAudioBackend(log);
         var sdk = new AdSdk(options.Ads, device, dispatcher, seed);
         // The command line's quality is for this run; the settings file keeps the player's choice.
-        var quality = options.Quality ?? new PlayerSettingsStore(saves, log).Peek().GraphicsQuality;
+        var quality = options.Quality ?? new PlayerSettingsStore(settings, log).Peek().GraphicsQuality;
         log.Info($"Graphics quality {GraphicsQualityNames.Of(quality)}.");
         var window = new WindowOptions(options.Window.Width, options.Window.Height, options.Fullscreen, Quality: quality);
         var fixedDt = options.Bench ? options.FixedDeltaTime ?? WindowBenchmark.DefaultDeltaTime : options.FixedDeltaTime;
-        using var host = new WindowHost(new SceneServices(log, device, assets, audio, seed), scene => GameSceneBuilder.Build(scene, saves, sdk, saveStatus), window, fixedDt);
+        using var host = new WindowHost(new SceneServices(log, device, assets, audio, seed), scene => GameSceneBuilder.Build(scene, saves, sdk, saveStatus, settings), window, fixedDt);
         using var overlay = new AdOverlayRenderer();
         host.AddFrameGate(new AdsSceneLink(sdk));
         host.Overlay = (_, width, height) => overlay.Draw(sdk, width, height);

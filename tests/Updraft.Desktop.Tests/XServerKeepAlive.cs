@@ -17,6 +17,6 @@ internal static class XServerKeepAlive
     [SuppressMessage("Usage", "CA2255:The 'ModuleInitializer' attribute should not be used in libraries", Justification = "The test assembly needs the connection before its first window test, whichever runs first.")]
     internal static void Hold()
     {
-        if (WindowFactAttribute.HasDisplay) _connection = DisplayProbe.Connect(out _);
+        if (Needs.HasDisplay) _connection = DisplayProbe.Connect(out _);
     }
 }

@@ -41,7 +41,9 @@ internal static partial class DisplayProbe
             {
                 var display = XOpenDisplay(name);
                 if (display != 0) return new Connection(display);
+#pragma warning disable RS0030 // Before the window opens: there is no frame yet to block, and the X server needs the pause.
                 if (attempt < Attempts) Thread.Sleep(RetryWait);
+#pragma warning restore RS0030
             }
             whyNot = $"Cannot open a window: the X display '{name}' cannot be reached.";
             return null;

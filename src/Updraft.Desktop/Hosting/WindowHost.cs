@@ -211,7 +211,9 @@ public sealed class WindowHost : GameHost, IDisposable
 
     private void ReportFirstFrame()
     {
+#pragma warning disable RS0030 // The process's start time is local wall-clock time: comparing it needs the local clock.
         var sinceStart = DateTime.Now - Process.GetCurrentProcess().StartTime;
+#pragma warning restore RS0030
         _log.Info($"First frame drawn {sinceStart.TotalSeconds:0.00} s after start, {Raylib.GetScreenWidth()}x{Raylib.GetScreenHeight()}.");
     }
 }

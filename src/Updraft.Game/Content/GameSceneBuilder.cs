@@ -28,7 +28,8 @@ public static class GameSceneBuilder
 {
     /// <param name="ads">The advertising SDK; without one, every advertisement simply fails.</param>
     /// <param name="saveStatus">Where the saves' outcome goes, for whoever runs the scene to read at the end.</param>
-    public static GameScene Build(Scene scene, ISaveTextStore saves, AdSdk? ads = null, SaveStatus? saveStatus = null)
+    /// <param name="settings">Where the settings file lives; without one, beside the save.</param>
+    public static GameScene Build(Scene scene, ISaveTextStore saves, AdSdk? ads = null, SaveStatus? saveStatus = null, ISaveTextStore? settings = null)
     {
         // The looks come before any material or effect that finds one by name.
         GameShaders.Register();
@@ -96,7 +97,7 @@ public static class GameSceneBuilder
             Popups: popups,
             Camera: camera,
             Ads: adsHolder,
-            Settings: new SettingsReferences(new PlayerSettingsStore(saves, scene.Log), SupportLinks.Load(scene.Assets), play.PauseButton));
+            Settings: new SettingsReferences(new PlayerSettingsStore(settings ?? saves, scene.Log), SupportLinks.Load(scene.Assets), play.PauseButton));
         var services = BuildServices(scene, controller, phase, localization, references);
         var game = controller.AddComponent(new GameScene(references, services));
         // The menu's buttons and the run's pause button, as an editor would bind them.

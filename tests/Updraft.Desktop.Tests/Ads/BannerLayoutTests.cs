@@ -11,9 +11,10 @@ public class BannerLayoutTests
     /// <summary>Window width, strip height: the smallest window, narrow and tall strips, the usual sizes.</summary>
     private static readonly (int Width, int Strip)[] Sizes = [(320, 25), (320, 40), (320, 64), (480, 50), (640, 64), (1280, 64), (1920, 90)];
 
-    [WindowFact]
+    [Fact]
     public void The_brand_and_line_stay_left_of_the_button_at_every_size_and_wide_banners_show_them_whole()
     {
+        Needs.Display();
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.InitWindow(640, 360, "Banner layout check");
         try
@@ -48,9 +49,10 @@ public class BannerLayoutTests
         }
     }
 
-    [WindowFact]
+    [Fact]
     public void The_strip_is_drawn_into_its_picture_once_and_again_only_when_the_creative_or_size_changes()
     {
+        Needs.Display();
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.InitWindow(640, 360, "Banner picture check");
         try

@@ -19,9 +19,10 @@ public class CharacterShaderLookTests
         StealthMainAlpha = 0.4f,
     };
 
-    [WindowFact]
+    [Fact]
     public void Every_look_changes_the_model_as_it_should()
     {
+        Needs.Display();
         using var window = new TestWindow(320, 320);
         var studio = new CharacterStudio("Ronin", Looks);
 

@@ -43,9 +43,10 @@ public class DisplayProbeTests
         Assert.Equal("Cannot open a window: the X display ':239' cannot be reached.", whyNot);
     }
 
-    [WindowFact]
+    [Fact]
     public void The_display_that_runs_the_tests_gives_an_OpenGL_3_3_context()
     {
+        Needs.Display();
         using var connection = DisplayProbe.Connect(out var whyNot);
         Assert.Null(whyNot);
         if (connection is null) return;
@@ -54,9 +55,10 @@ public class DisplayProbeTests
     }
 
     /// <summary>Without OpenGL 3.3 raylib crashed in its first GL call (exit 139); now one line says why, and exit 1.</summary>
-    [WindowFact]
+    [Fact]
     public void A_display_without_OpenGL_3_3_is_named_in_one_line_and_the_game_exits_with_1()
     {
+        Needs.Display();
         if (!OperatingSystem.IsLinux()) return;
         using var temp = new TempFolder();
         var environment = new Dictionary<string, string?> { ["MESA_GL_VERSION_OVERRIDE"] = "3.2" };

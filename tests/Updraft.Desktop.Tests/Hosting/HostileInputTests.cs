@@ -287,9 +287,10 @@ public class HostileInputTests
     }
 
     /// <summary>A font of random bytes must be refused by name before the rasteriser sees it (it crashed inside raylib).</summary>
-    [WindowFact]
+    [Fact]
     public void A_damaged_font_is_named_and_refused_instead_of_crashing_or_drawing_question_marks()
     {
+        Needs.Display();
         using var copy = new GameCopy();
         var font = copy.Asset("Fonts/UiLatin.ttf");
         var bytes = File.ReadAllBytes(font);
@@ -304,9 +305,10 @@ public class HostileInputTests
     }
 
     /// <summary>The sound library's own error lines stay off the terminal; the game's one warning says it.</summary>
-    [WindowFact]
+    [Fact]
     public void Without_a_sound_card_one_warning_of_the_games_own_is_all_the_terminal_gets()
     {
+        Needs.Display();
         using var temp = new TempFolder();
         var run = GameProcess.Run(Timeout, "--frames", "5", "--data-dir", temp.File("data"));
 

@@ -9,9 +9,10 @@ public sealed class NativeHeapTests
     private const int Count = 12_288;
     private const int Size = 4096;
 
-    [GlibcFact]
+    [Fact]
     public void Trimming_hands_the_pages_of_freed_blocks_back_to_the_system()
     {
+        Needs.Glibc();
         // 48 MB in blocks too big for glibc's per-thread caches and too small for mappings of their own,
         // like most of what the renderer allocates.
         var ones = new byte[Size];
@@ -40,9 +41,10 @@ public sealed class NativeHeapTests
         }
     }
 
-    [GlibcFact]
+    [Fact]
     public void A_large_block_keeps_a_mapping_of_its_own_after_a_larger_one_was_freed()
     {
+        Needs.Glibc();
         Assert.True(NativeHeap.KeepLargeBlocksApart());
         // By default freeing this raises glibc's threshold to 32 MB, and the next block comes from the heap.
         Marshal.FreeHGlobal(Marshal.AllocHGlobal(32 << 20));
@@ -87,14 +89,4 @@ public sealed class NativeHeapTests
     [DllImport("libc", EntryPoint = "mincore")]
     private static extern int MinCore(nint address, nuint length, [Out] byte[] residency);
 #pragma warning restore SYSLIB1054
-}
-
-/// <summary>A test of glibc's heap: skipped elsewhere.</summary>
-public sealed class GlibcFactAttribute : FactAttribute
-{
-    public GlibcFactAttribute()
-    {
-        if (!OperatingSystem.IsLinux() || !NativeLibrary.TryLoad("libc.so.6", out var libc) || !NativeLibrary.TryGetExport(libc, "malloc_trim", out _))
-            Skip = "Trims glibc's heap: Linux with glibc only.";
-    }
 }

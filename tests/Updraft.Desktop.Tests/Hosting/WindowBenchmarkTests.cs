@@ -10,9 +10,10 @@ public class WindowBenchmarkTests
 {
     private static readonly TimeSpan Timeout = TimeSpan.FromSeconds(120);
 
-    [WindowFact]
+    [Fact]
     public void Bench_prints_bare_and_game_frame_times_and_leaves_the_players_folder_alone()
     {
+        Needs.Display();
         using var temp = new TempFolder();
         var home = temp.File("home");
         Directory.CreateDirectory(home);
@@ -32,9 +33,10 @@ public class WindowBenchmarkTests
         Assert.Empty(Directory.EnumerateFileSystemEntries(home));
     }
 
-    [WindowFact]
+    [Fact]
     public void The_settings_files_quality_holds_unless_the_command_line_names_another()
     {
+        Needs.Display();
         using var temp = new TempFolder();
         var data = temp.File("data");
         Directory.CreateDirectory(data);

@@ -12,19 +12,20 @@ namespace Updraft.Desktop.Tests.Hosting;
 /// io.github.updraft.updraft.desktop).
 /// </summary>
 [Collection(WindowCollection.Name)]
-public partial class WindowIconTests
+public class WindowIconTests
 {
     private static readonly TimeSpan Timeout = TimeSpan.FromSeconds(60);
     private static readonly int[] IconSizes = [16, 32, 48, 64, 128, 256];
 
-    [X11ToolsFact]
+    [Fact]
     public void The_window_shows_the_game_icon_in_every_size_and_the_class_its_menu_entry_names()
     {
+        Needs.X11Tools();
         using var temp = new TempFolder();
         using var game = StartUntilFirstFrame(temp.File("data"));
         try
         {
-            var window = FindWindow(game.Id);
+            var window = X11Tools.FindWindow(game.Id);
 
             Assert.Equal("WM_CLASS = \"Updraft\", \"Updraft\"", Xprop(window, "WM_CLASS").Trim());
             var icons = ReadIcons(window);
@@ -84,26 +85,10 @@ public partial class WindowIconTests
         }
     }
 
-    /// <summary>
-    /// The game's top-level window: the one named Updraft that carries the game's process id (another
-    /// test's game may have a window of that name too, and may close it while this looks).
-    /// </summary>
-    private static string FindWindow(int processId)
-    {
-        var tree = Run("xwininfo", "-root", "-tree");
-        foreach (Match match in TopLevelWindow().Matches(tree))
-        {
-            var id = match.Groups[1].Value;
-            if (Run("xprop", ["-id", id, "-notype", "_NET_WM_PID"], mustSucceed: false).Trim() == $"_NET_WM_PID = {processId}") return id;
-        }
-        Assert.Fail($"No window named Updraft belongs to the game's process {processId}:\n{tree}");
-        return "";
-    }
-
     /// <summary>_NET_WM_ICON as size → ARGB pixels: each image is its width, its height, then the pixels row by row.</summary>
     private static Dictionary<int, uint[]> ReadIcons(string window)
     {
-        var text = Run("xprop", "-id", window, "-notype", "-len", "4000000", "-f", "_NET_WM_ICON", "32c", "=$0+\n", "_NET_WM_ICON");
+        var text = X11Tools.Run("xprop", "-id", window, "-notype", "-len", "4000000", "-f", "_NET_WM_ICON", "32c", "=$0+\n", "_NET_WM_ICON");
         var equals = text.IndexOf('=', StringComparison.Ordinal);
         Assert.True(equals > 0 && !text.Contains("not found", StringComparison.Ordinal), $"The window has no icon:\n{text}");
         var values = text[(equals + 1)..].Split(',', StringSplitOptions.TrimEntries | StringSplitOptions.RemoveEmptyEntries)
@@ -128,37 +113,5 @@ public partial class WindowIconTests
         return copy.ToArray();
     }
 
-    private static string Xprop(string window, string property) => Run("xprop", "-id", window, "-notype", property);
-
-    private static string Run(string tool, params string[] args) => Run(tool, args, mustSucceed: true);
-
-    private static string Run(string tool, string[] args, bool mustSucceed)
-    {
-        var start = new ProcessStartInfo(tool) { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
-        foreach (var a in args) start.ArgumentList.Add(a);
-        using var process = Process.Start(start)!;
-        var stderr = process.StandardError.ReadToEndAsync();
-        var output = process.StandardOutput.ReadToEnd();
-        process.WaitForExit();
-        Assert.True(process.ExitCode == 0 || !mustSucceed, $"{tool} {string.Join(' ', args)} failed: {stderr.Result}");
-        return output;
-    }
-
-    [GeneratedRegex("""^\s*(0x[0-9a-f]+) "Updraft":""", RegexOptions.Multiline)]
-    private static partial Regex TopLevelWindow();
-}
-
-/// <summary>A window test that reads the window's X properties: skipped, with the reason, without a display or x11-utils.</summary>
-public sealed class X11ToolsFactAttribute : FactAttribute
-{
-    public X11ToolsFactAttribute()
-    {
-        if (!OperatingSystem.IsLinux()) Skip = "Reads X11 window properties: Linux only.";
-        else if (!WindowFactAttribute.HasDisplay) Skip = WindowFactAttribute.NoDisplayReason;
-        else if (!OnPath("xprop") || !OnPath("xwininfo")) Skip = "xprop and xwininfo are missing (Debian: x11-utils).";
-    }
-
-    private static bool OnPath(string tool) =>
-        (Environment.GetEnvironmentVariable("PATH") ?? "").Split(':', StringSplitOptions.RemoveEmptyEntries)
-            .Any(folder => File.Exists(Path.Combine(folder, tool)));
+    private static string Xprop(string window, string property) => X11Tools.Run("xprop", "-id", window, "-notype", property);
 }

@@ -7,9 +7,10 @@ public class WindowRunTests
 {
     private static readonly TimeSpan Timeout = TimeSpan.FromSeconds(90);
 
-    [WindowFact]
+    [Fact]
     public void Runs_sixty_frames_and_writes_the_last_one_as_a_picture()
     {
+        Needs.Display();
         using var temp = new TempFolder();
         var shot = temp.File("last frame.png");
 
@@ -23,9 +24,10 @@ public class WindowRunTests
         Assert.True(Directory.Exists(temp.File("data")));
     }
 
-    [WindowFact]
+    [Fact]
     public void A_scripted_run_takes_its_screenshot_and_quits_by_itself()
     {
+        Needs.Display();
         using var temp = new TempFolder();
         var held = temp.File("shots/held.png");
         var script = temp.File("run.txt");

@@ -24,9 +24,10 @@ public class PopupLookTests
         ("result", g => g.Popups.Open<ResultPopup>("ResultPopup", p => p.Init(true, 12345, 678, null, TypeRewardedAd.Reward2X, null, null), true), 2.7f),
     ];
 
-    [WindowFact]
+    [Fact]
     public void Every_popup_draws_a_filled_panel_with_its_texts_over_the_dimmed_game()
     {
+        Needs.Display();
         using var window = new TestWindow(Width, Height);
         using var ui = new UiRenderer(window.Renderer);
         foreach (var language in new[] { "en-US", "ko-KR" })

@@ -17,13 +17,19 @@ public class SelectPopupLookTests
     private const int Height = 720;
     private const string Save = """{"IsTutorial":true,"CharactersOpen":[true,true,false,false],"StagesOpen":[true,true,false]}""";
 
-    [WindowFact]
-    public void Character_entries_draw_their_models_in_colour_and_locked_ones_in_grey() =>
+    [Fact]
+    public void Character_entries_draw_their_models_in_colour_and_locked_ones_in_grey()
+    {
+        Needs.Display();
         Check("character", g => g.OnCharacterSelectPopup(), locked: [false, false, true, true]);
+    }
 
-    [WindowFact]
-    public void Stage_entries_draw_their_icons_in_colour_and_locked_ones_in_grey() =>
+    [Fact]
+    public void Stage_entries_draw_their_icons_in_colour_and_locked_ones_in_grey()
+    {
+        Needs.Display();
         Check("stage", g => g.OnStageSelectPopup(), locked: [false, false, true]);
+    }
 
     private static void Check(string name, Action<GameScene> open, bool[] locked)
     {

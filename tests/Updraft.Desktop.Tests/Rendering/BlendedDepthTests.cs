@@ -12,9 +12,10 @@ namespace Updraft.Desktop.Tests.Rendering;
 [Collection(WindowCollection.Name)]
 public class BlendedDepthTests
 {
-    [WindowFact]
+    [Fact]
     public void A_full_opacity_blended_mesh_hides_its_far_parts_and_a_see_through_one_does_not()
     {
+        Needs.Display();
         using var window = new TestWindow(160, 120);
         var scene = QuietServices.NewScene();
         scene.Render.FogEnabled = false;

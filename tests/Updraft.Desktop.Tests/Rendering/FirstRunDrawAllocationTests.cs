@@ -13,9 +13,10 @@ public class FirstRunDrawAllocationTests
     private const int Width = 640;
     private const int Height = 360;
 
-    [WindowFact]
+    [Fact]
     public void Drawing_the_first_run_allocates_nothing_from_its_first_touch_to_its_result_popup()
     {
+        Needs.Display();
         using var window = new TestWindow(Width, Height);
         using var ui = new UiRenderer(window.Renderer);
         using var game = new GameWindowScene("en-US", Width, Height, """{"IsTutorial":true}""");

@@ -12,9 +12,10 @@ public class FlightGroundTests
     private const int Width = 480;
     private const int Height = 270;
 
-    [WindowFact]
+    [Fact]
     public void The_bottom_of_the_view_is_ground_in_every_frame_of_a_flight()
     {
+        Needs.Display();
         using var window = new TestWindow();
         using var game = new GameWindowScene("en-US", Width, Height, """{"IsTutorial":true}""");
         game.Step(2f / 60f);

@@ -3,9 +3,10 @@ namespace Updraft.Desktop.Tests.Rendering;
 [Collection(WindowCollection.Name)]
 public class SceneRendererLookTests
 {
-    [WindowFact]
+    [Fact]
     public void A_snowy_track_draws_as_a_lit_low_poly_picture_fogged_into_the_sky()
     {
+        Needs.Display();
         using var window = new TestWindow(960, 540);
         var scene = ShowcaseScene.Build();
 

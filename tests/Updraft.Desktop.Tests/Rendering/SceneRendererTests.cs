@@ -13,9 +13,10 @@ public class SceneRendererTests
     private static readonly Color Red = new(0.9f, 0.1f, 0.1f);
     private static readonly Color Blue = new(0.1f, 0.2f, 0.9f);
 
-    [WindowFact]
+    [Fact]
     public void Faces_show_their_front_only_and_plus_x_is_on_the_right()
     {
+        Needs.Display();
         using var window = new TestWindow();
         var probe = new ProbeScene();
         var sky = window.Capture(probe.Scene);
@@ -32,9 +33,10 @@ public class SceneRendererTests
         Assert.True(Distance(sky.At(left.X, left.Y), picture.At(left.X, left.Y)) < 6, "back face culled");
     }
 
-    [WindowFact]
+    [Fact]
     public void A_shader_registered_after_the_first_frame_is_drawn_with_the_programme_of_its_model()
     {
+        Needs.Display();
         using var window = new TestWindow();
         var probe = new ProbeScene();
         probe.Box("Before", new Vector3(0f, 0f, 6f), Vector3.One, Red);
@@ -50,9 +52,10 @@ public class SceneRendererTests
         Assert.True(centre.B > centre.R + 80 && centre.B > centre.G + 60, $"the late shader's card {centre}");
     }
 
-    [WindowFact]
+    [Fact]
     public void What_moved_in_the_last_tick_is_drawn_between_its_two_poses_and_what_jumped_where_it_landed()
     {
+        Needs.Display();
         using var window = new TestWindow();
         var probe = new ProbeScene();
         var moving = probe.Box("Moving", new Vector3(-3f, 0f, 10f), Vector3.One, Red);
@@ -78,9 +81,10 @@ public class SceneRendererTests
         }
     }
 
-    [WindowFact]
+    [Fact]
     public void Nearer_objects_hide_farther_ones()
     {
+        Needs.Display();
         using var window = new TestWindow();
         var probe = new ProbeScene();
         probe.Box("Far", new Vector3(0f, 0f, 9f), new Vector3(4f, 4f, 1f), Blue);
@@ -95,9 +99,10 @@ public class SceneRendererTests
         Assert.True(behind.B > behind.R + 80, $"far box {behind}");
     }
 
-    [WindowFact]
+    [Fact]
     public void Transparent_things_blend_back_to_front_whatever_order_they_were_made_in()
     {
+        Needs.Display();
         using var window = new TestWindow();
         var probe = new ProbeScene();
         var near = probe.Card("Near", new Vector3(0f, 0f, 5f), -Vector3.UnitZ, Red);
@@ -113,9 +118,10 @@ public class SceneRendererTests
         Assert.True(centre.R > centre.B + 40, $"the near red card is on top: {centre}");
     }
 
-    [WindowFact]
+    [Fact]
     public void Copies_of_one_mesh_and_material_draw_in_one_instanced_call_where_each_copy_stands()
     {
+        Needs.Display();
         using var window = new TestWindow();
         var probe = new ProbeScene();
         var mesh = new MeshBuilder().AddBox(Matrix4x4.Identity, Vector3.One, Red).ToMesh("Shared");
@@ -137,9 +143,10 @@ public class SceneRendererTests
         }
     }
 
-    [WindowFact]
+    [Fact]
     public void Only_live_active_enabled_renderers_in_view_are_drawn()
     {
+        Needs.Display();
         using var window = new TestWindow();
         var probe = new ProbeScene();
         probe.Box("Seen", new Vector3(0f, 0f, 6f), Vector3.One, Red);
@@ -158,9 +165,10 @@ public class SceneRendererTests
         Assert.Equal(1, window.Renderer.LastDrawCount);
     }
 
-    [WindowFact]
+    [Fact]
     public void Fog_fades_distant_things_into_the_sky_behind_them()
     {
+        Needs.Display();
         using var window = new TestWindow();
         var probe = new ProbeScene();
         var sky = window.Capture(probe.Scene);
@@ -182,9 +190,10 @@ public class SceneRendererTests
         Assert.True(Haze(clear, lost) > 150, "without fog it shows");
     }
 
-    [WindowFact]
+    [Fact]
     public void Interface_models_are_left_to_DrawSubtree_which_draws_them_into_their_rectangle()
     {
+        Needs.Display();
         using var window = new TestWindow();
         var probe = new ProbeScene();
         probe.Box("Wall", new Vector3(0f, 0f, 3f), new Vector3(10f, 10f, 1f), Blue);
@@ -211,9 +220,10 @@ public class SceneRendererTests
         Assert.True(Distance(world.At(0.75f, 0.5f), withModel.At(0.75f, 0.5f)) < 4, "outside the rectangle nothing changed");
     }
 
-    [WindowFact]
+    [Fact]
     public void A_mesh_uploads_once_again_when_changed_and_is_released_on_dispose()
     {
+        Needs.Display();
         using var window = new TestWindow();
         var probe = new ProbeScene();
         var renderer = probe.Box("Box", new Vector3(0f, 0f, 5f), Vector3.One, Red);
@@ -234,9 +244,10 @@ public class SceneRendererTests
         Assert.Equal(0, window.Renderer.GpuMeshCount);
     }
 
-    [WindowFact]
+    [Fact]
     public void Drawing_frames_allocates_nothing()
     {
+        Needs.Display();
         using var window = new TestWindow();
         var scene = ShowcaseScene.Build();
         var glowing = scene.FindRoot("Runner")!.GetComponent<MeshRenderer>()!.Material;
@@ -254,9 +265,10 @@ public class SceneRendererTests
         Assert.Equal(0, allocated);
     }
 
-    [WindowFact]
+    [Fact]
     public void A_blob_shadow_darkens_the_ground_under_its_object_and_fades_as_it_rises()
     {
+        Needs.Display();
         using var window = new TestWindow();
         var scene = ShowcaseScene.Build();
         var runner = scene.FindRoot("Runner")!;
@@ -277,9 +289,10 @@ public class SceneRendererTests
         Assert.Equal(bare[x, y], high[x, y]);
     }
 
-    [WindowFact]
+    [Fact]
     public void Radial_blur_smears_the_picture_only_while_its_intensity_is_above_zero()
     {
+        Needs.Display();
         using var window = new TestWindow();
         var scene = ShowcaseScene.Build();
         var sharp = window.Capture(scene);

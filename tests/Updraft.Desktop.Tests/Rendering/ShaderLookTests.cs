@@ -7,9 +7,10 @@ namespace Updraft.Desktop.Tests.Rendering;
 [Collection(WindowCollection.Name)]
 public class ShaderLookTests
 {
-    [WindowFact]
+    [Fact]
     public void Each_shader_has_its_look()
     {
+        Needs.Display();
         using var window = new TestWindow(960, 540);
         var lineup = new ShaderLineup();
 
@@ -30,9 +31,10 @@ public class ShaderLookTests
         AssertNear((224, 51, 143), flat, 4);
     }
 
-    [WindowFact]
+    [Fact]
     public void The_same_blocks_are_coloured_on_the_default_shader_and_grey_on_the_grayscale_one()
     {
+        Needs.Display();
         using var window = new TestWindow();
         var lineup = new ShaderLineup();
         var blueBlock = lineup.OnScreen(lineup.Grey, new Vector3(0f, 1.15f, -0.7f));
@@ -46,9 +48,10 @@ public class ShaderLookTests
         Assert.True(Math.Abs(grey.B - grey.R) <= 3, $"grey block drawn {grey}");
     }
 
-    [WindowFact]
+    [Fact]
     public void Main_alpha_blends_the_transparent_shader_with_what_is_behind()
     {
+        Needs.Display();
         using var window = new TestWindow();
         var lineup = new ShaderLineup();
         var spot = lineup.OnScreen(lineup.Ghost, new Vector3(-0.3f, 0f, 0f));

@@ -30,9 +30,10 @@ public class StageIconLookTests
         return scene;
     }
 
-    [WindowFact]
+    [Fact]
     public void Each_stage_icon_is_its_own_diorama_and_its_grey_picture_has_no_colour()
     {
+        Needs.Display();
         using var window = new TestWindow(320, 240);
         var means = new List<(double R, double G, double B)>();
         foreach (var (icon, gray) in Icons)

@@ -12,9 +12,10 @@ public class FocusRingDrawAllocationTests
     private const int Width = 640;
     private const int Height = 360;
 
-    [WindowFact]
+    [Fact]
     public void Drawing_a_select_popup_with_the_focus_walking_it_allocates_nothing_once_warm()
     {
+        Needs.Display();
         using var window = new TestWindow(Width, Height);
         using var ui = new UiRenderer(window.Renderer);
         using var game = new GameWindowScene("en-US", Width, Height, """{"IsTutorial":true}""");

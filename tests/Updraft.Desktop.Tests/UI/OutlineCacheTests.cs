@@ -24,9 +24,10 @@ public class OutlineCacheTests
 
     private static readonly string[] Changes = ["text", "colour", "width", "size", "sub-pixel move", "hidden a while"];
 
-    [WindowFact]
+    [Fact]
     public void A_cached_outline_follows_every_change_it_depends_on()
     {
+        Needs.Display();
         using var window = new TestWindow(Width, Height);
         foreach (var change in Changes)
         {

@@ -11,9 +11,10 @@ public sealed class UiFontEntryTests
     /// The atlas is rebuilt when a label needs a letter it lacks, and the old font is unloaded while
     /// its CPU glyph copies are already gone: the new letters must draw, and neither unload may free twice.
     /// </summary>
-    [WindowFact]
+    [Fact]
     public void A_font_grown_by_new_letters_draws_them_and_unloads_cleanly()
     {
+        Needs.Display();
         using var window = new TestWindow();
         var bytes = File.ReadAllBytes(Path.Combine(AppContext.BaseDirectory, "Assets", "Fonts", "UiLatin.ttf"));
         using var entry = UiFontEntry.FromFile(".ttf", bytes);

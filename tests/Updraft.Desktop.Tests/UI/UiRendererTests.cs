@@ -25,9 +25,10 @@ public class UiRendererTests
     /// font and a non-Latin-1 text), checks the captured frame, then that further frames allocate
     /// nothing. Set UPDRAFT_UI_SHOT to a file path to keep the PNG.
     /// </summary>
-    [WindowFact]
+    [Fact]
     public void Canvas_draws_panels_buttons_text_and_bars_where_the_layout_puts_them()
     {
+        Needs.Display();
         var log = new MemoryLog();
         var scene = new Scene(new SceneServices(log, new HeadlessDevice(new Vector2(Width, Height)), AssetLoader.Default(), new SilentAudioBackend()));
         var canvas = scene.CreateCanvas();

@@ -170,7 +170,7 @@ public sealed class SaveGameStoreTests : IDisposable
             case "link to /dev/zero": File.CreateSymbolicLink(path, "/dev/zero"); break;
             case "too large": File.WriteAllBytes(path, new byte[SaveGameStore.MaxFileBytes + 1]); break;
         }
-        var file = await Task.Run(() => Store().Load("SaveData")).WaitAsync(TimeSpan.FromSeconds(10));
+        var file = await Task.Run(() => Store().Load("SaveData")).WaitAsync(TimeSpan.FromSeconds(10), TestContext.Current.CancellationToken);
 
         Assert.Equal(SaveFileStatus.Unreadable, file.Status);
         Assert.NotEmpty(file.Problem);

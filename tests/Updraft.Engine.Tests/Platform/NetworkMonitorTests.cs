@@ -22,7 +22,7 @@ public class NetworkMonitorTests
             return Volatile.Read(ref answer);
         }, Long);
 
-        Assert.True(probed.Wait(TimeSpan.FromSeconds(10)));
+        Assert.True(probed.Wait(TimeSpan.FromSeconds(10), TestContext.Current.CancellationToken));
         Assert.NotEqual(caller, probeThread);
         SpinWait.SpinUntil(() => !monitor.IsReachable, TimeSpan.FromSeconds(5));
         Assert.False(monitor.IsReachable);

@@ -17,6 +17,9 @@ internal sealed class ShippedLog : IDisposable
     {
         _writer = new StreamWriter(_console, new UTF8Encoding(false));
         Log = new ConsoleFileLog(LogLevel.Info, null, _writer);
+        // As the game's first line does: the first stamped line with a number pays the runtime's
+        // one-time costs (the local time zone, number formatting), before any frame is measured.
+        Log.Info($"Updraft starting: seed {0}.");
     }
 
     public ConsoleFileLog Log { get; }

@@ -5,6 +5,7 @@ using Updraft.Engine.Resources;
 using Updraft.Engine.Scenes;
 using Updraft.Engine.UI;
 using Updraft.Game.Ads;
+using Updraft.Game.Audio;
 using Updraft.Game.Content.Characters;
 using Updraft.Game.Content.Popups;
 using Updraft.Game.Content.Screens;
@@ -77,10 +78,14 @@ public static class GameSceneBuilder
         {
             if (clip is not null) audio.Preload(clip);
         }
+        // Every loop is opened now, so changing music later reads no file.
+        var music = new MusicDirector(scene.Audio, MusicTracks.Load(scene.Assets, data.Stages, scene.Log));
+        scene.AddService(music);
         var references = new GameSceneReferences(
             Data: data,
             SaveStore: new SaveDataStore(saves, scene.Log),
             Sounds: sounds,
+            Music: music,
             Track: new TrackReferences(map, Runway.PlayerStartPoint(scene), Runway.DistanceStartPoint(scene)),
             Menu: new MenuReferences(menu.Panel, menu.TotalGold, menu.MaxRecord, menu.CharacterButton, menu.CharacterBadge,
                 menu.StageButton, menu.StageBadge, menu.SettingsButton, menu.Upgrades),

@@ -33,6 +33,7 @@ public sealed partial class GameScene
             popup.SoundToggle.OnValueChanged.AddListener(on =>
             {
                 SaveData.SoundOn = on;
+                References.Music.SetMuted(!on);
                 Save();
             });
             popup.ResumeButton.OnClick.AddListener(() =>

@@ -55,6 +55,7 @@ public sealed partial class GameScene
             popup.CloseButton.OnClick.AddListener(() =>
             {
                 SaveData.SoundOn = popup.SoundToggle.IsOn;
+                References.Music.SetMuted(!SaveData.SoundOn);
                 Save();
                 ApplySettings(Settings with { TapToHold = popup.TapToHoldToggle.IsOn });
                 popup.Close();

@@ -95,6 +95,8 @@ public sealed partial class GameScene : Component
 
         SaveData = References.SaveStore.Load();
         UseSettings(References.Settings.Store.Load());
+        References.Music.SetMuted(!SaveData.SoundOn);
+        References.Music.PlayMenu();
         if (SaveData.CharacterName.Length == 0)
         {
             SaveData.CharacterName = SaveData.DefaultCharacter;
@@ -200,6 +202,7 @@ public sealed partial class GameScene : Component
         Map.InitMap();
         Menu.Panel.Owner.SetActive(true);
         Hud.Panel.Owner.SetActive(false);
+        References.Music.PlayMenu();
         LoadUpgradeAds();
         for (var i = 0; i < _upgradeAds.Count; i++) _upgradeAds[i] = false;
         CheckUpgradeTypes();

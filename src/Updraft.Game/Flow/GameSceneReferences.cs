@@ -1,6 +1,7 @@
 using Updraft.Engine.Scenes;
 using Updraft.Engine.UI;
 using Updraft.Game.Ads;
+using Updraft.Game.Audio;
 using Updraft.Game.Gameplay;
 using Updraft.Game.Popups;
 
@@ -14,6 +15,7 @@ public sealed record GameSceneReferences(
     GameData Data,
     SaveDataStore SaveStore,
     AudioClips Sounds,
+    MusicDirector Music,
     TrackReferences Track,
     MenuReferences Menu,
     RunHud Hud,

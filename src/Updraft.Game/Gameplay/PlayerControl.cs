@@ -211,6 +211,7 @@ public sealed partial class PlayerControl : Component, IAnimationEventReceiver
         {
             TurnStarted = true;
             G.Menu.Panel.Owner.SetActive(false);
+            G.References.Music.PlayStage(G.Data.Stages[G.SaveData.StageNo]);
             Rigidbody!.Constraints = LockTiltAndHeight;
             Animator!.ApplyRootMotion = true;
             Animator.Speed = TurnAnimationSpeed;

@@ -89,6 +89,7 @@ public sealed class RaylibAudioBackend : IAudioBackend, IDisposable
         fixed (byte* type = ".ogg\0"u8) music = Raylib.LoadMusicStreamFromMemory((sbyte*)type, data, encoded.Length);
         // An invalid stream plays as a harmless no-op; keep it so that handles stay in step.
         if (!Raylib.IsMusicValid(music)) _log.Error($"music '{track.Name}' could not be opened");
+        else _log.Debug(FormattableString.Invariant($"music '{track.Name}' streams {Raylib.GetMusicTimeLength(music):0.00} s"));
         music.Looping = true;
         _music.Add(new OpenStream(music, (nint)data));
         return new MusicHandle(_music.Count);

@@ -11,7 +11,7 @@ Standard library only, and seeded, so every run on any machine writes the same W
 
 It writes OUTPUT_DIR/<Name>.wav (stereo, 16-bit, 44100 Hz) and, unless --wav-only, encodes each
 to OUTPUT_DIR/<Name>.ogg with Debian's `oggenc` (package vorbis-tools, about 96 kbit/s) and
-removes the WAV. OUTPUT_DIR defaults to src/Updraft.Game/Assets/Music next to this script's folder.
+removes the WAV. The same oggenc version writes the same OGG bytes. OUTPUT_DIR defaults to src/Updraft.Game/Assets/Music next to this script's folder.
 Rendering all four takes a few minutes.
 
 Each loop is rendered circularly: a note or an echo still sounding at the loop's end goes on at
@@ -156,21 +156,24 @@ class Instruments:
         return self._cached(("flute", midi, seconds), make)
 
     def pluck(self, midi, seconds, bright=0.5):
-        """A plucked string (Karplus-Strong): the canyon's guitar and the meadow's plucks."""
+        """
+        A plucked string (Karplus-Strong): the canyon's guitar and the meadow's plucks. The loop's
+        averaging filter is split across three taps so its delay can be fractional: a whole-sample
+        loop would leave the high notes up to a quarter tone flat.
+        """
         def make():
             n = frames(seconds)
-            period = max(2, int(round(RATE / midi_hz(midi))))
+            delay = RATE / midi_hz(midi) - 0.5
+            m = int(delay)
+            w = delay - m
             rng = random.Random(f"pluck:{midi}:{bright}")
-            buf = lowpass([rng.uniform(-1.0, 1.0) for _ in range(period)], 1500 + 6000 * bright)
-            out = [0.0] * n
-            damp = 0.4985 + 0.0012 * bright
-            idx = 0
-            for i in range(n):
-                nxt = (idx + 1) % period
-                v = buf[idx]
-                buf[idx] = damp * (v + buf[nxt])
-                out[i] = v
-                idx = nxt
+            out = lowpass([rng.uniform(-1.0, 1.0) for _ in range(m + 2)], 1500 + 6000 * bright)
+            out += [0.0] * max(0, n - len(out))
+            g = 0.997 + 0.0024 * bright
+            a, b, c = 0.5 * g * (1.0 - w), 0.5 * g, 0.5 * g * w
+            for i in range(m + 2, n):
+                out[i] = a * out[i - m] + b * out[i - m - 1] + c * out[i - m - 2]
+            out = out[:n]
             r = frames(0.04)
             for i in range(r):
                 out[n - 1 - i] *= i / r
@@ -687,7 +690,7 @@ def main(argv):
     if not wav_only and shutil.which("oggenc") is None:
         print("oggenc not found: install Debian's vorbis-tools, or pass --wav-only", file=sys.stderr)
         return 1
-    for name, compose in LOOPS.items():
+    for number, (name, compose) in enumerate(LOOPS.items()):
         # Each loop has its own generator, so changing one leaves the others' bytes alone.
         loop = compose(random.Random(f"{SEED}:{name}"))
         loop.master()
@@ -696,7 +699,8 @@ def main(argv):
         print(f"{name:10s} {loop.n / RATE:6.2f} s  {loop.bpm} bpm  {loop.bars} bars  {seam_report(loop)}")
         if not wav_only:
             ogg = os.path.join(target, name + ".ogg")
-            subprocess.run(["oggenc", "--quiet", "-b", "96", "-o", ogg, wav], check=True)
+            # A fixed stream serial number (oggenc picks a random one) keeps the files' bytes the same.
+            subprocess.run(["oggenc", "--quiet", "-b", "96", "-s", str(SEED + number), "-o", ogg, wav], check=True)
             os.remove(wav)
             print(f"{'':10s} {os.path.getsize(ogg):8d} bytes  {os.path.relpath(ogg)}")
     return 0

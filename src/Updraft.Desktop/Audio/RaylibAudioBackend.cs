@@ -3,6 +3,7 @@ using Raylib_cs;
 using Updraft.Desktop.Hosting;
 using Updraft.Engine.Audio;
 using Updraft.Engine.Platform;
+using Updraft.Engine.Resources;
 
 namespace Updraft.Desktop.Audio;
 
@@ -80,14 +81,24 @@ public sealed class RaylibAudioBackend : IAudioBackend, IDisposable
     {
         if (_silent is not null) return _silent.OpenMusic(track);
         ObjectDisposedException.ThrowIf(_disposed, this);
+        byte[] encoded;
+        try
+        {
+            encoded = track.ReadEncoded();
+        }
+        catch (AssetException e)
+        {
+            // An empty stream plays as a harmless no-op; keep it so that handles stay in step.
+            _log.Error(e.Message);
+            _music.Add(default);
+            return new MusicHandle(_music.Count);
+        }
         // raylib's Vorbis decoder reads the file's memory for as long as the stream lives, so it gets a
         // copy of its own that the collector never moves or frees; Dispose frees it after the stream.
-        var encoded = track.Encoded;
         var data = (byte*)NativeMemory.Alloc((nuint)encoded.Length);
         encoded.CopyTo(new Span<byte>(data, encoded.Length));
         Music music;
         fixed (byte* type = ".ogg\0"u8) music = Raylib.LoadMusicStreamFromMemory((sbyte*)type, data, encoded.Length);
-        // An invalid stream plays as a harmless no-op; keep it so that handles stay in step.
         if (!Raylib.IsMusicValid(music)) _log.Error($"music '{track.Name}' could not be opened");
         else _log.Debug(FormattableString.Invariant($"music '{track.Name}' streams {Raylib.GetMusicTimeLength(music):0.00} s"));
         music.Looping = true;

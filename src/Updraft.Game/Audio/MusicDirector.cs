@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using Updraft.Engine.Audio;
 using Updraft.Engine.Scenes;
 using Updraft.Game.Gameplay;
@@ -79,6 +80,9 @@ public sealed class MusicDirector
     /// Moves the fades on by the frame's real time (which goes on while an advertisement pauses the
     /// game), hands the streams their volumes and feeds the device. Call it once a frame.
     /// </summary>
+    // Compiled optimised at once: its loop, still unoptimised when a busy machine delays the tier-up,
+    // was seen to allocate on the game's thread while it was replaced mid-loop.
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void Update(float realSeconds)
     {
         var dt = float.IsFinite(realSeconds) ? Math.Max(0f, realSeconds) : 0f;

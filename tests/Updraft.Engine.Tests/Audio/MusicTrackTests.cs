@@ -13,7 +13,45 @@ public class MusicTrackTests
         Assert.Equal(1, track.Channels);
         Assert.Equal(32000, track.SampleRate);
         Assert.Equal(75.5, track.Length, 6);
-        Assert.True(track.Encoded.SequenceEqual(bytes));
+        Assert.Same(bytes, track.ReadEncoded());
+    }
+
+    [Fact]
+    public void A_track_from_a_file_reads_its_start_and_end_and_the_whole_file_only_when_asked()
+    {
+        var ogg = OggFixture.Vorbis(frames: 44100 * 61);
+        // Past the part read for the header: the last page lies beyond the first 64 KiB.
+        byte[] bytes = [.. ogg[..58], .. new byte[200_000], .. ogg[58..]];
+        var path = Path.Combine(Path.GetTempPath(), $"updraft-music-{Guid.NewGuid():N}.ogg");
+        File.WriteAllBytes(path, bytes);
+        try
+        {
+            var track = MusicTrack.FromFile("Music/Long", path);
+            Assert.Equal(61.0, track.Length, 6);
+            Assert.Equal(bytes, track.ReadEncoded());
+            File.Delete(path);
+            var e = Assert.Throws<AssetException>(track.ReadEncoded);
+            Assert.StartsWith("music 'Music/Long': cannot read ", e.Message);
+        }
+        finally
+        {
+            File.Delete(path);
+        }
+    }
+
+    [Fact]
+    public void A_missing_file_is_refused_naming_the_track()
+    {
+        var folder = Directory.CreateTempSubdirectory("updraft-music-").FullName;
+        try
+        {
+            var e = Assert.Throws<AssetException>(() => MusicTrack.FromAsset(new AssetLoader(folder), "Music/Nowhere"));
+            Assert.StartsWith("music 'Music/Nowhere': cannot read ", e.Message);
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
     }
 
     public static TheoryData<string, byte[], string> Broken => new()

@@ -10,6 +10,7 @@ using Updraft.Engine.Platform;
 using Updraft.Engine.Rendering;
 using Updraft.Engine.Resources;
 using Updraft.Engine.Scenes;
+using Updraft.Game.Audio;
 using Updraft.Game.Content;
 using Updraft.Game.Flow;
 
@@ -124,6 +125,7 @@ internal static class Launcher
         var sdk = new AdSdk(options.Ads, device, dispatcher, seed);
         var host = new HeadlessHost(new SceneServices(log, device, assets, new SilentAudioBackend(log), seed), scene => GameSceneBuilder.Build(scene, saves, sdk, saveStatus, settings), options.FixedDeltaTime);
         host.AddFrameGate(new AdsSceneLink(sdk));
+        host.AddFrameGate(new MusicFrameGate(MusicDirector.Of(host.Scene), sdk));
         if (options.Input is { } script) host.PlayScript(script);
         var frames = host.RunUntilQuit(options.FrameLimit, options.FixedDeltaTime ?? HeadlessHost.DefaultDeltaTime);
         log.Info($"Ran {frames} frames headless, {host.HostTime:0.###} s of game time.");
@@ -145,6 +147,7 @@ internal static class Launcher
         using var host = new WindowHost(new SceneServices(log, device, assets, audio, seed), scene => GameSceneBuilder.Build(scene, saves, sdk, saveStatus, settings), window, fixedDt);
         using var overlay = new AdOverlayRenderer();
         host.AddFrameGate(new AdsSceneLink(sdk));
+        host.AddFrameGate(new MusicFrameGate(MusicDirector.Of(host.Scene), sdk));
         host.Overlay = (_, width, height) => overlay.Draw(sdk, width, height);
         return options.Bench ? Bench(host, options, log) : Play(host, options, log);
     }

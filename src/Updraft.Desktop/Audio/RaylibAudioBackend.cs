@@ -1,17 +1,20 @@
+using System.Runtime.InteropServices;
 using Raylib_cs;
 using Updraft.Desktop.Hosting;
 using Updraft.Engine.Audio;
 using Updraft.Engine.Platform;
+using Updraft.Engine.Resources;
 
 namespace Updraft.Desktop.Audio;
 
 /// <summary>
-/// Plays clips on the default audio device through raylib. Without a usable device (no sound card,
-/// no server) it hands everything to a <see cref="SilentAudioBackend"/>, which says so once.
+/// Plays clips and streams music on the default audio device through raylib. Without a usable device
+/// (no sound card, no server) it hands everything to a <see cref="SilentAudioBackend"/>, which says so once.
 /// </summary>
 public sealed class RaylibAudioBackend : IAudioBackend, IDisposable
 {
     private readonly List<Sound> _sounds = [];
+    private readonly List<OpenStream> _music = [];
     private readonly SilentAudioBackend? _silent;
     private readonly ILog _log;
     private bool _disposed;
@@ -74,13 +77,73 @@ public sealed class RaylibAudioBackend : IAudioBackend, IDisposable
         if (TryGet(sound, out var s)) Raylib.StopSound(s);
     }
 
-    public void Dispose()
+    public unsafe MusicHandle OpenMusic(MusicTrack track)
+    {
+        if (_silent is not null) return _silent.OpenMusic(track);
+        ObjectDisposedException.ThrowIf(_disposed, this);
+        byte[] encoded;
+        try
+        {
+            encoded = track.ReadEncoded();
+        }
+        catch (AssetException e)
+        {
+            // An empty stream plays as a harmless no-op; keep it so that handles stay in step.
+            _log.Error(e.Message);
+            _music.Add(default);
+            return new MusicHandle(_music.Count);
+        }
+        // raylib's Vorbis decoder reads the file's memory for as long as the stream lives, so it gets a
+        // copy of its own that the collector never moves or frees; Dispose frees it after the stream.
+        var data = (byte*)NativeMemory.Alloc((nuint)encoded.Length);
+        encoded.CopyTo(new Span<byte>(data, encoded.Length));
+        Music music;
+        fixed (byte* type = ".ogg\0"u8) music = Raylib.LoadMusicStreamFromMemory((sbyte*)type, data, encoded.Length);
+        if (!Raylib.IsMusicValid(music)) _log.Error($"music '{track.Name}' could not be opened");
+        else _log.Debug(FormattableString.Invariant($"music '{track.Name}' streams {Raylib.GetMusicTimeLength(music):0.00} s"));
+        music.Looping = true;
+        _music.Add(new OpenStream(music, (nint)data));
+        return new MusicHandle(_music.Count);
+    }
+
+    public void PlayMusic(MusicHandle music)
+    {
+        if (_silent is not null) { _silent.PlayMusic(music); return; }
+        // Playing a stream that plays would rewind its buffer but not its decoder.
+        if (TryGet(music, out var m) && !Raylib.IsMusicStreamPlaying(m)) Raylib.PlayMusicStream(m);
+    }
+
+    public void StopMusic(MusicHandle music)
+    {
+        if (_silent is not null) { _silent.StopMusic(music); return; }
+        if (TryGet(music, out var m)) Raylib.StopMusicStream(m);
+    }
+
+    public void SetMusicVolume(MusicHandle music, float volume)
+    {
+        if (_silent is not null) { _silent.SetMusicVolume(music, volume); return; }
+        if (TryGet(music, out var m)) Raylib.SetMusicVolume(m, float.IsNaN(volume) ? 0f : Math.Clamp(volume, 0f, 1f));
+    }
+
+    public void UpdateMusic(MusicHandle music)
+    {
+        if (_silent is not null) { _silent.UpdateMusic(music); return; }
+        if (TryGet(music, out var m)) Raylib.UpdateMusicStream(m);
+    }
+
+    public unsafe void Dispose()
     {
         if (_disposed) return;
         _disposed = true;
         if (_silent is not null) return;
         foreach (var s in _sounds) Raylib.UnloadSound(s);
         _sounds.Clear();
+        foreach (var stream in _music)
+        {
+            Raylib.UnloadMusicStream(stream.Music);
+            NativeMemory.Free((void*)stream.Data);
+        }
+        _music.Clear();
         Raylib.CloseAudioDevice();
     }
 
@@ -95,4 +158,19 @@ public sealed class RaylibAudioBackend : IAudioBackend, IDisposable
         sound = _sounds[index];
         return true;
     }
+
+    private bool TryGet(MusicHandle handle, out Music music)
+    {
+        var index = handle.Value - 1;
+        if (_disposed || index < 0 || index >= _music.Count)
+        {
+            music = default;
+            return false;
+        }
+        music = _music[index].Music;
+        return true;
+    }
+
+    /// <summary>A stream and the native copy of the file it decodes from.</summary>
+    private readonly record struct OpenStream(Music Music, nint Data);
 }

@@ -1,8 +1,8 @@
 namespace Updraft.Engine.Audio;
 
 /// <summary>
-/// Plays sound clips: the desktop provides a real one, everything else the silent one. Called on the
-/// main thread only; no call throws for a missing device.
+/// Plays sound clips and streams music: the desktop provides a real one, everything else the silent
+/// one. Called on the main thread only; no call throws for a missing device.
 /// </summary>
 public interface IAudioBackend
 {
@@ -16,4 +16,22 @@ public interface IAudioBackend
     void Play(SoundHandle sound, float volume);
 
     void Stop(SoundHandle sound);
+
+    /// <summary>
+    /// Opens <paramref name="track"/> as a stream that loops without a gap; open each track once and
+    /// keep the handle. It stays silent until <see cref="PlayMusic"/>.
+    /// </summary>
+    MusicHandle OpenMusic(MusicTrack track);
+
+    /// <summary>Starts the stream from its beginning; a stream that plays already carries on.</summary>
+    void PlayMusic(MusicHandle music);
+
+    /// <summary>Stops the stream; the next <see cref="PlayMusic"/> starts it over.</summary>
+    void StopMusic(MusicHandle music);
+
+    /// <summary>The stream's volume, 0..1; it may change every frame.</summary>
+    void SetMusicVolume(MusicHandle music, float volume);
+
+    /// <summary>Feeds the device the stream's next samples: call it every frame for every stream that plays.</summary>
+    void UpdateMusic(MusicHandle music);
 }

@@ -5,6 +5,7 @@ using Updraft.Engine.Resources;
 using Updraft.Engine.Scenes;
 using Updraft.Engine.UI;
 using Updraft.Game.Ads;
+using Updraft.Game.Audio;
 using Updraft.Game.Content.Characters;
 using Updraft.Game.Content.Popups;
 using Updraft.Game.Content.Screens;
@@ -86,6 +87,9 @@ public static class GameSceneBuilder
         {
             if (clip is not null) audio.Preload(clip);
         }
+        // Every loop is opened now, so changing music later reads no file.
+        var music = new MusicDirector(scene.Audio, MusicTracks.Load(scene.Assets, data.Stages, scene.Log));
+        scene.AddService(music);
         var references = new GameSceneReferences(
             Data: data,
             SaveStore: new SaveDataStore(saves, scene.Log, data.Characters.Count, data.Stages.Count, saveStatus),
@@ -99,6 +103,7 @@ public static class GameSceneBuilder
             Ads: adsHolder,
             Settings: new SettingsReferences(new PlayerSettingsStore(settings ?? saves, scene.Log), SupportLinks.Load(scene.Assets), play.PauseButton));
         var services = BuildServices(scene, controller, phase, localization, references);
+        _ = new MusicCues(music, phase, services.Progress, data.Stages);
         var game = controller.AddComponent(new GameScene(references, services));
         // The menu's buttons and the run's pause button, as an editor would bind them.
         menu.CharacterButton.OnClick.AddListener(game.OnCharacterSelectPopup);

@@ -32,6 +32,9 @@ public sealed class MapData
     /// <summary>Which of the map's jump boards the stage shows ("Meadow", "Snow").</summary>
     public string JumpBoard { get; init; } = Map.DefaultJumpBoard;
 
+    /// <summary>Resource path of the loop its runs play ("Music/Meadow"); none: its runs play no music.</summary>
+    public string? Music { get; init; }
+
     /// <summary>Sky, fog and light while this stage is loaded.</summary>
     public StageLook Look { get; init; } = new();
 

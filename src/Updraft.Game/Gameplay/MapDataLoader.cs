@@ -12,7 +12,7 @@ public static class MapDataLoader
     [
         nameof(MapData.StageNo), nameof(MapData.Content), nameof(MapData.LandMarkTemplate), nameof(MapData.IconTemplate),
         nameof(MapData.GrayscaleIcon), nameof(MapData.BufferCount), nameof(MapData.Floors), nameof(MapData.JumpBoard),
-        nameof(MapData.RewardBonus), nameof(MapData.Look), .. TuningValues.FieldNames,
+        nameof(MapData.RewardBonus), nameof(MapData.Music), nameof(MapData.Look), .. TuningValues.FieldNames,
     ];
 
     private static readonly string[] LookFields =
@@ -53,6 +53,7 @@ public static class MapDataLoader
             Floors = r.StringList(nameof(d.Floors), required: true),
             JumpBoard = r.OptionalString(nameof(d.JumpBoard)) ?? d.JumpBoard,
             RewardBonus = r.Int(nameof(d.RewardBonus), d.RewardBonus),
+            Music = r.OptionalString(nameof(d.Music)),
             Tuning = TuningValues.Read(r, d.Tuning, TuningRanges.Stage),
             Look = r.OptionalObject(nameof(d.Look)) is { } look ? ReadLook(look) : d.Look,
         };

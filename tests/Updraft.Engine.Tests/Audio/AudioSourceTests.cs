@@ -20,6 +20,11 @@ public class AudioSourceTests
 
         public void Play(SoundHandle sound, float volume) => Calls.Add($"play {sound.Value} {volume:0.##}");
         public void Stop(SoundHandle sound) => Calls.Add($"stop {sound.Value}");
+        public MusicHandle OpenMusic(MusicTrack track) => MusicHandle.None;
+        public void PlayMusic(MusicHandle music) { }
+        public void StopMusic(MusicHandle music) { }
+        public void SetMusicVolume(MusicHandle music, float volume) { }
+        public void UpdateMusic(MusicHandle music) { }
     }
 
     private static readonly AudioClip Half = new("half", new short[11025], 22050);

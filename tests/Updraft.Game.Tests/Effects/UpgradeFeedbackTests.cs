@@ -28,15 +28,15 @@ public class UpgradeFeedbackTests
         h.Step();
         var maxScale = 0f;
         var coinsSeen = false;
-        var allocated = 0L;
-        for (var i = 0; i < 60; i++)
+        var allocated = SteadyAllocation.Of(() =>
         {
-            var before = GC.GetAllocatedBytesForCurrentThread();
-            h.Step();
-            allocated += GC.GetAllocatedBytesForCurrentThread() - before;
-            maxScale = MathF.Max(maxScale, cards[0].Scale);
-            foreach (var g in show.Show.CoinGroups) coinsSeen |= g.Alpha > 0f;
-        }
+            for (var i = 0; i < 60; i++)
+            {
+                h.Step();
+                maxScale = MathF.Max(maxScale, cards[0].Scale);
+                foreach (var g in show.Show.CoinGroups) coinsSeen |= g.Alpha > 0f;
+            }
+        });
 
         Assert.Equal(2, h.Game.SaveData.SpeedLevel + h.Game.SaveData.EnergyLevel);
         Assert.InRange(maxScale, 1.08f, 1.2f);

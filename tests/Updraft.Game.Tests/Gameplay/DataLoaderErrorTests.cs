@@ -52,6 +52,7 @@ public class DataLoaderErrorTests
     [InlineData("Stages", "[{\"StageNo\":0,\"MaxRunSpeed\":3," + Stage + "}]", "field 'MaxRunSpeed': is not a field of this record")]
     [InlineData("Stages", "[{\"StageNo\":0,\"JumpBoard\":\"\"," + Stage + "}]", "field 'JumpBoard': must not be empty")]
     [InlineData("Stages", "[{\"StageNo\":0,\"RewardBonus\":-5," + Stage + "}]", "field 'RewardBonus': must be 0 or more, found -5")]
+    [InlineData("Stages", "[{\"StageNo\":0,\"Music\":3," + Stage + "}]", "record 0, field 'Music': expected a string")]
     [InlineData("Open", "{\"Keys\":[0,1]}", "Data/StageOpen.json: table, field 'Values': is missing")]
     [InlineData("Open", "{\"Keys\":[0,1],\"Values\":[5]}", "field 'Values': has 1 entries but Keys has 2")]
     [InlineData("Open", "{\"Keys\":0,\"Values\":[5]}", "field 'Keys': expected a list, found the number 0")]
@@ -137,6 +138,7 @@ public class DataLoaderErrorTests
         Assert.Equal(TuningValues.CharacterDefaults with { MaxSpeed = 90f }, c.Tuning);
         Assert.Equal((120f, 10f), (c.MaxRunSpeed, c.AddRunSpeed));
         Assert.Null(c.GrayscaleIcon);
+        Assert.Null(s.Music);
         Assert.Equal((4, TuningValues.None, "Meadow", 0), (s.BufferCount, s.Tuning, s.JumpBoard, s.RewardBonus));
     }
 

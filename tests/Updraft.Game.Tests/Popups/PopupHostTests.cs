@@ -167,9 +167,7 @@ public class PopupHostTests
         // Past the count-ups and the bursts' creation; the last bursts are still flying.
         h.Step(240);
 
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        h.Step(60);
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(0, SteadyAllocation.Of(() => h.Step(60)));
     }
 
     [Theory]
@@ -203,9 +201,7 @@ public class PopupHostTests
         }
         Frames(120);
 
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        Frames(60);
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(0, SteadyAllocation.Of(() => Frames(60)));
     }
 
     private static void PressBack(GameHarness h)

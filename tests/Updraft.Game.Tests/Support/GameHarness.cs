@@ -9,6 +9,7 @@ using Updraft.Engine.Resources;
 using Updraft.Engine.Scenes;
 using Updraft.Engine.UI;
 using Updraft.Game.Ads;
+using Updraft.Game.Audio;
 using Updraft.Game.Content;
 using Updraft.Game.Flow;
 using Updraft.Game.Gameplay;
@@ -55,6 +56,7 @@ internal sealed class GameHarness : IDisposable
             Localization.Of(scene).Culture = CultureInfo.InvariantCulture;
         });
         Host.AddFrameGate(new AdsSceneLink(sdk));
+        Host.AddFrameGate(new MusicFrameGate(MusicDirector.Of(Host.Scene), sdk));
         Game = game!;
         Ads = Game.AdsManager.GoogleAdsManager!;
     }

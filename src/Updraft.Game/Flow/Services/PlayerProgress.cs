@@ -9,8 +9,15 @@ public sealed class PlayerProgress(SaveDataStore store)
     /// <summary>The record: the defaults until <see cref="Load"/>; read it, change it here.</summary>
     public SaveData Data { get; private set; } = new();
 
+    /// <summary>The sound switch, on or off: when the record is loaded and whenever the player turns it.</summary>
+    public event Action<bool>? SoundChanged;
+
     /// <summary>The saved record, or the defaults when there is none or it cannot be read (the store says why).</summary>
-    public void Load() => Data = store.Load();
+    public void Load()
+    {
+        Data = store.Load();
+        SoundChanged?.Invoke(Data.SoundOn);
+    }
 
     public void Save() => store.Save(Data);
 
@@ -30,6 +37,7 @@ public sealed class PlayerProgress(SaveDataStore store)
     {
         Data.SoundOn = on;
         Save();
+        SoundChanged?.Invoke(on);
     }
 
     public void DismissTutorial()

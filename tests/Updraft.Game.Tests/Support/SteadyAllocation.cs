@@ -1,0 +1,28 @@
+using System.Runtime;
+
+namespace Updraft.Game.Tests.Support;
+
+/// <summary>
+/// Counts the bytes some frames allocate on this thread, with no garbage collection allowed
+/// meanwhile: one started by another thread would retire this thread's allocation buffer and count
+/// its unused part as allocated, failing a frame that allocated nothing.
+/// </summary>
+internal static class SteadyAllocation
+{
+    private const long NoCollectionBytes = 64L << 20;
+
+    public static long Of(Action frames)
+    {
+        Assert.True(GC.TryStartNoGCRegion(NoCollectionBytes), "no room for the frames without a collection");
+        try
+        {
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            frames();
+            return GC.GetAllocatedBytesForCurrentThread() - before;
+        }
+        finally
+        {
+            if (GCSettings.LatencyMode == GCLatencyMode.NoGCRegion) GC.EndNoGCRegion();
+        }
+    }
+}

@@ -1,3 +1,4 @@
+using Updraft.Engine.Hosting;
 using Updraft.Ads;
 
 namespace Updraft.Ads.Tests;
@@ -34,7 +35,7 @@ public class AdSdkLoadTests
     [MemberData(nameof(ImmediateFailures))]
     public void A_load_that_cannot_succeed_fails_at_the_next_step_not_inside_the_call(string situation, string expected)
     {
-        var device = new FakeDevice { IsNetworkReachable = situation != "offline" };
+        var device = new HeadlessDevice { IsNetworkReachable = situation != "offline" };
         var settings = AdsSettings.Default with { Off = situation == "off", LatencySeconds = 5 };
         var sdk = new AdSdk(settings, device, new InlineAdDispatcher());
         if (situation != "uninitialised") sdk.Initialize("app");

@@ -1,3 +1,4 @@
+using Updraft.Engine.Hosting;
 using Updraft.Ads;
 
 namespace Updraft.Ads.Tests;
@@ -11,7 +12,7 @@ internal sealed class SdkFixture
         Sdk.Initialize("app");
     }
 
-    public FakeDevice Device { get; } = new();
+    public HeadlessDevice Device { get; } = new();
     public AdSdk Sdk { get; }
 
     public static AdRequest Request() => new AdRequest.Builder().Build();

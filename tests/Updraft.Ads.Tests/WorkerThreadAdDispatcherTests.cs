@@ -1,3 +1,4 @@
+using Updraft.Engine.Platform;
 using Updraft.Ads;
 
 namespace Updraft.Ads.Tests;
@@ -24,7 +25,7 @@ public class WorkerThreadAdDispatcherTests
     [Fact]
     public void A_failing_handler_is_logged_and_the_next_events_still_arrive()
     {
-        var log = new ListLog();
+        var log = new MemoryLog();
         using var dispatcher = new WorkerThreadAdDispatcher(log);
         var after = false;
         dispatcher.Post(() => throw new InvalidOperationException("boom"));
@@ -32,6 +33,6 @@ public class WorkerThreadAdDispatcherTests
         dispatcher.Flush();
 
         Assert.True(after);
-        Assert.Contains(log.Lines, l => l.StartsWith("Error:", StringComparison.Ordinal) && l.Contains("boom"));
+        Assert.Contains(log.Entries, e => e.Level == LogLevel.Error && e.Message.Contains("boom", StringComparison.Ordinal));
     }
 }

@@ -3,14 +3,16 @@ using Updraft.Engine.Audio;
 using Updraft.Engine.Input;
 using Updraft.Engine.Platform;
 using Updraft.Engine.Scenes;
-using Updraft.Engine.Timing;
 using Updraft.Game.Ads;
 using Updraft.Game.Flow.Services;
 using Updraft.Game.Gameplay;
 using Updraft.Game.Localize;
 using Updraft.Game.Popups;
-using Updraft.Game.Util;
 using TypeRewardedAd = Updraft.Game.Ads.GoogleAdsManager.TypeRewardedAd;
+using Updraft.Game.Popups.Message;
+using Updraft.Game.Popups.Tutorial;
+using Updraft.Game.Popups.Warning;
+using Updraft.Game.Save;
 
 namespace Updraft.Game.Flow;
 

@@ -1,3 +1,6 @@
+using Updraft.Game.Economy;
+using Updraft.Game.Save;
+
 namespace Updraft.Game.Flow.Services;
 
 /// <summary>

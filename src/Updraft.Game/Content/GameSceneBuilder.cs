@@ -119,7 +119,7 @@ public static class GameSceneBuilder
     private static GameSceneServices BuildServices(Scene scene, SceneObject controller, GamePhaseState phase, Localization localization,
         GameSceneReferences references)
     {
-        var progress = new PlayerProgress(references.SaveStore);
+        var progress = new PlayerProgress(references.SaveStore, references.Data.CharacterIds, references.Data.Stages.Count, scene.Log);
         var player = new SoundPlayer(progress, references.Sounds, controller.RequireComponent<AudioSource>(), scene.Log);
         var shop = new UpgradeShop(progress, references.Menu.Upgrades, references.Ads, player);
         var director = controller.AddComponent(new RunDirector(phase, progress, player, references.Popups, references.Camera, references.Ads, references.Data));

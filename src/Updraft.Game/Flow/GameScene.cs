@@ -97,14 +97,6 @@ public sealed partial class GameScene : Component, IRunHost, IPopupScene
     {
         Progress.Load();
         UseSettings(References.Settings.Store.Load());
-        if (SaveData.CharacterName.Length == 0)
-        {
-            SaveData.CharacterName = SaveData.DefaultCharacter;
-            Save();
-        }
-        var fit = SaveData.Sanitize(Data.CharacterIds, Data.Stages.Count, Log);
-        if (fit == SaveFit.Repaired) References.SaveStore.KeepOriginal("a character or stage this game does not have");
-        if (fit != SaveFit.Fits) Save();
         ChangeCharacter(SaveData.CharacterName);
 
         MenuView.ShowBest((int)SaveData.GetMaxDistance());

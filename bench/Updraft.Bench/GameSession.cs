@@ -6,6 +6,7 @@ using Updraft.Game.Content;
 using Updraft.Game.Flow;
 using Updraft.Game.Gameplay;
 using RunState = Updraft.Game.Gameplay.RunState;
+using Updraft.Game.Save;
 
 namespace Updraft.Bench;
 

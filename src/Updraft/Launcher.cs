@@ -12,7 +12,7 @@ using Updraft.Engine.Resources;
 using Updraft.Engine.Scenes;
 using Updraft.Game.Audio;
 using Updraft.Game.Content;
-using Updraft.Game.Flow;
+using Updraft.Game.Save;
 
 namespace Updraft;
 

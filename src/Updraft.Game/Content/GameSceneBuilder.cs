@@ -1,13 +1,10 @@
 using Updraft.Ads;
 using Updraft.Engine.Audio;
 using Updraft.Engine.Rendering;
-using Updraft.Engine.Resources;
 using Updraft.Engine.Scenes;
 using Updraft.Engine.UI;
 using Updraft.Game.Ads;
 using Updraft.Game.Audio;
-using Updraft.Game.Content.Characters;
-using Updraft.Game.Content.Popups;
 using Updraft.Game.Content.Screens;
 using Updraft.Game.Content.Stages;
 using Updraft.Game.Effects;
@@ -16,7 +13,9 @@ using Updraft.Game.Flow.Services;
 using Updraft.Game.Gameplay;
 using Updraft.Game.Localize;
 using Updraft.Game.Popups;
-using Updraft.Game.Util;
+using Updraft.Game.Popups.Settings;
+using Updraft.Game.Save;
+using Updraft.Game.Sounds;
 
 namespace Updraft.Game.Content;
 
@@ -120,7 +119,7 @@ public static class GameSceneBuilder
     private static GameSceneServices BuildServices(Scene scene, SceneObject controller, GamePhaseState phase, Localization localization,
         GameSceneReferences references)
     {
-        var progress = new PlayerProgress(references.SaveStore);
+        var progress = new PlayerProgress(references.SaveStore, references.Data.CharacterIds, references.Data.Stages.Count, scene.Log);
         var player = new SoundPlayer(progress, references.Sounds, controller.RequireComponent<AudioSource>(), scene.Log);
         var shop = new UpgradeShop(progress, references.Menu.Upgrades, references.Ads, player);
         var director = controller.AddComponent(new RunDirector(phase, progress, player, references.Popups, references.Camera, references.Ads, references.Data));

@@ -2,6 +2,8 @@ using Updraft.Engine.Resources;
 using Updraft.Game.Effects;
 using Updraft.Game.Gameplay;
 using Updraft.Game.Util;
+using Updraft.Game.Economy;
+using Updraft.Game.Save;
 
 namespace Updraft.Game.Flow;
 

@@ -1,6 +1,8 @@
 using Updraft.Engine.Input;
 using Updraft.Engine.UI;
 using Updraft.Game.Popups;
+using Updraft.Game.Popups.Pause;
+using Updraft.Game.Save;
 
 namespace Updraft.Game.Flow;
 

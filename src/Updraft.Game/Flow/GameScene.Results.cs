@@ -1,9 +1,6 @@
 using Updraft.Engine.Timing;
-using Updraft.Game.Ads;
-using Updraft.Game.Gameplay;
-using Updraft.Game.Popups;
 using Updraft.Game.Util;
-using TypeRewardedAd = Updraft.Game.Ads.GoogleAdsManager.TypeRewardedAd;
+using Updraft.Game.Save;
 
 namespace Updraft.Game.Flow;
 

@@ -1,6 +1,9 @@
 using Updraft.Game.Gameplay;
 using Updraft.Game.Popups;
-using Updraft.Game.Util;
+using Updraft.Game.Popups.Select;
+using Updraft.Game.Popups.Settings;
+using Updraft.Game.Save;
+using Updraft.Game.Sounds;
 
 namespace Updraft.Game.Flow;
 

@@ -1,3 +1,5 @@
+using Updraft.Game.Save;
+
 namespace Updraft.Game.Flow;
 
 /// <summary>Unlocks by distance and the badges that mark them on the menu.</summary>

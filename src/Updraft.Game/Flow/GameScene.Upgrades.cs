@@ -1,5 +1,7 @@
 using Updraft.Game.Flow.Services;
 using Updraft.Game.Popups;
+using Updraft.Game.Economy;
+using Updraft.Game.Save;
 
 namespace Updraft.Game.Flow;
 

@@ -3,14 +3,16 @@ using Updraft.Engine.Audio;
 using Updraft.Engine.Input;
 using Updraft.Engine.Platform;
 using Updraft.Engine.Scenes;
-using Updraft.Engine.Timing;
 using Updraft.Game.Ads;
 using Updraft.Game.Flow.Services;
 using Updraft.Game.Gameplay;
 using Updraft.Game.Localize;
 using Updraft.Game.Popups;
-using Updraft.Game.Util;
 using TypeRewardedAd = Updraft.Game.Ads.GoogleAdsManager.TypeRewardedAd;
+using Updraft.Game.Popups.Message;
+using Updraft.Game.Popups.Tutorial;
+using Updraft.Game.Popups.Warning;
+using Updraft.Game.Save;
 
 namespace Updraft.Game.Flow;
 
@@ -95,14 +97,6 @@ public sealed partial class GameScene : Component, IRunHost, IPopupScene
     {
         Progress.Load();
         UseSettings(References.Settings.Store.Load());
-        if (SaveData.CharacterName.Length == 0)
-        {
-            SaveData.CharacterName = SaveData.DefaultCharacter;
-            Save();
-        }
-        var fit = SaveData.Sanitize(Data.CharacterIds, Data.Stages.Count, Log);
-        if (fit == SaveFit.Repaired) References.SaveStore.KeepOriginal("a character or stage this game does not have");
-        if (fit != SaveFit.Fits) Save();
         ChangeCharacter(SaveData.CharacterName);
 
         MenuView.ShowBest((int)SaveData.GetMaxDistance());

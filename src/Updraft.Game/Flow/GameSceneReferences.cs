@@ -3,6 +3,9 @@ using Updraft.Engine.UI;
 using Updraft.Game.Ads;
 using Updraft.Game.Gameplay;
 using Updraft.Game.Popups;
+using Updraft.Game.Popups.Settings;
+using Updraft.Game.Save;
+using Updraft.Game.Sounds;
 
 namespace Updraft.Game.Flow;
 

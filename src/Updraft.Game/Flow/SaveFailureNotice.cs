@@ -1,5 +1,6 @@
 using Updraft.Engine.Scenes;
 using Updraft.Engine.UI;
+using Updraft.Game.Save;
 
 namespace Updraft.Game.Flow;
 

@@ -1,6 +1,6 @@
 using System.Numerics;
-using Updraft.Game.Flow;
 using static Updraft.Game.Gameplay.RunRules;
+using Updraft.Game.Sounds;
 
 namespace Updraft.Game.Gameplay;
 

@@ -4,8 +4,8 @@ using Updraft.Engine.Input;
 using Updraft.Engine.Physics;
 using Updraft.Engine.Scenes;
 using Updraft.Engine.Timing;
-using Updraft.Game.Flow;
 using static Updraft.Game.Gameplay.RunRules;
+using Updraft.Game.Sounds;
 
 namespace Updraft.Game.Gameplay;
 

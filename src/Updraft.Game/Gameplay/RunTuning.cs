@@ -1,5 +1,5 @@
 using System.Numerics;
-using Updraft.Game.Flow;
+using Updraft.Game.Economy;
 
 namespace Updraft.Game.Gameplay;
 

@@ -1,4 +1,5 @@
-using Updraft.Game.Flow;
+using Updraft.Game.Popups.Settings;
+using Updraft.Game.Save;
 
 namespace Updraft.Game.Popups;
 

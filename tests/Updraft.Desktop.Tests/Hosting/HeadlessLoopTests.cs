@@ -1,7 +1,7 @@
 using System.Globalization;
 using System.Text.Json;
 using System.Text.RegularExpressions;
-using Updraft.Game.Flow;
+using Updraft.Game.Economy;
 
 namespace Updraft.Desktop.Tests.Hosting;
 

@@ -1,8 +1,7 @@
-using System.Diagnostics;
 using System.Globalization;
 using System.Text;
 using Updraft.Engine.Platform;
-using Updraft.Game.Flow;
+using Updraft.Game.Save;
 
 namespace Updraft.Desktop.Tests.Hosting;
 

@@ -10,6 +10,7 @@ using Updraft.Engine.Resources;
 using Updraft.Engine.Scenes;
 using Updraft.Game.Content;
 using Updraft.Game.Flow;
+using Updraft.Game.Save;
 
 namespace Updraft.Desktop.Tests.Popups;
 

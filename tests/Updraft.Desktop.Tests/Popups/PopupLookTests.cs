@@ -1,8 +1,10 @@
 using Updraft.Desktop.Tests.Rendering;
 using Updraft.Desktop.UI;
 using Updraft.Game.Flow;
-using Updraft.Game.Popups;
 using TypeRewardedAd = Updraft.Game.Ads.GoogleAdsManager.TypeRewardedAd;
+using Updraft.Game.Popups.Message;
+using Updraft.Game.Popups.Result;
+using Updraft.Game.Popups.Warning;
 
 namespace Updraft.Desktop.Tests.Popups;
 

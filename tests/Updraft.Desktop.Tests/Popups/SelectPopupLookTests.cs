@@ -2,7 +2,7 @@ using Updraft.Desktop.Tests.Rendering;
 using Updraft.Desktop.UI;
 using Updraft.Engine.UI;
 using Updraft.Game.Flow;
-using Updraft.Game.Popups;
+using Updraft.Game.Popups.Select;
 
 namespace Updraft.Desktop.Tests.Popups;
 

@@ -2,7 +2,7 @@ using System.Numerics;
 using Updraft.Desktop.Tests.Popups;
 using Updraft.Desktop.UI;
 using Updraft.Game.Gameplay;
-using Updraft.Game.Popups;
+using Updraft.Game.Popups.Result;
 
 namespace Updraft.Desktop.Tests.Rendering;
 

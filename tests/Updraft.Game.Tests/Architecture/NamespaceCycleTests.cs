@@ -8,22 +8,14 @@ namespace Updraft.Game.Tests.Architecture;
 /// </summary>
 public partial class NamespaceCycleTests
 {
-    /// <summary>
-    /// The one loop still there, and why: the sound keys and the level curves (read by the run) and the save
-    /// record, the unlock tables, the settings and the support links (read by the popups) live in Flow beside
-    /// the scene controller, which uses the run, the popups and the effects. Once those records have
-    /// namespaces of their own the list is empty; a new loop, or a changed one, fails the test.
-    /// </summary>
-    private static readonly string[] KnownLoops = ["Effects, Flow, Gameplay, Popups"];
-
     [Fact]
-    public void The_game_namespaces_import_each_other_without_new_loops()
+    public void The_game_namespaces_import_each_other_without_loops()
     {
         var imports = ReadImports(Path.Combine(RepositoryRoot(), "src", "Updraft.Game"));
 
         var loops = Loops(imports).Select(l => string.Join(", ", l.Order(StringComparer.Ordinal))).Order(StringComparer.Ordinal).ToArray();
 
-        Assert.True(KnownLoops.SequenceEqual(loops), "namespaces that import each other in a loop: " + string.Join("; ", loops));
+        Assert.True(loops.Length == 0, "namespaces that import each other in a loop: " + string.Join("; ", loops));
     }
 
     [Fact]

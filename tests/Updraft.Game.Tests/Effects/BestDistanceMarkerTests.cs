@@ -1,4 +1,3 @@
-using Updraft.Game.Flow;
 using Updraft.Game.Tests.Support;
 using Updraft.Game.Gameplay;
 

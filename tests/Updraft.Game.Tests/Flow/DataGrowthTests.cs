@@ -1,13 +1,12 @@
 using System.Text.Json.Nodes;
-using Updraft.Engine.Platform;
 using Updraft.Engine.Resources;
 using Updraft.Engine.UI;
 using Updraft.Game.Flow;
-using Updraft.Game.Gameplay;
 using Updraft.Game.Localize;
-using Updraft.Game.Popups;
 using Updraft.Game.Tests.Loop;
 using Updraft.Game.Tests.Support;
+using Updraft.Game.Popups.Select;
+using Updraft.Game.Save;
 
 namespace Updraft.Game.Tests.Flow;
 

@@ -1,7 +1,7 @@
 using Updraft.Engine.UI;
 using Updraft.Game.Flow;
-using Updraft.Game.Popups;
 using Updraft.Game.Tests.Support;
+using Updraft.Game.Popups.Tutorial;
 
 namespace Updraft.Game.Tests.Flow;
 

@@ -3,6 +3,8 @@ using Updraft.Engine.Rendering;
 using Updraft.Engine.Resources;
 using Updraft.Game.Flow;
 using Updraft.Game.Gameplay;
+using Updraft.Game.Economy;
+using Updraft.Game.Save;
 
 namespace Updraft.Game.Tests.Flow;
 

@@ -8,7 +8,7 @@ using Updraft.Game.Ads;
 using Updraft.Game.Content;
 using Updraft.Game.Flow;
 using Updraft.Game.Localize;
-using Updraft.Game.Tests.Support;
+using Updraft.Game.Sounds;
 
 namespace Updraft.Game.Tests.Fuzz;
 

@@ -2,6 +2,7 @@ using System.Numerics;
 using Updraft.Engine.Scenes;
 using Updraft.Game.Flow;
 using Updraft.Game.Gameplay;
+using Updraft.Game.Save;
 
 namespace Updraft.Game.Tests.Fuzz;
 

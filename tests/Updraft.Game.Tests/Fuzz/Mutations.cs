@@ -1,7 +1,7 @@
 using System.Text;
 using CsCheck;
 using Updraft.Engine.Rendering;
-using Updraft.Game.Flow;
+using Updraft.Game.Save;
 
 namespace Updraft.Game.Tests.Fuzz;
 

@@ -1,6 +1,6 @@
 using System.Text;
-using Updraft.Game.Flow;
 using Updraft.Game.Tests.Support;
+using Updraft.Game.Save;
 
 namespace Updraft.Game.Tests.Fuzz;
 

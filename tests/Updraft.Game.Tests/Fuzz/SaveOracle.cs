@@ -1,6 +1,6 @@
 using System.Text;
 using System.Text.Json;
-using Updraft.Game.Flow;
+using Updraft.Game.Save;
 
 namespace Updraft.Game.Tests.Fuzz;
 

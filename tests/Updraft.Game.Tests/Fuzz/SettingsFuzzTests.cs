@@ -1,5 +1,5 @@
-using Updraft.Game.Flow;
 using Updraft.Game.Tests.Support;
+using Updraft.Game.Save;
 
 namespace Updraft.Game.Tests.Fuzz;
 

@@ -1,7 +1,8 @@
 using Updraft.Engine.Resources;
+using Updraft.Game.Content;
 using Updraft.Game.Effects;
-using Updraft.Game.Flow;
 using Updraft.Game.Gameplay;
+using Updraft.Game.Economy;
 
 namespace Updraft.Game.Tests.Gameplay;
 
@@ -154,7 +155,7 @@ public class DataLoaderErrorTests
             var scene = new Engine.Scenes.Scene(new Engine.Scenes.SceneServices(
                 new Engine.Platform.MemoryLog(), new Engine.Hosting.HeadlessDevice(), new AssetLoader(root), new Engine.Audio.SilentAudioBackend()));
 
-            var e = Assert.Throws<AssetException>(() => Content.GameSceneBuilder.Build(scene, new Support.MemorySaveStore()));
+            var e = Assert.Throws<AssetException>(() => GameSceneBuilder.Build(scene, new Support.MemorySaveStore()));
 
             Assert.Equal("Data/Stages.json: record 1, field 'JumpBoard': 'Ice' is not a jump board of the runway (Meadow, Snow).", e.Message);
         }
@@ -199,7 +200,7 @@ public class DataLoaderErrorTests
                 new Engine.Platform.MemoryLog(), new Engine.Hosting.HeadlessDevice(), new AssetLoader(root), new Engine.Audio.SilentAudioBackend()));
             var saves = new Support.MemorySaveStore { Unreadable = "must not be read" };
 
-            var e = Assert.Throws<AssetException>(() => Content.GameSceneBuilder.Build(scene, saves));
+            var e = Assert.Throws<AssetException>(() => GameSceneBuilder.Build(scene, saves));
 
             Assert.StartsWith(message, e.Message);
             Assert.Empty(saves.Saves);

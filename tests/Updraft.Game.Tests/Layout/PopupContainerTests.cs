@@ -1,6 +1,7 @@
-using Updraft.Game.Popups;
 using Updraft.Game.Tests.Support;
 using TypeRewardedAd = Updraft.Game.Ads.GoogleAdsManager.TypeRewardedAd;
+using Updraft.Game.Popups.Result;
+using Updraft.Game.Popups.Select;
 
 namespace Updraft.Game.Tests.Layout;
 

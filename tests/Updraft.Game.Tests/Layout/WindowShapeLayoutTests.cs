@@ -1,10 +1,11 @@
 using System.Numerics;
 using Updraft.Engine.Scenes;
 using Updraft.Engine.UI;
-using Updraft.Game.Content.Popups;
-using Updraft.Game.Popups;
 using Updraft.Game.Tests.Support;
 using Updraft.Game.Gameplay;
+using Updraft.Game.Popups.Result;
+using Updraft.Game.Popups.Select;
+using Updraft.Game.Popups.Warning;
 
 namespace Updraft.Game.Tests.Layout;
 

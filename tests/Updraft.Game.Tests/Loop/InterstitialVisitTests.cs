@@ -1,7 +1,7 @@
 using Updraft.Ads;
 using Updraft.Engine.Input;
-using Updraft.Game.Popups;
 using Updraft.Game.Tests.Support;
+using Updraft.Game.Popups.Message;
 
 namespace Updraft.Game.Tests.Loop;
 

@@ -3,10 +3,9 @@ using Updraft.Ads;
 using Updraft.Engine.Scenes;
 using Updraft.Engine.UI;
 using Updraft.Game.Ads;
-using Updraft.Game.Localize;
-using Updraft.Game.Popups;
 using Updraft.Game.Tests.Support;
 using TypeRewardedAd = Updraft.Game.Ads.GoogleAdsManager.TypeRewardedAd;
+using Updraft.Game.Popups.Result;
 
 namespace Updraft.Game.Tests.Loop;
 

@@ -1,5 +1,6 @@
 using Updraft.Engine.Platform;
 using Updraft.Game.Popups;
+using Updraft.Game.Popups.Warning;
 
 namespace Updraft.Game.Tests.Popups;
 

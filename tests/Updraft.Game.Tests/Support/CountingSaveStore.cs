@@ -1,5 +1,5 @@
 using Updraft.Engine.Persistence;
-using Updraft.Game.Flow;
+using Updraft.Game.Save;
 
 namespace Updraft.Game.Tests.Support;
 

@@ -14,7 +14,7 @@ using Updraft.Game.Content;
 using Updraft.Game.Flow;
 using Updraft.Game.Gameplay;
 using Updraft.Game.Localize;
-using Updraft.Game.Util;
+using Updraft.Game.Save;
 
 namespace Updraft.Game.Tests.Support;
 
@@ -223,7 +223,7 @@ internal sealed class GameHarness : IDisposable
     /// <summary>After a run: waits for the result popup, takes the plain reward with the back key and lets the menu settle.</summary>
     public void CollectResultWithBackKey()
     {
-        StepUntil(() => Game.Popups.Current?.GetComponent<Updraft.Game.Popups.ResultPopup>() is not null, 10f);
+        StepUntil(() => Game.Popups.Current?.GetComponent<Updraft.Game.Popups.Result.ResultPopup>() is not null, 10f);
         Back(true);
         Step(2);
         Back(false);

@@ -1,6 +1,6 @@
 using System.Text;
 using Updraft.Engine.Persistence;
-using Updraft.Game.Flow;
+using Updraft.Game.Save;
 
 namespace Updraft.Game.Tests.Support;
 

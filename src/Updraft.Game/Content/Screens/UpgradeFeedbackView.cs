@@ -4,7 +4,7 @@ using Updraft.Engine.Scenes;
 using Updraft.Engine.UI;
 using Updraft.Game.Effects;
 using Updraft.Game.Gameplay;
-using static Updraft.Game.Content.Screens.UiKit;
+using static Updraft.Game.Ui.UiKit;
 
 namespace Updraft.Game.Content.Screens;
 

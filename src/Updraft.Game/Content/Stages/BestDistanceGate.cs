@@ -2,12 +2,12 @@ using System.Numerics;
 using Updraft.Engine.Rendering;
 using Updraft.Engine.Scenes;
 using Updraft.Engine.UI;
-using Updraft.Game.Content.Screens;
 using Updraft.Game.Effects;
 using Updraft.Game.Gameplay;
 using Updraft.Game.Localize;
 using static Updraft.Game.Content.Stages.Props;
-using static Updraft.Game.Content.Screens.UiKit;
+using static Updraft.Game.Ui.UiKit;
+using Updraft.Game.Ui;
 
 namespace Updraft.Game.Content.Stages;
 

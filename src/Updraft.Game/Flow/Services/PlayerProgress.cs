@@ -1,10 +1,16 @@
+using Updraft.Engine.Platform;
+using Updraft.Game.Economy;
+using Updraft.Game.Save;
+
 namespace Updraft.Game.Flow.Services;
 
 /// <summary>
 /// The player's progress: the one owner of the save record. Every change goes through one of its
 /// operations and is saved at once, whole; the rest of the game reads <see cref="Data"/>.
 /// </summary>
-public sealed class PlayerProgress(SaveDataStore store)
+/// <param name="characterIds">The loaded characters' ids: a loaded record is fitted to them.</param>
+/// <param name="stageCount">The loaded stages.</param>
+public sealed class PlayerProgress(SaveDataStore store, IReadOnlyList<string> characterIds, int stageCount, ILog log)
 {
     /// <summary>The record: the defaults until <see cref="Load"/>; read it, change it here.</summary>
     public SaveData Data { get; private set; } = new();
@@ -12,10 +18,22 @@ public sealed class PlayerProgress(SaveDataStore store)
     /// <summary>The sound switch, on or off: when the record is loaded and whenever the player turns it.</summary>
     public event Action<bool>? SoundChanged;
 
-    /// <summary>The saved record, or the defaults when there is none or it cannot be read (the store says why).</summary>
+    /// <summary>
+    /// The saved record, or the defaults when there is none or it cannot be read (the store says why),
+    /// fitted to the loaded content: an empty character id is the default character, and a record that
+    /// names content the game lacks is repaired (the file as it was is kept first). Saves what it changed.
+    /// </summary>
     public void Load()
     {
         Data = store.Load();
+        if (Data.CharacterName.Length == 0)
+        {
+            Data.CharacterName = SaveData.DefaultCharacter;
+            Save();
+        }
+        var fit = Data.Sanitize(characterIds, stageCount, log);
+        if (fit == SaveFit.Repaired) store.KeepOriginal("a character or stage this game does not have");
+        if (fit != SaveFit.Fits) Save();
         SoundChanged?.Invoke(Data.SoundOn);
     }
 

@@ -6,6 +6,9 @@ using Updraft.Game.Ads;
 using Updraft.Game.Gameplay;
 using Updraft.Game.Popups;
 using TypeRewardedAd = Updraft.Game.Ads.GoogleAdsManager.TypeRewardedAd;
+using Updraft.Game.Economy;
+using Updraft.Game.Popups.Result;
+using Updraft.Game.Sounds;
 
 namespace Updraft.Game.Flow.Services;
 

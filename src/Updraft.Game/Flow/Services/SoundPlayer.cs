@@ -1,5 +1,6 @@
 using Updraft.Engine.Audio;
 using Updraft.Engine.Platform;
+using Updraft.Game.Sounds;
 
 namespace Updraft.Game.Flow.Services;
 

@@ -3,6 +3,8 @@ using Updraft.Game.Effects;
 using Updraft.Game.Localize;
 using Updraft.Game.Popups;
 using TypeRewardedAd = Updraft.Game.Ads.GoogleAdsManager.TypeRewardedAd;
+using Updraft.Game.Economy;
+using Updraft.Game.Sounds;
 
 namespace Updraft.Game.Flow.Services;
 

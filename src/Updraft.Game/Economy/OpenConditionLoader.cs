@@ -1,0 +1,45 @@
+using Updraft.Engine.Resources;
+using Updraft.Game.Util;
+
+namespace Updraft.Game.Economy;
+
+/// <summary>Reads an unlock table: an object with parallel "Keys" and "Values" lists.</summary>
+public static class OpenConditionLoader
+{
+    public const string CharacterResourcePath = "Data/CharacterOpen";
+    public const string StageResourcePath = "Data/StageOpen";
+
+    private static readonly string[] Fields = [nameof(OpenCondition.Keys), nameof(OpenCondition.Values)];
+
+    public static OpenCondition Load(AssetLoader assets, string resourcePath) =>
+        Parse(assets.LoadText(resourcePath), AssetJson.FileName(resourcePath));
+
+    public static OpenCondition Parse(string text, string file)
+    {
+        using var doc = AssetJson.Parse(text, file);
+        var r = AssetJson.RequireObject(doc.RootElement, file, "table");
+        r.RejectUnknown(Fields);
+        var keys = r.RequireIntList(nameof(OpenCondition.Keys));
+        var values = r.RequireIntList(nameof(OpenCondition.Values));
+        if (keys.Count != values.Count)
+            throw r.Error(nameof(OpenCondition.Values), $"has {values.Count} entries but Keys has {keys.Count}.");
+        for (var i = 0; i < keys.Count; i++)
+        {
+            if (keys[i] < 0) throw r.Error($"Keys[{i}]", $"must be a stage number, found {keys[i]}.");
+            if (values[i] < 0) throw r.Error($"Values[{i}]", $"must be a distance of 0 or more, found {values[i]}.");
+        }
+        return new OpenCondition { Keys = keys, Values = values };
+    }
+
+    /// <summary>The table must cover every item and name only existing stages.</summary>
+    public static void Validate(OpenCondition table, int itemCount, int stageCount, string file)
+    {
+        if (table.Count < itemCount)
+            throw new AssetException($"{file}: field 'Keys': has {table.Count} entries, but there are {itemCount} items to unlock.");
+        for (var i = 0; i < table.Count; i++)
+        {
+            if (table.Keys[i] >= stageCount)
+                throw new AssetException($"{file}: field 'Keys[{i}]': stage {table.Keys[i]} does not exist (there are {stageCount}).");
+        }
+    }
+}

@@ -1,9 +1,0 @@
-namespace Updraft.Game.Flow;
-
-/// <summary>The three upgrade tracks; the value is the track's index in the button and flag lists.</summary>
-public enum UpgradeTrack
-{
-    Speed = 0,
-    Energy = 1,
-    Gold = 2,
-}

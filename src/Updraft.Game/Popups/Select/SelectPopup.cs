@@ -1,0 +1,265 @@
+using System.Numerics;
+using Updraft.Engine.Rendering;
+using Updraft.Engine.Scenes;
+using Updraft.Engine.Timing;
+using Updraft.Engine.UI;
+using Updraft.Game.Localize;
+using Updraft.Game.Effects;
+using Updraft.Game.Economy;
+using Updraft.Game.Save;
+using Updraft.Game.Sounds;
+
+namespace Updraft.Game.Popups.Select;
+
+/// <summary>
+/// What the character and stage select popups share: a list with one entry per item, each showing
+/// its small model, and a large view of the chosen entry with its name, its description and either
+/// the select button or, while the item is locked, the condition that unlocks it. Locked items show
+/// a grey picture made from their own model. Touching an entry (or Left/Right) chooses it; the select
+/// button confirms, and confirming is the opener's business. The back key closes without a choice.
+/// </summary>
+public abstract class SelectPopup : Popup
+{
+    /// <summary>Choices made within this time of <c>Init</c> are silent (the opening selects the current entry).</summary>
+    public const float SilentSeconds = 0.05f;
+
+    private static readonly int MainAlphaId = Shader.PropertyToId("_MainAlpha");
+
+    private readonly List<SceneObject> _smallModels = [];
+    private Material? _grey;
+    private int _current;
+    private bool _initialised;
+
+    /// <summary>The template's entries, large view, texts and buttons.</summary>
+    public required SelectPopupParts Parts { get; init; }
+
+    /// <summary>The list entries, in item order.</summary>
+    public IReadOnlyList<SelectView> Entries => Parts.Entries;
+
+    /// <summary>The large view of the chosen entry.</summary>
+    public SelectView Large => Parts.Large;
+
+    public Label NameText => Parts.NameText;
+    public Label DescriptionText => Parts.DescriptionText;
+    public Button SelectButton => Parts.SelectButton;
+    public Label OpenConditionText => Parts.OpenConditionText;
+
+    /// <summary>Closes without a choice, as the back key does.</summary>
+    public Button CloseButton => Parts.CloseButton;
+
+    /// <summary>False until <see cref="SilentSeconds"/> after <c>Init</c>; while false, choosing makes no sound.</summary>
+    public bool IsInit { get; private set; }
+
+    protected IPopupScene? Opener { get; private set; }
+
+    /// <summary>The scene's strings, in the player's language.</summary>
+    protected StringTable Strings => Localization.Of(Scene).Strings;
+    protected SaveData? Data { get; private set; }
+    protected OpenCondition? ConditionData { get; private set; }
+
+    /// <summary>The large model of the chosen entry (hidden while that entry is locked).</summary>
+    protected SceneObject? LargeObject { get; private set; }
+
+    /// <summary>The small models made by <c>Init</c>, in list order.</summary>
+    protected IReadOnlyList<SceneObject> SmallModels => _smallModels;
+
+    /// <summary>The chosen entry.</summary>
+    protected int Current => _current;
+
+    protected abstract int ItemCount { get; }
+
+    /// <summary>Room left around a framed model (more for one that moves).</summary>
+    protected virtual float FrameMargin => 1.1f;
+
+    protected abstract string TemplateOf(int index);
+
+    /// <summary>The template of the item's grey picture, from its record; null when it names none.</summary>
+    protected abstract string? GreyTemplateOf(int index);
+
+    protected abstract bool IsOpen(int index);
+
+    protected abstract string NameOf(int index);
+
+    protected abstract string DescriptionOf(int index);
+
+    /// <summary>The direction the model views look in; each view frames its whole model.</summary>
+    protected abstract Vector3 ViewDirection { get; }
+
+    /// <summary>Turns a fresh copy of an item's template into a display model (small, large or grey).</summary>
+    protected abstract void PrepareModel(SceneObject model, ModelUse use);
+
+    protected enum ModelUse
+    {
+        Small,
+        Large,
+        Grey,
+    }
+
+    protected override void Awake()
+    {
+        // Every grey picture starts hidden; Init shows the ones the locks need.
+        foreach (var entry in Entries) entry.Grey.Owner.SetActive(false);
+        Large.Grey.Owner.SetActive(false);
+        for (var i = 0; i < Entries.Count; i++)
+        {
+            var item = Entries[i].Item;
+            item?.OnSelected.AddListener(OnListBack);
+        }
+        CloseButton.OnClick.AddListener(Close);
+    }
+
+    /// <summary>
+    /// Builds the entries, makes <paramref name="current"/> the chosen one and shows entry
+    /// <paramref name="shown"/> in the large view (none when it is no entry), all without a sound.
+    /// </summary>
+    protected void InitEntries(IPopupScene scene, SaveData data, OpenCondition conditionData, int current, int shown)
+    {
+        Opener = scene;
+        Data = data;
+        ConditionData = conditionData;
+        _current = current;
+        _smallModels.Clear();
+        for (var i = 0; i < ItemCount && i < Entries.Count; i++)
+        {
+            var entry = Entries[i];
+            var small = MakeModel(i, entry.Model, ModelUse.Small);
+            _smallModels.Add(small);
+            if (entry.Caption is not null) entry.Caption.Text = NameOf(i);
+            if (!IsOpen(i))
+            {
+                ShowGrey(entry, i);
+                small.SetActive(false);
+            }
+            if (i != shown) continue;
+            ShowLarge(i);
+            entry.Item?.Select();
+        }
+        _initialised = true;
+        StartRoutine(IsInitSet());
+    }
+
+    /// <summary>A list entry was selected (by a touch, a key or code).</summary>
+    public void OnListBack(SelectableItem selected)
+    {
+        if (!_initialised) return;
+        if (IsInit) Opener?.PlaySound(SoundKeys.Select);
+        for (var i = 0; i < Entries.Count && i < ItemCount; i++)
+        {
+            var item = Entries[i].Item;
+            if (item != selected)
+            {
+                item?.Deselect();
+                continue;
+            }
+            if (i != _current) ShowLarge(i);
+            _current = i;
+        }
+    }
+
+    /// <summary>Chooses the entry <paramref name="step"/> places along the list, as a touch on it would; stops at the ends.</summary>
+    public void ChooseBy(int step)
+    {
+        var next = Math.Clamp(_current + step, 0, Math.Min(ItemCount, Entries.Count) - 1);
+        if (next == _current && Entries[next].Item is { IsSelected: true }) return;
+        Entries[next].Item?.Select();
+    }
+
+    protected override void Update()
+    {
+        if (Scene.Input.BackPressed)
+        {
+            Close();
+            return;
+        }
+        var focus = Scene.Ui.Focus;
+        if (focus.TopScope?.Owner != Owner) return;
+        if (focus.WasMoved(FocusDirection.Left)) ChooseBy(-1);
+        if (focus.WasMoved(FocusDirection.Right)) ChooseBy(1);
+    }
+
+    private IEnumerator<Wait> IsInitSet()
+    {
+        yield return Wait.Seconds(SilentSeconds);
+        IsInit = true;
+    }
+
+    private void ShowLarge(int index)
+    {
+        if (LargeObject is not null) Scene.Destroy(LargeObject);
+        LargeObject = MakeModel(index, Large.Model, ModelUse.Large);
+        NameText.Text = NameOf(index);
+        DescriptionText.Text = DescriptionOf(index);
+        Large.Grey.Owner.SetActive(false);
+        if (IsOpen(index))
+        {
+            SelectButton.Owner.SetActive(true);
+        }
+        else
+        {
+            ShowGrey(Large, index);
+            LargeObject.SetActive(false);
+            SelectButton.Owner.SetActive(false);
+        }
+        SetSelectButtonText(index);
+        // A keyboard player keeps a visible focus: on Select when it is offered, else on the entry itself.
+        var focus = Scene.Ui.Focus;
+        if (focus.Focused is not null) focus.Focus(IsOpen(index) ? SelectButton : Entries[index].Item ?? focus.Focused);
+    }
+
+    /// <summary>Shows the unlock condition of a locked item in place of the select button.</summary>
+    private void SetSelectButtonText(int index)
+    {
+        if (IsOpen(index) || ConditionData is null)
+        {
+            OpenConditionText.Owner.SetActive(false);
+            return;
+        }
+        OpenConditionText.Owner.SetActive(true);
+        var stage = index < ConditionData.Keys.Count ? ConditionData.Keys[index] : 0;
+        var distance = index < ConditionData.Values.Count ? ConditionData.Values[index] : 0;
+        OpenConditionText.Text = Strings.GetOpenCondition(stage, distance);
+    }
+
+    private SceneObject MakeModel(int index, UiModelView view, ModelUse use) => MakeModel(TemplateOf(index), view, use);
+
+    private SceneObject MakeModel(string template, UiModelView view, ModelUse use)
+    {
+        var model = Scene.Instantiate(template, view.Transform);
+        PrepareModel(model, use);
+        view.Frame(model, ViewDirection, FrameMargin);
+        return model;
+    }
+
+    /// <summary>
+    /// The grey picture, behind its lock: the item's grey template (its own model, turned grey) when
+    /// its record names one, else a copy of its model drawn with a grey material. Either stands still.
+    /// </summary>
+    private void ShowGrey(SelectView view, int index)
+    {
+        if (view.GreyObject is not null) Scene.Destroy(view.GreyObject);
+        // Shown first: a grey template gathers the renderers it turns grey as it is built, and finds
+        // none under a hidden parent.
+        view.Grey.Owner.SetActive(true);
+        var template = GreyTemplateOf(index);
+        var greyTemplate = template is { Length: > 0 } && Scene.Templates.Contains(template) ? template : null;
+        var ownGrey = greyTemplate is not null;
+        var copy = MakeModel(greyTemplate ?? TemplateOf(index), view.Grey, ModelUse.Grey);
+        if (!ownGrey)
+        {
+            _grey ??= GreyMaterial();
+            var renderers = new List<MeshRenderer>();
+            copy.GetComponentsInChildren(renderers, includeInactive: true);
+            foreach (var r in renderers) r.SharedMaterial = _grey;
+        }
+        view.GreyObject = copy;
+    }
+
+    private static Material GreyMaterial()
+    {
+        // The grayscale look, drawn opaque (depth kept) so a model of many parts stays whole.
+        var material = new Material(GameShaders.GrayscaleTransparent) { Name = "LockedGrey", RenderQueue = RenderQueues.Geometry };
+        material.Color = new Color(0.72f, 0.72f, 0.76f);
+        material.SetFloat(MainAlphaId, 1f);
+        return material;
+    }
+}

@@ -1,4 +1,0 @@
-namespace Updraft.Game.Popups;
-
-/// <summary>Tells the player there is no internet connection; its template carries a control bound to Close.</summary>
-public sealed class WarningPopup : Popup;

@@ -29,6 +29,10 @@ public class DisplayProbeTests
         {
             server.Kill();
             server.WaitForExit();
+            // A killed server leaves its lock and socket behind; left there, every run would use up
+            // one more of the display numbers this test picks from.
+            File.Delete($"/tmp/.X{number}-lock");
+            File.Delete($"/tmp/.X11-unix/X{number}");
         }
     }
 

@@ -50,12 +50,13 @@ public class DevicePromptTests
 
     [Theory]
     [MemberData(nameof(SystemLanguages))]
-    public void The_start_hint_and_the_how_to_play_lines_switch_with_each_device_used(string systemLanguage)
+    public void The_start_hint_its_hand_and_the_how_to_play_lines_switch_with_each_device_used(string systemLanguage)
     {
         using var h = new GameHarness(systemLanguage: systemLanguage);
         h.Ready();
         var strings = h.Game.Localization;
         var hint = h.Find("Hint").GetComponent<Label>()!;
+        var hand = h.Find("HintHand");
         var lines = new[] { TutorialLine(h, 0), TutorialLine(h, 1), TutorialLine(h, 2) };
         var prompts = new[] { DevicePrompt.Hold, DevicePrompt.Release, DevicePrompt.Relaunch };
         var energy = TutorialLine(h, 3).Text;
@@ -68,6 +69,8 @@ public class DevicePromptTests
             if (device != InputDevice.Mouse || shown.Count > 0) Use(h, device);
             Assert.Equal(device, h.Scene.Input.LastDevice);
             Assert.Equal(strings.Find(DevicePrompt.Start.For(device)), hint.Text);
+            // The tapping hand beside the hint is for the pointer and touch only.
+            Assert.Equal(device is InputDevice.Mouse or InputDevice.Touch, hand.ActiveSelf);
             for (var i = 0; i < lines.Length; i++) Assert.Equal(strings.Find(prompts[i].For(device)), lines[i].Text);
             shown.Add(hint.Text);
         }

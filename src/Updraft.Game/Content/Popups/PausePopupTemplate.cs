@@ -25,7 +25,7 @@ internal static class PausePopupTemplate
 
     public static SceneObject Build(Scene scene, Transform? parent, LocalizeFontDictionary fonts)
     {
-        var frame = PopupFrame.Build(scene, parent, Name, new Vector2(560f, 460f), Sky, fonts, StringIds.PauseTitle, fadeIn: false, shade: true);
+        var frame = PopupFrame.Build(scene, parent, Name, new Vector2(560f, 400f), Sky, fonts, StringIds.PauseTitle, fadeIn: false, shade: true);
         var panel = frame.Panel;
 
         var sound = PopupFrame.SwitchRow(scene, panel, "SoundRow", -66f, RowWidth, StringIds.SettingsSound, fonts);

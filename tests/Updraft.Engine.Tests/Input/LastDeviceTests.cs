@@ -1,4 +1,5 @@
 using System.Numerics;
+using Updraft.Engine.Hosting;
 using Updraft.Engine.Input;
 
 namespace Updraft.Engine.Tests.Input;
@@ -114,5 +115,21 @@ public class LastDeviceTests
         tick.PointerDown = false;
         Assert.Equal(InputDevice.Gamepad, tick.LastDevice);
         Assert.Equal([InputDevice.Gamepad], heard);
+    }
+
+    [Fact]
+    public void A_script_switches_the_device_as_the_window_would()
+    {
+        var player = new InputScriptPlayer(InputScript.Parse("""
+            0.1 key Tab down
+            0.2 pad Down down
+            0.3 move 0.5 0.5
+            0.4 key Tab up
+            """));
+        var input = new InputState();
+        var seen = new List<InputDevice>();
+        input.LastDeviceChanged += seen.Add;
+        for (var t = 0.1; t < 0.45; t += 0.1) player.Apply(input, t, new Vector2(1280f, 720f));
+        Assert.Equal([InputDevice.Keyboard, InputDevice.Gamepad, InputDevice.Mouse], seen);
     }
 }

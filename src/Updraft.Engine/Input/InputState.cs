@@ -11,6 +11,10 @@ public sealed class InputState
 {
     public const int MaxTouches = 10;
 
+    // A pointer that moves less than this (window pixels) is resting; a stick pushed less is drifting.
+    private const float PointerMoveSquared = 4f;
+    private const float StickUse = 0.5f;
+
     private static readonly int KeyCount = Enum.GetValues<Key>().Length;
     private readonly bool[] _keys = new bool[KeyCount];
     private readonly bool[] _keysBefore = new bool[KeyCount];
@@ -28,8 +32,44 @@ public sealed class InputState
     private bool _pointerDown;
     private bool _pointerPressed;
     private int _heldTouchCount;
+    private Vector2 _pointerPosition;
+    private Vector2 _leftStick;
+    private InputDevice _lastDevice;
+    private bool _handingOver;
 
-    public Vector2 PointerPosition { get; set; }
+    /// <summary>
+    /// The device the player used last: a key or button going down, the pointer moving, a touch, the
+    /// stick pushed. Set as input is sampled or scripted and handed to each tick with the rest.
+    /// </summary>
+    public InputDevice LastDevice
+    {
+        get => _lastDevice;
+        set
+        {
+            if (value == _lastDevice) return;
+            _lastDevice = value;
+            LastDeviceChanged?.Invoke(value);
+        }
+    }
+
+    // While a tick takes the sampled input over, its setters copy presses and decide nothing.
+    private void Use(InputDevice device)
+    {
+        if (!_handingOver) LastDevice = device;
+    }
+
+    /// <summary>Raised when <see cref="LastDevice"/> changes (on the scene's input: as the tick's input is handed over).</summary>
+    public event Action<InputDevice>? LastDeviceChanged;
+
+    public Vector2 PointerPosition
+    {
+        get => _pointerPosition;
+        set
+        {
+            if (Vector2.DistanceSquared(value, _pointerPosition) > PointerMoveSquared) Use(InputDevice.Mouse);
+            _pointerPosition = value;
+        }
+    }
 
     /// <summary>Left mouse button (or the one scripted finger) is down.</summary>
     public bool PointerDown
@@ -37,7 +77,11 @@ public sealed class InputState
         get => _pointerDown;
         set
         {
-            _pointerPressed |= value && !_pointerDown;
+            if (value && !_pointerDown)
+            {
+                _pointerPressed = true;
+                Use(InputDevice.Mouse);
+            }
             _pointerDown = value;
         }
     }
@@ -47,7 +91,11 @@ public sealed class InputState
 
     public void SetKey(Key key, bool down)
     {
-        _keysPressed[(int)key] |= down && !_keys[(int)key];
+        if (down && !_keys[(int)key])
+        {
+            _keysPressed[(int)key] = true;
+            Use(InputDevice.Keyboard);
+        }
         _keys[(int)key] = down;
     }
 
@@ -57,11 +105,24 @@ public sealed class InputState
     public bool WasKeyPressed(Key key) => _keys[(int)key] && !_keysBefore[(int)key];
 
     /// <summary>The gamepad's left stick, each axis -1..1, x to the right and y down.</summary>
-    public Vector2 LeftStick { get; set; }
+    public Vector2 LeftStick
+    {
+        get => _leftStick;
+        set
+        {
+            if (MathF.Max(MathF.Abs(value.X), MathF.Abs(value.Y)) > StickUse && MathF.Max(MathF.Abs(_leftStick.X), MathF.Abs(_leftStick.Y)) <= StickUse)
+                Use(InputDevice.Gamepad);
+            _leftStick = value;
+        }
+    }
 
     public void SetPadButton(PadButton button, bool down)
     {
-        _padPressed[(int)button] |= down && !_pad[(int)button];
+        if (down && !_pad[(int)button])
+        {
+            _padPressed[(int)button] = true;
+            Use(InputDevice.Gamepad);
+        }
         _pad[(int)button] = down;
     }
 
@@ -99,7 +160,7 @@ public sealed class InputState
     {
         Array.Clear(_keys);
         Array.Clear(_pad);
-        LeftStick = Vector2.Zero;
+        _leftStick = Vector2.Zero;
     }
 
     public void ClearTouches() => TouchCount = 0;
@@ -107,6 +168,7 @@ public sealed class InputState
     public void AddTouch(int id, Vector2 position)
     {
         if (TouchCount == MaxTouches) return;
+        Use(InputDevice.Touch);
         _touchIds[TouchCount] = id;
         _touchPositions[TouchCount] = position;
         _heldTouchIds[TouchCount] = id;
@@ -128,7 +190,8 @@ public sealed class InputState
     public void HandTo(InputState tick)
     {
         ArgumentNullException.ThrowIfNull(tick);
-        tick.PointerPosition = PointerPosition;
+        tick._handingOver = true;
+        tick._pointerPosition = _pointerPosition;
         tick.PointerDown = _pointerDown || _pointerPressed;
         _pointerPressed = false;
         for (var k = 0; k < KeyCount; k++)
@@ -141,13 +204,15 @@ public sealed class InputState
             tick.SetPadButton((PadButton)b, _pad[b] || _padPressed[b]);
             _padPressed[b] = false;
         }
-        tick.LeftStick = LeftStick;
+        tick._leftStick = _leftStick;
         tick.ClearTouches();
         var touches = TouchCount > 0 ? TouchCount : _heldTouchCount;
         var ids = TouchCount > 0 ? _touchIds : _heldTouchIds;
         var positions = TouchCount > 0 ? _touchPositions : _heldTouchPositions;
         for (var i = 0; i < touches; i++) tick.AddTouch(ids[i], positions[i]);
         _heldTouchCount = 0;
+        tick._handingOver = false;
+        tick.LastDevice = _lastDevice;
     }
 
     /// <summary>Remembers this tick's keys so that the next tick can tell presses.</summary>

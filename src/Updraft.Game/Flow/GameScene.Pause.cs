@@ -8,7 +8,8 @@ namespace Updraft.Game.Flow;
 
 /// <summary>
 /// Pausing a run (P, the gamepad's Start, the play panel's pause button): game time stops as it does
-/// in the background, and an overlay offers Resume and the sound toggle.
+/// in the background, and an overlay offers Resume, the sound toggle, Settings and Quit game. The
+/// settings popup and the quit question open over the overlay, and closing them returns to it.
 /// </summary>
 public sealed partial class GameScene
 {
@@ -38,6 +39,8 @@ public sealed partial class GameScene
                 popup.Close();
                 ResumeRun();
             });
+            popup.SettingsButton.OnClick.AddListener(() => OpenOverPause(popup, OnSettingsPopup));
+            popup.QuitButton.OnClick.AddListener(() => OpenOverPause(popup, OpenQuitConfirmation));
         }, false);
         if (Popups.Current is null) Scene.IsGamePaused = false;
     }
@@ -50,13 +53,36 @@ public sealed partial class GameScene
         Player?.OnFingerUp(finger);
     }
 
+    /// <summary>
+    /// Opens a popup over the pause overlay. Game time stands still, so the popup is shown at once
+    /// rather than faded in on it; when it closes the overlay is the current popup again and shows
+    /// the sound switch as the popup may have stored it.
+    /// </summary>
+    private void OpenOverPause(PausePopup overlay, Action open)
+    {
+        if (!overlay.IsOnTop) return;
+        open();
+        if (Popups.Current?.GetComponent<Popup>() is not { } over || over == overlay) return;
+        if (over.Owner.GetComponent<CanvasGroup>() is { } group)
+        {
+            Scene.Tweens.Kill(group);
+            group.Alpha = 1f;
+        }
+        over.Closed += () =>
+        {
+            Popups.Return(overlay);
+            overlay.SoundToggle.IsOn = SaveData.SoundOn;
+        };
+    }
+
     private void UpdatePause()
     {
         if (!Scene.Input.PausePressed) return;
         if (Scene.IsGamePaused)
         {
+            // With the settings or the quit question open over the overlay, P waits for them to close.
             if (Popups.Current?.GetComponent<PausePopup>() is { } overlay) overlay.ResumeButton.Click();
-            else ResumeRun();
+            else if (Popups.Current is null) ResumeRun();
         }
         else
         {

@@ -25,6 +25,9 @@ public static class StringIds
     public const string MenuCharacter = "Menu_Character";
     public const string MenuStage = "Menu_Stage";
     public const string MenuTouchToStart = "Menu_TouchToStart";
+    public const string MenuClickToStart = "Menu_ClickToStart";
+    public const string MenuKeyToStart = "Menu_KeyToStart";
+    public const string MenuPadToStart = "Menu_PadToStart";
     public const string Settings = "Settings";
     public const string LabelBest = "Label_Best";
     public const string LabelGold = "Label_Gold";
@@ -37,6 +40,15 @@ public static class StringIds
     public const string TutorialHold = "Tutorial_Hold";
     public const string TutorialRelease = "Tutorial_Release";
     public const string TutorialRelaunch = "Tutorial_Relaunch";
+    public const string TutorialHoldMouse = "Tutorial_Hold_Mouse";
+    public const string TutorialHoldKeyboard = "Tutorial_Hold_Keyboard";
+    public const string TutorialHoldGamepad = "Tutorial_Hold_Gamepad";
+    public const string TutorialReleaseMouse = "Tutorial_Release_Mouse";
+    public const string TutorialReleaseKeyboard = "Tutorial_Release_Keyboard";
+    public const string TutorialReleaseGamepad = "Tutorial_Release_Gamepad";
+    public const string TutorialRelaunchMouse = "Tutorial_Relaunch_Mouse";
+    public const string TutorialRelaunchKeyboard = "Tutorial_Relaunch_Keyboard";
+    public const string TutorialRelaunchGamepad = "Tutorial_Relaunch_Gamepad";
     public const string TutorialEnergy = "Tutorial_Energy";
     public const string TutorialDanger = "Tutorial_Danger";
     public const string TutorialButton = "Tutorial_Button";
@@ -69,6 +81,7 @@ public static class StringIds
     // Pause overlay.
     public const string PauseTitle = "Pause_Title";
     public const string PauseResume = "Pause_Resume";
+    public const string PauseQuit = "Pause_Quit";
 
     // The notice shown while saving fails.
     public const string SaveFailed = "Save_Failed";
@@ -89,13 +102,15 @@ public static class StringIds
         var ids = new List<string>
         {
             UpgradeSpeed, UpgradeEnergy, UpgradeGold, QuitMessage, No, Yes, RewardGetX2, RewardGetX3, OpenCondition,
-            MenuCharacter, MenuStage, MenuTouchToStart, Settings, LabelBest, LabelGold, LabelDistance, HudEnergy, HudDanger,
+            MenuCharacter, MenuStage, MenuTouchToStart, MenuClickToStart, MenuKeyToStart, MenuPadToStart, Settings, LabelBest, LabelGold, LabelDistance, HudEnergy, HudDanger,
             TutorialTitle, TutorialHold, TutorialRelease, TutorialRelaunch, TutorialEnergy, TutorialDanger, TutorialButton,
+            TutorialHoldMouse, TutorialHoldKeyboard, TutorialHoldGamepad, TutorialReleaseMouse, TutorialReleaseKeyboard, TutorialReleaseGamepad,
+            TutorialRelaunchMouse, TutorialRelaunchKeyboard, TutorialRelaunchGamepad,
             WarningTitle, WarningMessage, Ok,
             ResultTitle, ResultNewRecord, ResultCollect,
             CharacterSelectTitle, StageSelectTitle, Select, Locked,
             SettingsSound, SettingsOn, SettingsOff, SettingsPrivacy, SettingsSupport, SettingsTapToHold, Close,
-            PauseTitle, PauseResume, SaveFailed,
+            PauseTitle, PauseResume, PauseQuit, SaveFailed,
         };
         for (var n = 1; n <= characterCount; n++)
         {

@@ -51,6 +51,16 @@ public sealed class PopupHost(PopupRegistry registry, Canvas canvas, Image dimPa
         return popup;
     }
 
+    /// <summary>
+    /// Makes <paramref name="popup"/>, still open, the current one again: the overlay a popup was
+    /// opened over takes the back key and the rest once that popup has closed.
+    /// </summary>
+    public void Return(Popup popup)
+    {
+        ArgumentNullException.ThrowIfNull(popup);
+        if (popup.Owner.IsAlive) _current = popup.Owner;
+    }
+
     /// <summary>Destroys the newest popup, if it is still open, and undims.</summary>
     public void CloseCurrent()
     {

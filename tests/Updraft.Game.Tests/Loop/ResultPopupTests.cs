@@ -1,5 +1,6 @@
 using System.Globalization;
 using Updraft.Ads;
+using Updraft.Engine.Input;
 using Updraft.Engine.Scenes;
 using Updraft.Engine.UI;
 using Updraft.Game.Ads;
@@ -163,6 +164,57 @@ public class ResultPopupTests
         h.Back(false);
         h.Step();
         Assert.Equal(9 + reward, h.SavedRecord().CurrentGold);
+    }
+
+    [Fact]
+    public void Enter_before_the_plain_button_shows_collects_the_plain_reward_exactly_once()
+    {
+        using var h = GameHarness.Returning(s => s.CurrentGold = 9);
+        h.Ready();
+        LoopDriver.GlideRun(h);
+        var reward = h.Player.Distance();
+        var popup = LoopDriver.WaitForResult(h);
+        h.Step();
+        Assert.False(popup.RewardButton.Owner.ActiveSelf);
+
+        h.Host.PressKey(Key.Enter);
+        h.Wait(1f);
+        Assert.False(popup.Owner.IsAlive);
+        Assert.Equal(9 + reward, h.Game.SaveData.CurrentGold);
+        Assert.Null(h.Game.Popups.Current);
+        h.Host.ReleaseKey(Key.Enter);
+        h.Step();
+        Assert.Equal(9 + reward, h.SavedRecord().CurrentGold);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void With_the_offer_ready_enter_takes_the_plain_reward_unless_the_offer_has_the_focus(bool focusOffer)
+    {
+        var (h, popup) = LoopDriver.FirstResultOffering(TypeRewardedAd.Reward2X, LoopDriver.QuickAds, s => s.CurrentGold = 9);
+        using var _ = h;
+        var reward = h.Player.Distance();
+        h.StepUntil(() => popup.DoubleRewardButton.Interactable && popup.RewardButton.Owner.ActiveSelf, 5f);
+        if (focusOffer)
+        {
+            h.Scene.Ui.Focus.Focus(popup.DoubleRewardButton);
+            h.Step();
+        }
+
+        h.TapKey(Key.Enter);
+        h.Step();
+        if (!focusOffer)
+        {
+            Assert.False(popup.Owner.IsAlive);
+            Assert.Equal(9 + reward, h.Game.SaveData.CurrentGold);
+            Assert.Equal(AdOverlayKind.None, h.Ads.Sdk!.Overlay.Kind);
+            return;
+        }
+        // The advertisement plays over the popup, which waits for its result.
+        Assert.Equal(AdOverlayKind.Rewarded, h.Ads.Sdk!.Overlay.Kind);
+        Assert.True(popup.Owner.IsAlive);
+        Assert.Equal(9, h.Game.SaveData.CurrentGold);
     }
 
     [Theory]

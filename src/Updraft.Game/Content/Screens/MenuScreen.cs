@@ -66,7 +66,7 @@ internal sealed class MenuScreen
         stageCaption.Localized(fonts, StringIds.MenuStage);
 
         var hint = Text(scene, t, "Hint", TopCenter, new Vector2(0f, -136f), new Vector2(800f, 60f), "Touch to start", 40f, Color.White, outline: true)
-            .Localized(fonts, StringIds.MenuTouchToStart);
+            .Prompted(fonts, DevicePrompt.Start);
         // The hand taps below the words' right end, clear of them in every language and of the character.
         var handRest = new Vector2(150f, -52f);
         var hand = scene.CreateUiObject("HintHand", hint.Transform).Place(Center, handRest, new Vector2(56f));

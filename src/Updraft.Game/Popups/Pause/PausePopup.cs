@@ -3,17 +3,24 @@ using Updraft.Engine.UI;
 namespace Updraft.Game.Popups.Pause;
 
 /// <summary>
-/// "PausePopup": shown over a paused run with Resume and the sound toggle. Game time stands still
-/// while it is open, so it uses no timed effects. The opener wires Resume and the toggle; P and the
-/// back key resume too.
+/// "PausePopup": shown over a paused run with Resume, the sound toggle, Settings and Quit game. Game
+/// time stands still while it is open, so it uses no timed effects. The opener wires the buttons; P
+/// and the back key resume too, but only while no popup opened from here lies over it, so that one
+/// press of Back closes that popup and nothing more.
 /// </summary>
 public sealed class PausePopup : Popup
 {
     public required Button ResumeButton { get; init; }
     public required Toggle SoundToggle { get; init; }
+    public required Button SettingsButton { get; init; }
+    public required Button QuitButton { get; init; }
+
+    /// <summary>Nothing is open over the overlay.</summary>
+    public bool IsOnTop => Host is null || Host.Current == Owner;
 
     protected override void Update()
     {
+        if (!IsOnTop) return;
         if (Scene.Input.BackPressed || Scene.Input.PausePressed) ResumeButton.Click();
     }
 }

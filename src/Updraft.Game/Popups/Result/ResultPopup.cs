@@ -1,3 +1,4 @@
+using Updraft.Engine.Input;
 using Updraft.Engine.Scenes;
 using Updraft.Engine.Timing;
 using Updraft.Engine.UI;
@@ -39,6 +40,8 @@ public sealed class ResultPopup : Popup
         ReceiveText.Text = Localization.Of(Scene).Find(rewardType == TypeRewardedAd.Reward3X ? StringIds.RewardGetX3 : StringIds.RewardGetX2);
         DoubleRewardButton.Interactable = false;
         RewardButton.Owner.SetActive(false);
+        // Enter with nothing focused is the plain reward, never the advertisement.
+        if (Owner.GetComponent<FocusScope>() is { } focus) focus.DefaultFocus = RewardButton;
         StartRoutine(UpdateNum(0, gold, "", GoldText));
         StartRoutine(UpdateNum(0, distance, " m", DistanceText));
         if (isEffect)
@@ -60,6 +63,17 @@ public sealed class ResultPopup : Popup
     {
         // Held, not pressed: every frame the key is down collects as the plain-reward button would.
         if (Scene.Input.BackHeld) RewardButton.OnClick.Invoke();
+        else if (EnterCollects()) RewardButton.OnClick.Invoke();
+    }
+
+    /// <summary>
+    /// Enter takes the plain reward as the back key does, also while its button is still hidden. Once
+    /// the button shows, the focus presses it (it is the default); a focused control keeps its Enter.
+    /// </summary>
+    private bool EnterCollects()
+    {
+        var input = Scene.Input;
+        return input.WasKeyPressed(Key.Enter) && !input.AltHeld && Scene.Ui.Focus.Focused is null;
     }
 
     private IEnumerator<Wait> UpdateNum(int pre, int max, string unit, Label uiText) =>

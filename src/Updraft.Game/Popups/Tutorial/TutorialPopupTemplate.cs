@@ -25,12 +25,13 @@ internal static class TutorialPopupTemplate
 
         var rows = Stack(scene, panel, "Rows", TopCenter, new Vector2(0f, -60f), new Vector2(RowWidth, RowCount * RowHeight + (RowCount - 1) * RowGap),
             LayoutDirection.Vertical, RowGap, TopCenter).Transform;
-        Row(scene, rows, fonts, 0, StringIds.TutorialHold, Sky, tile => Touch(scene, tile));
-        Row(scene, rows, fonts, 1, StringIds.TutorialRelease, new Color(0.16f, 0.7f, 0.72f), tile => Glyph(scene, tile, "\u2198"));
-        Row(scene, rows, fonts, 2, StringIds.TutorialRelaunch, Accent, tile => Glyph(scene, tile, "\u2197"));
-        Row(scene, rows, fonts, 3, StringIds.TutorialEnergy, new Color(0.15f, 0.62f, 0.85f),
-            tile => Icons.Battery(scene, tile, 54f, Color.White, EnergyColor));
-        Row(scene, rows, fonts, 4, StringIds.TutorialDanger, Alarm, tile => Glyph(scene, tile, "!"));
+        // The first three lines say what to press, so they name the device in hand.
+        Row(scene, rows, 0, Sky, tile => Touch(scene, tile)).Prompted(fonts, DevicePrompt.Hold);
+        Row(scene, rows, 1, new Color(0.16f, 0.7f, 0.72f), tile => Glyph(scene, tile, "\u2198")).Prompted(fonts, DevicePrompt.Release);
+        Row(scene, rows, 2, Accent, tile => Glyph(scene, tile, "\u2197")).Prompted(fonts, DevicePrompt.Relaunch);
+        Row(scene, rows, 3, new Color(0.15f, 0.62f, 0.85f), tile => Icons.Battery(scene, tile, 54f, Color.White, EnergyColor))
+            .Localized(fonts, StringIds.TutorialEnergy);
+        Row(scene, rows, 4, Alarm, tile => Glyph(scene, tile, "!")).Localized(fonts, StringIds.TutorialDanger);
 
         var (button, face) = ChunkyButton(scene, panel, "Button", BottomCenter, new Vector2(0f, 26f), new Vector2(300f, 84f), Leaf, 26f);
         FillText(scene, face, "Caption", "", 36f, Color.White).Localized(fonts, StringIds.TutorialButton).OutlineColor = Leaf.Scale(0.5f);
@@ -40,16 +41,17 @@ internal static class TutorialPopupTemplate
         return frame.Root;
     }
 
-    private static void Row(Scene scene, Transform rows, LocalizeFontDictionary fonts, int index, string textId, Color tileColour,
-        Action<Transform> drawIcon)
+    /// <summary>One illustrated line; returns its label for the caller to localize.</summary>
+    private static Label Row(Scene scene, Transform rows, int index, Color tileColour, Action<Transform> drawIcon)
     {
         var well = PopupFrame.WellAt(scene, rows, $"Row{index}", Vector2.Zero, new Vector2(RowWidth, RowHeight));
         var tile = UiKit.Panel(scene, well.Transform, "Icon", LeftMiddle, new Vector2(7f, 0f), new Vector2(54f), tileColour, 16f);
         drawIcon(tile.Transform);
         var text = Text(scene, well.Transform, "Text", LeftMiddle, new Vector2(76f, 0f), new Vector2(610f, RowHeight - 4f), "", 24f, Ink,
-            TextAlignment.MiddleLeft).Localized(fonts, textId);
+            TextAlignment.MiddleLeft);
         text.Wrap = true;
         text.LineSpacing = 1.08f;
+        return text;
     }
 
     /// <summary>A finger press: a ripple around a dot.</summary>

@@ -1,3 +1,6 @@
+using Updraft.Game.Popups.Message;
+using Updraft.Game.Popups.Settings;
+using Updraft.Game.Popups.Pause;
 using Updraft.Engine.Input;
 using Updraft.Engine.UI;
 using Updraft.Game.Popups;

@@ -1,3 +1,4 @@
+using Updraft.Game.Popups.Tutorial;
 using System.Numerics;
 using Updraft.Engine.Input;
 using Updraft.Engine.UI;

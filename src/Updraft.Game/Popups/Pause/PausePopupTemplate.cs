@@ -1,6 +1,7 @@
 using System.Numerics;
 using Updraft.Engine.Rendering;
 using Updraft.Engine.Scenes;
+using Updraft.Engine.UI;
 using Updraft.Game.Localize;
 using static Updraft.Game.Ui.UiKit;
 using Updraft.Game.Ui;

@@ -1,7 +1,7 @@
 using Updraft.Engine.UI;
 using Updraft.Game.Localize;
 
-namespace Updraft.Game.Content.Screens;
+namespace Updraft.Game.Ui;
 
 internal static class PromptText
 {

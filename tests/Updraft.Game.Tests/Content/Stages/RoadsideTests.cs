@@ -9,7 +9,7 @@ using Updraft.Engine.Scenes;
 using Updraft.Game.Gameplay;
 using Updraft.Game.Tests.Support;
 
-namespace Updraft.Game.Tests.Gameplay;
+namespace Updraft.Game.Tests.Content.Stages;
 
 /// <summary>The roadside ring on a small track: three objects, one moved ahead every second recycled floor.</summary>
 public class RoadsideTests

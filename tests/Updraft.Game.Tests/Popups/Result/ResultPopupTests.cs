@@ -6,8 +6,9 @@ using Updraft.Game.Ads;
 using Updraft.Game.Tests.Support;
 using TypeRewardedAd = Updraft.Game.Ads.GoogleAdsManager.TypeRewardedAd;
 using Updraft.Game.Popups.Result;
+using Updraft.Game.Tests.Loop;
 
-namespace Updraft.Game.Tests.Loop;
+namespace Updraft.Game.Tests.Popups.Result;
 
 /// <summary>The result popup on the real scene: its count-ups, caption, buttons, back key and celebration.</summary>
 public class ResultPopupTests

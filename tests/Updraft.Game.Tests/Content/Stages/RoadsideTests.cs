@@ -1,9 +1,9 @@
-using Updraft.Engine.Hosting;
-using Updraft.Engine.Platform;
 using System.Numerics;
 using Updraft.Engine.Animation;
+using Updraft.Engine.Hosting;
 using Updraft.Engine.Mathematics;
 using Updraft.Engine.Physics;
+using Updraft.Engine.Platform;
 using Updraft.Engine.Resources;
 using Updraft.Engine.Scenes;
 using Updraft.Game.Gameplay;

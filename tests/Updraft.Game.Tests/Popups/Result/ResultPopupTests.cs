@@ -3,10 +3,10 @@ using Updraft.Ads;
 using Updraft.Engine.Scenes;
 using Updraft.Engine.UI;
 using Updraft.Game.Ads;
-using Updraft.Game.Tests.Support;
-using TypeRewardedAd = Updraft.Game.Ads.GoogleAdsManager.TypeRewardedAd;
 using Updraft.Game.Popups.Result;
 using Updraft.Game.Tests.Loop;
+using Updraft.Game.Tests.Support;
+using TypeRewardedAd = Updraft.Game.Ads.GoogleAdsManager.TypeRewardedAd;
 
 namespace Updraft.Game.Tests.Popups.Result;
 

@@ -5,8 +5,8 @@ using Updraft.Engine.Platform;
 using Updraft.Game.Content;
 using Updraft.Game.Flow;
 using Updraft.Game.Gameplay;
-using RunState = Updraft.Game.Gameplay.RunState;
 using Updraft.Game.Save;
+using RunState = Updraft.Game.Gameplay.RunState;
 
 namespace Updraft.Bench;
 

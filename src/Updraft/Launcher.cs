@@ -1,8 +1,8 @@
+using Updraft.Ads;
 using Updraft.CommandLine;
 using Updraft.Desktop.Ads;
 using Updraft.Desktop.Audio;
 using Updraft.Desktop.Hosting;
-using Updraft.Ads;
 using Updraft.Engine.Audio;
 using Updraft.Engine.Hosting;
 using Updraft.Engine.Persistence;

@@ -1,9 +1,9 @@
 using Updraft.Engine.Resources;
+using Updraft.Game.Economy;
 using Updraft.Game.Effects;
 using Updraft.Game.Gameplay;
-using Updraft.Game.Util;
-using Updraft.Game.Economy;
 using Updraft.Game.Save;
+using Updraft.Game.Util;
 
 namespace Updraft.Game.Flow;
 

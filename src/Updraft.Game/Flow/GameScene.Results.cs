@@ -1,6 +1,6 @@
 using Updraft.Engine.Timing;
-using Updraft.Game.Util;
 using Updraft.Game.Save;
+using Updraft.Game.Util;
 
 namespace Updraft.Game.Flow;
 

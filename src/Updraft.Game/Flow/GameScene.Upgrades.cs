@@ -1,6 +1,6 @@
+using Updraft.Game.Economy;
 using Updraft.Game.Flow.Services;
 using Updraft.Game.Popups;
-using Updraft.Game.Economy;
 using Updraft.Game.Save;
 
 namespace Updraft.Game.Flow;

@@ -8,11 +8,11 @@ using Updraft.Game.Flow.Services;
 using Updraft.Game.Gameplay;
 using Updraft.Game.Localize;
 using Updraft.Game.Popups;
-using TypeRewardedAd = Updraft.Game.Ads.GoogleAdsManager.TypeRewardedAd;
 using Updraft.Game.Popups.Message;
 using Updraft.Game.Popups.Tutorial;
 using Updraft.Game.Popups.Warning;
 using Updraft.Game.Save;
+using TypeRewardedAd = Updraft.Game.Ads.GoogleAdsManager.TypeRewardedAd;
 
 namespace Updraft.Game.Flow;
 

@@ -1,6 +1,6 @@
 using System.Numerics;
-using static Updraft.Game.Gameplay.RunRules;
 using Updraft.Game.Sounds;
+using static Updraft.Game.Gameplay.RunRules;
 
 namespace Updraft.Game.Gameplay;
 

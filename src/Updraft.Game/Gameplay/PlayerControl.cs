@@ -4,8 +4,8 @@ using Updraft.Engine.Input;
 using Updraft.Engine.Physics;
 using Updraft.Engine.Scenes;
 using Updraft.Engine.Timing;
-using static Updraft.Game.Gameplay.RunRules;
 using Updraft.Game.Sounds;
+using static Updraft.Game.Gameplay.RunRules;
 
 namespace Updraft.Game.Gameplay;
 

@@ -1,4 +1,6 @@
 using System.Diagnostics;
+using System.Globalization;
+using System.Runtime.InteropServices;
 using Updraft.Desktop.Hosting;
 
 namespace Updraft.Desktop.Tests.Hosting;
@@ -12,7 +14,7 @@ public class DisplayProbeTests
     public void A_display_that_is_still_starting_is_reached()
     {
         if (!OperatingSystem.IsLinux() || !File.Exists("/usr/bin/Xvfb")) return;
-        var number = Enumerable.Range(140, 60).First(n => !File.Exists($"/tmp/.X11-unix/X{n}") && !File.Exists($"/tmp/.X{n}-lock"));
+        var number = Enumerable.Range(140, 60).First(IsFree);
         using var server = Process.Start(new ProcessStartInfo("/usr/bin/Xvfb", [$":{number}", "-screen", "0", "320x240x24", "-nolisten", "tcp"])
         {
             RedirectStandardError = true,
@@ -27,14 +29,45 @@ public class DisplayProbeTests
         }
         finally
         {
-            server.Kill();
+            // Asked to stop, the server removes its lock and socket; killed outright, it leaves both,
+            // and every run would take one more display number for good.
+            if (Terminate(server.Id) != 0 || !server.WaitForExit(5000)) server.Kill();
             server.WaitForExit();
-            // A killed server leaves its lock and socket behind; left there, every run would use up
-            // one more of the display numbers this test picks from.
-            File.Delete($"/tmp/.X{number}-lock");
-            File.Delete($"/tmp/.X11-unix/X{number}");
         }
     }
+
+    /// <summary>
+    /// No server holds display <paramref name="n"/>: no lock, or a lock left by a server that is gone
+    /// (a new server takes over such a lock and its socket).
+    /// </summary>
+    private static bool IsFree(int n)
+    {
+        var lockFile = $"/tmp/.X{n}-lock";
+        if (!File.Exists(lockFile)) return !File.Exists($"/tmp/.X11-unix/X{n}");
+        try
+        {
+            return int.TryParse(File.ReadAllText(lockFile).Trim(), NumberStyles.None, CultureInfo.InvariantCulture, out var pid)
+                && pid > 0 && !Directory.Exists($"/proc/{pid}");
+        }
+        catch (IOException)
+        {
+            return false;
+        }
+        catch (UnauthorizedAccessException)
+        {
+            return false;
+        }
+    }
+
+    private const int SigTerm = 15;
+
+    private static int Terminate(int pid) => Kill(pid, SigTerm);
+
+    // Plain imports: this project compiles no unsafe code, which the generated kind needs.
+#pragma warning disable SYSLIB1054
+    [DllImport("libc", EntryPoint = "kill", SetLastError = true)]
+    private static extern int Kill(int pid, int signal);
+#pragma warning restore SYSLIB1054
 
     [Fact]
     public void A_display_that_never_answers_gives_the_no_display_reason()

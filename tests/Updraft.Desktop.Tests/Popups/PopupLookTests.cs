@@ -1,10 +1,10 @@
 using Updraft.Desktop.Tests.Rendering;
 using Updraft.Desktop.UI;
 using Updraft.Game.Flow;
-using TypeRewardedAd = Updraft.Game.Ads.GoogleAdsManager.TypeRewardedAd;
 using Updraft.Game.Popups.Message;
 using Updraft.Game.Popups.Result;
 using Updraft.Game.Popups.Warning;
+using TypeRewardedAd = Updraft.Game.Ads.GoogleAdsManager.TypeRewardedAd;
 
 namespace Updraft.Desktop.Tests.Popups;
 

@@ -3,15 +3,15 @@ using System.Text.RegularExpressions;
 namespace Updraft.Game.Tests.Architecture;
 
 /// <summary>
-/// The game's namespaces import each other without loops, read from the sources' using lines. A
-/// namespace and the ones nested in it count as one (Flow.Services is part of Flow).
+/// The game's namespaces import each other without loops, read from the sources' using lines and
+/// qualified names. A namespace and the ones nested in it count as one (Flow.Services is part of Flow).
 /// </summary>
 public partial class NamespaceCycleTests
 {
     [Fact]
     public void The_game_namespaces_import_each_other_without_loops()
     {
-        var imports = ReadImports(Path.Combine(RepositoryRoot(), "src", "Updraft.Game"));
+        var imports = ReadImports(Path.Combine(SourceTree.Root(), "src", "Updraft.Game"));
 
         var loops = Loops(imports).Select(l => string.Join(", ", l.Order(StringComparer.Ordinal))).Order(StringComparer.Ordinal).ToArray();
 
@@ -28,6 +28,29 @@ public partial class NamespaceCycleTests
         Assert.Empty(Loops(chain));
     }
 
+    [Fact]
+    public void A_qualified_name_counts_as_an_import_as_a_using_line_does()
+    {
+        var folder = Directory.CreateTempSubdirectory("updraft-namespaces-");
+        try
+        {
+            File.WriteAllText(Path.Combine(folder.FullName, "A.cs"), "using Updraft.Game.B;\n\nnamespace Updraft.Game.A.Inner;\n\nclass X { }\n");
+            File.WriteAllText(Path.Combine(folder.FullName, "B.cs"), "namespace Updraft.Game.B;\n\nclass Y { Updraft.Game.C.Z? z; }\n");
+            File.WriteAllText(Path.Combine(folder.FullName, "C.cs"), "using static Updraft.Game.A.Inner.X;\n\nnamespace Updraft.Game.C;\n\nclass Z { }\n");
+
+            var imports = ReadImports(folder.FullName);
+
+            Assert.Equal(["B"], imports["A"]);
+            Assert.Equal(["C"], imports["B"]);
+            Assert.Equal(["A"], imports["C"]);
+            Assert.Equal(["A, B, C"], Loops(imports).Select(l => string.Join(", ", l.Order(StringComparer.Ordinal))));
+        }
+        finally
+        {
+            folder.Delete(true);
+        }
+    }
+
     /// <summary>For each namespace under Updraft.Game (by its first part after it), the others it imports.</summary>
     private static Dictionary<string, HashSet<string>> ReadImports(string folder)
     {
@@ -40,7 +63,7 @@ public partial class NamespaceCycleTests
             if (!own.Success) continue;
             var from = own.Groups[1].Value;
             if (!imports.TryGetValue(from, out var set)) imports[from] = set = new HashSet<string>(StringComparer.Ordinal);
-            foreach (Match use in UsingLine().Matches(text))
+            foreach (Match use in Reference().Matches(text.Remove(own.Index, own.Length)))
             {
                 var to = use.Groups[1].Value;
                 if (to != from) set.Add(to);
@@ -95,18 +118,10 @@ public partial class NamespaceCycleTests
         return found;
     }
 
-    private static string RepositoryRoot()
-    {
-        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
-        {
-            if (File.Exists(Path.Combine(dir.FullName, "Updraft.slnx"))) return dir.FullName;
-        }
-        throw new InvalidOperationException("The tests run outside the repository: no Updraft.slnx above " + AppContext.BaseDirectory);
-    }
-
     [GeneratedRegex(@"^namespace Updraft\.Game\.(\w+)", RegexOptions.Multiline)]
     private static partial Regex NamespaceLine();
 
-    [GeneratedRegex(@"^using (?:static )?(?:\w+ = )?Updraft\.Game\.(\w+)", RegexOptions.Multiline)]
-    private static partial Regex UsingLine();
+    /// <summary>A using line's or a qualified name's namespace under Updraft.Game, by its first part.</summary>
+    [GeneratedRegex(@"(?<![\w.])Updraft\.Game\.(\w+)")]
+    private static partial Regex Reference();
 }

@@ -1,9 +1,9 @@
 using Updraft.Game.Audio;
+using Updraft.Game.Popups.Pause;
+using Updraft.Game.Popups.Settings;
 using Updraft.Game.Tests.Loop;
 using Updraft.Game.Tests.Support;
 using RunState = Updraft.Game.Gameplay.RunState;
-using Updraft.Game.Popups.Pause;
-using Updraft.Game.Popups.Settings;
 
 namespace Updraft.Game.Tests.Audio;
 

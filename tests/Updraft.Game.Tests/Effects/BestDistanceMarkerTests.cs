@@ -1,5 +1,5 @@
-using Updraft.Game.Tests.Support;
 using Updraft.Game.Gameplay;
+using Updraft.Game.Tests.Support;
 
 namespace Updraft.Game.Tests.Effects;
 

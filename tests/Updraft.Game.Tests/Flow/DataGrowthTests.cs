@@ -3,10 +3,10 @@ using Updraft.Engine.Resources;
 using Updraft.Engine.UI;
 using Updraft.Game.Flow;
 using Updraft.Game.Localize;
-using Updraft.Game.Tests.Loop;
-using Updraft.Game.Tests.Support;
 using Updraft.Game.Popups.Select;
 using Updraft.Game.Save;
+using Updraft.Game.Tests.Loop;
+using Updraft.Game.Tests.Support;
 
 namespace Updraft.Game.Tests.Flow;
 

@@ -1,11 +1,11 @@
 using Updraft.Engine.Input;
 using Updraft.Engine.UI;
-using Updraft.Game.Tests.Support;
-using RunState = Updraft.Game.Gameplay.RunState;
 using Updraft.Game.Popups.Pause;
 using Updraft.Game.Popups.Result;
 using Updraft.Game.Popups.Select;
 using Updraft.Game.Popups.Settings;
+using Updraft.Game.Tests.Support;
+using RunState = Updraft.Game.Gameplay.RunState;
 
 namespace Updraft.Game.Tests.Flow;
 

@@ -1,7 +1,7 @@
 using Updraft.Engine.UI;
 using Updraft.Game.Flow;
-using Updraft.Game.Tests.Support;
 using Updraft.Game.Popups.Tutorial;
+using Updraft.Game.Tests.Support;
 
 namespace Updraft.Game.Tests.Flow;
 

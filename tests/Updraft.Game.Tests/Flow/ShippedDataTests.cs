@@ -1,9 +1,9 @@
 using Updraft.Engine.Platform;
 using Updraft.Engine.Rendering;
 using Updraft.Engine.Resources;
+using Updraft.Game.Economy;
 using Updraft.Game.Flow;
 using Updraft.Game.Gameplay;
-using Updraft.Game.Economy;
 using Updraft.Game.Save;
 
 namespace Updraft.Game.Tests.Flow;

@@ -1,9 +1,9 @@
 using System.Text;
 using Updraft.Engine.UI;
-using Updraft.Game.Tests.Support;
-using TypeRewardedAd = Updraft.Game.Ads.GoogleAdsManager.TypeRewardedAd;
 using Updraft.Game.Popups.Tutorial;
 using Updraft.Game.Save;
+using Updraft.Game.Tests.Support;
+using TypeRewardedAd = Updraft.Game.Ads.GoogleAdsManager.TypeRewardedAd;
 
 namespace Updraft.Game.Tests.Flow;
 

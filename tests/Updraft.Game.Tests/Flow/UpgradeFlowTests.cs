@@ -1,11 +1,11 @@
 using Updraft.Ads;
 using Updraft.Engine.UI;
+using Updraft.Game.Economy;
 using Updraft.Game.Gameplay;
 using Updraft.Game.Popups;
+using Updraft.Game.Save;
 using Updraft.Game.Tests.Support;
 using TypeRewardedAd = Updraft.Game.Ads.GoogleAdsManager.TypeRewardedAd;
-using Updraft.Game.Economy;
-using Updraft.Game.Save;
 
 namespace Updraft.Game.Tests.Flow;
 

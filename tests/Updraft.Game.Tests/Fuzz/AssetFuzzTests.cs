@@ -1,8 +1,8 @@
 using CsCheck;
-using Updraft.Engine.Platform;
-using Updraft.Engine.Resources;
 using Updraft.Engine.Audio;
 using Updraft.Engine.Hosting;
+using Updraft.Engine.Platform;
+using Updraft.Engine.Resources;
 using Updraft.Engine.Scenes;
 using Updraft.Game.Ads;
 using Updraft.Game.Content;

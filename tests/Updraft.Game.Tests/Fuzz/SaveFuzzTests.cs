@@ -1,6 +1,6 @@
 using System.Text;
-using Updraft.Game.Tests.Support;
 using Updraft.Game.Save;
+using Updraft.Game.Tests.Support;
 
 namespace Updraft.Game.Tests.Fuzz;
 

@@ -1,5 +1,5 @@
-using Updraft.Game.Tests.Support;
 using Updraft.Game.Save;
+using Updraft.Game.Tests.Support;
 
 namespace Updraft.Game.Tests.Fuzz;
 

@@ -2,9 +2,9 @@ using System.Numerics;
 using Updraft.Engine.Rendering;
 using Updraft.Engine.Scenes;
 using Updraft.Game.Content.Stages;
-using Updraft.Game.Tests.Support;
 using Updraft.Game.Gameplay;
 using Updraft.Game.Popups.Result;
+using Updraft.Game.Tests.Support;
 
 namespace Updraft.Game.Tests.Gameplay;
 

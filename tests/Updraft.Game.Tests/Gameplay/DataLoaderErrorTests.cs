@@ -1,8 +1,8 @@
 using Updraft.Engine.Resources;
 using Updraft.Game.Content;
+using Updraft.Game.Economy;
 using Updraft.Game.Effects;
 using Updraft.Game.Gameplay;
-using Updraft.Game.Economy;
 
 namespace Updraft.Game.Tests.Gameplay;
 

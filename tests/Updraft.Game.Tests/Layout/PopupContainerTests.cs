@@ -1,7 +1,7 @@
-using Updraft.Game.Tests.Support;
-using TypeRewardedAd = Updraft.Game.Ads.GoogleAdsManager.TypeRewardedAd;
 using Updraft.Game.Popups.Result;
 using Updraft.Game.Popups.Select;
+using Updraft.Game.Tests.Support;
+using TypeRewardedAd = Updraft.Game.Ads.GoogleAdsManager.TypeRewardedAd;
 
 namespace Updraft.Game.Tests.Layout;
 

@@ -1,11 +1,11 @@
 using System.Numerics;
 using Updraft.Engine.Scenes;
 using Updraft.Engine.UI;
-using Updraft.Game.Tests.Support;
 using Updraft.Game.Gameplay;
 using Updraft.Game.Popups.Result;
 using Updraft.Game.Popups.Select;
 using Updraft.Game.Popups.Warning;
+using Updraft.Game.Tests.Support;
 
 namespace Updraft.Game.Tests.Layout;
 

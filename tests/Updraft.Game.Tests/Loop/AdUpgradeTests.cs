@@ -1,8 +1,8 @@
 using Updraft.Engine.UI;
+using Updraft.Game.Economy;
 using Updraft.Game.Popups;
 using Updraft.Game.Tests.Support;
 using TypeRewardedAd = Updraft.Game.Ads.GoogleAdsManager.TypeRewardedAd;
-using Updraft.Game.Economy;
 
 namespace Updraft.Game.Tests.Loop;
 

@@ -1,7 +1,7 @@
 using Updraft.Ads;
 using Updraft.Engine.Input;
-using Updraft.Game.Tests.Support;
 using Updraft.Game.Popups.Message;
+using Updraft.Game.Tests.Support;
 
 namespace Updraft.Game.Tests.Loop;
 

@@ -1,10 +1,10 @@
 using System.Globalization;
 using Updraft.Ads;
+using Updraft.Game.Popups.Result;
+using Updraft.Game.Save;
 using Updraft.Game.Tests.Support;
 using RunState = Updraft.Game.Gameplay.RunState;
 using TypeRewardedAd = Updraft.Game.Ads.GoogleAdsManager.TypeRewardedAd;
-using Updraft.Game.Popups.Result;
-using Updraft.Game.Save;
 
 namespace Updraft.Game.Tests.Loop;
 

@@ -1,11 +1,11 @@
 using Updraft.Engine.UI;
 using Updraft.Game.Popups;
-using Updraft.Game.Tests.Support;
-using RunState = Updraft.Game.Gameplay.RunState;
 using Updraft.Game.Popups.Message;
 using Updraft.Game.Popups.Result;
 using Updraft.Game.Popups.Tutorial;
 using Updraft.Game.Popups.Warning;
+using Updraft.Game.Tests.Support;
+using RunState = Updraft.Game.Gameplay.RunState;
 
 namespace Updraft.Game.Tests.Popups;
 

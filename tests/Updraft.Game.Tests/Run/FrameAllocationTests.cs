@@ -1,8 +1,8 @@
 using System.Runtime;
 using System.Text.RegularExpressions;
+using Updraft.Game.Popups.Result;
 using Updraft.Game.Tests.Support;
 using RunState = Updraft.Game.Gameplay.RunState;
-using Updraft.Game.Popups.Result;
 
 namespace Updraft.Game.Tests.Run;
 

@@ -1,7 +1,7 @@
 using System.Numerics;
+using Updraft.Game.Popups.Warning;
 using Updraft.Game.Tests.Support;
 using RunState = Updraft.Game.Gameplay.RunState;
-using Updraft.Game.Popups.Warning;
 
 namespace Updraft.Game.Tests.Run;
 

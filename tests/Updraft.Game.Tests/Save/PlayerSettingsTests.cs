@@ -1,7 +1,7 @@
 using Updraft.Engine.Platform;
 using Updraft.Engine.Rendering;
-using Updraft.Game.Tests.Support;
 using Updraft.Game.Save;
+using Updraft.Game.Tests.Support;
 
 namespace Updraft.Game.Tests.Save;
 

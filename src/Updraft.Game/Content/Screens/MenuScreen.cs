@@ -5,8 +5,8 @@ using Updraft.Engine.UI;
 using Updraft.Game.Effects;
 using Updraft.Game.Localize;
 using Updraft.Game.Popups;
-using static Updraft.Game.Ui.UiKit;
 using Updraft.Game.Ui;
+using static Updraft.Game.Ui.UiKit;
 
 namespace Updraft.Game.Content.Screens;
 

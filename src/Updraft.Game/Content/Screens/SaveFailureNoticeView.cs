@@ -4,9 +4,9 @@ using Updraft.Engine.Scenes;
 using Updraft.Engine.UI;
 using Updraft.Game.Flow;
 using Updraft.Game.Localize;
-using static Updraft.Game.Ui.UiKit;
 using Updraft.Game.Save;
 using Updraft.Game.Ui;
+using static Updraft.Game.Ui.UiKit;
 
 namespace Updraft.Game.Content.Screens;
 

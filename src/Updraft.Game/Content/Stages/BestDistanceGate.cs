@@ -5,9 +5,9 @@ using Updraft.Engine.UI;
 using Updraft.Game.Effects;
 using Updraft.Game.Gameplay;
 using Updraft.Game.Localize;
+using Updraft.Game.Ui;
 using static Updraft.Game.Content.Stages.Props;
 using static Updraft.Game.Ui.UiKit;
-using Updraft.Game.Ui;
 
 namespace Updraft.Game.Content.Stages;
 

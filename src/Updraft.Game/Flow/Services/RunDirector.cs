@@ -3,12 +3,12 @@ using Updraft.Engine.Platform;
 using Updraft.Engine.Scenes;
 using Updraft.Engine.Timing;
 using Updraft.Game.Ads;
+using Updraft.Game.Economy;
 using Updraft.Game.Gameplay;
 using Updraft.Game.Popups;
-using TypeRewardedAd = Updraft.Game.Ads.GoogleAdsManager.TypeRewardedAd;
-using Updraft.Game.Economy;
 using Updraft.Game.Popups.Result;
 using Updraft.Game.Sounds;
+using TypeRewardedAd = Updraft.Game.Ads.GoogleAdsManager.TypeRewardedAd;
 
 namespace Updraft.Game.Flow.Services;
 

@@ -1,10 +1,10 @@
 using Updraft.Game.Ads;
+using Updraft.Game.Economy;
 using Updraft.Game.Effects;
 using Updraft.Game.Localize;
 using Updraft.Game.Popups;
-using TypeRewardedAd = Updraft.Game.Ads.GoogleAdsManager.TypeRewardedAd;
-using Updraft.Game.Economy;
 using Updraft.Game.Sounds;
+using TypeRewardedAd = Updraft.Game.Ads.GoogleAdsManager.TypeRewardedAd;
 
 namespace Updraft.Game.Flow.Services;
 

@@ -2,8 +2,8 @@ using System.Numerics;
 using Updraft.Engine.Rendering;
 using Updraft.Engine.Scenes;
 using Updraft.Engine.UI;
-using static Updraft.Game.Ui.UiKit;
 using Updraft.Game.Ui;
+using static Updraft.Game.Ui.UiKit;
 
 namespace Updraft.Game.Popups.Result;
 

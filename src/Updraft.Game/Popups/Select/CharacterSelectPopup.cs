@@ -3,9 +3,9 @@ using Updraft.Engine.Animation;
 using Updraft.Engine.Physics;
 using Updraft.Engine.Scenes;
 using Updraft.Engine.UI;
+using Updraft.Game.Economy;
 using Updraft.Game.Gameplay;
 using Updraft.Game.Localize;
-using Updraft.Game.Economy;
 using Updraft.Game.Save;
 
 namespace Updraft.Game.Popups.Select;

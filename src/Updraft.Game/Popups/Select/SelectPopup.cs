@@ -3,9 +3,9 @@ using Updraft.Engine.Rendering;
 using Updraft.Engine.Scenes;
 using Updraft.Engine.Timing;
 using Updraft.Engine.UI;
-using Updraft.Game.Localize;
-using Updraft.Game.Effects;
 using Updraft.Game.Economy;
+using Updraft.Game.Effects;
+using Updraft.Game.Localize;
 using Updraft.Game.Save;
 using Updraft.Game.Sounds;
 

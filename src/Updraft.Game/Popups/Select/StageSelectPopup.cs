@@ -1,9 +1,9 @@
 using System.Numerics;
 using Updraft.Engine.Scenes;
 using Updraft.Engine.UI;
+using Updraft.Game.Economy;
 using Updraft.Game.Gameplay;
 using Updraft.Game.Localize;
-using Updraft.Game.Economy;
 using Updraft.Game.Save;
 
 namespace Updraft.Game.Popups.Select;

@@ -3,8 +3,8 @@ using Updraft.Engine.Rendering;
 using Updraft.Engine.Scenes;
 using Updraft.Engine.UI;
 using Updraft.Game.Localize;
-using static Updraft.Game.Ui.UiKit;
 using Updraft.Game.Ui;
+using static Updraft.Game.Ui.UiKit;
 
 namespace Updraft.Game.Popups.Warning;
 

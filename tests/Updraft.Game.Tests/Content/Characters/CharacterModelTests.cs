@@ -1,7 +1,7 @@
-using Updraft.Game.Content;
 using Updraft.Engine.Animation;
 using Updraft.Engine.Physics;
 using Updraft.Engine.Rendering;
+using Updraft.Game.Content;
 using Updraft.Game.Content.Characters;
 using Updraft.Game.Effects;
 using Updraft.Game.Gameplay;

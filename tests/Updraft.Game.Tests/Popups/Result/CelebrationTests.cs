@@ -1,6 +1,6 @@
+using Updraft.Game.Popups.Result;
 using Updraft.Game.Tests.Support;
 using TypeRewardedAd = Updraft.Game.Ads.GoogleAdsManager.TypeRewardedAd;
-using Updraft.Game.Popups.Result;
 
 namespace Updraft.Game.Tests.Popups.Result;
 

@@ -2,9 +2,9 @@ using System.Numerics;
 using Updraft.Engine.Input;
 using Updraft.Engine.UI;
 using Updraft.Game.Gameplay;
-using Updraft.Game.Tests.Support;
 using Updraft.Game.Popups.Select;
 using Updraft.Game.Save;
+using Updraft.Game.Tests.Support;
 
 namespace Updraft.Game.Tests.Popups.Select;
 

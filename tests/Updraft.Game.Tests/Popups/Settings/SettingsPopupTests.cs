@@ -3,9 +3,9 @@ using Updraft.Engine.Persistence;
 using Updraft.Engine.Platform;
 using Updraft.Engine.Resources;
 using Updraft.Engine.UI;
-using Updraft.Game.Tests.Support;
 using Updraft.Game.Popups.Settings;
 using Updraft.Game.Save;
+using Updraft.Game.Tests.Support;
 
 namespace Updraft.Game.Tests.Popups.Settings;
 

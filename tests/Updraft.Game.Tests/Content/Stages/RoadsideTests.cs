@@ -1,15 +1,15 @@
-using Updraft.Engine.Hosting;
-using Updraft.Engine.Platform;
 using System.Numerics;
 using Updraft.Engine.Animation;
+using Updraft.Engine.Hosting;
 using Updraft.Engine.Mathematics;
 using Updraft.Engine.Physics;
+using Updraft.Engine.Platform;
 using Updraft.Engine.Resources;
 using Updraft.Engine.Scenes;
 using Updraft.Game.Gameplay;
 using Updraft.Game.Tests.Support;
 
-namespace Updraft.Game.Tests.Gameplay;
+namespace Updraft.Game.Tests.Content.Stages;
 
 /// <summary>The roadside ring on a small track: three objects, one moved ahead every second recycled floor.</summary>
 public class RoadsideTests

@@ -4,11 +4,12 @@ using Updraft.Engine.Input;
 using Updraft.Engine.Scenes;
 using Updraft.Engine.UI;
 using Updraft.Game.Ads;
+using Updraft.Game.Popups.Result;
+using Updraft.Game.Tests.Loop;
 using Updraft.Game.Tests.Support;
 using TypeRewardedAd = Updraft.Game.Ads.GoogleAdsManager.TypeRewardedAd;
-using Updraft.Game.Popups.Result;
 
-namespace Updraft.Game.Tests.Loop;
+namespace Updraft.Game.Tests.Popups.Result;
 
 /// <summary>The result popup on the real scene: its count-ups, caption, buttons, back key and celebration.</summary>
 public class ResultPopupTests

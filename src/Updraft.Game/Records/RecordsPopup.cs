@@ -98,7 +98,8 @@ public sealed class RecordsPopup : Popup
         Parts.StageName.Text = strings.GetStageName(stageNo);
         var saved = stageNo < save.TotalDistance.Count ? save.TotalDistance[stageNo] : 0;
         Parts.StageBest.Text = Metres(Math.Max(saved, entry?.StageBest() ?? 0), culture);
-        Show(stage.IconTemplate, Parts.StageView, StageDirection, 1.1f, character: false);
+        var stageLocked = !IsOpen(save.StagesOpen, stageNo);
+        Show(Picture(stage.IconTemplate, stage.GrayscaleIcon, stageLocked), Parts.StageView, StageDirection, 1.1f, character: false, still: stageLocked);
 
         for (var i = 0; i < Parts.Characters.Count; i++)
         {
@@ -109,7 +110,8 @@ public sealed class RecordsPopup : Popup
             var character = data.Characters[i];
             var metres = entry?.BestOf(character.Name) ?? 0;
             best.Text = metres > 0 ? Metres(metres, culture) : "\u2014";
-            Show(character.ModelTemplate, view, CharacterDirection, 1.18f, character: true);
+            var locked = !IsOpen(save.CharactersOpen, i);
+            Show(Picture(character.ModelTemplate, character.GrayscaleIcon, locked), view, CharacterDirection, 1.18f, character: true, still: locked);
         }
 
         for (var i = 0; i < Parts.Milestones.Count; i++)
@@ -121,22 +123,36 @@ public sealed class RecordsPopup : Popup
         }
     }
 
-    private void Show(string template, UiModelView view, Vector3 direction, float margin, bool character)
+    private static bool IsOpen(List<bool> open, int index) => index < open.Count && open[index];
+
+    /// <summary>A locked item shows its grey picture, as in the select popups, when its record names one.</summary>
+    private string Picture(string template, string? grey, bool locked) =>
+        locked && grey is { Length: > 0 } && Scene.Templates.Contains(grey) ? grey : template;
+
+    private void Show(string template, UiModelView view, Vector3 direction, float margin, bool character, bool still)
     {
         if (!Scene.Templates.Contains(template)) return;
         var model = Scene.Instantiate(template, view.Transform);
-        if (character) Pose(model);
+        if (character) Pose(model, still);
         view.Frame(model, direction, margin);
         _models.Add(model);
     }
 
-    /// <summary>A display model: no player controller, body or collider; it idles in place.</summary>
-    private static void Pose(SceneObject model)
+    /// <summary>A display model: no player controller, body or collider; it idles in place, or stands still when locked.</summary>
+    private static void Pose(SceneObject model, bool still)
     {
         Strip<PlayerControl>(model);
         Strip<Rigidbody>(model);
         Strip<BoxCollider>(model);
-        model.GetComponent<Animator>()?.SetTrigger(CharacterAnimator.Idle);
+        var animator = model.GetComponent<Animator>();
+        if (still)
+        {
+            // No glow that would restore the model's own materials over the grey.
+            Strip<Effects.DangerEffect>(model);
+            if (animator is not null) animator.Speed = 0f;
+            return;
+        }
+        animator?.SetTrigger(CharacterAnimator.Idle);
     }
 
     private static void Strip<T>(SceneObject model) where T : Component

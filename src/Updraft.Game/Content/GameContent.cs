@@ -1,3 +1,4 @@
+using Updraft.Engine.Rendering;
 using Updraft.Game.Content.Characters;
 using Updraft.Game.Content.Stages;
 
@@ -10,9 +11,9 @@ namespace Updraft.Game.Content;
 internal static class GameContent
 {
     public static ContentCatalog Catalog() => new ContentCatalog()
-        .AddStage(new StageContent("Meadow", MeadowStage.Register, MeadowStage.Roadside))
-        .AddStage(new StageContent("Snow", SnowStage.Register, SnowStage.Roadside))
-        .AddStage(new StageContent("Canyon", CanyonStage.Register, CanyonStage.Roadside))
+        .AddStage(new StageContent("Meadow", MeadowStage.Register, MeadowStage.Roadside, new Color(0.95f, 0.3f, 0.25f)))
+        .AddStage(new StageContent("Snow", SnowStage.Register, SnowStage.Roadside, new Color(0.2f, 0.45f, 0.95f)))
+        .AddStage(new StageContent("Canyon", CanyonStage.Register, CanyonStage.Roadside, new Color(0.2f, 0.7f, 0.6f)))
         .AddModel("Torvak", TorvakModel.Build)
         .AddModel("Vesk", VeskModel.Build)
         .AddModel("Kyoshi", KyoshiModel.Build)

@@ -16,6 +16,8 @@ using Updraft.Game.Popups;
 using Updraft.Game.Popups.Settings;
 using Updraft.Game.Save;
 using Updraft.Game.Sounds;
+using Updraft.Game.Records;
+using Updraft.Game.Util;
 
 namespace Updraft.Game.Content;
 
@@ -104,12 +106,16 @@ public static class GameSceneBuilder
         var services = BuildServices(scene, controller, phase, localization, references);
         _ = new MusicCues(music, phase, services.Progress, data.Stages);
         var game = controller.AddComponent(new GameScene(references, services));
+        var records = new RunRecords(new StatsStore(saves, scene.Log), phase, services.Director, game, data.Stages.Count);
+        scene.AddService(records);
         // The menu's buttons and the run's pause button, as an editor would bind them.
         menu.CharacterButton.OnClick.AddListener(game.OnCharacterSelectPopup);
         menu.StageButton.OnClick.AddListener(game.OnStageSelectPopup);
         menu.SettingsButton.OnClick.AddListener(game.OnSettingsPopup);
+        menu.RecordsButton.OnClick.AddListener(new RecordsMenu(popups, records, services.Progress, services.Sounds, data).Open);
         play.PauseButton.OnClick.AddListener(game.PauseRun);
         AddPresentation(scene, game, canvas, menu, fonts);
+        Milestones(scene, game, records, canvas, stageContents, fonts);
         SaveFailureNoticeView.Build(scene, canvas.Transform, fonts, references.SaveStore.Status);
         return game;
     }
@@ -138,6 +144,16 @@ public static class GameSceneBuilder
         UpgradeFeedbackView.Build(scene, canvas.Transform, menu, game.Phase, game.Shop);
         var camera = game.Camera.Owner;
         camera.AddComponent(new SpeedFov(game.Phase, game, camera.RequireComponent<Camera>()));
+    }
+
+    /// <summary>The flags at the milestones, shown in the loaded stage's colours, the watch that tells the records and the toast.</summary>
+    private static void Milestones(Scene scene, GameScene game, RunRecords records, Canvas canvas, IReadOnlyList<StageContent> stages,
+        LocalizeFontDictionary fonts)
+    {
+        var flags = MilestoneFlags.Build(scene, stages);
+        game.Map.StageLoaded += stage => Roadside.ShowStage(flags, stage.StageNo);
+        scene.CreateObject("MilestoneWatch").AddComponent(new MilestoneWatch(game.Phase, game, records));
+        MilestoneToastView.Build(scene, canvas.Transform, fonts, records, game.Phase);
     }
 
     /// <summary>The panel behind popups: transparent and letting touches through until a popup dims it.</summary>

@@ -9,6 +9,7 @@ using Updraft.Game.Popups.Select;
 using Updraft.Game.Popups.Settings;
 using Updraft.Game.Popups.Tutorial;
 using Updraft.Game.Popups.Warning;
+using Updraft.Game.Records;
 
 namespace Updraft.Game.Content;
 
@@ -25,6 +26,7 @@ internal static class PopupTemplates
         templates.Register(SelectPopupTemplates.StageName, (s, p) => SelectPopupTemplates.Stages(s, p, fonts, data.Stages));
         templates.Register(SettingsPopupTemplate.Name, (s, p) => SettingsPopupTemplate.Build(s, p, fonts));
         templates.Register(PausePopupTemplate.Name, (s, p) => PausePopupTemplate.Build(s, p, fonts));
+        templates.Register(RecordsPopupTemplate.Name, (s, p) => RecordsPopupTemplate.Build(s, p, fonts, data.Characters.Count));
         templates.Register(CelebrationTemplates.ConfettiBurst, CelebrationTemplates.Confetti);
         templates.Register(CelebrationTemplates.StarBurst, CelebrationTemplates.Stars);
 
@@ -37,6 +39,7 @@ internal static class PopupTemplates
         registry.Register<StageSelectPopup>(PopupKeys.StageSelect, SelectPopupTemplates.StageName);
         registry.Register<SettingsPopup>(PopupKeys.Settings, SettingsPopupTemplate.Name);
         registry.Register<PausePopup>(PopupKeys.Pause, PausePopupTemplate.Name);
+        registry.Register<RecordsPopup>(PopupKeys.Records, RecordsPopupTemplate.Name);
         return registry;
     }
 }

@@ -67,6 +67,7 @@ public sealed partial class PlayerControl
         StepDanger(State == RunState.Fly);
         if (State == RunState.Fly) DrainEnergy(Tuning.EnergyDrain);
         FlightTime += dt;
+        MeasureGlide();
         v.Z = Speed;
 
         if (DangerGauge >= Tuning.DangerCapacity && State == RunState.Fly)
@@ -85,6 +86,19 @@ public sealed partial class PlayerControl
         {
             HoldFlightHeight(ref v);
         }
+    }
+
+    /// <summary>A glide runs from the step it starts to the step the character flies again or lands.</summary>
+    private void MeasureGlide()
+    {
+        if (State != RunState.FallIdle)
+        {
+            _glideStartZ = float.NaN;
+            return;
+        }
+        var z = Transform.Position.Z;
+        if (float.IsNaN(_glideStartZ)) _glideStartZ = z;
+        LongestGlide = Math.Max(LongestGlide, RunDistance.Metres(z, _glideStartZ));
     }
 
     private void HoldFlightHeight(ref Vector3 v)

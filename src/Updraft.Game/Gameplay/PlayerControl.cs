@@ -38,6 +38,7 @@ public sealed partial class PlayerControl : Component, IAnimationEventReceiver
     private readonly IFlightGlow? _dangerEffect;
     private float _pendingJumpVelocity;
     private float _flySoundTime;
+    private float _glideStartZ = float.NaN;
     private IRunHost? _host;
     private IRunReadout? _readout;
     private CameraControl? _camera;
@@ -86,6 +87,9 @@ public sealed partial class PlayerControl : Component, IAnimationEventReceiver
     /// <summary>Seconds spent flying or gliding this run.</summary>
     public float FlightTime { get; private set; }
 
+    /// <summary>The longest single glide of this run so far, in whole metres along the track.</summary>
+    public int LongestGlide { get; private set; }
+
     public CharacterData? Character { get; private set; }
     public MapData? Stage { get; private set; }
     public RunTuning Tuning { get; private set; }
@@ -111,6 +115,8 @@ public sealed partial class PlayerControl : Component, IAnimationEventReceiver
         EnergyGauge = tuning.EnergyCapacity;
         DangerGauge = 0f;
         FlightTime = 0f;
+        LongestGlide = 0;
+        _glideStartZ = float.NaN;
         IsGrounded = false;
         Speed = StartSpeed;
         State = RunState.Idle;

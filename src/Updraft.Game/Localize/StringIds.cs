@@ -83,6 +83,19 @@ public static class StringIds
     public const string PauseResume = "Pause_Resume";
     public const string PauseQuit = "Pause_Quit";
 
+    // Records popup, its menu button and the milestone toast.
+    public const string MenuRecords = "Menu_Records";
+    public const string RecordsTitle = "Records_Title";
+    public const string RecordsRuns = "Records_Runs";
+    public const string RecordsTotalDistance = "Records_TotalDistance";
+    public const string RecordsAirTime = "Records_AirTime";
+    public const string RecordsLongestGlide = "Records_LongestGlide";
+    public const string RecordsGold = "Records_Gold";
+    public const string RecordsMilestones = "Records_Milestones";
+
+    /// <summary>The toast of a milestone passed for the first time: {0} the distance.</summary>
+    public const string MilestoneToast = "Milestone_Toast";
+
     // The notice shown while saving fails.
     public const string SaveFailed = "Save_Failed";
 
@@ -111,6 +124,8 @@ public static class StringIds
             CharacterSelectTitle, StageSelectTitle, Select, Locked,
             SettingsSound, SettingsOn, SettingsOff, SettingsPrivacy, SettingsSupport, SettingsTapToHold, Close,
             PauseTitle, PauseResume, PauseQuit, SaveFailed,
+            MenuRecords, RecordsTitle, RecordsRuns, RecordsTotalDistance, RecordsAirTime, RecordsLongestGlide, RecordsGold,
+            RecordsMilestones, MilestoneToast,
         };
         for (var n = 1; n <= characterCount; n++)
         {

@@ -11,4 +11,5 @@ public static class PopupKeys
     public const string StageSelect = "StageSelectPopup";
     public const string Settings = "SettingsPopup";
     public const string Pause = "PausePopup";
+    public const string Records = "RecordsPopup";
 }

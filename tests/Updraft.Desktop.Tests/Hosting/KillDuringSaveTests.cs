@@ -52,7 +52,7 @@ public class KillDuringSaveTests
         Assert.True(newRecords > 0 && gold > 0, "no kill came after a save; the test proved nothing");
         var after = GameProcess.Run(TimeSpan.FromSeconds(60), "--headless", "--frames", "3", "--data-dir", data);
         Assert.True(after.ExitCode == 0, after.StdErr);
-        Assert.Equal(["SaveData", "Updraft.lock", "Updraft.log", "Updraft.log.1"], Directory.GetFileSystemEntries(data).Select(Path.GetFileName).Order());
+        Assert.Equal(["SaveData", "Stats", "Updraft.lock", "Updraft.log", "Updraft.log.1"], Directory.GetFileSystemEntries(data).Select(Path.GetFileName).Order());
     }
 
     /// <summary>A new visit's first run (with its interstitial), then runs collected with the back key every 13 s.</summary>

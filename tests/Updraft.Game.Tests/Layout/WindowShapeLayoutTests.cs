@@ -1,11 +1,13 @@
 using System.Numerics;
 using Updraft.Engine.Scenes;
 using Updraft.Engine.UI;
+using Updraft.Game.Popups;
+using Updraft.Game.Records;
+using Updraft.Game.Tests.Support;
 using Updraft.Game.Gameplay;
 using Updraft.Game.Popups.Result;
 using Updraft.Game.Popups.Select;
 using Updraft.Game.Popups.Warning;
-using Updraft.Game.Tests.Support;
 
 namespace Updraft.Game.Tests.Layout;
 
@@ -78,6 +80,19 @@ public class WindowShapeLayoutTests
             h.Game.OnSettingsPopup();
             h.Step(30);
             Check(h, "settings popup", h.Game.Popups.Current!, problems);
+            h.Game.Popups.CloseCurrent();
+            h.Step(2);
+
+            // The records popup on each stage.
+            h.Find("RecordsButton").GetComponent<Button>()!.OnClick.Invoke();
+            h.Step(30);
+            var records = h.Game.Popups.Current!.GetComponent<RecordsPopup>()!;
+            for (var stage = 0; stage < h.Game.Data.Stages.Count; stage++)
+            {
+                Check(h, $"records popup (stage {stage})", h.Game.Popups.Current!, problems);
+                records.StepStage(1);
+                h.Step(2);
+            }
             h.Game.Popups.CloseCurrent();
             h.Step(2);
 

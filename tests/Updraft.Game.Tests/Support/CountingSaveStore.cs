@@ -3,10 +3,14 @@ using Updraft.Game.Save;
 
 namespace Updraft.Game.Tests.Support;
 
-/// <summary>Passes everything to a real store and keeps the text of every save the game made.</summary>
+/// <summary>Passes everything to a real store and keeps the text of every save of the save record the game made.</summary>
 internal sealed class CountingSaveStore(ISaveTextStore inner) : ISaveTextStore
 {
+    /// <summary>The texts saved as "SaveData", in order.</summary>
     public List<string> Saves { get; } = [];
+
+    /// <summary>The names of every other file saved (the stats, the settings), in order.</summary>
+    public List<string> OtherSaves { get; } = [];
 
     /// <summary>While set, every save fails as on a full disk (and reaches neither the list nor the folder).</summary>
     public bool FailSaves { get; set; }
@@ -16,7 +20,8 @@ internal sealed class CountingSaveStore(ISaveTextStore inner) : ISaveTextStore
     public bool Save(string name, string text, bool withBom)
     {
         if (FailSaves) return false;
-        Saves.Add(text);
+        if (name == SaveDataStore.FileName) Saves.Add(text);
+        else OtherSaves.Add(name);
         return inner.Save(name, text, withBom);
     }
 

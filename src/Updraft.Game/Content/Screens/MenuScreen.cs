@@ -14,6 +14,7 @@ namespace Updraft.Game.Content.Screens;
 internal sealed class MenuScreen
 {
     private const float UpgradeGap = 20f;
+    private const float CornerWidth = 250f + 16f + 72f;
     private static readonly Vector2 SideButtonSize = new(140f, 130f);
 
     public required Image Panel { get; init; }
@@ -28,6 +29,7 @@ internal sealed class MenuScreen
     public required Label StageCaption { get; init; }
     public required Image StageBadge { get; init; }
     public required Button SettingsButton { get; init; }
+    public required Button RecordsButton { get; init; }
     public required IReadOnlyList<UpgradeButton> Upgrades { get; init; }
 
     public static MenuScreen Build(Scene scene, Transform canvas, LocalizeFontDictionary fonts)
@@ -44,7 +46,7 @@ internal sealed class MenuScreen
         Logo(scene, t);
 
         // Top right, side by side: the best distance, then the settings button.
-        var corner = Stack(scene, t, "TopRight", TopRight, new Vector2(-24f, -22f), new Vector2(250f + 16f + 72f, 96f), LayoutDirection.Horizontal, 16f, TopRight).Transform;
+        var corner = Stack(scene, t, "TopRight", TopRight, new Vector2(-24f, -22f), new Vector2(CornerWidth, 96f), LayoutDirection.Horizontal, 16f, TopRight).Transform;
         var best = UiKit.Panel(scene, corner, "BestPanel", TopRight, Vector2.Zero, new Vector2(250f, 96f), Shade, 26f);
         var caption = Text(scene, best.Transform, "BestCaption", TopCenter, new Vector2(0f, -6f), new Vector2(230f, 28f), "Best", 22f, new Color(1f, 0.86f, 0.5f))
             .Localized(fonts, StringIds.LabelBest, upperCase: true);
@@ -82,6 +84,10 @@ internal sealed class MenuScreen
             upgrades.Add(UpgradeButtonView.Build(scene, row, $"UpgradeButton{i}", Vector2.Zero, (UpgradeIcon)i, colours[i], fonts));
         }
 
+        // Left of the best distance, and built last: the keyboard reaches it after everything the menu had before.
+        var records = UiKit.Button(scene, t, "RecordsButton", TopRight, new Vector2(-24f - CornerWidth - 16f, -22f), new Vector2(72f, 72f), Paper, 36f);
+        BarChart(scene, records.Transform);
+
         return new MenuScreen
         {
             Panel = panel,
@@ -96,6 +102,7 @@ internal sealed class MenuScreen
             StageCaption = stageCaption,
             StageBadge = stageBadge,
             SettingsButton = settings,
+            RecordsButton = records,
             Upgrades = upgrades,
         };
     }
@@ -119,6 +126,18 @@ internal sealed class MenuScreen
         word.OutlineWidth = 5f;
         word.ShadowColor = new Color(0.05f, 0.1f, 0.3f, 0.45f);
         word.ShadowOffset = new Vector2(0f, -5f);
+    }
+
+    /// <summary>The records button's icon: three rising bars on a base line, drawn, so it reads the same in every language.</summary>
+    private static void BarChart(Scene scene, Transform button)
+    {
+        float[] heights = [16f, 26f, 36f];
+        Color[] colours = [new(0.28f, 0.62f, 1f), new(0.36f, 0.85f, 0.45f), GoldColor];
+        for (var i = 0; i < heights.Length; i++)
+        {
+            UiKit.Panel(scene, button, "Bar" + i, BottomLeft, new Vector2(17f + i * 14f, 20f), new Vector2(10f, heights[i]), colours[i], 3f);
+        }
+        UiKit.Panel(scene, button, "Base", BottomLeft, new Vector2(13f, 16f), new Vector2(46f, 4f), Ink, 2f);
     }
 
     private static (Button Button, Transform Disc, Label Caption, Image Badge) SideButton(Scene scene, Transform parent, string name, Color colour)

@@ -12,7 +12,8 @@ internal sealed class LabelLayout(object owner)
     private UiFontEntry? _font;
     private int _fontGeneration;
     private float _fontPixels;
-    private float _wrapWidth;
+    private float _rectWidth;
+    private float _rectHeight;
     private readonly TextLines _lines = new();
 
     /// <summary>The renderer that made this layout; another renderer's layout is redone.</summary>
@@ -31,13 +32,18 @@ internal sealed class LabelLayout(object owner)
     /// <summary>The label's outline drawn once, when it has one.</summary>
     public OutlineTexture? Outline { get; set; }
 
-    /// <summary>Brings the layout up to date for drawing at <paramref name="fontPixels"/> inside a rectangle <paramref name="rectWidth"/> wide.</summary>
-    public void Update(Label label, UiFontEntry font, float fontPixels, float rectWidth)
+    /// <summary>The pixel size the lines are drawn at: the asked size, or less where the text would not fit.</summary>
+    public float FontPixels { get; private set; }
+
+    /// <summary>
+    /// Brings the layout up to date for drawing at <paramref name="fontPixels"/> (shrunk only when
+    /// the text does not fit) inside a rectangle of <paramref name="rectWidth"/> by <paramref name="rectHeight"/>.
+    /// </summary>
+    public void Update(Label label, UiFontEntry font, float fontPixels, float rectWidth, float rectHeight)
     {
-        var wrapWidth = label.Wrap ? rectWidth : float.PositiveInfinity;
         var textChanged = _textVersion != label.TextVersion;
         if (!textChanged && _font == font && _fontGeneration == font.Generation
-            && _fontPixels == fontPixels && _wrapWidth == wrapWidth) return;
+            && _fontPixels == fontPixels && _rectWidth == rectWidth && _rectHeight == rectHeight) return;
 
         if (textChanged) ReadCodepoints(label.Chars);
         // May grow the atlas (a new generation); the measures below use the new one.
@@ -46,8 +52,10 @@ internal sealed class LabelLayout(object owner)
         _font = font;
         _fontGeneration = font.Generation;
         _fontPixels = fontPixels;
-        _wrapWidth = wrapWidth;
-        BreakLines(font, fontPixels, wrapWidth);
+        _rectWidth = rectWidth;
+        _rectHeight = rectHeight;
+        FontPixels = TextFit.Fit(Codepoints.AsSpan(0, CodepointCount), new UnitAdvances(font, 1f / font.Font.BaseSize),
+            font.SpacingFactor, fontPixels, rectWidth, rectHeight, label.Wrap, label.LineSpacing, _lines);
         Version++;
     }
 
@@ -67,12 +75,8 @@ internal sealed class LabelLayout(object owner)
         }
     }
 
-    private void BreakLines(UiFontEntry font, float fontPixels, float wrapWidth) =>
-        LineBreaker.Break(Codepoints.AsSpan(0, CodepointCount), new ScaledAdvances(font, fontPixels / font.Font.BaseSize),
-            font.SpacingFactor * fontPixels, wrapWidth, _lines);
-
-    /// <summary>The font's atlas advances at the drawn size.</summary>
-    private readonly struct ScaledAdvances(UiFontEntry font, float scale) : IGlyphAdvances
+    /// <summary>The font's atlas advances at a pixel size of 1.</summary>
+    private readonly struct UnitAdvances(UiFontEntry font, float scale) : IGlyphAdvances
     {
         public float Advance(int codepoint) => font.Advance(codepoint) * scale;
     }

@@ -137,14 +137,15 @@ public class WindowShapeLayoutTests
     private static void CheckText(Label label, UiRect rect, float scale, string name, List<string> problems)
     {
         var boxWidth = rect.Width / scale;
-        var lines = TextMeasure.Lines(label, boxWidth);
+        var boxHeight = rect.Height / scale;
+        var (lines, size) = TextMeasure.Lines(label, boxWidth, boxHeight);
         var widest = lines.Max(l => l.Width);
         // Glyph advances are rounded to whole pixels when the renderer rasterises them: allow a little.
         if (widest > boxWidth + 2f) problems.Add($"{name}: \"{label.Text}\" is {widest:F0} wide in a box of {boxWidth:F0}");
-        var height = label.FontSize * (1f + (lines.Count - 1) * label.LineSpacing);
-        if (height > rect.Height / scale + 2f)
+        var height = size * (1f + (lines.Count - 1) * label.LineSpacing);
+        if (height > boxHeight + 2f)
         {
-            problems.Add($"{name}: \"{label.Text}\" takes {lines.Count} lines, {height:F0} high in a box of {rect.Height / scale:F0}");
+            problems.Add($"{name}: \"{label.Text}\" takes {lines.Count} lines, {height:F0} high in a box of {boxHeight:F0}");
         }
         // A wrapped line holding a single letter reads as a stray (a lone "り。" under a sentence).
         var paragraphs = label.Text.Split('\n');

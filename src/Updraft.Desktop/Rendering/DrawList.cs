@@ -32,13 +32,20 @@ internal sealed class DrawList
     /// <summary>
     /// Whether objects with a <see cref="FarDetail"/> are drawn beyond its distance (in their far mesh).
     /// Without, props dissolve towards that distance instead of ending there: they are drawn while
-    /// any part of them may lie inside it, and the shader thins them out over the last
-    /// <see cref="FadeBand"/> metres, so a floor's props come in gradually rather than all at once.
+    /// any part of them may lie inside it (and <see cref="FadeOvershoot"/> beyond), and the shader
+    /// thins them out over the last <see cref="FadeBand"/> metres, so a floor's props come in
+    /// gradually rather than all at once.
     /// </summary>
     public bool FarProps { get; set; } = true;
 
     /// <summary>Metres over which props fade in when <see cref="FarProps"/> is off.</summary>
-    public const float FadeBand = 30f;
+    public const float FadeBand = 25f;
+
+    /// <summary>
+    /// How far past the far distance the last faint props still show: a floor used to be drawn whole
+    /// while its centre was inside, so its far half stood beyond; this keeps some of that reach.
+    /// </summary>
+    public const float FadeOvershoot = 10f;
 
     /// <summary>
     /// Whether objects with a middle detail are drawn one step coarser: near ones in their middle
@@ -114,7 +121,7 @@ internal sealed class DrawList
             var farMesh = far.FarMesh is { TriangleCount: > 0 } m ? m : null;
             if (FarProps || far.AlwaysDrawn) return farMesh ?? (far.AlwaysDrawn ? near : null);
             // Its nearer faces are still fading in.
-            var fadeReach = far.Distance + reach;
+            var fadeReach = far.Distance + FadeOvershoot + reach;
             return distanceSquared <= fadeReach * fadeReach ? farMesh ?? near : null;
         }
         if (far.MidMesh is not { TriangleCount: > 0 } mid) return near;
@@ -136,7 +143,7 @@ internal sealed class DrawList
         if (far is not null)
         {
             if (Detail(mesh, far, Vector3.DistanceSquared(center, view.Position), mesh.Bounds.Radius * scale) is not { } shown) return;
-            if (!FarProps && !far.AlwaysDrawn) fadeEnd = far.Distance;
+            if (!FarProps && !far.AlwaysDrawn) fadeEnd = far.Distance + FadeOvershoot;
             mesh = shown;
             center = Vector3.Transform(mesh.Bounds.Center, world);
         }

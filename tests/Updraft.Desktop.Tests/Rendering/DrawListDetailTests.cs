@@ -81,11 +81,12 @@ public class DrawListDetailTests
     public static TheoryData<float, float, bool, string?, float> FadeCases => new()
     {
         // size, distance, far props, shown, fade end
-        // Without far props a prop thins out towards the far distance rather than ending there:
-        // drawn while a face of it may lie inside, gone where none can.
-        { 1f, 60f, false, "Near", 80f },
-        { 20f, 85f, false, "Far", 80f },
-        { 1f, 85f, false, null, 0f },
+        // Without far props a prop thins out towards the far distance (80) rather than ending there:
+        // gone 10 m past it, drawn while a face of it may lie inside that.
+        { 1f, 60f, false, "Near", 90f },
+        { 1f, 85f, false, "Far", 90f },
+        { 20f, 95f, false, "Far", 90f },
+        { 1f, 95f, false, null, 0f },
         // With far props it is drawn whole at every distance.
         { 1f, 60f, true, "Near", 0f },
         { 20f, 85f, true, "Far", 0f },

@@ -4,6 +4,7 @@ using Updraft.Engine.Rendering;
 namespace Updraft.Desktop.Tests.Rendering;
 
 /// <summary>Without far props, a prop near the far distance is drawn thinned out (some of its pixels), not whole or not at all.</summary>
+[Collection(WindowCollection.Name)]
 public class FarPropFadeTests
 {
     [Theory]

@@ -13,6 +13,9 @@ internal struct DrawItem
     /// <summary>The world matrix's largest axis scale.</summary>
     public float Scale;
     public float DistanceSquared;
+
+    /// <summary>Distance where a prop fading in with distance is gone (see <see cref="DrawList.FarProps"/>); 0 draws it whole.</summary>
+    public float FadeEnd;
     public int Queue;
     public int Order;
 }

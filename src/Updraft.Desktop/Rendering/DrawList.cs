@@ -29,8 +29,23 @@ internal sealed class DrawList
     private readonly List<DrawItem> _transparent = new(ExpectedItems);
     private int _order;
 
-    /// <summary>Whether objects with a <see cref="FarDetail"/> are drawn beyond its distance (in their far mesh).</summary>
+    /// <summary>
+    /// Whether objects with a <see cref="FarDetail"/> are drawn beyond its distance (in their far mesh).
+    /// Without, props dissolve towards that distance instead of ending there: they are drawn while
+    /// any part of them may lie inside it (and <see cref="FadeOvershoot"/> beyond), and the shader
+    /// thins them out over the last <see cref="FadeBand"/> metres, so a floor's props come in
+    /// gradually rather than all at once.
+    /// </summary>
     public bool FarProps { get; set; } = true;
+
+    /// <summary>Metres over which props fade in when <see cref="FarProps"/> is off.</summary>
+    public const float FadeBand = 25f;
+
+    /// <summary>
+    /// How far past the far distance the last faint props still show: a floor used to be drawn whole
+    /// while its centre was inside, so its far half stood beyond; this keeps some of that reach.
+    /// </summary>
+    public const float FadeOvershoot = 10f;
 
     /// <summary>
     /// Whether objects with a middle detail are drawn one step coarser: near ones in their middle
@@ -95,13 +110,19 @@ internal sealed class DrawList
         for (var i = 0; i < transform.ChildCount; i++) Walk(transform.GetChild(i).Owner, world, view, maxDistance, skipOverlays, fraction);
     }
 
-    /// <summary>The mesh an object with a <see cref="FarDetail"/> shows at this squared distance; null draws nothing.</summary>
-    private Mesh? Detail(Mesh near, FarDetail far, float distanceSquared)
+    /// <summary>
+    /// The mesh an object with a <see cref="FarDetail"/> shows at this squared distance, null for
+    /// nothing; <paramref name="reach"/> is how far its faces stand from its centre.
+    /// </summary>
+    private Mesh? Detail(Mesh near, FarDetail far, float distanceSquared, float reach)
     {
         if (distanceSquared > far.Distance * far.Distance)
         {
-            if ((FarProps || far.AlwaysDrawn) && far.FarMesh is { TriangleCount: > 0 } farMesh) return farMesh;
-            return far.AlwaysDrawn ? near : null;
+            var farMesh = far.FarMesh is { TriangleCount: > 0 } m ? m : null;
+            if (FarProps || far.AlwaysDrawn) return farMesh ?? (far.AlwaysDrawn ? near : null);
+            // Its nearer faces are still fading in.
+            var fadeReach = far.Distance + FadeOvershoot + reach;
+            return distanceSquared <= fadeReach * fadeReach ? farMesh ?? near : null;
         }
         if (far.MidMesh is not { TriangleCount: > 0 } mid) return near;
         var beyondMid = distanceSquared > far.MidDistance * far.MidDistance;
@@ -112,18 +133,21 @@ internal sealed class DrawList
     private void Add(Mesh mesh, Updraft.Engine.Rendering.Material material, in Matrix4x4 world, in ViewSetup view, float maxDistance, FarDetail? far)
     {
         if (mesh.TriangleCount == 0) return;
-        var bounds = mesh.Bounds;
-        var center = Vector3.Transform(bounds.Center, world);
-        if (far is not null)
-        {
-            if (Detail(mesh, far, Vector3.DistanceSquared(center, view.Position)) is not { } shown) return;
-            mesh = shown;
-        }
         var scale = MathF.Sqrt(MathF.Max(
             new Vector3(world.M11, world.M12, world.M13).LengthSquared(),
             MathF.Max(new Vector3(world.M21, world.M22, world.M23).LengthSquared(), new Vector3(world.M31, world.M32, world.M33).LengthSquared())));
         // A strip scaled to nothing has no area to draw.
         if (scale <= 0f) return;
+        var center = Vector3.Transform(mesh.Bounds.Center, world);
+        var fadeEnd = 0f;
+        if (far is not null)
+        {
+            if (Detail(mesh, far, Vector3.DistanceSquared(center, view.Position), mesh.Bounds.Radius * scale) is not { } shown) return;
+            if (!FarProps && !far.AlwaysDrawn) fadeEnd = far.Distance + FadeOvershoot;
+            mesh = shown;
+            center = Vector3.Transform(mesh.Bounds.Center, world);
+        }
+        var bounds = mesh.Bounds;
         var radius = bounds.Radius * scale;
         if (!view.MaySee(center, radius, maxDistance)) return;
 
@@ -134,6 +158,7 @@ internal sealed class DrawList
             World = world,
             Scale = scale,
             DistanceSquared = Vector3.DistanceSquared(center, view.Position),
+            FadeEnd = fadeEnd,
             Queue = material.RenderQueue,
             Order = _order++,
         };

@@ -269,7 +269,8 @@ public sealed class SceneRenderer : IDisposable
                 for (var j = i + 1; j < items.Length && count + 1 < _placements.Length; j++)
                 {
                     ref readonly var other = ref items[j];
-                    if (_joined[j] || !ReferenceEquals(other.Mesh, item.Mesh) || !ReferenceEquals(other.Material, item.Material) || other.Scale != item.Scale) continue;
+                    if (_joined[j] || !ReferenceEquals(other.Mesh, item.Mesh) || !ReferenceEquals(other.Material, item.Material) || other.Scale != item.Scale
+                        || other.FadeEnd != item.FadeEnd) continue;
                     _joined[j] = true;
                     _placements[++count] = Matrix4x4.Transpose(other.World);
                 }
@@ -317,6 +318,7 @@ public sealed class SceneRenderer : IDisposable
             program.SetFrame(lighting);
         }
         program.SetMaterial(material);
+        program.SetFade(item.FadeEnd);
         if (instances > 0)
         {
             Raylib.DrawMeshInstanced(gpu.Handle, program.Material, _placements, instances);

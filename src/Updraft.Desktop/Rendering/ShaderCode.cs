@@ -92,7 +92,9 @@ internal static class ShaderCode
     /// curve), so distant things melt into the gradient behind them: no square root or division
     /// per pixel unless the faces are large. Stripes are a square wave
     /// along world z, box-filtered over the pixel's footprint so they stay smooth without geometry
-    /// edges for multisampling to soften, and fade to their average far away.
+    /// edges for multisampling to soften, and fade to their average far away. A prop fading in with
+    /// distance (u_fade: where it is gone, and one over the band it thins out over) drops a growing
+    /// share of its pixels in a fixed 4×4 ordered pattern, so it needs no blending or sorting.
     /// </summary>
     public const string SurfaceFragment = """
         in vec4 litColor;
@@ -100,7 +102,9 @@ internal static class ShaderCode
         uniform vec3 u_fogColor;
         uniform vec3 u_skyTop;
         uniform vec3 u_fog;
+        uniform vec2 u_fade;
         out vec4 finalColor;
+        const float bayer[16] = float[16](0.0, 8.0, 2.0, 10.0, 12.0, 4.0, 14.0, 6.0, 3.0, 11.0, 1.0, 9.0, 15.0, 7.0, 13.0, 5.0);
         #ifdef PIXEL_FOG
         in vec3 toFrag;
         #endif
@@ -129,6 +133,12 @@ internal static class ShaderCode
             float dist = fogRay.x;
             float rise = fogRay.y;
         #endif
+            if (u_fade.y > 0.0)
+            {
+                ivec2 cell = ivec2(gl_FragCoord.xy) & 3;
+                float cover = clamp((u_fade.x - dist) * u_fade.y, 0.0, 1.0);
+                if (cover * 16.0 <= bayer[cell.y * 4 + cell.x] + 0.5) discard;
+            }
             float f = clamp((dist - u_fog.x) * u_fog.y, 0.0, 1.0) * u_fog.z;
             float t = 1.0 - clamp(rise, 0.0, 1.0);
             vec3 sky = mix(u_fogColor, u_skyTop, 1.0 - t * t * t);

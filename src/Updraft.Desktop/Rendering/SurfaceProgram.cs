@@ -45,6 +45,8 @@ internal sealed class SurfaceProgram : IDisposable
     private readonly int _fogColor;
     private readonly int _skyTop;
     private readonly int _fog;
+    private readonly int _fade;
+    private float _fadeEnd = float.NaN;
 
     public SurfaceProgram(EngineShader shader, SurfaceVariant variant)
     {
@@ -78,6 +80,7 @@ internal sealed class SurfaceProgram : IDisposable
         _fogColor = _program.Uniform("u_fogColor");
         _skyTop = _program.Uniform("u_skyTop");
         _fog = _program.Uniform("u_fog");
+        _fade = _program.Uniform("u_fade");
     }
 
     public Raylib_cs.Material Material => _material;
@@ -111,6 +114,14 @@ internal sealed class SurfaceProgram : IDisposable
             var width = MathF.Max(material.GetFloat(ShaderPropertyIds.StripeWidth), 0f);
             _program.Set(_stripe, new Vector4(FrameLighting.Rgb(material.GetColor(ShaderPropertyIds.StripeColor)), width));
         }
+    }
+
+    /// <summary>Where the next draw's pixels are gone, fading in over <see cref="DrawList.FadeBand"/> before it; 0 draws them all.</summary>
+    public void SetFade(float end)
+    {
+        if (_fade < 0 || end == _fadeEnd) return;
+        _fadeEnd = end;
+        _program.Set(_fade, end > 0f ? new Vector2(end, 1f / DrawList.FadeBand) : Vector2.Zero);
     }
 
     private static unsafe void SetModelMatrixAttribute(Raylib_cs.Shader shader, string name) =>

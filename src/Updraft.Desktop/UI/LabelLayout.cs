@@ -12,17 +12,19 @@ internal sealed class LabelLayout(object owner)
     private UiFontEntry? _font;
     private int _fontGeneration;
     private float _fontPixels;
-    private float _wrapWidth;
+    private float _rectWidth;
+    private float _rectHeight;
+    private readonly TextLines _lines = new();
 
     /// <summary>The renderer that made this layout; another renderer's layout is redone.</summary>
     public object Owner { get; } = owner;
 
     public int[] Codepoints { get; private set; } = new int[32];
     public int CodepointCount { get; private set; }
-    public int LineCount { get; private set; }
-    public int[] LineStart { get; private set; } = new int[4];
-    public int[] LineLength { get; private set; } = new int[4];
-    public float[] LineWidth { get; private set; } = new float[4];
+    public int LineCount => _lines.Count;
+    public int[] LineStart => _lines.Start;
+    public int[] LineLength => _lines.Length;
+    public float[] LineWidth => _lines.Width;
 
     /// <summary>Moves whenever the lines are redone, so what was drawn from them is redrawn.</summary>
     public int Version { get; private set; }
@@ -30,13 +32,18 @@ internal sealed class LabelLayout(object owner)
     /// <summary>The label's outline drawn once, when it has one.</summary>
     public OutlineTexture? Outline { get; set; }
 
-    /// <summary>Brings the layout up to date for drawing at <paramref name="fontPixels"/> inside a rectangle <paramref name="rectWidth"/> wide.</summary>
-    public void Update(Label label, UiFontEntry font, float fontPixels, float rectWidth)
+    /// <summary>The pixel size the lines are drawn at: the asked size, or less where the text would not fit.</summary>
+    public float FontPixels { get; private set; }
+
+    /// <summary>
+    /// Brings the layout up to date for drawing at <paramref name="fontPixels"/> (shrunk only when
+    /// the text does not fit) inside a rectangle of <paramref name="rectWidth"/> by <paramref name="rectHeight"/>.
+    /// </summary>
+    public void Update(Label label, UiFontEntry font, float fontPixels, float rectWidth, float rectHeight)
     {
-        var wrapWidth = label.Wrap ? rectWidth : float.PositiveInfinity;
         var textChanged = _textVersion != label.TextVersion;
         if (!textChanged && _font == font && _fontGeneration == font.Generation
-            && _fontPixels == fontPixels && _wrapWidth == wrapWidth) return;
+            && _fontPixels == fontPixels && _rectWidth == rectWidth && _rectHeight == rectHeight) return;
 
         if (textChanged) ReadCodepoints(label.Chars);
         // May grow the atlas (a new generation); the measures below use the new one.
@@ -45,8 +52,10 @@ internal sealed class LabelLayout(object owner)
         _font = font;
         _fontGeneration = font.Generation;
         _fontPixels = fontPixels;
-        _wrapWidth = wrapWidth;
-        BreakLines(font, fontPixels, wrapWidth);
+        _rectWidth = rectWidth;
+        _rectHeight = rectHeight;
+        FontPixels = TextFit.Fit(Codepoints.AsSpan(0, CodepointCount), new UnitAdvances(font, 1f / font.Font.BaseSize),
+            font.SpacingFactor, fontPixels, rectWidth, rectHeight, label.Wrap, label.LineSpacing, _lines);
         Version++;
     }
 
@@ -66,83 +75,9 @@ internal sealed class LabelLayout(object owner)
         }
     }
 
-    private void BreakLines(UiFontEntry font, float fontPixels, float wrapWidth)
+    /// <summary>The font's atlas advances at a pixel size of 1.</summary>
+    private readonly struct UnitAdvances(UiFontEntry font, float scale) : IGlyphAdvances
     {
-        LineCount = 0;
-        var scale = fontPixels / font.Font.BaseSize;
-        var spacing = font.SpacingFactor * fontPixels;
-        var start = 0;
-        var width = 0f;
-        var lastSpace = -1;
-        var widthAtSpace = 0f;
-        for (var i = 0; i < CodepointCount; i++)
-        {
-            var cp = Codepoints[i];
-            var advance = font.Advance(cp) * scale + (i > start ? spacing : 0f);
-            var overflows = width + advance > wrapWidth && i > start;
-            if (cp == '\n' || (overflows && cp == ' '))
-            {
-                // A line feed, or a space where the line is full: the break takes its place.
-                AddLine(start, i - start, width);
-                start = i + 1;
-                width = 0f;
-                lastSpace = -1;
-                continue;
-            }
-            if (overflows)
-            {
-                // Break after the line's last space; with none (a word wider than the rectangle, or
-                // text without spaces) break before this glyph.
-                var atSpace = lastSpace > start;
-                var end = atSpace ? lastSpace : i;
-                // Closing punctuation never starts a line (a lone "。" under a Japanese sentence):
-                // the glyph before it moves down with it.
-                var carry = !atSpace && IsNoLineStart(cp) && i - 1 > start;
-                if (carry) end = i - 1;
-                AddLine(start, end - start, atSpace ? widthAtSpace : carry ? Measure(font, start, end, scale, spacing) : width);
-                start = atSpace ? lastSpace + 1 : end;
-                width = Measure(font, start, i, scale, spacing);
-                lastSpace = -1;
-                advance = font.Advance(cp) * scale + (i > start ? spacing : 0f);
-            }
-            if (cp == ' ')
-            {
-                lastSpace = i;
-                widthAtSpace = width;
-            }
-            width += advance;
-        }
-        AddLine(start, CodepointCount - start, width);
-    }
-
-    private static bool IsNoLineStart(int cp) => cp is '。' or '、' or '，' or '．' or '！' or '？' or '：' or '；' or '）' or '」' or '』'
-        or '】' or '〉' or '》' or '.' or ',' or '!' or '?' or ')' or ':' or ';';
-
-    private float Measure(UiFontEntry font, int from, int to, float scale, float spacing)
-    {
-        var w = 0f;
-        for (var i = from; i < to; i++) w += font.Advance(Codepoints[i]) * scale + (i > from ? spacing : 0f);
-        return w;
-    }
-
-    private void AddLine(int start, int length, float width)
-    {
-        if (LineCount == LineStart.Length)
-        {
-            LineStart = Grow(LineStart);
-            LineLength = Grow(LineLength);
-            LineWidth = Grow(LineWidth);
-        }
-        LineStart[LineCount] = start;
-        LineLength[LineCount] = length;
-        LineWidth[LineCount] = width;
-        LineCount++;
-    }
-
-    private static T[] Grow<T>(T[] array)
-    {
-        var grown = new T[array.Length * 2];
-        array.CopyTo(grown, 0);
-        return grown;
+        public float Advance(int codepoint) => font.Advance(codepoint) * scale;
     }
 }

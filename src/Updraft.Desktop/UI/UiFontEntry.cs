@@ -1,4 +1,5 @@
 using Raylib_cs;
+using Updraft.Engine.UI;
 
 namespace Updraft.Desktop.UI;
 
@@ -31,12 +32,15 @@ internal sealed unsafe class UiFontEntry : IDisposable
     /// <summary>raylib's built-in font stands in because the file is missing or unreadable.</summary>
     public bool IsFallback => _fileBytes is null;
 
+    /// <summary>Pixel size this font is drawn at for a design size of 1 (see <see cref="TextFit"/>).</summary>
+    public float SizeFactor { get; private init; } = 1f;
+
     /// <summary>Space between glyphs, as a fraction of the drawn size (the built-in font needs some).</summary>
     public float SpacingFactor => IsFallback ? 0.1f : 0f;
 
     public static UiFontEntry FromFile(string fileType, byte[] bytes)
     {
-        var entry = new UiFontEntry(fileType, bytes);
+        var entry = new UiFontEntry(fileType, bytes) { SizeFactor = TextFit.ForFont(FontFileMetrics.LineHeightEms(bytes)) };
         // Printable ASCII and Latin-1: numbers and most Latin text never force a reload.
         for (var c = 32; c < 127; c++) entry._codepoints.Add(c);
         for (var c = 160; c < 256; c++) entry._codepoints.Add(c);

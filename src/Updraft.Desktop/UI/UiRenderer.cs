@@ -83,7 +83,7 @@ public sealed class UiRenderer(SceneRenderer models) : IDisposable
             var layout = new LabelLayout(this);
             label.RenderCache = layout;
             // The size and width are redone at the first real draw; this sizes the arrays and loads the glyphs.
-            layout.Update(label, font, MathF.Max(1f, label.FontSize), float.PositiveInfinity);
+            layout.Update(label, font, MathF.Max(1f, label.FontSize), float.PositiveInfinity, float.PositiveInfinity);
             if (label.OutlineColor.A > 0f) layout.Outline = new OutlineTexture();
         }
         _labels.Clear();
@@ -155,13 +155,14 @@ public sealed class UiRenderer(SceneRenderer models) : IDisposable
         var colour = ToRay(label.Color * label.Tint, e.Alpha);
         if (colour.A == 0 || label.Chars.IsEmpty) return;
         var font = _fonts.Get(label.Font, scene.Assets, scene.Log);
-        var fontPixels = MathF.Max(1f, label.FontSize * e.Scale);
         if (label.RenderCache is not LabelLayout layout || layout.Owner != this)
         {
             layout = new LabelLayout(this);
             label.RenderCache = layout;
         }
-        layout.Update(label, font, fontPixels, e.ScreenRect.Width);
+        // One design size in every language: each font at the interface Latin font's em, shrunk only to fit.
+        layout.Update(label, font, MathF.Max(1f, label.FontSize * e.Scale * font.SizeFactor), e.ScreenRect.Width, e.ScreenRect.Height);
+        var fontPixels = layout.FontPixels;
 
         var spacing = font.SpacingFactor * fontPixels;
         var anchor = TextPainter.Anchor(layout, label, e.ScreenRect, fontPixels);

@@ -18,7 +18,8 @@ internal sealed class PopupFrame
     public static readonly Color Rim = new(0.2f, 0.45f, 0.9f);
     public static readonly Color Body = new(1f, 0.98f, 0.93f);
     public static readonly Color Well = new(0.94f, 0.9f, 0.82f);
-    public static readonly Color Muted = new(0.45f, 0.47f, 0.55f);
+    // Secondary text on the cream body and the wells, dark enough to read at 4.5:1 or better.
+    public static readonly Color Muted = new(0.33f, 0.35f, 0.43f);
 
     /// <summary>Height of a <see cref="SwitchRow"/>.</summary>
     public const float SwitchRowHeight = 78f;

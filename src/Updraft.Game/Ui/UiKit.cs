@@ -21,6 +21,10 @@ internal static class UiKit
     public static readonly Color Alarm = new(0.93f, 0.3f, 0.33f);
     public static readonly Color EnergyColor = new(0.3f, 0.85f, 1f);
 
+    // A switch's tracks, deep enough for its white "On" and "Off" to read at 4.5:1.
+    private static readonly Color SwitchOff = new(0.42f, 0.45f, 0.52f);
+    private static readonly Color SwitchOn = new(0.12f, 0.5f, 0.22f);
+
     public static Vector2 TopLeft => new(0f, 1f);
     public static Vector2 TopCenter => new(0.5f, 1f);
     public static Vector2 TopRight => new(1f, 1f);
@@ -133,14 +137,14 @@ internal static class UiKit
     public static Toggle Switch(Scene scene, Transform parent, string name, Vector2 anchor, Vector2 position, LocalizeFontDictionary fonts)
     {
         var size = new Vector2(150f, 60f);
-        var track = Panel(scene, parent, name, anchor, position, size, new Color(0.72f, 0.74f, 0.8f), 30f, blocks: true);
+        var track = Panel(scene, parent, name, anchor, position, size, SwitchOff, 30f, blocks: true);
         var toggle = track.Owner.AddComponent<Toggle>();
         toggle.TargetGraphic = track;
         var off = scene.CreateUiObject("Off", track.Transform).Fill();
         Panel(scene, off.Transform, "Knob", LeftMiddle, new Vector2(5f, 0f), new Vector2(50f), Color.White, 25f);
         Text(scene, off.Transform, "State", LeftMiddle, new Vector2(58f, 0f), new Vector2(86f, 50f), "", 24f, Color.White, outline: false)
             .Localized(fonts, StringIds.SettingsOff);
-        var on = Panel(scene, track.Transform, "On", Center, Vector2.Zero, size, Leaf, 30f);
+        var on = Panel(scene, track.Transform, "On", Center, Vector2.Zero, size, SwitchOn, 30f);
         Panel(scene, on.Transform, "Knob", new Vector2(1f, 0.5f), new Vector2(-5f, 0f), new Vector2(50f), Color.White, 25f);
         Text(scene, on.Transform, "State", LeftMiddle, new Vector2(8f, 0f), new Vector2(86f, 50f), "", 24f, Color.White)
             .Localized(fonts, StringIds.SettingsOn);

@@ -77,4 +77,36 @@ public class DrawListDetailTests
 
         Assert.Equal("Mid", Assert.Single(draws.Opaque.ToArray()).Mesh.Name);
     }
+
+    public static TheoryData<float, float, bool, string?, float> FadeCases => new()
+    {
+        // size, distance, far props, shown, fade end
+        // Without far props a prop thins out towards the far distance (80) rather than ending there:
+        // gone 10 m past it, drawn while a face of it may lie inside that.
+        { 1f, 60f, false, "Near", 90f },
+        { 1f, 85f, false, "Far", 90f },
+        { 20f, 95f, false, "Far", 90f },
+        { 1f, 95f, false, null, 0f },
+        // With far props it is drawn whole at every distance.
+        { 1f, 60f, true, "Near", 0f },
+        { 20f, 85f, true, "Far", 0f },
+    };
+
+    [Theory]
+    [MemberData(nameof(FadeCases))]
+    public void Without_far_props_a_prop_fades_in_with_distance_instead_of_popping_in(float size, float distance, bool farProps,
+        string? shown, float fadeEnd)
+    {
+        var probe = new ProbeScene();
+        var prop = probe.Box("Near", new Vector3(0f, 0f, distance), new Vector3(size), Color.White);
+        var detail = prop.Owner.AddComponent<FarDetail>();
+        detail.FarMesh = new MeshBuilder().AddBox(Matrix4x4.Identity, new Vector3(size), Color.White).ToMesh("Far");
+        detail.Distance = 80f;
+
+        var draws = new DrawList { FarProps = farProps };
+        draws.CollectScene(probe.Scene, ViewSetup.From(probe.Camera, 16f / 9f), float.MaxValue);
+
+        Assert.Equal(shown, draws.Opaque.Length == 0 ? null : draws.Opaque[0].Mesh.Name);
+        if (shown is not null) Assert.Equal(fadeEnd, draws.Opaque[0].FadeEnd);
+    }
 }

@@ -5,68 +5,41 @@ using Updraft.Game.Tests.Localize;
 namespace Updraft.Game.Tests.Layout;
 
 /// <summary>
-/// Measures a label's text from its font file's advance widths the way the renderer lays it out:
-/// one line per "\n", and with wrapping on, breaks at the last space that fits (or before the glyph
-/// that overflows, for text without spaces). Widths are in canvas units.
+/// Sizes a label's text and breaks it into lines as the renderer does (the engine's <see cref="TextFit"/>
+/// and <see cref="LineBreaker"/>), measured with the metrics read from its font file. Widths are in canvas units.
 /// </summary>
 internal static class TextMeasure
 {
-    private static readonly ConcurrentDictionary<string, (Dictionary<int, int> Glyphs, float[] Advances)> Fonts = new();
+    private static readonly ConcurrentDictionary<string, (Dictionary<int, int> Glyphs, float[] Advances, float SizeFactor)> Fonts = new();
 
-    /// <summary>The widths of the lines <paramref name="label"/> is drawn in, inside a box <paramref name="boxWidth"/> wide.</summary>
-    public static List<float> Lines(Label label, float boxWidth)
+    /// <summary>
+    /// The lines of <paramref name="label"/> inside a box of <paramref name="boxWidth"/> by
+    /// <paramref name="boxHeight"/>, with their text, and the size they are drawn at.
+    /// </summary>
+    public static (List<(string Text, float Width)> Lines, float Size) Lines(Label label, float boxWidth, float boxHeight)
     {
-        var (glyphs, advances) = Fonts.GetOrAdd(label.Font.ResourcePath, path =>
+        var (glyphs, advances, sizeFactor) = Fonts.GetOrAdd(label.Font.ResourcePath, path =>
         {
             var bytes = File.ReadAllBytes(GameAssets.Loader.Resolve(path));
-            return (OpenTypeCmap.ReadGlyphIds(bytes), OpenTypeCmap.ReadAdvances(bytes));
+            return (OpenTypeCmap.ReadGlyphIds(bytes), OpenTypeCmap.ReadAdvances(bytes), TextFit.ForFont(FontFileMetrics.LineHeightEms(bytes)));
         });
-        var wrap = label.Wrap ? boxWidth : float.PositiveInfinity;
-        var lines = new List<float>();
-        var width = 0f;
-        var lastSpaceWidth = -1f;
-        var sinceSpace = 0f;
-        foreach (var rune in label.Text.EnumerateRunes())
+        var codepoints = label.Text.EnumerateRunes().Where(r => r.Value != '\r').Select(r => r.Value == '\t' ? ' ' : r.Value).ToArray();
+        var lines = new TextLines();
+        var size = TextFit.Fit(codepoints, new FileAdvances(glyphs, advances), 0f, label.FontSize * sizeFactor, boxWidth, boxHeight,
+            label.Wrap, label.LineSpacing, lines);
+        var result = new List<(string, float)>();
+        for (var i = 0; i < lines.Count; i++)
         {
-            if (rune.Value == '\n')
-            {
-                lines.Add(width);
-                (width, lastSpaceWidth, sinceSpace) = (0f, -1f, 0f);
-                continue;
-            }
-            var advance = (glyphs.TryGetValue(rune.Value, out var g) ? advances[g] : 0.5f) * label.FontSize;
-            if (width + advance > wrap && width > 0f)
-            {
-                if (rune.Value == ' ')
-                {
-                    lines.Add(width);
-                    (width, lastSpaceWidth, sinceSpace) = (0f, -1f, 0f);
-                    continue;
-                }
-                if (lastSpaceWidth >= 0f)
-                {
-                    lines.Add(lastSpaceWidth);
-                    width = sinceSpace;
-                }
-                else
-                {
-                    lines.Add(width);
-                    width = 0f;
-                }
-                (lastSpaceWidth, sinceSpace) = (-1f, 0f);
-            }
-            if (rune.Value == ' ')
-            {
-                lastSpaceWidth = width;
-                sinceSpace = 0f;
-            }
-            else
-            {
-                sinceSpace += advance;
-            }
-            width += advance;
+            var text = string.Concat(codepoints.Skip(lines.Start[i]).Take(lines.Length[i]).Select(char.ConvertFromUtf32));
+            result.Add((text, lines.Width[i]));
         }
-        lines.Add(width);
-        return lines;
+        return (result, size);
+    }
+
+    /// <summary>Advances at a size of 1 (a line's height).</summary>
+    private readonly struct FileAdvances(Dictionary<int, int> glyphs, float[] advances) : IGlyphAdvances
+    {
+        // A codepoint the font lacks draws nothing; half the size keeps such a fault visible in the widths.
+        public float Advance(int codepoint) => glyphs.TryGetValue(codepoint, out var g) ? advances[g] : 0.5f;
     }
 }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Text;
 using Updraft.Engine.Scenes;
 using Updraft.Engine.UI;
 using Updraft.Game.Popups;
@@ -14,7 +15,8 @@ namespace Updraft.Game.Tests.Layout;
 /// <summary>
 /// Every screen of the real scene (menu, play panel and each popup) laid out in windows from a
 /// thumbnail to portrait and ultra-wide, in every language: everything visible lies inside the
-/// window above the banner, no two buttons overlap, and no text is wider (or, wrapped, taller) than its box.
+/// window above the banner, no two buttons overlap, no text is wider (or, wrapped, taller) than its box, and no wrapped line
+/// holds a single character.
 /// </summary>
 public class WindowShapeLayoutTests
 {
@@ -151,14 +153,24 @@ public class WindowShapeLayoutTests
     private static void CheckText(Label label, UiRect rect, float scale, string name, List<string> problems)
     {
         var boxWidth = rect.Width / scale;
-        var lines = TextMeasure.Lines(label, boxWidth);
-        var widest = lines.Max();
+        var boxHeight = rect.Height / scale;
+        var (lines, size) = TextMeasure.Lines(label, boxWidth, boxHeight);
+        var widest = lines.Max(l => l.Width);
         // Glyph advances are rounded to whole pixels when the renderer rasterises them: allow a little.
         if (widest > boxWidth + 2f) problems.Add($"{name}: \"{label.Text}\" is {widest:F0} wide in a box of {boxWidth:F0}");
-        var height = label.FontSize * (1f + (lines.Count - 1) * label.LineSpacing);
-        if (height > rect.Height / scale + 2f)
+        var height = size * (1f + (lines.Count - 1) * label.LineSpacing);
+        if (height > boxHeight + 2f)
         {
-            problems.Add($"{name}: \"{label.Text}\" takes {lines.Count} lines, {height:F0} high in a box of {rect.Height / scale:F0}");
+            problems.Add($"{name}: \"{label.Text}\" takes {lines.Count} lines, {height:F0} high in a box of {boxHeight:F0}");
+        }
+        // A wrapped line holding a single letter reads as a stray (a lone "り。" under a sentence).
+        var paragraphs = label.Text.Split('\n');
+        foreach (var (text, _) in lines)
+        {
+            if (text.EnumerateRunes().Count(Rune.IsLetterOrDigit) == 1 && !paragraphs.Contains(text))
+            {
+                problems.Add($"{name}: \"{label.Text}\" leaves \"{text}\" alone on a line");
+            }
         }
     }
 

@@ -1,4 +1,5 @@
 using Updraft.Engine.Resources;
+using Updraft.Engine.UI;
 
 namespace Updraft.Game.Tests.Localize;
 
@@ -19,6 +20,26 @@ public class LocalizeFontsTests
 
         Assert.Equal(new FontData(font, 0), fonts.For(language));
         Assert.Null(fonts.For(Language.Max));
+    }
+
+    /// <summary>
+    /// The CJK fonts' lines are taller for their em than the Latin font's: drawn at the same pixel size
+    /// their glyphs came out about a fifth smaller. Sized by their metrics, all share one em.
+    /// </summary>
+    [Fact]
+    public void Every_language_s_font_is_drawn_at_the_same_em_for_one_design_size()
+    {
+        var fonts = LocalizeFontsReader.Load(GameAssets.Loader);
+        var ems = new List<float>();
+        for (var language = (Language)0; language < Language.Max; language++)
+        {
+            var bytes = File.ReadAllBytes(GameAssets.Loader.Resolve(fonts.For(language)!.Font!));
+            var lineHeight = FontFileMetrics.LineHeightEms(bytes);
+            Assert.NotNull(lineHeight);
+            // The pixel size a rasteriser draws a line at, over the font's line height in ems, is its em.
+            ems.Add(TextFit.ForFont(lineHeight) / lineHeight.Value);
+        }
+        Assert.All(ems, em => Assert.Equal(1f / TextFit.DesignLineHeightEms, em, 3));
     }
 
     [Fact]

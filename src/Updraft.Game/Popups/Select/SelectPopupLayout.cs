@@ -21,7 +21,7 @@ internal sealed class SelectPopupLayout
 
     private static readonly Color Chosen = new(1f, 0.66f, 0.2f);
     private static readonly Color LockInk = new(0.36f, 0.38f, 0.46f);
-    private static readonly Color ConditionInk = new(0.78f, 0.26f, 0.22f);
+    private static readonly Color ConditionInk = new(0.66f, 0.2f, 0.16f);
 
     public required PopupFrame Frame { get; init; }
     public required SelectPopupParts Parts { get; init; }

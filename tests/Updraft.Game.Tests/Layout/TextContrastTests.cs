@@ -1,7 +1,8 @@
+using Updraft.Game.Popups.Warning;
+using Updraft.Game.Popups.Select;
 using Updraft.Engine.Rendering;
 using Updraft.Engine.Scenes;
 using Updraft.Engine.UI;
-using Updraft.Game.Content.Popups;
 using Updraft.Game.Popups;
 using Updraft.Game.Tests.Support;
 

@@ -14,6 +14,7 @@ using Updraft.Game.Effects;
 using Updraft.Game.Flow;
 using Updraft.Game.Flow.Services;
 using Updraft.Game.Gameplay;
+using Updraft.Game.Ghosts;
 using Updraft.Game.Localize;
 using Updraft.Game.Popups;
 using Updraft.Game.Util;
@@ -30,7 +31,9 @@ public static class GameSceneBuilder
     /// <param name="ads">The advertising SDK; without one, every advertisement simply fails.</param>
     /// <param name="saveStatus">Where the saves' outcome goes, for whoever runs the scene to read at the end.</param>
     /// <param name="settings">Where the settings file lives; without one, beside the save.</param>
-    public static GameScene Build(Scene scene, ISaveTextStore saves, AdSdk? ads = null, SaveStatus? saveStatus = null, ISaveTextStore? settings = null)
+    /// <param name="ghosts">Where the stages' ghosts are kept; without one, a record's ghost lasts the session.</param>
+    public static GameScene Build(Scene scene, ISaveTextStore saves, AdSdk? ads = null, SaveStatus? saveStatus = null, ISaveTextStore? settings = null,
+        IGhostFiles? ghosts = null)
     {
         // The looks come before any material or effect that finds one by name.
         GameShaders.Register();
@@ -111,6 +114,7 @@ public static class GameSceneBuilder
         menu.SettingsButton.OnClick.AddListener(game.OnSettingsPopup);
         play.PauseButton.OnClick.AddListener(game.PauseRun);
         AddPresentation(scene, game, canvas, menu, fonts);
+        AddGhost(scene, game, services, new GhostLibrary(ghosts ?? NoGhostFiles.Instance, scene.Log, data));
         SaveFailureNoticeView.Build(scene, canvas.Transform, fonts, references.SaveStore.Status);
         return game;
     }
@@ -139,6 +143,15 @@ public static class GameSceneBuilder
         UpgradeFeedbackView.Build(scene, canvas.Transform, menu, game.Phase, game.Shop);
         var camera = game.Camera.Owner;
         camera.AddComponent(new SpeedFov(game.Phase, game, camera.RequireComponent<Camera>()));
+    }
+
+    /// <summary>The stage's best run: recorded every run, replayed beside the next ones while the switch is on.</summary>
+    private static void AddGhost(Scene scene, GameScene game, GameSceneServices services, GhostLibrary library)
+    {
+        scene.AddService(library);
+        var ghost = scene.CreateObject("GhostRun");
+        ghost.AddComponent(new GhostRecorder(services.Phase, game, services.Progress, library, services.Director));
+        ghost.AddComponent(new GhostReplay(services.Phase, services.Progress, library, game.Data, () => game.Settings.Ghost));
     }
 
     /// <summary>The panel behind popups: transparent and letting touches through until a popup dims it.</summary>

@@ -1,4 +1,5 @@
 using System.Runtime;
+using Updraft.Game.Tests.Support;
 using Updraft.Game.Popups;
 using RunState = Updraft.Game.Gameplay.RunState;
 
@@ -13,7 +14,9 @@ public class GhostAllocationTests
     [Fact]
     public void A_whole_run_with_a_ghost_replaying_allocates_nothing_from_its_touch_to_its_result_popup()
     {
-        using var d = GhostRunTests.Driver.Start(ghost: true);
+        // The log the game ships with: the memory log would allocate to keep the run's line.
+        using var log = new ShippedLog();
+        using var d = GhostRunTests.Driver.Start(ghost: true, log: log.Log);
         d.FlyOnce();
         Assert.NotNull(d.Replay.Track);
         var player = d.Player;

@@ -5,6 +5,7 @@ using Updraft.Engine.Persistence;
 using Updraft.Engine.Physics;
 using Updraft.Game.Effects;
 using Updraft.Game.Ghosts;
+using Updraft.Game.Popups;
 using Updraft.Game.Tests.Support;
 using RunState = Updraft.Game.Gameplay.RunState;
 
@@ -74,6 +75,30 @@ public class GhostRunTests
         var effect = figure.RequireComponent<ShaderEffect>();
         Assert.All(effect.Materials, m => Assert.Same(effect.StealthShader, m.Shader));
         Assert.NotEmpty(effect.Materials);
+    }
+
+    [Fact]
+    public void Switching_the_ghost_off_in_the_settings_popup_stores_it_and_the_next_run_flies_alone()
+    {
+        using var d = Driver.Start(ghost: true);
+        d.FlyOnce();
+        Assert.NotNull(d.Replay.Track);
+        d.H.Game.OnSettingsPopup();
+        d.H.Step();
+        var popup = d.H.OpenPopup<SettingsPopup>();
+        Assert.True(popup.GhostToggle.IsOn);
+        popup.GhostToggle.IsOn = false;
+        popup.CloseButton.Click();
+        d.H.Step(2);
+        Assert.Contains("\"Ghost\":false", d.H.Store.Load("Settings").Text, StringComparison.Ordinal);
+        Assert.Null(d.Replay.Track);
+
+        d.H.Press();
+        for (var i = 0; i < 300; i++)
+        {
+            d.H.Step();
+            Assert.Null(d.Replay.Figure);
+        }
     }
 
     [Fact]
@@ -150,9 +175,9 @@ public class GhostRunTests
         public Updraft.Game.Gameplay.PlayerControl Player => H.Game.Player!;
         public GhostReplay Replay => H.Find("GhostRun").RequireComponent<GhostReplay>();
 
-        public static Driver Start(bool ghost, Action<GameHarness>? beforeStart = null)
+        public static Driver Start(bool ghost, Action<GameHarness>? beforeStart = null, Engine.Platform.ILog? log = null)
         {
-            var h = GameHarness.Returning();
+            var h = GameHarness.Returning(log: log);
             File.WriteAllText(Path.Combine(h.Folder, "Settings"), ghost ? """{"Ghost":true}""" : """{"Ghost":false}""");
             beforeStart?.Invoke(h);
             h.Step(120);

@@ -83,7 +83,7 @@ public sealed class GhostLibrary
         if (file.Status == SaveFileStatus.Unreadable) return Ignore(name, file.Problem);
         if (file.Bytes.Length > GhostFormat.MaxFileBytes) return Ignore(name, $"it is {file.Bytes.Length} bytes, more than any ghost");
         if (!GhostFormat.TryRead(file.Bytes, GhostTrack.MaxSamples, out var track, out var problem)) return Ignore(name, problem);
-        if (_data.FindCharacter(track.Character) is null) return Ignore(name, $"it was flown by '{track.Character}', a character this game does not have");
+        if (_data.FindCharacter(track.Character) is null) return Ignore(name, $"it was flown by '{Excerpt.Of(track.Character)}', a character this game does not have");
         return track;
     }
 

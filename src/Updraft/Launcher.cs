@@ -12,6 +12,8 @@ using Updraft.Engine.Resources;
 using Updraft.Engine.Scenes;
 using Updraft.Game.Audio;
 using Updraft.Game.Content;
+using Updraft.Game.Flow;
+using Updraft.Game.Ghosts;
 using Updraft.Game.Save;
 
 namespace Updraft;
@@ -70,14 +72,15 @@ internal static class Launcher
         var assets = AssetLoader.Default();
         var saves = new SaveGameTextStore(new SaveGameStore(folders.Data, log));
         var settings = new SaveGameTextStore(new SaveGameStore(folders.Config, log));
+        var ghosts = new GhostFolder(new SaveGameStore(Path.Combine(folders.Data, GhostFolder.FolderName), log));
         using var dispatcher = new WorkerThreadAdDispatcher(log);
         var saveStatus = new SaveStatus();
 
         try
         {
             var exit = options.Headless
-                ? RunHeadless(options, log, assets, saves, settings, dispatcher, seed, saveStatus)
-                : RunWindow(options, log, assets, saves, settings, dispatcher, seed, saveStatus);
+                ? RunHeadless(options, log, assets, saves, settings, ghosts, dispatcher, seed, saveStatus)
+                : RunWindow(options, log, assets, saves, settings, ghosts, dispatcher, seed, saveStatus);
             return Outcome(exit, saveStatus, log);
         }
         catch (WindowUnavailableException e)
@@ -115,7 +118,7 @@ internal static class Launcher
         return moved;
     }
 
-    private static int RunHeadless(GameOptions options, ILog log, AssetLoader assets, ISaveTextStore saves, ISaveTextStore settings, IAdEventDispatcher dispatcher, int seed, SaveStatus saveStatus)
+    private static int RunHeadless(GameOptions options, ILog log, AssetLoader assets, ISaveTextStore saves, ISaveTextStore settings, IGhostFiles ghosts, IAdEventDispatcher dispatcher, int seed, SaveStatus saveStatus)
     {
         var device = new HeadlessDevice(new System.Numerics.Vector2(options.Window.Width, options.Window.Height), log)
         {
@@ -123,7 +126,7 @@ internal static class Launcher
             IsNetworkReachable = !options.Offline,
         };
         var sdk = new AdSdk(options.Ads, device, dispatcher, seed);
-        var host = new HeadlessHost(new SceneServices(log, device, assets, new SilentAudioBackend(log), seed), scene => GameSceneBuilder.Build(scene, saves, sdk, saveStatus, settings), options.FixedDeltaTime);
+        var host = new HeadlessHost(new SceneServices(log, device, assets, new SilentAudioBackend(log), seed), scene => GameSceneBuilder.Build(scene, saves, sdk, saveStatus, settings, ghosts), options.FixedDeltaTime);
         host.AddFrameGate(new AdsSceneLink(sdk));
         host.AddFrameGate(new MusicFrameGate(MusicDirector.Of(host.Scene), sdk));
         if (options.Input is { } script) host.PlayScript(script);
@@ -132,7 +135,7 @@ internal static class Launcher
         return 0;
     }
 
-    private static int RunWindow(GameOptions options, ILog log, AssetLoader assets, ISaveTextStore saves, ISaveTextStore settings, IAdEventDispatcher dispatcher, int seed, SaveStatus saveStatus)
+    private static int RunWindow(GameOptions options, ILog log, AssetLoader assets, ISaveTextStore saves, ISaveTextStore settings, IGhostFiles ghosts, IAdEventDispatcher dispatcher, int seed, SaveStatus saveStatus)
     {
         // Without a display nothing else is opened, the audio device included.
         WindowHost.EnsureDisplay();
@@ -144,7 +147,7 @@ internal static class Launcher
         log.Info($"Graphics quality {GraphicsQualityNames.Of(quality)}.");
         var window = new WindowOptions(options.Window.Width, options.Window.Height, options.Fullscreen, Quality: quality);
         var fixedDt = options.Bench ? options.FixedDeltaTime ?? WindowBenchmark.DefaultDeltaTime : options.FixedDeltaTime;
-        using var host = new WindowHost(new SceneServices(log, device, assets, audio, seed), scene => GameSceneBuilder.Build(scene, saves, sdk, saveStatus, settings), window, fixedDt);
+        using var host = new WindowHost(new SceneServices(log, device, assets, audio, seed), scene => GameSceneBuilder.Build(scene, saves, sdk, saveStatus, settings, ghosts), window, fixedDt);
         using var overlay = new AdOverlayRenderer();
         host.AddFrameGate(new AdsSceneLink(sdk));
         host.AddFrameGate(new MusicFrameGate(MusicDirector.Of(host.Scene), sdk));

@@ -58,6 +58,17 @@ public sealed class SaveGameStore
     }
 
     /// <summary>
+    /// Replaces the file of <paramref name="name"/> with <paramref name="bytes"/> as they are, the same
+    /// atomic way as <see cref="Save"/>. False (and an error in the log) when the name is not valid or
+    /// the disk refused.
+    /// </summary>
+    public bool SaveBytes(string name, ReadOnlySpan<byte> bytes)
+    {
+        if (!CheckName(name, "save")) return false;
+        return Write(name, Path.Combine(Folder, name), [], bytes, "save");
+    }
+
+    /// <summary>
     /// What is saved under <paramref name="name"/>: all its bytes, nothing, or why it cannot be read.
     /// Only a regular file of at most <see cref="MaxFileBytes"/> is read; a folder, pipe, device or
     /// larger file is reported unreadable and left as it is. Leftover temporary files of the name are removed.

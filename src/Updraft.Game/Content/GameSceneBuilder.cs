@@ -11,6 +11,7 @@ using Updraft.Game.Effects;
 using Updraft.Game.Flow;
 using Updraft.Game.Flow.Services;
 using Updraft.Game.Gameplay;
+using Updraft.Game.Ghosts;
 using Updraft.Game.Localize;
 using Updraft.Game.Popups;
 using Updraft.Game.Popups.Settings;
@@ -31,7 +32,9 @@ public static class GameSceneBuilder
     /// <param name="ads">The advertising SDK; without one, every advertisement simply fails.</param>
     /// <param name="saveStatus">Where the saves' outcome goes, for whoever runs the scene to read at the end.</param>
     /// <param name="settings">Where the settings file lives; without one, beside the save.</param>
-    public static GameScene Build(Scene scene, ISaveTextStore saves, AdSdk? ads = null, SaveStatus? saveStatus = null, ISaveTextStore? settings = null)
+    /// <param name="ghosts">Where the stages' ghosts are kept; without one, a record's ghost lasts the session.</param>
+    public static GameScene Build(Scene scene, ISaveTextStore saves, AdSdk? ads = null, SaveStatus? saveStatus = null, ISaveTextStore? settings = null,
+        IGhostFiles? ghosts = null)
     {
         // The looks come before any material or effect that finds one by name.
         GameShaders.Register();
@@ -116,6 +119,7 @@ public static class GameSceneBuilder
         play.PauseButton.OnClick.AddListener(game.PauseRun);
         AddPresentation(scene, game, canvas, menu, fonts);
         Milestones(scene, game, records, canvas, stageContents, fonts);
+        AddGhost(scene, game, services, new GhostLibrary(ghosts ?? NoGhostFiles.Instance, scene.Log, data));
         SaveFailureNoticeView.Build(scene, canvas.Transform, fonts, references.SaveStore.Status);
         return game;
     }
@@ -154,6 +158,15 @@ public static class GameSceneBuilder
         game.Map.StageLoaded += stage => Roadside.ShowStage(flags, stage.StageNo);
         scene.CreateObject("MilestoneWatch").AddComponent(new MilestoneWatch(game.Phase, game, records));
         MilestoneToastView.Build(scene, canvas.Transform, fonts, records, game.Phase);
+    }
+
+    /// <summary>The stage's best run: recorded every run, replayed beside the next ones while the switch is on.</summary>
+    private static void AddGhost(Scene scene, GameScene game, GameSceneServices services, GhostLibrary library)
+    {
+        scene.AddService(library);
+        var ghost = scene.CreateObject("GhostRun");
+        ghost.AddComponent(new GhostRecorder(services.Phase, game, services.Progress, library, services.Director));
+        ghost.AddComponent(new GhostReplay(services.Phase, services.Progress, library, game.Data, () => game.Settings.Ghost));
     }
 
     /// <summary>The panel behind popups: transparent and letting touches through until a popup dims it.</summary>

@@ -13,7 +13,7 @@ public sealed partial class GameScene
     /// <summary>The privacy-policy page and the support mail address the settings popup opens.</summary>
     public SupportLinks Links => References.Settings.Links;
 
-    /// <summary>The player's own settings (tap to hold), kept beside the save.</summary>
+    /// <summary>The player's own settings (tap to hold, the ghost), kept beside the save.</summary>
     public PlayerSettings Settings { get; private set; } = new();
 
     public void OnCharacterSelectPopup()
@@ -48,7 +48,7 @@ public sealed partial class GameScene
             popup.CloseButton.OnClick.AddListener(() =>
             {
                 Progress.SetSoundOn(popup.SoundToggle.IsOn);
-                ApplySettings(Settings with { TapToHold = popup.TapToHoldToggle.IsOn });
+                ApplySettings(Settings with { TapToHold = popup.TapToHoldToggle.IsOn, Ghost = popup.GhostToggle.IsOn });
                 popup.Close();
             });
         }, true);

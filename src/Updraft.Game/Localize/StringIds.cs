@@ -76,6 +76,7 @@ public static class StringIds
     public const string SettingsPrivacy = "Settings_Privacy";
     public const string SettingsSupport = "Settings_Support";
     public const string SettingsTapToHold = "Settings_TapToHold";
+    public const string SettingsGhost = "Settings_Ghost";
     public const string Close = "Close";
 
     // Pause overlay.
@@ -122,7 +123,7 @@ public static class StringIds
             WarningTitle, WarningMessage, Ok,
             ResultTitle, ResultNewRecord, ResultCollect,
             CharacterSelectTitle, StageSelectTitle, Select, Locked,
-            SettingsSound, SettingsOn, SettingsOff, SettingsPrivacy, SettingsSupport, SettingsTapToHold, Close,
+            SettingsSound, SettingsOn, SettingsOff, SettingsPrivacy, SettingsSupport, SettingsTapToHold, SettingsGhost, Close,
             PauseTitle, PauseResume, PauseQuit, SaveFailed,
             MenuRecords, RecordsTitle, RecordsRuns, RecordsTotalDistance, RecordsAirTime, RecordsLongestGlide, RecordsGold,
             RecordsMilestones, MilestoneToast,

@@ -19,6 +19,9 @@ public sealed record PlayerSettings
     /// <summary>"GraphicsQuality": "low", "medium" or "high"; the window reads it before it opens.</summary>
     public GraphicsQuality GraphicsQuality { get; init; } = GraphicsQuality.High;
 
+    /// <summary>"Ghost": the stage's best run flies beside the player.</summary>
+    public bool Ghost { get; init; } = true;
+
     /// <summary>Reads what it can of <paramref name="text"/>; never throws for any text.</summary>
     public static PlayerSettings Read(string text, ILog log) => TryRead(text, log, out var settings, out var problem) ? settings : Defaults(problem, log);
 
@@ -70,6 +73,7 @@ public sealed record PlayerSettings
         // Reading the name decodes it, so a damaged name is reported like a damaged value.
         var name = member.Name;
         if (name == nameof(TapToHold)) return settings with { TapToHold = ReadBool(member, settings.TapToHold, log) };
+        if (name == nameof(Ghost)) return settings with { Ghost = ReadBool(member, settings.Ghost, log) };
         if (name == nameof(GraphicsQuality)) return settings with { GraphicsQuality = ReadQuality(member, settings.GraphicsQuality, log) };
         return settings;
     }
@@ -89,6 +93,7 @@ public sealed record PlayerSettings
             json.WriteStartObject();
             json.WriteBoolean(nameof(TapToHold), TapToHold);
             json.WriteString(nameof(GraphicsQuality), GraphicsQualityNames.Of(GraphicsQuality));
+            json.WriteBoolean(nameof(Ghost), Ghost);
             json.WriteEndObject();
         }
         return System.Text.Encoding.UTF8.GetString(buffer.WrittenSpan);
@@ -97,7 +102,7 @@ public sealed record PlayerSettings
     private static bool ReadBool(JsonProperty member, bool fallback, ILog log)
     {
         if (member.Value.ValueKind is JsonValueKind.True or JsonValueKind.False) return member.Value.GetBoolean();
-        log.Warning($"Settings file '{FileName}': '{nameof(TapToHold)}' is not true or false ({member.Value.ValueKind}); keeping {fallback}.");
+        log.Warning($"Settings file '{FileName}': '{member.Name}' is not true or false ({member.Value.ValueKind}); keeping {fallback}.");
         return fallback;
     }
 

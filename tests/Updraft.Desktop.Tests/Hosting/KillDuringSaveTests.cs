@@ -52,7 +52,8 @@ public class KillDuringSaveTests
         Assert.True(newRecords > 0 && gold > 0, "no kill came after a save; the test proved nothing");
         var after = GameProcess.Run(TimeSpan.FromSeconds(60), "--headless", "--frames", "3", "--data-dir", data);
         Assert.True(after.ExitCode == 0, after.StdErr);
-        Assert.Equal(["SaveData", "Stats", "Updraft.lock", "Updraft.log", "Updraft.log.1"], Directory.GetFileSystemEntries(data).Select(Path.GetFileName).Order());
+        // The ghosts' folder comes with the first collected record, which a kill may have cut short.
+        Assert.Equal(["SaveData", "Stats", "Updraft.lock", "Updraft.log", "Updraft.log.1"], Directory.GetFileSystemEntries(data).Select(Path.GetFileName).Where(n => n != "Ghosts").Order());
     }
 
     /// <summary>A new visit's first run (with its interstitial), then runs collected with the back key every 13 s.</summary>

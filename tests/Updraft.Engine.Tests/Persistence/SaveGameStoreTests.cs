@@ -32,6 +32,26 @@ public sealed class SaveGameStoreTests : IDisposable
         Assert.Equal(["SaveData"], _dir.Names());
     }
 
+    [Theory]
+    [InlineData(SaveStep.Created)]
+    [InlineData(SaveStep.Flushed)]
+    [InlineData(SaveStep.Replaced)]
+    public void Bytes_are_saved_as_they_are_and_a_write_cut_short_leaves_the_old_file_whole(SaveStep failAt)
+    {
+        byte[] old = [0x55, 0x47, 0x00, 0xFF];
+        byte[] fresh = [0xEF, 0xBB, 0xBF, 0x00, 0x80, 0x01];
+        Assert.True(Store().SaveBytes("Stage1", old));
+        Assert.Equal(old, Store().Load("Stage1").Bytes);
+
+        var cut = Store(step => { if (step == failAt) throw new IOException("cut"); });
+        Assert.False(cut.SaveBytes("Stage1", fresh));
+        Assert.Equal(failAt == SaveStep.Replaced ? fresh : old, File.ReadAllBytes(_dir.File("Stage1")));
+        Assert.Equal(["Stage1"], _dir.Names());
+
+        Assert.True(Store().SaveBytes("Stage1", fresh));
+        Assert.Equal(fresh, File.ReadAllBytes(_dir.File("Stage1")));
+    }
+
     [Fact]
     public void Load_of_a_missing_name_is_null_and_writes_nothing()
     {

@@ -76,11 +76,11 @@ public class KeyboardAndPauseTests
         var settings = h.OpenPopup<SettingsPopup>();
         h.Step();
         Assert.Same(settings.CloseButton, Focused(h));
-        Keys(h, Key.Up, Key.Up, Key.Up);
+        Keys(h, Key.Up, Key.Up, Key.Up, Key.Up);
         Assert.Same(settings.SoundToggle, Focused(h));
         Keys(h, Key.Space);
         Assert.False(settings.SoundToggle.IsOn);
-        Keys(h, Key.Down, Key.Down, Key.Down);
+        Keys(h, Key.Down, Key.Down, Key.Down, Key.Down);
         Assert.Same(settings.CloseButton, Focused(h));
         Keys(h, Key.Enter);
         h.Step();

@@ -13,6 +13,7 @@ using Updraft.Game.Audio;
 using Updraft.Game.Content;
 using Updraft.Game.Flow;
 using Updraft.Game.Gameplay;
+using Updraft.Game.Ghosts;
 using Updraft.Game.Localize;
 using Updraft.Game.Save;
 
@@ -48,12 +49,13 @@ internal sealed class GameHarness : IDisposable
         if (statsFile is not null) File.WriteAllBytes(Path.Combine(Folder, "Stats"), statsFile);
         Store = new SaveGameStore(Folder, log);
         Saves = new CountingSaveStore(new SaveGameTextStore(Store));
+        Ghosts = new SaveGameStore(GhostFolderPath, log);
 
         var sdk = new AdSdk(ads ?? AdsSettings.Default with { Off = true }, Device, new InlineAdDispatcher(), seed);
         GameScene? game = null;
         Host = new HeadlessHost(new SceneServices(log, Device, assets ?? AssetLoader.Default(), Audio, seed), scene =>
         {
-            game = GameSceneBuilder.Build(scene, Saves, sdk, SaveStatus);
+            game = GameSceneBuilder.Build(scene, Saves, sdk, SaveStatus, ghosts: new GhostFolder(Ghosts));
             // Digits grouped the same way whatever the machine's culture.
             Localization.Of(scene).Culture = CultureInfo.InvariantCulture;
         });
@@ -99,6 +101,11 @@ internal sealed class GameHarness : IDisposable
     public RecordingAudio Audio { get; } = new();
     public SaveGameStore Store { get; }
     public CountingSaveStore Saves { get; }
+
+    /// <summary>The stages' ghost files, in "Ghosts" beside the save.</summary>
+    public SaveGameStore Ghosts { get; }
+
+    public string GhostFolderPath => Path.Combine(Folder, GhostFolder.FolderName);
 
     /// <summary>The host the game ships with, minus the window: every frame runs its frame path.</summary>
     public HeadlessHost Host { get; }

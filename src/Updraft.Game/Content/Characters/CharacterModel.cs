@@ -35,6 +35,20 @@ internal static class CharacterModel
     /// <summary>The model alone, animated and with its effects, for pictures and previews.</summary>
     public static SceneObject Display(Scene scene, Transform? parent, string name, ShaderEffectData effects, Action<RigBuilder, SceneObject> buildParts)
     {
+        var root = Figure(scene, parent, name, effects, buildParts);
+        root.AddComponent<HitFlash>();
+        return root;
+    }
+
+    /// <summary>
+    /// The model for a ghost: animated, with its cloth and effects, and nothing that reacts to its clips'
+    /// events (no hit flash to undo its see-through look, no sound).
+    /// </summary>
+    public static SceneObject Ghost(Scene scene, Transform? parent, string name, ShaderEffectData effects, Action<RigBuilder, SceneObject> buildParts) =>
+        Figure(scene, parent, name, effects, buildParts);
+
+    private static SceneObject Figure(Scene scene, Transform? parent, string name, ShaderEffectData effects, Action<RigBuilder, SceneObject> buildParts)
+    {
         var root = scene.CreateObject(name, parent);
         var material = new Material(GameShaders.DiffuseEmission) { Name = name };
         var rig = new RigBuilder(scene, material);
@@ -43,7 +57,6 @@ internal static class CharacterModel
 
         root.AddComponent(new Animator { Controller = CharacterClips.Controller });
         root.AddComponent(new ShaderEffect { Data = effects });
-        root.AddComponent<HitFlash>();
         if (rig.Cloth.Count > 0) root.AddComponent<TrailingCloth>().SetLinks(rig.Cloth);
         return root;
     }

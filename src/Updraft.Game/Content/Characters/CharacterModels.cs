@@ -1,6 +1,7 @@
 using Updraft.Engine.Scenes;
 using Updraft.Game.Effects;
 using Updraft.Game.Gameplay;
+using Updraft.Game.Ghosts;
 using Updraft.Game.Util;
 
 namespace Updraft.Game.Content.Characters;
@@ -8,7 +9,8 @@ namespace Updraft.Game.Content.Characters;
 /// <summary>
 /// Registers every character's model under its record's template name, and its grey picture (the
 /// same model, turned grey) under the record's gray icon name. A record's <c>ModelTemplate</c> names a
-/// model of the catalog; several characters may wear the same one.
+/// model of the catalog; several characters may wear the same one. Each model also has a ghost's
+/// figure, under <see cref="GhostReplay.TemplateOf"/> of its name.
 /// </summary>
 internal static class CharacterModels
 {
@@ -22,7 +24,11 @@ internal static class CharacterModels
             var parts = catalog.FindModel(name) ?? throw AssetRecord.ErrorIn(
                 AssetJson.FileName(CharacterDataLoader.ResourcePath), i, nameof(CharacterData.ModelTemplate),
                 $"'{name}' is not a character model of the game ({catalog.ModelNames}).");
-            if (!templates.Contains(name)) templates.Register(name, (s, p) => CharacterModel.Create(s, p, name, looks, parts));
+            if (!templates.Contains(name))
+            {
+                templates.Register(name, (s, p) => CharacterModel.Create(s, p, name, looks, parts));
+                templates.Register(GhostReplay.TemplateOf(name), (s, p) => CharacterModel.Ghost(s, p, name, looks.ShaderEffect, parts));
+            }
             if (character.GrayscaleIcon is not { Length: > 0 } gray) continue;
             if (templates.Contains(gray))
             {

@@ -6,7 +6,7 @@ using Updraft.Game.Sounds;
 namespace Updraft.Game.Popups.Settings;
 
 /// <summary>
-/// "SettingsPopup": the sound toggle, tap to hold, and links to the privacy policy and to support by
+/// "SettingsPopup": the sound toggle, tap to hold, the ghost, and links to the privacy policy and to support by
 /// mail. The toggles only show and edit; the opener stores them when the close button is used, so the
 /// back key drops any change.
 /// </summary>
@@ -16,6 +16,9 @@ public sealed class SettingsPopup : Popup
 
     /// <summary>A tap starts holding and the next tap releases; stored in the settings file, not the save.</summary>
     public required Toggle TapToHoldToggle { get; init; }
+
+    /// <summary>The stage's best run flies beside the player as a ghost; stored in the settings file.</summary>
+    public required Toggle GhostToggle { get; init; }
 
     /// <summary>The opener attaches the store-and-close action.</summary>
     public required Button CloseButton { get; init; }
@@ -35,6 +38,7 @@ public sealed class SettingsPopup : Popup
         Opener = scene;
         SoundToggle.IsOn = saveData.SoundOn;
         TapToHoldToggle.IsOn = scene.Settings.TapToHold;
+        GhostToggle.IsOn = scene.Settings.Ghost;
     }
 
     protected override void Awake()

@@ -20,15 +20,16 @@ internal static class SettingsPopupTemplate
 
     public static SceneObject Build(Scene scene, Transform? parent, LocalizeFontDictionary fonts)
     {
-        var frame = PopupFrame.Build(scene, parent, Name, new Vector2(640f, 480f), Sky, fonts, StringIds.Settings);
+        var frame = PopupFrame.Build(scene, parent, Name, new Vector2(640f, 568f), Sky, fonts, StringIds.Settings);
         var panel = frame.Panel;
 
-        var switches = Stack(scene, panel, "Switches", TopCenter, new Vector2(0f, -64f), new Vector2(RowWidth, 2f * PopupFrame.SwitchRowHeight + RowGap),
+        var switches = Stack(scene, panel, "Switches", TopCenter, new Vector2(0f, -64f), new Vector2(RowWidth, (3f * PopupFrame.SwitchRowHeight) + (2f * RowGap)),
             LayoutDirection.Vertical, RowGap, TopCenter).Transform;
         var sound = PopupFrame.SwitchRow(scene, switches, "SoundRow", 0f, RowWidth, StringIds.SettingsSound, fonts);
         var tapToHold = PopupFrame.SwitchRow(scene, switches, "TapToHoldRow", 0f, RowWidth, StringIds.SettingsTapToHold, fonts);
+        var ghost = PopupFrame.SwitchRow(scene, switches, "GhostRow", 0f, RowWidth, StringIds.SettingsGhost, fonts);
 
-        var links = Stack(scene, panel, "Links", TopCenter, new Vector2(0f, -254f), new Vector2(2f * LinkSize.X + LinkGap, LinkSize.Y),
+        var links = Stack(scene, panel, "Links", TopCenter, new Vector2(0f, -342f), new Vector2(2f * LinkSize.X + LinkGap, LinkSize.Y),
             LayoutDirection.Horizontal, LinkGap, Center).Transform;
         var policy = LinkButton(scene, links, "PolicyButton", StringIds.SettingsPrivacy, fonts);
         var support = LinkButton(scene, links, "SupportButton", StringIds.SettingsSupport, fonts);
@@ -41,6 +42,7 @@ internal static class SettingsPopupTemplate
         {
             SoundToggle = sound,
             TapToHoldToggle = tapToHold,
+            GhostToggle = ghost,
             CloseButton = close,
             PolicyButton = policy,
             SupportButton = support,

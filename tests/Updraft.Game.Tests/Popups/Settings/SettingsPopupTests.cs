@@ -43,8 +43,8 @@ public class SettingsPopupTests
         Assert.Equal(close, h.Scene.Touch.TapToHold);
         Assert.Equal(close, h.Game.Settings.TapToHold);
         var file = h.Store.Load(PlayerSettings.FileName);
-        // The file keeps the graphics quality beside the switch (the default, high, until one is chosen).
-        if (close) Assert.Equal("""{"TapToHold":true,"GraphicsQuality":"high"}""", file.Text);
+        // The file keeps the graphics quality and the ghost beside the switch (their defaults until chosen).
+        if (close) Assert.Equal("""{"TapToHold":true,"GraphicsQuality":"high","Ghost":true}""", file.Text);
         else Assert.Equal(SaveFileStatus.Missing, file.Status);
     }
 

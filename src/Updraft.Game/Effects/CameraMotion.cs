@@ -106,7 +106,7 @@ public sealed class CameraMotion(GamePhaseState phase, IRunView run, Camera came
         var local = Vector3.Transform(hero - position, Quaternion.Conjugate(rotation));
         if (local.Z <= 0.1f) return;
         // Back along the view: the hero shrinks enough to stand beside the popup.
-        var back = local.Z * 0.6f * share;
+        var back = local.Z * 0.3f * share;
         position -= Vector3.Transform(Vector3.UnitZ, rotation) * back;
         local.Z += back;
         var aspect = screen.X / screen.Y;

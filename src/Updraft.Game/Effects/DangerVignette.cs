@@ -14,7 +14,7 @@ namespace Updraft.Game.Effects;
 /// </summary>
 public sealed class DangerVignette(GamePhaseState phase, IRunView run, Image[] bands, CanvasGroup group) : Component
 {
-    private const int BandsPerEdge = 10;
+    private const int BandsPerEdge = 14;
 
     private DangerEffect? _glow;
     private PlayerControl? _glowOf;
@@ -44,7 +44,7 @@ public sealed class DangerVignette(GamePhaseState phase, IRunView run, Image[] b
             for (var i = 0; i < BandsPerEdge; i++)
             {
                 // Widest first: the thin ones nearest the edge stack up to the darkest rim.
-                var depth = (edge < 2 ? 0.14f : 0.2f) * (BandsPerEdge - i) / BandsPerEdge;
+                var depth = (edge < 2 ? 0.11f : 0.16f) * (BandsPerEdge - i) / BandsPerEdge;
                 var rect = scene.CreateUiObject("Band", root.Transform);
                 (rect.AnchorMin, rect.AnchorMax) = edge switch
                 {
@@ -104,7 +104,7 @@ public sealed class DangerVignette(GamePhaseState phase, IRunView run, Image[] b
         for (var i = 0; i < bands.Length; i++)
         {
             // Each band adds a little; where all of an edge's bands overlap, the rim is at its darkest.
-            bands[i].Color = _colour with { A = 0.08f };
+            bands[i].Color = _colour with { A = 0.04f };
         }
     }
 

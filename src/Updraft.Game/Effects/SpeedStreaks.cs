@@ -78,8 +78,9 @@ public sealed class SpeedStreaks(GamePhaseState phase, IRunView run) : Component
         var flying = phase.Current == GamePhase.Running && player is { State: RunState.Fly or RunState.FallIdle or RunState.Jump or RunState.AirJump };
         var speed = flying ? player!.Rigidbody.Velocity.Z : 0f;
         var target = Math.Clamp((speed - From) / (To - From), 0f, 1f);
-        _show += (target - _show) * Math.Clamp(4f * dt, 0f, 1f);
-        if (player is null || (_show < 0.01f && target <= 0f))
+        // Up with the speed's ease, down in a straight half second once the flight is over.
+        _show = flying ? _show + (target - _show) * Math.Clamp(4f * dt, 0f, 1f) : MathF.Max(0f, _show - 2f * dt);
+        if (player is null || _show <= 0f)
         {
             HideAll();
             return;

@@ -14,7 +14,7 @@ namespace Updraft.Game.Effects;
 /// </summary>
 public sealed class CameraMotion(GamePhaseState phase, IRunView run, Camera camera, Canvas canvas, Vector2 resultPopupSize) : Component
 {
-    private const float MaxLag = 1.4f;
+    private const float MaxLag = 1f;
 
     // Half the length of a hero lying on the track, skid and all, in metres.
     private const float HeroRadius = 1.5f;

@@ -56,6 +56,33 @@ public class FlightShowTests
     }
 
     [Fact]
+    public void In_a_held_flight_the_hero_stands_at_least_110_pixels_tall_in_a_1280_by_720_window()
+    {
+        using var h = GameHarness.Returning();
+        h.Ready();
+        h.HoldUntil(RunState.Fly);
+        var camera = h.Scene.Render.MainCamera!;
+        var shortest = float.MaxValue;
+        for (var i = 0; i < 240 && h.Player.State == RunState.Fly; i++)
+        {
+            h.Step();
+            if (i < 30) continue;
+            var (min, max) = Gameplay.CameraViewTests.WorldBounds(h.Player.Owner);
+            var top = float.MaxValue;
+            var bottom = float.MinValue;
+            for (var c = 0; c < 8; c++)
+            {
+                var corner = new Vector3((c & 1) == 0 ? min.X : max.X, (c & 2) == 0 ? min.Y : max.Y, (c & 4) == 0 ? min.Z : max.Z);
+                var p = camera.WorldToScreenPoint(corner, new Vector2(1280f, 720f));
+                top = MathF.Min(top, p.Y);
+                bottom = MathF.Max(bottom, p.Y);
+            }
+            shortest = MathF.Min(shortest, bottom - top);
+        }
+        Assert.True(shortest >= 110f, $"the hero is only {shortest:F0} px tall in flight");
+    }
+
+    [Fact]
     public void The_cape_moves_in_flight_instead_of_lying_still_on_the_back()
     {
         using var h = GameHarness.Returning();

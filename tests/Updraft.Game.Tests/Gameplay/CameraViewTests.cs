@@ -133,7 +133,7 @@ public class CameraViewTests
     }
 
     /// <summary>The world box around every mesh of the character.</summary>
-    private static (Vector3 Min, Vector3 Max) WorldBounds(SceneObject character)
+    internal static (Vector3 Min, Vector3 Max) WorldBounds(SceneObject character)
     {
         var min = new Vector3(float.MaxValue);
         var max = new Vector3(float.MinValue);

@@ -105,11 +105,12 @@ public sealed class CameraMotion(GamePhaseState phase, IRunView run, Camera came
         if (screen.X < 1f || screen.Y < 1f) return;
         var local = Vector3.Transform(hero - position, Quaternion.Conjugate(rotation));
         if (local.Z <= 0.1f) return;
-        // Back along the view: the hero shrinks enough to stand beside the popup.
-        var back = local.Z * 0.3f * share;
+        var aspect = screen.X / screen.Y;
+        // Back along the view: the hero shrinks enough to stand beside the popup; a tall window leaves
+        // less room above the popup than a wide one beside it.
+        var back = local.Z * (aspect >= 1f ? 0.3f : 0.7f) * share;
         position -= Vector3.Transform(Vector3.UnitZ, rotation) * back;
         local.Z += back;
-        var aspect = screen.X / screen.Y;
         var tanV = MathF.Tan(camera.FieldOfView * MathF.PI / 360f);
         // The popup stands in the middle of the canvas, the window above the banner.
         var popup = resultPopupSize * canvas.Scale;
@@ -126,7 +127,7 @@ public sealed class CameraMotion(GamePhaseState phase, IRunView run, Camera came
         }
         var halfV = HeroRadius / (local.Z * tanV);
         var y = MathF.Max(0f, area.Y - popup.Y) * 0.25f;
-        var up = MathF.Max(MathF.Min(1f - 2f * y / screen.Y, 1f - halfV - 0.04f), 0f);
+        var up = MathF.Max(MathF.Min(1f - 2f * y / screen.Y, 1f - halfV - 0.1f), 0f);
         var pitch = MathF.Atan(up * tanV) - MathF.Atan2(local.Y, local.Z);
         rotation = Quaternion.Normalize(rotation * Quaternion.CreateFromAxisAngle(Vector3.UnitX, pitch * share));
     }

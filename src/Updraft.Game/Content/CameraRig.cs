@@ -26,7 +26,8 @@ internal static class CameraRig
         // already sees the character from wherever the camera still is.
         control.InitFraming = Framing(new Vector3(2.1f, 2.1f, -5.4f), new Vector3(0f, 0.75f, 0.5f));
         control.RunFraming = Framing(new Vector3(0f, 3.4f, -7.5f), new Vector3(0f, 1.4f, 6f));
-        control.FlyFraming = Framing(new Vector3(0f, 5.5f, -13f), new Vector3(0f, -1f, 20f));
+        // Close behind and a little above in flight, looking well ahead: the hero is big, the track runs on past him.
+        control.FlyFraming = Framing(new Vector3(0f, 2.45f, -6.0f), new Vector3(0f, 0.5f, 14f));
         control.JumpFraming = Framing(new Vector3(0f, 4f, -10f), new Vector3(0f, 1f, 10f));
         // Close and high enough to show the character lying on the track in the upper part of the picture, clear of the banner.
         control.LandFraming = Framing(new Vector3(0.9f, 3.2f, -5.6f), new Vector3(0f, 0f, 1.2f));

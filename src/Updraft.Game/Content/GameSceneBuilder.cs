@@ -1,3 +1,4 @@
+using Updraft.Game.Popups.Result;
 using Updraft.Ads;
 using Updraft.Engine.Audio;
 using Updraft.Engine.Rendering;
@@ -75,6 +76,8 @@ public static class GameSceneBuilder
         var canvas = scene.CreateCanvas("Canvas");
         var menu = MenuScreen.Build(scene, canvas.Transform, fonts);
         var play = PlayScreen.Build(scene, canvas.Transform, fonts);
+        // Over the run's picture and its panel, under the popups.
+        var vignette = DangerVignette.Layer(scene, canvas.Transform);
         var dim = DimPanel(scene, canvas.Transform);
         var popups = canvas.Owner.AddComponent(new PopupHost(popupRegistry, canvas, dim, dim.Owner.RequireComponent<CanvasGroup>()));
         var hud = play.Panel.Owner.AddComponent(new RunHud(phase, play.Panel, play.RunBackground, play.RunGauge, play.DangerBackground, play.DangerGauge, play.CurrentRecord));
@@ -117,7 +120,7 @@ public static class GameSceneBuilder
         menu.SettingsButton.OnClick.AddListener(game.OnSettingsPopup);
         menu.RecordsButton.OnClick.AddListener(new RecordsMenu(popups, records, services.Progress, services.Sounds, data).Open);
         play.PauseButton.OnClick.AddListener(game.PauseRun);
-        AddPresentation(scene, game, canvas, menu, fonts);
+        AddPresentation(scene, game, canvas, menu, fonts, vignette);
         Milestones(scene, game, records, canvas, stageContents, fonts);
         AddGhost(scene, game, services, new GhostLibrary(ghosts ?? NoGhostFiles.Instance, scene.Log, data));
         SaveFailureNoticeView.Build(scene, canvas.Transform, fonts, references.SaveStore.Status);
@@ -141,13 +144,17 @@ public static class GameSceneBuilder
     }
 
     /// <summary>What only shows the game and never changes it: dust, the record gate, the upgrade show, the flight's lens.</summary>
-    private static void AddPresentation(Scene scene, GameScene game, Canvas canvas, MenuScreen menu, LocalizeFontDictionary fonts)
+    private static void AddPresentation(Scene scene, GameScene game, Canvas canvas, MenuScreen menu, LocalizeFontDictionary fonts,
+        (Image[] Bands, CanvasGroup Group) vignette)
     {
-        RunEffects.Build(scene, game);
+        DangerVignette.Build(game.Phase, game, vignette);
+        RunEffects.Build(scene, game, game.Map);
+        SpeedStreaks.Build(scene, game.Phase, game);
         BestDistanceGate.Build(scene, game, game.Phase, canvas, fonts);
         UpgradeFeedbackView.Build(scene, canvas.Transform, menu, game.Phase, game.Shop);
         var camera = game.Camera.Owner;
         camera.AddComponent(new SpeedFov(game.Phase, game, camera.RequireComponent<Camera>()));
+        camera.AddComponent(new CameraMotion(game.Phase, game, camera.RequireComponent<Camera>(), canvas, ResultPopupTemplate.Size));
     }
 
     /// <summary>The flags at the milestones, shown in the loaded stage's colours, the watch that tells the records and the toast.</summary>

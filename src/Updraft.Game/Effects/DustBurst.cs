@@ -6,12 +6,15 @@ namespace Updraft.Game.Effects;
 
 /// <summary>
 /// A fixed pool of low-poly dust puffs. <see cref="Emit"/> throws some of them out from a point along
-/// the ground; each swells, drifts up, slows and shrinks away. The puffs are made once and only moved,
-/// shown and hidden, so a burst allocates nothing. Pure presentation: nothing reads them.
+/// the ground; each swells, drifts up, slows and thins away. The puffs are see-through from the start,
+/// so what lands in them stays in sight. They are made once and only moved, shown and hidden, so a
+/// burst allocates nothing. Pure presentation: nothing reads them.
 /// </summary>
 public sealed class DustBurst : Component
 {
     // Its own numbers: presentation must not move the game's random sequence (the roadside draws from it).
+    private static readonly int MainAlpha = Shader.PropertyToId("_MainAlpha");
+
     private readonly Random _random = new(20261224);
     private Puff[] _puffs = [];
     private int _next;
@@ -27,21 +30,38 @@ public sealed class DustBurst : Component
         }
     }
 
+    /// <summary>How opaque a puff is at its thickest (0 … 1).</summary>
+    public float Opacity { get; set; } = 0.5f;
+
+    /// <summary>The colour puffs are thrown in; a new colour also tints those already flying.</summary>
+    public Color Colour { get; private set; } = Color.White;
+
     /// <summary>Makes <paramref name="count"/> puffs of the given colour under this object.</summary>
     public void Build(int count, Color colour)
     {
-        var mesh = new MeshBuilder().AddIcosphere(Matrix4x4.Identity, 0.5f, colour, 1).ToMesh("DustPuff");
-        var material = new Material(GameShaders.DiffuseEmission) { Name = "Dust" };
+        var mesh = new MeshBuilder().AddIcosphere(Matrix4x4.Identity, 0.5f, Color.White, 1).ToMesh("DustPuff");
         _puffs = new Puff[count];
         for (var i = 0; i < count; i++)
         {
             var obj = Scene.CreateObject("Puff" + i, Transform);
             var renderer = obj.AddComponent<MeshRenderer>();
             renderer.Mesh = mesh;
+            // One material each: every puff thins at its own pace.
+            var material = new Material(GameShaders.DiffuseTransparent) { Name = "Dust" };
             renderer.SharedMaterial = material;
             obj.SetActive(false);
-            _puffs[i] = new Puff { Object = obj };
+            // Set once now: a property's first value grows the material's table, which a burst must not.
+            material.SetFloat(MainAlpha, 0f);
+            _puffs[i] = new Puff { Object = obj, Material = material };
         }
+        Tint(colour);
+    }
+
+    /// <summary>Throws dust of <paramref name="colour"/> from now on: the ground of the stage being run.</summary>
+    public void Tint(Color colour)
+    {
+        Colour = colour with { A = 1f };
+        foreach (var puff in _puffs) puff.Material.Color = Colour;
     }
 
     /// <summary>
@@ -66,6 +86,7 @@ public sealed class DustBurst : Component
             puff.Age = 0f;
             puff.Object.Transform.Position = at + direction * 0.3f + new Vector3(0f, 0.15f, 0f);
             puff.Object.Transform.LocalScale = Vector3.Zero;
+            puff.Material.SetFloat(MainAlpha, 0f);
             // A reused puff starts afresh here, not blended from where it last faded.
             puff.Object.Transform.SkipInterpolation();
             puff.Object.SetActive(true);
@@ -90,14 +111,16 @@ public sealed class DustBurst : Component
             puff.Velocity *= MathF.Max(0f, 1f - 1.5f * dt);
             var transform = puff.Object.Transform;
             transform.Position += puff.Velocity * dt;
-            var grow = MathF.Min(1f, t * 5f);
-            transform.LocalScale = new Vector3(puff.Size * grow * (1f - t * t));
+            var grow = MathF.Min(1f, t * 6f);
+            transform.LocalScale = new Vector3(puff.Size * grow * (1f - 0.4f * t * t));
+            puff.Material.SetFloat(MainAlpha, Opacity * grow * (1f - t) * (1f - t));
         }
     }
 
     private sealed class Puff
     {
         public required SceneObject Object { get; init; }
+        public required Material Material { get; init; }
         public Vector3 Velocity;
         public float Size;
         public float Life;

@@ -8,19 +8,22 @@ namespace Updraft.Game.Effects;
 /// <summary>
 /// The run's dust, read off the player's state as it changes: a ring of dust where the character
 /// springs off the board, and a puff thrown forward where it lands (a bigger one when it crashes). It only
-/// watches; the run never waits for it.
+/// watches; the run never waits for it. The dust takes the colour of the stage's ground, and a crash's
+/// clears within half a second so the body is soon in plain sight.
 /// </summary>
 public sealed class RunEffects(IRunView run, DustBurst dust) : Component
 {
-    private static readonly Color DustColour = new(0.93f, 0.84f, 0.66f);
+    // Longest life of a crash puff, with its jitter, is 1.3 times this.
+    private const float CrashDustSeconds = 0.38f;
 
     private RunState _last;
 
-    public static RunEffects Build(Scene scene, IRunView run)
+    public static RunEffects Build(Scene scene, IRunView run, Map map)
     {
         var obj = scene.CreateObject("RunEffects");
         var dust = obj.AddComponent<DustBurst>();
-        dust.Build(28, DustColour);
+        dust.Build(28, new StageLook().DustColor);
+        map.StageLoaded += stage => dust.Tint(stage.Look.DustColor);
         return obj.AddComponent(new RunEffects(run, dust));
     }
 
@@ -39,13 +42,13 @@ public sealed class RunEffects(IRunView run, DustBurst dust) : Component
         switch (state)
         {
             case RunState.Jump:
-                dust.Emit(at, 16, 6f, 1.2f, 1f, carry: carry * 0.6f);
+                dust.Emit(at, 16, 6f, 1.2f, 0.6f, carry: carry * 0.6f);
                 break;
             case RunState.Landing:
-                dust.Emit(at, 12, 5f, 1.4f, 1.2f, Vector3.UnitZ, carry * 0.5f);
+                dust.Emit(at, 12, 5f, 1.4f, 0.5f, Vector3.UnitZ, carry * 0.5f);
                 break;
             case RunState.LandingFailed or RunState.FallImpact when _last is not (RunState.FallImpact or RunState.LandingFailed):
-                dust.Emit(at, 16, 6f, 1.7f, 1.4f, Vector3.UnitZ, carry * 0.5f);
+                dust.Emit(at, 16, 6f, 1.5f, CrashDustSeconds, Vector3.UnitZ, carry * 0.5f);
                 break;
         }
         _last = state;

@@ -19,7 +19,7 @@ public static class MapDataLoader
     [
         nameof(StageLook.SkyTop), nameof(StageLook.SkyHorizon), nameof(StageLook.FogStart), nameof(StageLook.FogEnd),
         nameof(StageLook.LightDirection), nameof(StageLook.LightColor), nameof(StageLook.LightIntensity),
-        nameof(StageLook.AmbientColor), nameof(StageLook.AmbientGroundColor),
+        nameof(StageLook.AmbientColor), nameof(StageLook.AmbientGroundColor), nameof(StageLook.DustColor),
     ];
 
     // An empty ring would leave the player running off the end of the world; a huge one builds floors for ever.
@@ -85,6 +85,7 @@ public static class MapDataLoader
             LightIntensity = r.FloatIn(nameof(d.LightIntensity), d.LightIntensity, ValueRange.UpTo(10f)),
             AmbientColor = r.Color(nameof(d.AmbientColor), d.AmbientColor),
             AmbientGroundColor = r.Color(nameof(d.AmbientGroundColor), d.AmbientGroundColor),
+            DustColor = r.Color(nameof(d.DustColor), d.DustColor),
         };
         if (look.FogStart < 0f || look.FogEnd <= look.FogStart)
             throw r.Error(nameof(d.FogEnd), FormattableString.Invariant($"must lie beyond FogStart ({look.FogStart}) and FogStart must be 0 or more, found {look.FogEnd}."));

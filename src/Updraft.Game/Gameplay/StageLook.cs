@@ -29,6 +29,9 @@ public sealed class StageLook
     /// <summary>Ambient light bounced from the ground, on faces that point down.</summary>
     public Color AmbientGroundColor { get; init; } = new(0.46f, 0.45f, 0.48f);
 
+    /// <summary>What a landing or a crash throws up: the colour of the stage's ground (meadow dust, snow, sand).</summary>
+    public Color DustColor { get; init; } = new(0.93f, 0.84f, 0.66f);
+
     public void ApplyTo(RenderSettings render)
     {
         render.SetSky(SkyTop, SkyHorizon);

@@ -86,14 +86,19 @@ public class CameraViewTests
                 break;
         }
         Assert.True(ResultOpen(), "the run should end on the result popup");
-        // The view the popup opens over, and the one it settles on.
+        // The view the popup opens over, and the one it settles on, which turns the hero clear of the
+        // popup as the window's shape allows: each shape is settled in a window of that shape.
         CheckInView(h, frame, aboveBanner: true, problems);
-        for (var i = 0; i < 60; i++) h.Step();
-        CheckInView(h, frame + 60, aboveBanner: true, problems);
+        foreach (var window in Windows)
+        {
+            h.Device.ScreenSize = window;
+            for (var i = 0; i < 60; i++) h.Step();
+            CheckInView(h, frame + 60, aboveBanner: true, problems, [window]);
+        }
         Assert.True(problems.Count == 0, $"{problems.Count} problems:\n" + string.Join("\n", problems.Take(30)));
     }
 
-    private static void CheckInView(GameHarness h, int frame, bool aboveBanner, List<string> problems)
+    private static void CheckInView(GameHarness h, int frame, bool aboveBanner, List<string> problems, Vector2[]? windows = null)
     {
         var camera = h.Scene.Render.MainCamera!;
         var eye = camera.Transform.Position;
@@ -104,7 +109,7 @@ public class CameraViewTests
             if (Vector3.Distance(nearest, eye) < camera.Near * 2f) problems.Add($"frame {frame}: the camera at {eye} is in the arch's beam at z {z}");
         }
         var bounds = WorldBounds(h.Player.Owner);
-        foreach (var window in Windows)
+        foreach (var window in windows ?? Windows)
         {
             var min = new Vector2(float.MaxValue);
             var max = new Vector2(float.MinValue);
@@ -128,7 +133,7 @@ public class CameraViewTests
     }
 
     /// <summary>The world box around every mesh of the character.</summary>
-    private static (Vector3 Min, Vector3 Max) WorldBounds(SceneObject character)
+    internal static (Vector3 Min, Vector3 Max) WorldBounds(SceneObject character)
     {
         var min = new Vector3(float.MaxValue);
         var max = new Vector3(float.MinValue);

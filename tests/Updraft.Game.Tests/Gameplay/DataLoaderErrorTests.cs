@@ -71,6 +71,7 @@ public class DataLoaderErrorTests
     [InlineData("Stages", "[{\"StageNo\":0,\"Look\":3," + Stage + "}]", "record 0, field 'Look': expected an object, found the number 3")]
     [InlineData("Stages", "[{\"StageNo\":0,\"Look\":{\"Fog\":1}," + Stage + "}]", "record 0, Look, field 'Fog': is not a field of this record")]
     [InlineData("Stages", "[{\"StageNo\":0,\"Look\":{\"SkyTop\":\"blue\"}," + Stage + "}]", "record 0, Look, field 'SkyTop': 'blue' is not a colour")]
+    [InlineData("Stages", "[{\"StageNo\":0,\"Look\":{\"DustColor\":\"sand\"}," + Stage + "}]", "record 0, Look, field 'DustColor': 'sand' is not a colour")]
     [InlineData("Stages", "[{\"StageNo\":0,\"Look\":{\"FogStart\":300,\"FogEnd\":200}," + Stage + "}]", "record 0, Look, field 'FogEnd': must lie beyond FogStart (300)")]
     [InlineData("Stages", "[{\"StageNo\":0,\"Look\":{\"LightDirection\":[0,1,0]}," + Stage + "}]", "record 0, Look, field 'LightDirection': must point downwards")]
     [InlineData("Stages", "[{\"StageNo\":0,\"Look\":{\"LightDirection\":[0,-1]}," + Stage + "}]", "record 0, Look, field 'LightDirection': expected a list of three numbers")]

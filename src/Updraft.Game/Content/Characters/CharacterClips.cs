@@ -1,4 +1,5 @@
 using System.Numerics;
+using Updraft.Engine.Mathematics;
 using Updraft.Engine.Animation;
 
 using A = Updraft.Game.Gameplay.CharacterAnimator;
@@ -162,13 +163,14 @@ internal static class CharacterClips
     }
 
     /// <summary>
-    /// Face-first into the ground and a long skid. The skid moves the body joint, not the root, so the
-    /// character's position (the run's distance) stays where it touched down.
+    /// Face-first into the ground, a roll over along the track and a long skid. The skid moves the body
+    /// joint, not the root, so the character's position (the run's distance) stays where it touched down.
     /// </summary>
     private static AnimationClip LandingFailed() =>
         new AnimationClip(A.LandingFailed, 1.6f).Smooth()
             .Event(0.1f, A.LandSoundEvent).Event(0.1f, HitFlash.EventName)
-            .Rotate(Joints.Body, 0f, 30f, 0f, 0f).Rotate(Joints.Body, 0.3f, 88f, 0f, 4f).Rotate(Joints.Body, 1.6f, 90f, 0f, 6f)
+            .Rotate(Joints.Body, 0f, 30f, 0f, 0f).Rotate(Joints.Body, 0.12f, Rolled(80f, 0f)).Rotate(Joints.Body, 0.22f, Rolled(88f, 120f))
+            .Rotate(Joints.Body, 0.32f, Rolled(88f, 240f)).Rotate(Joints.Body, 0.44f, Rolled(88f, 356f)).Rotate(Joints.Body, 1.6f, 90f, 0f, 6f)
             .Offset(Joints.Body, 0f, Vector3.Zero).Offset(Joints.Body, 0.3f, new Vector3(0f, -0.62f, 0.9f))
             .Offset(Joints.Body, 0.9f, new Vector3(0f, -0.66f, 2.6f)).Offset(Joints.Body, 1.6f, new Vector3(0f, -0.66f, 2.8f))
             .Rotate(Joints.Head, 0f, 0f, 0f, 0f).Rotate(Joints.Head, 0.3f, -30f, 0f, 0f).Rotate(Joints.Head, 1.6f, -20f, 25f, 0f)
@@ -176,6 +178,10 @@ internal static class CharacterClips
             .Rotate(Joints.ArmR, 0f, -90f, 0f, -30f).Rotate(Joints.ArmR, 0.3f, -165f, 0f, -35f)
             .Rotate(Joints.LegL, 0f, -10f, 0f, 0f).Rotate(Joints.LegL, 0.3f, 20f, 0f, 8f)
             .Rotate(Joints.LegR, 0f, -10f, 0f, 0f).Rotate(Joints.LegR, 0.3f, 10f, 0f, -8f);
+
+    /// <summary>The body pitched forward <paramref name="pitch"/> degrees and rolled about its own long axis.</summary>
+    private static Vector3 Rolled(float pitch, float roll) =>
+        Euler.FromQuaternion(Quaternion.Concatenate(Quaternion.CreateFromAxisAngle(Vector3.UnitY, roll * MathF.PI / 180f), Euler.ToQuaternion(pitch, 0f, 0f)));
 
     private static AnimationClip Victory() =>
         new AnimationClip(A.Victory, 0.8f, loop: true).Smooth()

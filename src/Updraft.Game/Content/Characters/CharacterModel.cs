@@ -21,14 +21,16 @@ internal static class CharacterModel
     {
         var root = Display(scene, parent, name, looks.ShaderEffect, buildParts);
         root.Tag = "Player";
-        var body = root.AddComponent<Rigidbody>();
-        body.Constraints = PlayerControl.LockRotationAndHeight;
+        var rigidbody = root.AddComponent<Rigidbody>();
+        rigidbody.Constraints = PlayerControl.LockRotationAndHeight;
         root.AddComponent(new BoxCollider { Center = new Vector3(0f, ColliderHeight / 2f, 0f), Size = new Vector3(0.9f, ColliderHeight, 0.8f) });
         var danger = root.AddComponent(new DangerEffect { Data = looks.DangerEffect });
-        root.AddComponent(new PlayerControl(body, root.RequireComponent<Animator>(), danger));
+        root.AddComponent(new PlayerControl(rigidbody, root.RequireComponent<Animator>(), danger));
         // On the playable one only: previews stand in the interface, with no ground under them.
-        // Lifted over the jump board's top, which the character runs across with its feet inside.
-        root.AddComponent(new BlobShadow { Radius = 0.75f, Opacity = 0.45f, FadeHeight = 16f, Lift = 0.14f });
+        // Lifted over the jump board's top, which the character runs across with its feet inside. It hangs
+        // on the body joint, not the root: a crash skids the body away from where the root touched down.
+        var body = root.Transform.Find(Joints.Body)?.Owner ?? root;
+        body.AddComponent(new BlobShadow { Radius = 0.75f, Opacity = 0.45f, FadeHeight = 16f, Lift = 0.14f });
         return root;
     }
 

@@ -26,7 +26,13 @@ internal sealed class TrailingCloth : Component
     public float Drag { get; set; } = 0.05f;
 
     /// <summary>Flutter at full speed, in degrees.</summary>
-    public float Flutter { get; set; } = 14f;
+    public float Flutter { get; set; } = 24f;
+
+    /// <summary>
+    /// How far the wake lifts the cloth off the body at full speed, in degrees: streaming straight back,
+    /// a cape would lie flat on a flier's back like a board.
+    /// </summary>
+    public float Billow { get; set; } = 28f;
 
     public int LinkCount => _links.Length;
 
@@ -56,7 +62,9 @@ internal sealed class TrailingCloth : Component
 
         var speed = velocity.Length();
         var pull = Vector3.Normalize(-Vector3.UnitY - velocity * Drag);
-        var gust = MathF.Min(speed / FlutterSpeed, 1f) * Flutter * MathF.PI / 180f;
+        var share = MathF.Min(speed / FlutterSpeed, 1f);
+        var gust = share * Flutter * MathF.PI / 180f;
+        var billow = share * Billow * MathF.PI / 180f;
         var time = (float)Scene.Clock.Time;
 
         for (var i = 0; i < _links.Length; i++)
@@ -65,7 +73,8 @@ internal sealed class TrailingCloth : Component
             var parent = link.Joint.Parent!.Rotation * link.Rest;
             // The pull in the link's rest frame: hanging straight down it is −y, streaming back it leans to −z.
             var local = Vector3.Transform(pull, Quaternion.Inverse(parent));
-            var target = MathF.Atan2(-local.Z, -local.Y) + MathF.Sin(time * 11f + link.Phase) * gust;
+            // A wave runs down the chain: each link a beat behind its parent.
+            var target = MathF.Atan2(-local.Z, -local.Y) + billow + MathF.Sin(time * 11f - link.Phase) * gust;
             target = Math.Clamp(target, link.Min, link.Max);
             link.Velocity += (Stiffness * (target - link.Angle) - Damping * link.Velocity) * dt;
             link.Angle = Math.Clamp(link.Angle + link.Velocity * dt, link.Min, link.Max);

@@ -17,6 +17,9 @@ internal static class ResultPopupTemplate
 {
     public const string Name = "ResultPopup";
 
+    /// <summary>The popup's size in canvas units; the landing view keeps the hero clear of it.</summary>
+    public static readonly Vector2 Size = new(680f, 546f);
+
     private const float WellGap = 12f;
     private const float ButtonGap = 12f;
 
@@ -25,7 +28,7 @@ internal static class ResultPopupTemplate
 
     public static SceneObject Build(Scene scene, Transform? parent, LocalizeFontDictionary fonts)
     {
-        var frame = PopupFrame.Build(scene, parent, Name, new Vector2(680f, 546f), Accent, fonts, StringIds.ResultTitle);
+        var frame = PopupFrame.Build(scene, parent, Name, Size, Accent, fonts, StringIds.ResultTitle);
         var panel = frame.Panel;
 
         var newRecord = Banner(scene, panel, fonts);

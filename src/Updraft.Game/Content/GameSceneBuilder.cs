@@ -72,6 +72,9 @@ public static class GameSceneBuilder
         var menu = MenuScreen.Build(scene, canvas.Transform, fonts);
         var play = PlayScreen.Build(scene, canvas.Transform, fonts);
         var dim = DimPanel(scene, canvas.Transform);
+        // The menu and the run's panel fade in each time they are shown (the menu's leaving is its presenter's).
+        FadesIn(menu.Panel, MenuPresenter.FadeInSeconds);
+        FadesIn(play.Panel, RunHud.FadeInSeconds);
         var popups = canvas.Owner.AddComponent(new PopupHost(popupRegistry, canvas, dim, dim.Owner.RequireComponent<CanvasGroup>()));
         var hud = play.Panel.Owner.AddComponent(new RunHud(phase, play.Panel, play.RunBackground, play.RunGauge, play.DangerBackground, play.DangerGauge, play.CurrentRecord));
 
@@ -142,6 +145,9 @@ public static class GameSceneBuilder
     }
 
     /// <summary>The panel behind popups: transparent and letting touches through until a popup dims it.</summary>
+    private static void FadesIn(Image panel, float seconds) =>
+        panel.Owner.AddComponent(new UiFadeIn(panel.Owner.AddComponent<CanvasGroup>(), seconds));
+
     private static Image DimPanel(Scene scene, Transform canvas)
     {
         var rect = scene.CreateUiObject("DimPanel", canvas).Fill();

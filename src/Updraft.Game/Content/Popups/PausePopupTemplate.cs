@@ -19,7 +19,7 @@ internal static class PausePopupTemplate
 
     public static SceneObject Build(Scene scene, Transform? parent, LocalizeFontDictionary fonts)
     {
-        var frame = PopupFrame.Build(scene, parent, Name, new Vector2(560f, 360f), Sky, fonts, StringIds.PauseTitle, fadeIn: false, shade: true);
+        var frame = PopupFrame.Build(scene, parent, Name, new Vector2(560f, 290f), Sky, fonts, StringIds.PauseTitle, fadeIn: false, shade: true);
         var panel = frame.Panel;
 
         var sound = PopupFrame.SwitchRow(scene, panel, "SoundRow", -66f, 490f, StringIds.SettingsSound, fonts);

@@ -10,9 +10,9 @@ namespace Updraft.Game.Content;
 internal static class GameContent
 {
     public static ContentCatalog Catalog() => new ContentCatalog()
-        .AddStage(new StageContent("Meadow", MeadowStage.Register, MeadowStage.Roadside))
-        .AddStage(new StageContent("Snow", SnowStage.Register, SnowStage.Roadside))
-        .AddStage(new StageContent("Canyon", CanyonStage.Register, CanyonStage.Roadside))
+        .AddStage(new StageContent("Meadow", MeadowStage.Register, MeadowStage.Roadside, MeadowStage.RecordGate))
+        .AddStage(new StageContent("Snow", SnowStage.Register, SnowStage.Roadside, SnowStage.RecordGate))
+        .AddStage(new StageContent("Canyon", CanyonStage.Register, CanyonStage.Roadside, CanyonStage.RecordGate))
         .AddModel("Torvak", TorvakModel.Build)
         .AddModel("Vesk", VeskModel.Build)
         .AddModel("Kyoshi", KyoshiModel.Build)

@@ -113,7 +113,7 @@ public static class GameSceneBuilder
         menu.StageButton.OnClick.AddListener(game.OnStageSelectPopup);
         menu.SettingsButton.OnClick.AddListener(game.OnSettingsPopup);
         play.PauseButton.OnClick.AddListener(game.PauseRun);
-        AddPresentation(scene, game, canvas, menu, fonts);
+        AddPresentation(scene, game, canvas, menu, map, stageContents);
         SaveFailureNoticeView.Build(scene, canvas.Transform, fonts, references.SaveStore.Status);
         return game;
     }
@@ -135,10 +135,10 @@ public static class GameSceneBuilder
     }
 
     /// <summary>What only shows the game and never changes it: dust, the record gate, the upgrade show, the flight's lens.</summary>
-    private static void AddPresentation(Scene scene, GameScene game, Canvas canvas, MenuScreen menu, LocalizeFontDictionary fonts)
+    private static void AddPresentation(Scene scene, GameScene game, Canvas canvas, MenuScreen menu, Map map, IReadOnlyList<StageContent> stages)
     {
         RunEffects.Build(scene, game);
-        BestDistanceGate.Build(scene, game, game.Phase, canvas, fonts);
+        RecordGate.Build(scene, game, map, stages);
         UpgradeFeedbackView.Build(scene, canvas.Transform, menu, game.Phase, game.Shop);
         var camera = game.Camera.Owner;
         camera.AddComponent(new SpeedFov(game.Phase, game, camera.RequireComponent<Camera>()));

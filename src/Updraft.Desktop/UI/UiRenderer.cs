@@ -93,7 +93,8 @@ public sealed class UiRenderer(SceneRenderer models) : IDisposable
         // those of the plain shapes now, invisibly, rather than when a panel first shows one.
         var none = new RayColor(0, 0, 0, 0);
         Raylib.DrawRectangleRec(new Rectangle(0, 0, 0, 0), none);
-        Raylib.DrawRectangleRounded(new Rectangle(0, 0, 0, 0), 0.5f, 0, none);
+        Raylib.DrawRectangleRounded(new Rectangle(0, 0, 0, 0), 0.5f, 4, none);
+        Raylib.DrawTriangle(Vector2.Zero, Vector2.Zero, Vector2.Zero, none);
         OutlineTexture.WarmUp();
     }
 
@@ -120,6 +121,12 @@ public sealed class UiRenderer(SceneRenderer models) : IDisposable
             Raylib.DrawTexturePro(texture, new Rectangle(0, 0, texture.Width, texture.Height), dest, Vector2.Zero, 0f, colour);
             return;
         }
+        if (image.Shape == ImageShape.TriangleRight)
+        {
+            // Counter-clockwise on screen, as raylib fills it; drawn as one triangle, its edges are as smooth as the window's sampling.
+            Raylib.DrawTriangle(new Vector2(r.X, r.Y), new Vector2(r.X, r.Y + r.Height), new Vector2(r.X + r.Width, r.Y + r.Height * 0.5f), colour);
+            return;
+        }
         var rect = new Rectangle(r.X, r.Y, r.Width, r.Height);
         var radius = image.CornerRadius * e.Scale;
         var shortSide = MathF.Min(r.Width, r.Height);
@@ -129,8 +136,14 @@ public sealed class UiRenderer(SceneRenderer models) : IDisposable
             return;
         }
         // raylib's roundness is the corner radius as a fraction of half the shorter side.
-        Raylib.DrawRectangleRounded(rect, MathF.Min(1f, 2f * radius / shortSide), 0, colour);
+        Raylib.DrawRectangleRounded(rect, MathF.Min(1f, 2f * radius / shortSide), CornerSegments(radius), colour);
     }
+
+    /// <summary>
+    /// Segments per rounded corner: raylib's own choice gives a corner of a few pixels one or two
+    /// segments, so a small disc (a 320×180 window's icons) turns into a diamond.
+    /// </summary>
+    internal static int CornerSegments(float radiusPixels) => Math.Clamp((int)MathF.Ceiling(radiusPixels * 0.5f), 4, 16);
 
     private bool TryGetSprite(Scene scene, Image image, string sprite, out Texture2D texture)
     {
@@ -223,7 +236,7 @@ public sealed class UiRenderer(SceneRenderer models) : IDisposable
         var rect = new Rectangle(r.X - grow, r.Y - grow, r.Width + 2f * grow, r.Height + 2f * grow);
         var shortSide = MathF.Min(rect.Width, rect.Height);
         if (shortSide <= 0f) return;
-        Raylib.DrawRectangleRoundedLinesEx(rect, MathF.Min(1f, 2f * radius / shortSide), 0, thickness, colour);
+        Raylib.DrawRectangleRoundedLinesEx(rect, MathF.Min(1f, 2f * radius / shortSide), CornerSegments(radius), thickness, colour);
     }
 
     private static Rectangle Fit(Rectangle dest, int textureWidth, int textureHeight)

@@ -151,6 +151,18 @@ public sealed partial class Transform
         return null;
     }
 
+    /// <summary>Place among the parent's children (drawing order under a canvas); 0 without a parent.</summary>
+    public int SiblingIndex => Parent?._children.IndexOf(this) ?? 0;
+
+    /// <summary>Moves this transform to <paramref name="index"/> among its parent's children (clamped to the list).</summary>
+    public void SetSiblingIndex(int index)
+    {
+        if (Parent is null) return;
+        var siblings = Parent._children;
+        siblings.Remove(this);
+        siblings.Insert(Math.Clamp(index, 0, siblings.Count), this);
+    }
+
     public void SetAsLastSibling()
     {
         if (Parent is null) return;

@@ -11,4 +11,7 @@ public sealed class Image : Graphic
 
     /// <summary>Fit the sprite inside the rectangle keeping its proportions, instead of stretching it.</summary>
     public bool PreserveAspect { get; set; }
+
+    /// <summary>The shape of a flat image; a sprite ignores it.</summary>
+    public ImageShape Shape { get; set; }
 }

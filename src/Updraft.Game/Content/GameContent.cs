@@ -11,9 +11,9 @@ namespace Updraft.Game.Content;
 internal static class GameContent
 {
     public static ContentCatalog Catalog() => new ContentCatalog()
-        .AddStage(new StageContent("Meadow", MeadowStage.Register, MeadowStage.Roadside, new Color(0.95f, 0.3f, 0.25f)))
-        .AddStage(new StageContent("Snow", SnowStage.Register, SnowStage.Roadside, new Color(0.2f, 0.45f, 0.95f)))
-        .AddStage(new StageContent("Canyon", CanyonStage.Register, CanyonStage.Roadside, new Color(0.2f, 0.7f, 0.6f)))
+        .AddStage(new StageContent("Meadow", MeadowStage.Register, MeadowStage.Roadside, MeadowStage.RecordGate, new Color(0.95f, 0.3f, 0.25f)))
+        .AddStage(new StageContent("Snow", SnowStage.Register, SnowStage.Roadside, SnowStage.RecordGate, new Color(0.2f, 0.45f, 0.95f)))
+        .AddStage(new StageContent("Canyon", CanyonStage.Register, CanyonStage.Roadside, CanyonStage.RecordGate, new Color(0.2f, 0.7f, 0.6f)))
         .AddModel("Torvak", TorvakModel.Build)
         .AddModel("Vesk", VeskModel.Build)
         .AddModel("Kyoshi", KyoshiModel.Build)

@@ -79,6 +79,9 @@ public static class GameSceneBuilder
         // Over the run's picture and its panel, under the popups.
         var vignette = DangerVignette.Layer(scene, canvas.Transform);
         var dim = DimPanel(scene, canvas.Transform);
+        // The menu and the run's panel fade in each time they are shown (the menu's leaving is its presenter's).
+        FadesIn(menu.Panel, MenuPresenter.FadeInSeconds);
+        FadesIn(play.Panel, RunHud.FadeInSeconds);
         var popups = canvas.Owner.AddComponent(new PopupHost(popupRegistry, canvas, dim, dim.Owner.RequireComponent<CanvasGroup>()));
         var hud = play.Panel.Owner.AddComponent(new RunHud(phase, play.Panel, play.RunBackground, play.RunGauge, play.DangerBackground, play.DangerGauge, play.CurrentRecord));
 
@@ -120,7 +123,7 @@ public static class GameSceneBuilder
         menu.SettingsButton.OnClick.AddListener(game.OnSettingsPopup);
         menu.RecordsButton.OnClick.AddListener(new RecordsMenu(popups, records, services.Progress, services.Sounds, data).Open);
         play.PauseButton.OnClick.AddListener(game.PauseRun);
-        AddPresentation(scene, game, canvas, menu, fonts, vignette);
+        AddPresentation(scene, game, canvas, menu, vignette, stageContents);
         Milestones(scene, game, records, canvas, stageContents, fonts);
         AddGhost(scene, game, services, new GhostLibrary(ghosts ?? NoGhostFiles.Instance, scene.Log, data));
         SaveFailureNoticeView.Build(scene, canvas.Transform, fonts, references.SaveStore.Status);
@@ -144,13 +147,13 @@ public static class GameSceneBuilder
     }
 
     /// <summary>What only shows the game and never changes it: dust, the record gate, the upgrade show, the flight's lens.</summary>
-    private static void AddPresentation(Scene scene, GameScene game, Canvas canvas, MenuScreen menu, LocalizeFontDictionary fonts,
-        (Image[] Bands, CanvasGroup Group) vignette)
+    private static void AddPresentation(Scene scene, GameScene game, Canvas canvas, MenuScreen menu, (Image[] Bands, CanvasGroup Group) vignette,
+        IReadOnlyList<StageContent> stages)
     {
         DangerVignette.Build(game.Phase, game, vignette);
         RunEffects.Build(scene, game, game.Map);
         SpeedStreaks.Build(scene, game.Phase, game);
-        BestDistanceGate.Build(scene, game, game.Phase, canvas, fonts);
+        RecordGate.Build(scene, game, game.Map, stages);
         UpgradeFeedbackView.Build(scene, canvas.Transform, menu, game.Phase, game.Shop);
         var camera = game.Camera.Owner;
         camera.AddComponent(new SpeedFov(game.Phase, game, camera.RequireComponent<Camera>()));
@@ -177,6 +180,9 @@ public static class GameSceneBuilder
     }
 
     /// <summary>The panel behind popups: transparent and letting touches through until a popup dims it.</summary>
+    private static void FadesIn(Image panel, float seconds) =>
+        panel.Owner.AddComponent(new UiFadeIn(panel.Owner.AddComponent<CanvasGroup>(), seconds));
+
     private static Image DimPanel(Scene scene, Transform canvas)
     {
         var rect = scene.CreateUiObject("DimPanel", canvas).Fill();

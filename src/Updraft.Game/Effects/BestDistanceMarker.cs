@@ -1,67 +1,74 @@
 using System.Numerics;
-using Updraft.Engine.Rendering;
 using Updraft.Engine.Scenes;
-using Updraft.Engine.UI;
 using Updraft.Game.Gameplay;
-using Updraft.Game.Localize;
-using Updraft.Game.Util;
 
 namespace Updraft.Game.Effects;
 
 /// <summary>
-/// The stage's record, standing on the track: a low gate across it at the current stage's best
-/// distance, and over the gate, while a run is on, a tag with that distance that follows the gate on
-/// screen, so the player sees the record coming. Hidden while there is no record. It only reads the
-/// record and the camera; nothing reads it.
+/// The stage's record, standing on the track: a gate across it at the current stage's best distance,
+/// in the loaded stage's style, with that distance on its board. Hidden while there is no record.
+/// It only reads the record; nothing reads it.
 /// </summary>
-/// <param name="tagGroup">Shows and hides the tag: fading it instead of deactivating keeps its texts from being refreshed each time.</param>
-public sealed class BestDistanceMarker(
-    IRunView run, GamePhaseState phase, SceneObject gate, RectTransform tag, CanvasGroup tagGroup, Label tagText, Canvas canvas) : Component
+/// <param name="frames">One frame per stage, in stage order.</param>
+/// <param name="places">The board's places, most significant first, then the unit: each holds, stage after stage, its glyphs (ten digits, or the one unit).</param>
+/// <param name="advance">How far one place is from the next, in metres.</param>
+public sealed class BestDistanceMarker(IRunView run, SceneObject gate, SceneObject[] frames, SceneObject[][] places, float advance) : Component
 {
-    /// <summary>Height of the point on the gate the tag hangs from.</summary>
-    public const float TagHeight = 2.9f;
-
     private long _shown = -1;
+    private int _stage;
 
-    // After the camera's follow step, so the tag sits on the gate as drawn this frame.
+    /// <summary>What the board reads now (0 while there is no record).</summary>
+    public long ShownDistance => Math.Max(0, _shown);
+
+    // After the camera's follow step, as the rest of the presentation.
     public override int UpdateOrder => 2000;
 
-    protected override void LateUpdate()
+    /// <summary>Shows the frame and the digits of stage <paramref name="stageNo"/> (out of range: the first).</summary>
+    public void ShowStage(int stageNo)
+    {
+        _stage = stageNo >= 0 && stageNo < frames.Length ? stageNo : 0;
+        for (var i = 0; i < frames.Length; i++) frames[i].SetActive(i == _stage);
+        _shown = -1;
+    }
+
+    protected override void LateUpdate() => Place();
+
+    protected override void Start() => Place();
+
+    private void Place()
     {
         var best = run.BestDistance;
         var hasRecord = best > 0;
         if (gate.ActiveSelf != hasRecord) gate.SetActive(hasRecord);
-        var z = run.DistanceStart.Position.Z + best;
-        gate.Transform.Position = new Vector3(0f, 0f, z);
-        PlaceTag(hasRecord, new Vector3(0f, TagHeight, z));
-        if (best != _shown)
-        {
-            _shown = best;
-            tagText.SetNumber(best, DisplayFormat.GroupedWithZero, " m", Localization.Of(Scene).Culture);
-        }
+        gate.Transform.Position = new Vector3(0f, 0f, run.DistanceStart.Position.Z + best);
+        if (best != _shown) Write(best);
     }
 
-    private void PlaceTag(bool hasRecord, Vector3 anchor)
+    private void Write(long metres)
     {
-        var camera = Scene.Render.MainCamera;
-        var screen = Scene.Ui.ScreenSize;
-        var visible = hasRecord && phase.ShowsRun;
-        Vector3 at = default;
-        if (camera is null) visible = false;
-        else if (visible)
+        _shown = metres;
+        var digits = places.Length - 1;
+        var value = Math.Clamp(metres, 0, (long)Math.Pow(10, digits) - 1);
+        var count = value == 0 ? 1 : (int)Math.Floor(Math.Log10(value)) + 1;
+        // Centred: the digits, a gap of half a place, the unit.
+        var left = -(count + 1.5f) * advance / 2f;
+        for (var p = 0; p < digits; p++)
         {
-            at = camera.WorldToScreenPoint(anchor, screen);
-            // Behind the camera, or so far that the gate is lost in the haze: no tag.
-            visible = at.Z > camera.Near && at.Z < Scene.Render.FogEnd * 0.8f;
+            var used = p >= digits - count;
+            var digit = (int)(value / (long)Math.Pow(10, digits - 1 - p) % 10);
+            var glyphs = places[p];
+            var perStage = glyphs.Length / frames.Length;
+            for (var g = 0; g < glyphs.Length; g++) glyphs[g].SetActive(used && g == _stage * perStage + digit);
+            if (used) SetX(glyphs[0].Parent!, left + (p - (digits - count)) * advance);
         }
-        tagGroup.Alpha = visible ? 1f : 0f;
-        if (!visible) return;
-        // Kept whole inside the canvas when the gate is near an edge of the picture.
-        var scale = canvas.Scale;
-        var size = canvas.Size;
-        var half = tag.SizeDelta.X / 2f;
-        var x = Math.Clamp(at.X / scale, half, MathF.Max(half, size.X - half));
-        var y = Math.Clamp((Scene.Ui.CanvasPixels.Y - at.Y) / scale, 0f, MathF.Max(0f, size.Y - tag.SizeDelta.Y - 10f));
-        tag.AnchoredPosition = new Vector2(x, y + 10f);
+        var unit = places[digits];
+        for (var g = 0; g < unit.Length; g++) unit[g].SetActive(g == _stage);
+        SetX(unit[0].Parent!, left + (count + 0.5f) * advance);
+    }
+
+    private static void SetX(SceneObject place, float x)
+    {
+        var at = place.Transform.LocalPosition;
+        place.Transform.LocalPosition = at with { X = x };
     }
 }

@@ -14,6 +14,9 @@ public sealed class RunHud : Component, IRunReadout
     /// <summary>The narrowest a bar is redrawn: below it the rounded ends would overlap.</summary>
     public const float BarMargin = 50f;
 
+    /// <summary>How long the panel takes to fade in when a run starts.</summary>
+    public const float FadeInSeconds = 0.25f;
+
     private int _shownDistance = -1;
 
     public RunHud(GamePhaseState phase, Image panel, Image energyTrack, Image energyBar, Image dangerTrack, Image dangerBar, Label distance)

@@ -13,7 +13,7 @@ public abstract class Popup : Component
 
     public virtual void Close()
     {
-        Host?.OnPopupClosed();
+        Host?.OnPopupClosed(this);
         Scene.Destroy(Owner);
         Closed?.Invoke();
     }

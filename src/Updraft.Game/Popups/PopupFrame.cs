@@ -36,6 +36,9 @@ internal sealed class PopupFrame
     /// <summary>The panel (rim) rectangle; content is laid out inside it.</summary>
     public required Transform Panel { get; init; }
 
+    /// <summary>The soft shadow under the panel, sized with it.</summary>
+    public required RectTransform Shadow { get; init; }
+
     public required Label? Title { get; init; }
 
     /// <summary>The popup's focus ring: while it is open, keys and the gamepad reach only its controls.</summary>
@@ -61,7 +64,7 @@ internal sealed class PopupFrame
         }
         if (shade) scene.CreateUiObject("Shade", root.Transform).Fill().Owner.AddComponent<Image>().Color = new Color(0.02f, 0.03f, 0.08f, 0.5f);
 
-        UiKit.Panel(scene, root.Transform, "Shadow", Center, PanelOffset + new Vector2(0f, -12f), size + new Vector2(8f), new Color(0.02f, 0.04f, 0.12f, 0.35f), Radius + 4f);
+        var shadow = UiKit.Panel(scene, root.Transform, "Shadow", Center, PanelOffset + new Vector2(0f, -12f), size + new Vector2(8f), new Color(0.02f, 0.04f, 0.12f, 0.35f), Radius + 4f);
         var panel = UiKit.Panel(scene, root.Transform, "Panel", Center, PanelOffset, size, Rim, Radius, blocks: true);
         var body = scene.CreateUiObject("Body", panel.Transform).Fill(RimWidth);
         var bodyImage = body.Owner.AddComponent<Image>();
@@ -80,7 +83,7 @@ internal sealed class PopupFrame
             else title.LocalFont(fonts);
         }
 
-        return new PopupFrame { Root = root, Panel = panel.Transform, Title = title, Focus = focus };
+        return new PopupFrame { Root = root, Panel = panel.Transform, Shadow = shadow.RectTransform, Title = title, Focus = focus };
     }
 
     /// <summary>A sunken, rounded area of the body that groups related content.</summary>

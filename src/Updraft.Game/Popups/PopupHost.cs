@@ -45,6 +45,7 @@ public sealed class PopupHost(PopupRegistry registry, Canvas canvas, Image dimPa
         instance.Transform.SetParent(Canvas.Transform, keepWorld: false);
         instance.Transform.SetAsLastSibling();
         popup.Host = this;
+        PopupMotion.Open(instance);
 
         if (dimBackground) FadePanel(true, 0.5f, 0.5f);
         onOpened?.Invoke(popup);
@@ -66,12 +67,18 @@ public sealed class PopupHost(PopupRegistry registry, Canvas canvas, Image dimPa
     {
         var open = Current;
         if (open is null) return;
+        PopupMotion.Close(open);
         Scene.Destroy(open);
         _current = null;
         FadePanel(false, 0f, 0.2f);
     }
 
-    internal void OnPopupClosed() => FadePanel(false, 0f, 0.25f);
+    internal void OnPopupClosed(Popup popup)
+    {
+        // Close twice in one frame leaves one copy: the first request already marked the object.
+        if (!popup.Owner.IsDestroying) PopupMotion.Close(popup.Owner);
+        FadePanel(false, 0f, 0.25f);
+    }
 
     private void FadePanel(bool block, float alpha, float seconds)
     {

@@ -61,17 +61,11 @@ internal static class Icons
         return tag;
     }
 
-    /// <summary>A play sign, a triangle pointing right, built of slices; fills a square of <paramref name="size"/>.</summary>
+    /// <summary>A play sign, a triangle pointing right, its tip a little inside the square of <paramref name="size"/> it fills.</summary>
     public static void Play(Scene scene, Transform parent, float size, Color colour)
     {
-        const int Slices = 9;
-        var slice = size / Slices;
-        for (var i = 0; i < Slices; i++)
-        {
-            // Widest in the middle row, narrowing to a point at the top and the bottom.
-            var width = size * 0.9f * (1f - MathF.Abs(2f * i / (Slices - 1) - 1f)) + slice * 0.6f;
-            Panel(scene, parent, "Slice" + i, new Vector2(0f, 1f), new Vector2(size * 0.08f, -i * slice), new Vector2(width, slice * 1.05f), colour, slice * 0.4f);
-        }
+        var sign = Panel(scene, parent, "Triangle", LeftMiddle, new Vector2(size * 0.12f, 0f), new Vector2(size * 0.82f, size * 0.9f), colour, 0f);
+        sign.Shape = ImageShape.TriangleRight;
     }
 
     /// <summary>A pointing hand, finger up, centred in a square of <paramref name="size"/>, with a dark rim so it reads on any ground.</summary>

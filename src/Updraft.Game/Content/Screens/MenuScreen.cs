@@ -50,8 +50,12 @@ internal sealed class MenuScreen
         var best = UiKit.Panel(scene, corner, "BestPanel", TopRight, Vector2.Zero, new Vector2(250f, 96f), Shade, 26f);
         var caption = Text(scene, best.Transform, "BestCaption", TopCenter, new Vector2(0f, -6f), new Vector2(230f, 28f), "Best", 22f, new Color(1f, 0.86f, 0.5f))
             .Localized(fonts, StringIds.LabelBest, upperCase: true);
-        var record = Text(scene, best.Transform, "UiMaxRecord", BottomCenter, new Vector2(0f, 6f), new Vector2(230f, 60f), "0", 50f, Color.White, outline: true)
-            .LocalFont(fonts);
+        // The number ends a little right of the middle and its unit follows it: the label itself holds
+        // the bare number, which the count-up writes.
+        var record = Text(scene, best.Transform, "UiMaxRecord", BottomLeft, new Vector2(10f, 6f), new Vector2(166f, 60f), "0", 50f, Color.White,
+            TextAlignment.MiddleRight, outline: true).LocalFont(fonts);
+        Text(scene, best.Transform, "UiMaxRecordUnit", BottomLeft, new Vector2(182f, 10f), new Vector2(58f, 50f), "m", 34f, Color.White,
+            TextAlignment.MiddleLeft, outline: true).LocalFont(fonts);
 
         var settings = UiKit.Button(scene, corner, "SettingsButton", TopRight, Vector2.Zero, new Vector2(72f, 72f), Paper, 36f);
         // The Latin font's "identical to" sign reads as a menu icon; icons keep that font in every language.

@@ -14,13 +14,17 @@ internal static class CanyonStage
     private const float Length = MeadowStage.FloorLength;
     private const float Width = 240f;
 
-    public static readonly Color Sand = new(0.88f, 0.55f, 0.36f);
-    public static readonly Color SandShade = new(0.83f, 0.5f, 0.33f);
-    public static readonly Color Road = new(0.95f, 0.8f, 0.6f);
-    private static readonly Color Rut = new(0.86f, 0.68f, 0.5f);
-    public static readonly Color Cliff = new(0.78f, 0.34f, 0.22f);
-    public static readonly Color CliffDark = new(0.62f, 0.25f, 0.17f);
-    public static readonly Color CliffLight = new(0.9f, 0.52f, 0.32f);
+    // Value steps apart from the blue sky, the red walls and the pale road: a dusty ochre ground.
+    public static readonly Color Sand = new(0.74f, 0.55f, 0.36f);
+    public static readonly Color SandShade = new(0.69f, 0.5f, 0.33f);
+    public static readonly Color Road = new(0.97f, 0.89f, 0.74f);
+    private static readonly Color Rut = new(0.88f, 0.77f, 0.6f);
+
+    /// <summary>The dry wash: damp-dark sand, darker than the ground so it reads as a hollow, not a glare.</summary>
+    private static readonly Color Wash = new(0.6f, 0.43f, 0.29f);
+    public static readonly Color Cliff = new(0.7f, 0.28f, 0.19f);
+    public static readonly Color CliffDark = new(0.54f, 0.2f, 0.15f);
+    public static readonly Color CliffLight = new(0.82f, 0.42f, 0.27f);
     public static readonly Color CactusGreen = new(0.36f, 0.58f, 0.3f);
     private static readonly Color Brush = new(0.6f, 0.5f, 0.3f);
     private static readonly Color Wood = new(0.5f, 0.34f, 0.22f);
@@ -52,6 +56,23 @@ internal static class CanyonStage
         Mesa(new MeshBuilder(), At(0f, 0f, 0f), 2.2f, 6f),
     ];
 
+    /// <summary>The canyon's record gate: weathered timber posts, a sun-bleached sign and a steer's horns on top.</summary>
+    public static RecordGateLook RecordGate()
+    {
+        var m = new MeshBuilder();
+        foreach (var x in new[] { -Stages.RecordGate.PoleX, Stages.RecordGate.PoleX })
+        {
+            m.AddBox(At(x, 1.45f, 0f, 0f, 0f, MathF.Sign(x) * 2f), new Vector3(0.24f, 2.9f, 0.24f), Wood);
+            m.AddBox(At(x, 0.15f, 0f), new Vector3(0.5f, 0.3f, 0.5f), CliffDark);
+        }
+        Stages.RecordGate.Board(m, Bone, Wood);
+        var top = Stages.RecordGate.BoardHeight + Stages.RecordGate.BoardTall / 2f + 0.12f;
+        m.AddBox(At(0f, top, 0f), new Vector3(0.36f, 0.22f, 0.2f), Bone);
+        m.AddCone(At(-0.3f, top + 0.05f, 0f, 0f, 0f, 70f), 0.07f, 0.45f, Bone, 6);
+        m.AddCone(At(0.3f, top + 0.05f, 0f, 0f, 0f, -70f), 0.07f, 0.45f, Bone, 6);
+        return new RecordGateLook(m, CliffDark);
+    }
+
     public static void Register(TemplateRegistry templates)
     {
         // The ground is alike on every floor: one mesh, striped by its material.
@@ -78,7 +99,7 @@ internal static class CanyonStage
         Track(m, Matrix4x4.Identity, bevelled);
         CliffWall(m, 48f, variant);
         CliffWall(m, -52f, variant + 5);
-        if (variant == 2) m.AddPlane(At(-24f, 0.03f, 20f, 0f, 20f, 0f), new Vector2(12f, 30f), Rut);
+        if (variant == 2) m.AddPlane(At(-24f, 0.03f, 20f, 0f, 20f, 0f), new Vector2(7f, 30f), Wash);
         return m;
     }
 

@@ -41,6 +41,27 @@ internal static class MeadowStage
     /// <summary>Where the fence posts lose their bevels: a floor this far away starts 25 m off, where a 3 cm bevel is under a pixel.</summary>
     private const float MidDetailDistance = 45f;
 
+    /// <summary>The meadow's record gate: fence-wood posts, a plank board and a string of bunting above it.</summary>
+    public static RecordGateLook RecordGate()
+    {
+        var m = new MeshBuilder();
+        foreach (var x in new[] { -Stages.RecordGate.PoleX, Stages.RecordGate.PoleX })
+        {
+            m.AddBox(At(x, 1.45f, 0f), new Vector3(0.22f, 2.9f, 0.22f), Wood, 0.03f);
+            m.AddBox(At(x, 2.95f, 0f), new Vector3(0.3f, 0.1f, 0.3f), WoodLight);
+        }
+        Stages.RecordGate.Board(m, new Color(0.96f, 0.9f, 0.74f), Wood, 0.03f);
+        // Bunting under the crossbar's ends: little pennants in the flowers' colours.
+        Color[] pennants = [Petal, PetalYellow, Leaves];
+        for (var i = 0; i < 8; i++)
+        {
+            var x = -Stages.RecordGate.PoleX + 0.35f + i * 0.15f;
+            foreach (var side in new[] { -1f, 1f })
+                m.AddCone(At(side * -x, 2.68f, -0.05f, 180f, 0f, 0f), 0.07f, 0.18f, pennants[i % pennants.Length], 4);
+        }
+        return new RecordGateLook(m, new Color(0.36f, 0.22f, 0.12f));
+    }
+
     public static void Register(TemplateRegistry templates)
     {
         FloorMeshes.Register(templates, ["Meadow_Floor_A", "Meadow_Floor_B"], (name, variant) => FloorMeshes.Build(

@@ -16,8 +16,9 @@ internal static class SnowStage
 
     public static readonly Color Snow = new(0.95f, 0.97f, 1f);
     public static readonly Color SnowShade = new(0.86f, 0.91f, 0.98f);
-    public static readonly Color Ice = new(0.72f, 0.86f, 0.98f);
-    public static readonly Color IceDeep = new(0.45f, 0.68f, 0.95f);
+    // The track a clear step below the white snow, the sky (in the stage's look) below both.
+    public static readonly Color Ice = new(0.6f, 0.78f, 0.96f);
+    public static readonly Color IceDeep = new(0.38f, 0.6f, 0.92f);
     public static readonly Color Needles = new(0.12f, 0.36f, 0.32f);
     public static readonly Color Trunk = new(0.42f, 0.3f, 0.24f);
     public static readonly Color Stone = new(0.5f, 0.54f, 0.62f);
@@ -42,6 +43,20 @@ internal static class SnowStage
         Snowman(new MeshBuilder(), At(0f, 0f, 0f, scale: 1.3f)),
         Crystal(new MeshBuilder(), At(0f, 0f, 0f, scale: 1.6f)),
     ];
+
+    /// <summary>The snowfield's record gate: red-and-white slalom poles with flags, and a deep-ice banner.</summary>
+    public static RecordGateLook RecordGate()
+    {
+        var m = new MeshBuilder();
+        foreach (var x in new[] { -Stages.RecordGate.PoleX, Stages.RecordGate.PoleX })
+        {
+            for (var band = 0; band < 6; band++)
+                m.AddCylinder(At(x, 0.25f + band * 0.5f, 0f), 0.09f, 0.5f, band % 2 == 0 ? Pole : Color.White, 10);
+            m.AddBox(At(x + MathF.Sign(x) * 0.3f, 2.85f, 0f), new Vector3(0.55f, 0.32f, 0.03f), Pole);
+        }
+        Stages.RecordGate.Board(m, IceDeep, Color.White);
+        return new RecordGateLook(m, Color.White);
+    }
 
     public static void Register(TemplateRegistry templates)
     {

@@ -33,8 +33,11 @@ internal static class ResultPopupTemplate
 
         var newRecord = Banner(scene, panel, fonts);
 
-        var wells = Stack(scene, panel, "Wells", TopCenter, new Vector2(0f, -108f), new Vector2(600f, 122f + WellGap + 76f),
-            LayoutDirection.Vertical, WellGap, TopCenter).Transform;
+        var wellStack = Stack(scene, panel, "Wells", TopCenter, new Vector2(0f, -108f), new Vector2(600f, 122f + WellGap + 76f),
+            LayoutDirection.Vertical, WellGap, TopCenter);
+        var wells = wellStack.Transform;
+        // Without a record the wells take the pill's place, 56 higher (its top is 52 down, the wells' 108).
+        frame.Root.AddComponent(new ClosingBand(newRecord.Owner, 56f, frame.Panel.Owner.GetComponent<RectTransform>()!, frame.Shadow, wellStack.RectTransform));
         var distanceWell = PopupFrame.WellAt(scene, wells, "DistanceWell", Vector2.Zero, new Vector2(600f, 122f));
         Text(scene, distanceWell.Transform, "Caption", TopCenter, new Vector2(0f, -6f), new Vector2(560f, 30f), "", 22f, PopupFrame.Muted)
             .Localized(fonts, StringIds.LabelDistance);

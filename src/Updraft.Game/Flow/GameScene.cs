@@ -94,7 +94,7 @@ public sealed partial class GameScene : Component, IRunHost, IPopupScene
     protected override void Start()
     {
         Progress.Load();
-        UseSettings(References.Settings.Store.Load());
+        Preferences.Load();
         if (SaveData.CharacterName.Length == 0)
         {
             SaveData.CharacterName = SaveData.DefaultCharacter;

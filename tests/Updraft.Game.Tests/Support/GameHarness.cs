@@ -37,13 +37,15 @@ internal sealed class GameHarness : IDisposable
 
     /// <param name="log">Where the game logs instead of <see cref="Log"/> (which then stays empty).</param>
     /// <param name="assets">The game's data; the shipped data unless a test gives a folder of its own.</param>
+    /// <param name="settingsText">The settings file the game finds beside the save; none when null.</param>
     public GameHarness(string? saveText = null, int seed = 7, AdsSettings? ads = null, string systemLanguage = "en-US", ILog? log = null,
-        AssetLoader? assets = null)
+        AssetLoader? assets = null, string? settingsText = null)
     {
         log ??= Log;
         Device.SystemLanguage = systemLanguage;
         Folder = Directory.CreateTempSubdirectory("updraft-game-").FullName;
         if (saveText is not null) File.WriteAllText(Path.Combine(Folder, "SaveData"), saveText);
+        if (settingsText is not null) File.WriteAllText(Path.Combine(Folder, PlayerSettings.FileName), settingsText);
         Store = new SaveGameStore(Folder, log);
         Saves = new CountingSaveStore(new SaveGameTextStore(Store));
 

@@ -63,6 +63,27 @@ public class SettingsPagesTests
     }
 
     [Fact]
+    public void A_language_given_for_the_run_wins_over_the_files_until_the_player_chooses_one()
+    {
+        using var h = new GameHarness(GameHarness.TutorialSeen, systemLanguage: "ko-KR", settingsText: """{"Language":"ja"}""", languageGiven: true);
+        h.Ready();
+        Assert.Equal(Language.Korean, h.Game.Localization.Language);
+        var popup = Open(h);
+        // Back from a popup that changed nothing leaves the run's language.
+        h.TapKey(Key.Escape);
+        h.Step();
+        Assert.Equal(Language.Korean, h.Game.Localization.Language);
+
+        popup = Open(h);
+        ShowPage(h, popup, 2);
+        h.Tap(popup.LanguageChoices.Buttons[Array.IndexOf(LanguageCodes.All, Language.English)].RectTransform);
+        h.Tap(popup.CloseButton.RectTransform);
+        h.Step();
+        Assert.Equal(Language.English, h.Game.Localization.Language);
+        Assert.Equal(Language.English, File(h).Language);
+    }
+
+    [Fact]
     public void Choosing_English_and_closing_switches_the_menu_at_once_and_writes_en()
     {
         using var h = new GameHarness(GameHarness.TutorialSeen, systemLanguage: "ja-JP");
@@ -192,5 +213,37 @@ public class SettingsPagesTests
             if (language is not { } l) continue;
             Assert.Equal(LanguageCodes.NativeName(l), Table(l).Find(StringIds.LanguageName));
         }
+    }
+}
+
+/// <summary>A slider dragged back and forth in the settings popup: the volumes follow every frame and nothing is allocated.</summary>
+public class SettingsSliderAllocationTests
+{
+    [Fact]
+    public void Dragging_a_volume_slider_allocates_nothing_once_warm()
+    {
+        using var h = GameHarness.Returning();
+        h.Ready();
+        h.Game.OnSettingsPopup();
+        var popup = h.OpenPopup<SettingsPopup>();
+        h.Step(30);
+        var track = popup.MusicSlider.RectTransform.ScreenRect;
+        var music = MusicDirector.Of(h.Scene);
+        void Drag(int frames)
+        {
+            for (var i = 0; i < frames; i++)
+            {
+                var along = (i % 40) / 40f;
+                h.Host.PressFinger(new System.Numerics.Vector2(track.X + track.Width * along, track.Y + track.Height / 2f));
+                h.Step();
+            }
+        }
+        Drag(80);
+        var before = music.Volume;
+
+        Assert.Equal(0, SteadyAllocation.Of(() => Drag(60)));
+        Assert.NotEqual(before, music.Volume);
+        h.Host.ReleaseFinger();
+        h.Step();
     }
 }

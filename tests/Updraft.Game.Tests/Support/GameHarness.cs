@@ -38,8 +38,9 @@ internal sealed class GameHarness : IDisposable
     /// <param name="log">Where the game logs instead of <see cref="Log"/> (which then stays empty).</param>
     /// <param name="assets">The game's data; the shipped data unless a test gives a folder of its own.</param>
     /// <param name="settingsText">The settings file the game finds beside the save; none when null.</param>
+    /// <param name="languageGiven">The system language stands for a --lang of this run.</param>
     public GameHarness(string? saveText = null, int seed = 7, AdsSettings? ads = null, string systemLanguage = "en-US", ILog? log = null,
-        AssetLoader? assets = null, string? settingsText = null)
+        AssetLoader? assets = null, string? settingsText = null, bool languageGiven = false)
     {
         log ??= Log;
         Device.SystemLanguage = systemLanguage;
@@ -53,7 +54,7 @@ internal sealed class GameHarness : IDisposable
         GameScene? game = null;
         Host = new HeadlessHost(new SceneServices(log, Device, assets ?? AssetLoader.Default(), Audio, seed), scene =>
         {
-            game = GameSceneBuilder.Build(scene, Saves, sdk, SaveStatus);
+            game = GameSceneBuilder.Build(scene, Saves, sdk, SaveStatus, languageGiven: languageGiven);
             // Digits grouped the same way whatever the machine's culture.
             Localization.Of(scene).Culture = CultureInfo.InvariantCulture;
         });

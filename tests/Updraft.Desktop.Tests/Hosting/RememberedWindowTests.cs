@@ -52,6 +52,32 @@ public class RememberedWindowTests
         Assert.Equal((800, 500), (stored.WindowWidth, stored.WindowHeight));
     }
 
+    [Fact]
+    public void Fullscreen_chosen_in_the_settings_popup_is_kept_and_the_next_start_opens_fullscreen()
+    {
+        Needs.Display();
+        using var temp = new TempFolder();
+        var data = temp.File("data");
+        Directory.CreateDirectory(data);
+        File.WriteAllText(Path.Combine(data, "SaveData"), """{"IsTutorial":true}""");
+        // By keyboard: open the settings, show the Display page, switch fullscreen on, Tab on to Close.
+        string[] keys = ["Tab", "Enter", "Tab", "Tab", "Enter", "Tab", "Tab", "Tab", "Enter", "Tab", "Tab", "Tab", "Tab", "Tab", "Tab", "Enter"];
+        var script = temp.File("fullscreen.txt");
+        File.WriteAllText(script, string.Concat(keys.Select((key, i) =>
+            FormattableString.Invariant($"{0.5 + i * 0.3:0.0#} key {key} down\n{0.6 + i * 0.3:0.0#} key {key} up\n"))) + "6.0 quit\n");
+
+        var first = GameProcess.Run(Timeout, "--data-dir", data, "--window", "800x500", "--input", script, "--fixed-dt", "0.016666", "--frames", "100000");
+
+        Assert.True(first.ExitCode == 0, first.StdErr);
+        var stored = PlayerSettings.Read(File.ReadAllText(Path.Combine(data, PlayerSettings.FileName)), new Engine.Platform.MemoryLog());
+        Assert.Equal((true, 800, 500), (stored.Fullscreen, stored.WindowWidth, stored.WindowHeight));
+        var shot = temp.File("next.png");
+        var second = GameProcess.Run(Timeout, "--frames", "20", "--data-dir", data, "--screenshot", shot);
+        Assert.True(second.ExitCode == 0, second.StdErr);
+        var image = PngImage.Load(shot);
+        Assert.Equal((1280, 720), (image.Width, image.Height));
+    }
+
     [Theory]
     [InlineData(false, false, null, 1400, 800, true, GraphicsQuality.Medium)]
     [InlineData(true, false, null, 1000, 600, true, GraphicsQuality.Medium)]

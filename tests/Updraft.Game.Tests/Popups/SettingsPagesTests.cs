@@ -206,6 +206,45 @@ public class SettingsPagesTests
     }
 
     [Fact]
+    public void The_volumes_kept_in_the_file_scale_what_the_audio_layer_is_asked_to_play()
+    {
+        using var h = new GameHarness(GameHarness.TutorialSeen, settingsText: """{"MusicVolume":0.5,"EffectsVolume":0.25}""");
+        h.Ready();
+        h.Wait(2f);
+        Assert.Equal(MusicDirector.DefaultVolume * 0.5f, h.Audio.Music(MusicDirector.MenuTrack).Volume, 3);
+        h.Game.PlaySound(SoundKeys.Select);
+        var (clip, volume) = h.Audio.Played[^1];
+        Assert.Equal(0.3f * 0.25f, volume, 4);
+        Assert.Contains("Select", clip);
+    }
+
+    [Fact]
+    public void The_credits_name_what_the_third_party_notices_name()
+    {
+        using var h = GameHarness.Returning();
+        h.Ready();
+        var popup = Open(h);
+        popup.ShowPage(3);
+        h.Step();
+        var credits = h.Find("Credits").GetComponent<Label>()!.Text;
+        var notices = System.IO.File.ReadAllText(Path.Combine(RepositoryRoot(), "packaging", "THIRD-PARTY-NOTICES.txt"));
+        foreach (var fact in (string[])[".NET", "System.CommandLine", "raylib", "Raylib-cs", "zlib", "MIT", "SIL Open Font License 1.1"])
+        {
+            Assert.Contains(fact, notices);
+            Assert.Contains(fact, credits);
+        }
+    }
+
+    private static string RepositoryRoot()
+    {
+        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
+        {
+            if (System.IO.File.Exists(Path.Combine(dir.FullName, "Updraft.slnx"))) return dir.FullName;
+        }
+        throw new InvalidOperationException("The tests run outside the repository: no Updraft.slnx above " + AppContext.BaseDirectory);
+    }
+
+    [Fact]
     public void Each_language_is_named_in_its_own_script_as_its_own_table_names_it()
     {
         foreach (var language in LanguageCodes.All)

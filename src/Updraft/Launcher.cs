@@ -15,6 +15,7 @@ using Updraft.Game.Content;
 using Updraft.Game.Flow;
 using Updraft.Game.Ghosts;
 using Updraft.Game.Save;
+using Updraft.Game.Flow.Services;
 
 namespace Updraft;
 
@@ -126,7 +127,7 @@ internal static class Launcher
             IsNetworkReachable = !options.Offline,
         };
         var sdk = new AdSdk(options.Ads, device, dispatcher, seed);
-        var host = new HeadlessHost(new SceneServices(log, device, assets, new SilentAudioBackend(log), seed), scene => GameSceneBuilder.Build(scene, saves, sdk, saveStatus, settings, ghosts), options.FixedDeltaTime);
+        var host = new HeadlessHost(new SceneServices(log, device, assets, new SilentAudioBackend(log), seed), scene => GameSceneBuilder.Build(scene, saves, sdk, saveStatus, settings, ghosts, languageGiven: options.Language is not null), options.FixedDeltaTime);
         host.AddFrameGate(new AdsSceneLink(sdk));
         host.AddFrameGate(new MusicFrameGate(MusicDirector.Of(host.Scene), sdk));
         if (options.Input is { } script) host.PlayScript(script);
@@ -142,17 +143,39 @@ internal static class Launcher
         using var device = new DesktopDevice(log, options.Language, options.Offline);
         using var audio = new RaylibAudioBackend(log);
         var sdk = new AdSdk(options.Ads, device, dispatcher, seed);
-        // The command line's quality is for this run; the settings file keeps the player's choice.
-        var quality = options.Quality ?? new PlayerSettingsStore(settings, log).Peek().GraphicsQuality;
-        log.Info($"Graphics quality {GraphicsQualityNames.Of(quality)}.");
-        var window = new WindowOptions(options.Window.Width, options.Window.Height, options.Fullscreen, Quality: quality);
+        var window = WindowFor(options, new PlayerSettingsStore(settings, log).Peek());
+        log.Info($"Graphics quality {GraphicsQualityNames.Of(window.Quality)}.");
         var fixedDt = options.Bench ? options.FixedDeltaTime ?? WindowBenchmark.DefaultDeltaTime : options.FixedDeltaTime;
-        using var host = new WindowHost(new SceneServices(log, device, assets, audio, seed), scene => GameSceneBuilder.Build(scene, saves, sdk, saveStatus, settings, ghosts), window, fixedDt);
+        using var host = new WindowHost(new SceneServices(log, device, assets, audio, seed), scene => GameSceneBuilder.Build(scene, saves, sdk, saveStatus, settings, ghosts, languageGiven: options.Language is not null), window, fixedDt);
         using var overlay = new AdOverlayRenderer();
         host.AddFrameGate(new AdsSceneLink(sdk));
         host.AddFrameGate(new MusicFrameGate(MusicDirector.Of(host.Scene), sdk));
         host.Overlay = (_, width, height) => overlay.Draw(sdk, width, height);
-        return options.Bench ? Bench(host, options, log) : Play(host, options, log);
+        if (options.Bench) return Bench(host, options, log);
+        var exit = Play(host, options, log);
+        // The next start opens the window where and as the player left it.
+        host.Scene.GetService<PlayerPreferences>().RememberWindow(host.Placement);
+        return exit;
+    }
+
+    /// <summary>
+    /// The window as the settings file remembers it, where the command line does not say otherwise:
+    /// --window, --fullscreen and --quality win for this run.
+    /// </summary>
+    internal static WindowOptions WindowFor(GameOptions options, PlayerSettings settings)
+    {
+        var remembered = !options.WindowGiven && settings.WindowWidth is not null && settings.WindowHeight is not null;
+        return new WindowOptions(
+            remembered ? settings.WindowWidth!.Value : options.Window.Width,
+            remembered ? settings.WindowHeight!.Value : options.Window.Height,
+            options.Fullscreen || settings.Fullscreen,
+            Quality: options.Quality ?? settings.GraphicsQuality)
+        {
+            VSync = settings.VSync,
+            // A position belongs to the remembered size; a size from the command line opens centred.
+            X = remembered ? settings.WindowX : null,
+            Y = remembered ? settings.WindowY : null,
+        };
     }
 
     private static int Play(WindowHost host, GameOptions options, ILog log)

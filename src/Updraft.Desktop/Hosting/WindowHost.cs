@@ -17,7 +17,7 @@ namespace Updraft.Desktop.Hosting;
 /// scene, then the interface, then the overlay. Escape is a game key (the back key); closing the
 /// window quits. F11 and Alt+Enter toggle borderless fullscreen.
 /// </summary>
-public sealed class WindowHost : GameHost, IDisposable
+public sealed class WindowHost : GameHost, IDisposable, IDisplay
 {
     private readonly ILog _log;
     private readonly SceneRenderer _sceneRenderer;
@@ -28,6 +28,9 @@ public sealed class WindowHost : GameHost, IDisposable
 
     private bool _disposed;
     private bool _background;
+    private bool _vsync;
+    private GraphicsQuality _quality;
+    private WindowPlacement _windowed;
     private double _nextHeapTrim = FirstHeapTrimSeconds;
 
     /// <summary>Opens the window, then builds the content, so content code may already ask the screen size.</summary>
@@ -46,7 +49,9 @@ public sealed class WindowHost : GameHost, IDisposable
             // AlwaysRunWindow: a minimised window would otherwise block inside EndDrawing, and the
             // pause and resume hooks would never run.
             Multisampled = window.Quality == GraphicsQuality.High;
-            var flags = ConfigFlags.VSyncHint | ConfigFlags.ResizableWindow | ConfigFlags.AlwaysRunWindow;
+            _vsync = window.VSync;
+            var flags = ConfigFlags.ResizableWindow | ConfigFlags.AlwaysRunWindow;
+            if (_vsync) flags |= ConfigFlags.VSyncHint;
             Raylib.SetConfigFlags(Multisampled ? flags | ConfigFlags.Msaa4xHint : flags);
             Raylib.InitWindow(window.Width, window.Height, window.Title);
         }
@@ -60,9 +65,11 @@ public sealed class WindowHost : GameHost, IDisposable
             WindowIcon.Apply(_log);
             Raylib.SetExitKey(KeyboardKey.Null);
             Raylib.SetWindowMinSize(WindowOptions.MinWidth, WindowOptions.MinHeight);
+            PlaceOnMonitor(window);
+            _windowed = ReadWindowed();
             if (window.Fullscreen) Raylib.ToggleBorderlessWindowed();
-            var low = window.Quality == GraphicsQuality.Low;
-            _sceneRenderer = new SceneRenderer { FarProps = !low, CoarseProps = low };
+            _sceneRenderer = new SceneRenderer();
+            ApplyQuality(window.Quality);
             _uiRenderer = new UiRenderer(_sceneRenderer);
             BuildContent();
             // What building the content freed goes back at once; this also binds the native call
@@ -76,8 +83,70 @@ public sealed class WindowHost : GameHost, IDisposable
         }
     }
 
-    /// <summary>Whether the window draws with 4× multisampling (high quality).</summary>
+    /// <summary>Whether the window draws with 4× multisampling (high quality when it opened); fixed for the window's life.</summary>
     public bool Multisampled { get; }
+
+    public override IDisplay Display => this;
+
+    public bool IsFullscreen => Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode);
+
+    public bool VSync => _vsync;
+
+    public GraphicsQuality Quality => _quality;
+
+    /// <summary>The window out of fullscreen as it was last seen, with the fullscreen state as it is.</summary>
+    public WindowPlacement Placement => _windowed with { Fullscreen = IsFullscreen };
+
+    public void SetFullscreen(bool fullscreen)
+    {
+        if (fullscreen == IsFullscreen) return;
+        if (fullscreen) _windowed = ReadWindowed();
+        Raylib.ToggleBorderlessWindowed();
+    }
+
+    public void SetVSync(bool vsync)
+    {
+        if (vsync == _vsync) return;
+        _vsync = vsync;
+        if (vsync) Raylib.SetWindowState(ConfigFlags.VSyncHint);
+        else Raylib.ClearWindowState(ConfigFlags.VSyncHint);
+    }
+
+    /// <summary>What the props draw changes at once; multisampling stays as the window opened (see <see cref="Multisampled"/>).</summary>
+    public void SetQuality(GraphicsQuality quality) => ApplyQuality(quality);
+
+    private void ApplyQuality(GraphicsQuality quality)
+    {
+        _quality = quality;
+        var low = quality == GraphicsQuality.Low;
+        _sceneRenderer.FarProps = !low;
+        _sceneRenderer.CoarseProps = low;
+    }
+
+    /// <summary>Moves and sizes the window to fit the monitor it opens on (the one under the remembered place, when there is one).</summary>
+    private static void PlaceOnMonitor(WindowOptions window)
+    {
+        var monitors = Raylib.GetMonitorCount();
+        if (monitors <= 0) return;
+        Span<WindowPlacement> areas = stackalloc WindowPlacement[Math.Min(monitors, 16)];
+        for (var m = 0; m < areas.Length; m++)
+        {
+            var at = Raylib.GetMonitorPosition(m);
+            areas[m] = new WindowPlacement((int)at.X, (int)at.Y, Raylib.GetMonitorWidth(m), Raylib.GetMonitorHeight(m), false);
+        }
+        var current = Math.Clamp(Raylib.GetCurrentMonitor(), 0, areas.Length - 1);
+        var here = Raylib.GetWindowPosition();
+        var wanted = new WindowPlacement(window.X ?? (int)here.X, window.Y ?? (int)here.Y, window.Width, window.Height, false);
+        var fit = WindowFit.OnMonitor(wanted, areas, current, centre: window.X is null || window.Y is null);
+        if (fit.Width != Raylib.GetScreenWidth() || fit.Height != Raylib.GetScreenHeight()) Raylib.SetWindowSize(fit.Width, fit.Height);
+        if (window.X is not null && window.Y is not null || fit.X != (int)here.X || fit.Y != (int)here.Y) Raylib.SetWindowPosition(fit.X, fit.Y);
+    }
+
+    private static WindowPlacement ReadWindowed()
+    {
+        var at = Raylib.GetWindowPosition();
+        return new WindowPlacement((int)at.X, (int)at.Y, Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), false);
+    }
 
     /// <summary>
     /// Throws <see cref="WindowUnavailableException"/> when no window can be opened, so a caller can
@@ -130,7 +199,7 @@ public sealed class WindowHost : GameHost, IDisposable
 
     protected override void OnInputReady(InputState input)
     {
-        if (WindowInput.FullscreenToggled(input)) Raylib.ToggleBorderlessWindowed();
+        if (WindowInput.FullscreenToggled(input)) SetFullscreen(!IsFullscreen);
     }
 
     public void Dispose()
@@ -152,6 +221,8 @@ public sealed class WindowHost : GameHost, IDisposable
         // The interface lays out and hit-tests for the device's screen size: keep it the window's.
         if (Scene.Device is DesktopDevice desktop) desktop.ScreenSize = ScreenSize;
         FollowWindowState();
+        // Remembered as the player leaves it: out of fullscreen, and not while minimised.
+        if (!IsFullscreen && !Raylib.IsWindowMinimized()) _windowed = ReadWindowed();
         return Raylib.GetFrameTime();
     }
 

@@ -156,11 +156,15 @@ public abstract class GameHost
     {
     }
 
+    /// <summary>The window's fullscreen, vsync and quality; the scene finds it as its <see cref="IDisplay"/> service.</summary>
+    public virtual IDisplay Display { get; } = new HeadlessDisplay();
+
     /// <summary>Builds the content into the scene once; hosts call it when their outside world is ready.</summary>
     protected void BuildContent()
     {
         if (_contentBuilt) throw new InvalidOperationException("The scene content has already been built.");
         _contentBuilt = true;
+        Scene.AddService(Display);
         _buildContent(Scene);
     }
 }

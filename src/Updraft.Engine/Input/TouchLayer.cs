@@ -113,6 +113,7 @@ public sealed class TouchLayer
             if (hit.IsHit)
             {
                 control?.PressBegin();
+                control?.OnDrag(position);
                 continue;
             }
             if (swallow)
@@ -195,6 +196,7 @@ public sealed class TouchLayer
         var isOver = _scene.Ui.HitTest(finger.ScreenPosition).Control == control;
         control.PressMoved(finger.PressedIsOver, isOver);
         finger.PressedIsOver = isOver;
+        control.OnDrag(finger.ScreenPosition);
     }
 
     private void ReleasePress(Finger finger)

@@ -54,6 +54,14 @@ public abstract class UiControl : UiBehaviour
     /// <summary>Enter, Space or the gamepad's south button pressed while this control has the focus.</summary>
     protected internal abstract void OnSubmit();
 
+    /// <summary>A finger that went down on this control is at <paramref name="screenPosition"/>: at the touch-down and each frame it is held.</summary>
+    protected internal virtual void OnDrag(System.Numerics.Vector2 screenPosition)
+    {
+    }
+
+    /// <summary>A direction was pressed while this control has the focus; true when the control used it, so the focus stays.</summary>
+    protected internal virtual bool OnMove(FocusDirection direction) => false;
+
     internal void PressBegin()
     {
         _pressers++;

@@ -119,6 +119,8 @@ public sealed class UiFocus
         {
             if (!_moved[d]) continue;
             var direction = (FocusDirection)d;
+            // A control that uses the direction itself (a slider's Left and Right) keeps the focus.
+            if (Focused is not null && Focused.OnMove(direction)) continue;
             if (!top.HorizontalArrowsMoveFocus && direction is FocusDirection.Left or FocusDirection.Right) continue;
             if (Focused is null) Focus(EntryPoint(top));
             else Focus(Nearest(top, direction) ?? Focused);

@@ -1,6 +1,7 @@
 using Updraft.Game.Popups.Result;
 using Updraft.Ads;
 using Updraft.Engine.Audio;
+using Updraft.Engine.Hosting;
 using Updraft.Engine.Rendering;
 using Updraft.Engine.Scenes;
 using Updraft.Engine.UI;
@@ -34,8 +35,9 @@ public static class GameSceneBuilder
     /// <param name="saveStatus">Where the saves' outcome goes, for whoever runs the scene to read at the end.</param>
     /// <param name="settings">Where the settings file lives; without one, beside the save.</param>
     /// <param name="ghosts">Where the stages' ghosts are kept; without one, a record's ghost lasts the session.</param>
+    /// <param name="languageGiven">The device's language was given for this run (--lang) and wins over the settings file's.</param>
     public static GameScene Build(Scene scene, ISaveTextStore saves, AdSdk? ads = null, SaveStatus? saveStatus = null, ISaveTextStore? settings = null,
-        IGhostFiles? ghosts = null)
+        IGhostFiles? ghosts = null, bool languageGiven = false)
     {
         // The looks come before any material or effect that finds one by name.
         GameShaders.Register();
@@ -111,8 +113,11 @@ public static class GameSceneBuilder
             Popups: popups,
             Camera: camera,
             Ads: adsHolder,
-            Settings: new SettingsReferences(new PlayerSettingsStore(settings ?? saves, scene.Log), SupportLinks.Load(scene.Assets), play.PauseButton));
-        var services = BuildServices(scene, controller, phase, localization, references);
+            Settings: new SettingsReferences(SupportLinks.Load(scene.Assets), play.PauseButton));
+        var settingsStore = new PlayerSettingsStore(settings ?? saves, scene.Log);
+        var services = BuildServices(scene, controller, phase, localization, references, (player, l) =>
+            new PlayerPreferences(scene, settingsStore, player, v => music.Volume = MusicDirector.DefaultVolume * v, l,
+                scene.FindService<IDisplay>() ?? new HeadlessDisplay(), languageGiven));
         _ = new MusicCues(music, phase, services.Progress, data.Stages);
         var game = controller.AddComponent(new GameScene(references, services));
         var records = new RunRecords(new StatsStore(saves, scene.Log), phase, services.Director, game, data.Stages.Count);
@@ -133,14 +138,16 @@ public static class GameSceneBuilder
     /// <summary>The scene's services, registered so that a component can ask the scene for the one it needs.</summary>
     /// <remarks>The sounds and the end of a run live on <paramref name="controller"/>, the scene controller's object.</remarks>
     private static GameSceneServices BuildServices(Scene scene, SceneObject controller, GamePhaseState phase, Localization localization,
-        GameSceneReferences references)
+        GameSceneReferences references, Func<SoundPlayer, Localization, PlayerPreferences> preferences)
     {
         var progress = new PlayerProgress(references.SaveStore, references.Data.CharacterIds, references.Data.Stages.Count, scene.Log);
         var player = new SoundPlayer(progress, references.Sounds, controller.RequireComponent<AudioSource>(), scene.Log);
         var shop = new UpgradeShop(progress, references.Menu.Upgrades, references.Ads, player);
         var director = controller.AddComponent(new RunDirector(phase, progress, player, references.Popups, references.Camera, references.Ads, references.Data));
-        var services = new GameSceneServices(phase, progress, player, shop, new MenuPresenter(references.Menu, phase, localization), director);
+        var services = new GameSceneServices(phase, progress, player, shop, new MenuPresenter(references.Menu, phase, localization), director,
+            preferences(player, localization));
         scene.AddService(progress);
+        scene.AddService(services.Preferences);
         scene.AddService(player);
         scene.AddService(shop);
         return services;

@@ -1,3 +1,4 @@
+using Updraft.Game.Flow.Services;
 using Updraft.Game.Gameplay;
 using Updraft.Game.Popups;
 using Updraft.Game.Popups.Select;
@@ -13,8 +14,11 @@ public sealed partial class GameScene
     /// <summary>The privacy-policy page and the support mail address the settings popup opens.</summary>
     public SupportLinks Links => References.Settings.Links;
 
-    /// <summary>The player's own settings (tap to hold, the ghost), kept beside the save.</summary>
-    public PlayerSettings Settings { get; private set; } = new();
+    /// <summary>The player's own settings, kept beside the save.</summary>
+    public PlayerSettings Settings => Services.Preferences.Current;
+
+    /// <summary>The player's settings: their owner, who puts them to work and stores them.</summary>
+    public PlayerPreferences Preferences => Services.Preferences;
 
     public void OnCharacterSelectPopup()
     {
@@ -41,34 +45,18 @@ public sealed partial class GameScene
         }, true);
     }
 
+    /// <summary>Close keeps what the popup shows (the sound switch into the save, the rest into the settings file); Back drops it.</summary>
     public void OnSettingsPopup() =>
         Popups.Open<SettingsPopup>(PopupKeys.Settings, popup =>
         {
-            popup.Init(SaveData, this);
+            popup.Init(SaveData, this, Preferences);
             popup.CloseButton.OnClick.AddListener(() =>
             {
                 Progress.SetSoundOn(popup.SoundToggle.IsOn);
-                ApplySettings(Settings with { TapToHold = popup.TapToHoldToggle.IsOn, Ghost = popup.GhostToggle.IsOn });
+                Preferences.Keep(popup.Chosen);
                 popup.Close();
             });
         }, true);
-
-    /// <summary>
-    /// Uses <paramref name="settings"/> from now on and stores them when they changed. Tap to hold
-    /// works at the touch layer, so every rule about holding the finger applies to it unchanged.
-    /// </summary>
-    public void ApplySettings(PlayerSettings settings)
-    {
-        var changed = settings != Settings;
-        UseSettings(settings);
-        if (changed) References.Settings.Store.Save(settings);
-    }
-
-    private void UseSettings(PlayerSettings settings)
-    {
-        Settings = settings;
-        Scene.Touch.TapToHold = settings.TapToHold;
-    }
 
     /// <summary>
     /// The chosen stage is saved, its map laid and the player set up for it where it stands. The best

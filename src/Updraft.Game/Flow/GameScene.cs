@@ -96,7 +96,7 @@ public sealed partial class GameScene : Component, IRunHost, IPopupScene
     protected override void Start()
     {
         Progress.Load();
-        UseSettings(References.Settings.Store.Load());
+        Preferences.Load();
         ChangeCharacter(SaveData.CharacterName);
 
         MenuView.ShowBest((int)SaveData.GetMaxDistance());

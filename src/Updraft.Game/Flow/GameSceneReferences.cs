@@ -25,8 +25,8 @@ public sealed record GameSceneReferences(
     AdsManager Ads,
     SettingsReferences Settings);
 
-/// <summary>The player's settings file, the settings popup's addresses, and the run's pause button.</summary>
-public sealed record SettingsReferences(PlayerSettingsStore Store, SupportLinks Links, Button PauseButton);
+/// <summary>The settings popup's addresses and the run's pause button.</summary>
+public sealed record SettingsReferences(SupportLinks Links, Button PauseButton);
 
 /// <summary>The track's fixed points and the endless map.</summary>
 public sealed record TrackReferences(Map Map, SceneObject PlayerStartPoint, SceneObject DistanceStartPoint);

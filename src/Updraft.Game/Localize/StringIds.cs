@@ -77,6 +77,26 @@ public static class StringIds
     public const string SettingsSupport = "Settings_Support";
     public const string SettingsTapToHold = "Settings_TapToHold";
     public const string SettingsGhost = "Settings_Ghost";
+    public const string SettingsTabSound = "Settings_TabSound";
+    public const string SettingsTabDisplay = "Settings_TabDisplay";
+    public const string SettingsTabLanguage = "Settings_TabLanguage";
+    public const string SettingsTabAbout = "Settings_TabAbout";
+    public const string SettingsMusic = "Settings_Music";
+    public const string SettingsEffects = "Settings_Effects";
+    public const string SettingsFullscreen = "Settings_Fullscreen";
+    public const string SettingsVSync = "Settings_VSync";
+    public const string SettingsQuality = "Settings_Quality";
+    public const string SettingsQualityLow = "Settings_QualityLow";
+    public const string SettingsQualityMedium = "Settings_QualityMedium";
+    public const string SettingsQualityHigh = "Settings_QualityHigh";
+    public const string SettingsSmoothingNote = "Settings_SmoothingNote";
+    public const string SettingsLanguageSystem = "Settings_LanguageSystem";
+
+    /// <summary>Shown before the game's version number.</summary>
+    public const string SettingsVersion = "Settings_Version";
+
+    /// <summary>Each table's own language, written in its own script (what the language choice shows).</summary>
+    public const string LanguageName = "Language_Name";
     public const string Close = "Close";
 
     // Pause overlay.
@@ -124,6 +144,9 @@ public static class StringIds
             ResultTitle, ResultNewRecord, ResultCollect,
             CharacterSelectTitle, StageSelectTitle, Select, Locked,
             SettingsSound, SettingsOn, SettingsOff, SettingsPrivacy, SettingsSupport, SettingsTapToHold, SettingsGhost, Close,
+            SettingsTabSound, SettingsTabDisplay, SettingsTabLanguage, SettingsTabAbout, SettingsMusic, SettingsEffects,
+            SettingsFullscreen, SettingsVSync, SettingsQuality, SettingsQualityLow, SettingsQualityMedium, SettingsQualityHigh,
+            SettingsSmoothingNote, SettingsLanguageSystem, SettingsVersion, LanguageName,
             PauseTitle, PauseResume, PauseQuit, SaveFailed,
             MenuRecords, RecordsTitle, RecordsRuns, RecordsTotalDistance, RecordsAirTime, RecordsLongestGlide, RecordsGold,
             RecordsMilestones, MilestoneToast,

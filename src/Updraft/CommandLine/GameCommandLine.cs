@@ -175,6 +175,7 @@ internal sealed class GameCommandLine
         Language = r.GetValue(_lang),
         DataDir = r.GetValue(_dataDir),
         Window = r.GetResult(_window) is null ? GameOptions.DefaultWindow : r.GetValue(_window),
+        WindowGiven = r.GetResult(_window) is not null,
         Fullscreen = r.GetValue(_fullscreen),
         Frames = r.GetValue(_frames),
         Screenshot = r.GetValue(_screenshot),

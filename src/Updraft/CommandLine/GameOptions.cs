@@ -20,6 +20,9 @@ internal sealed record GameOptions
     public string? Language { get; init; }
     public string? DataDir { get; init; }
     public WindowSize Window { get; init; } = DefaultWindow;
+
+    /// <summary>--window was given: its size wins over the remembered window for this run.</summary>
+    public bool WindowGiven { get; init; }
     public bool Fullscreen { get; init; }
     public long? Frames { get; init; }
     public string? Screenshot { get; init; }

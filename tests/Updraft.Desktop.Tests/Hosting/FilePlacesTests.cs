@@ -14,9 +14,9 @@ public class FilePlacesTests
         0.6 up
         1.0 down 0.953 0.08
         1.1 up
-        1.5 down 0.654 0.326
+        1.5 down 0.693 0.594
         1.6 up
-        2.0 down 0.5 0.753
+        2.0 down 0.5 0.768
         2.1 up
         2.5 quit
         """;
@@ -98,7 +98,7 @@ public class FilePlacesTests
         Assert.True(first.ExitCode == 0, first.StdErr);
         Assert.Equal(["SaveData"], Names(desktop.Data));
         // The moved settings were read (low quality) and then changed by the script.
-        Assert.Contains("{\"TapToHold\":true,\"GraphicsQuality\":\"low\",\"Ghost\":true}", File.ReadAllText(Path.Combine(desktop.Config, "Settings")), StringComparison.Ordinal);
+        Assert.StartsWith("{\"TapToHold\":true,\"GraphicsQuality\":\"low\",\"Ghost\":true,", File.ReadAllText(Path.Combine(desktop.Config, "Settings")), StringComparison.Ordinal);
         // The moved log is the previous run's, kept beside the new one.
         Assert.Contains("the earlier version's last run", File.ReadAllText(Path.Combine(desktop.State, "Updraft.log.1")), StringComparison.Ordinal);
         Assert.Equal(2, CountOf("Moved the earlier version's", first.StdErr));

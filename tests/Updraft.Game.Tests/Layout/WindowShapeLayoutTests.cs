@@ -1,3 +1,4 @@
+using Updraft.Game.Popups.Settings;
 using System.Numerics;
 using System.Text;
 using Updraft.Engine.Scenes;
@@ -82,6 +83,13 @@ public class WindowShapeLayoutTests
             h.Game.OnSettingsPopup();
             h.Step(30);
             Check(h, "settings popup", h.Game.Popups.Current!, problems);
+            var settings = h.Game.Popups.Current!.GetComponent<SettingsPopup>()!;
+            for (var page = 1; page < settings.Pages.Count; page++)
+            {
+                settings.ShowPage(page);
+                h.Step(2);
+                Check(h, $"settings popup ({settings.Pages[page].Name})", h.Game.Popups.Current!, problems);
+            }
             h.Game.Popups.CloseCurrent();
             h.Step(2);
 

@@ -1,3 +1,4 @@
+using Updraft.Game.Localize;
 using Updraft.Engine.Platform;
 using Updraft.Engine.Rendering;
 using Updraft.Game.Save;
@@ -101,5 +102,65 @@ public class PlayerSettingsTests
         var log = new MemoryLog();
         PlayerSettings.Read($$"""{"GraphicsQuality":"{{new string('x', 1_000_000)}}"}""", log);
         Assert.InRange(Assert.Single(log.Lines()).Length, 1, 400);
+    }
+}
+
+/// <summary>The language, volume, display and window members: good values taken, anything else falls back with one warning naming the member.</summary>
+public class PlayerSettingsMemberTests
+{
+    [Theory]
+    [InlineData("""{"Language":"ja"}""", "Language", "ja", 0)]
+    [InlineData("""{"Language":"zh-Hant"}""", "Language", "zh-Hant", 0)]
+    [InlineData("""{"Language":"system"}""", "Language", "system", 0)]
+    [InlineData("""{"Language":"JA"}""", "Language", "system", 1)]
+    [InlineData("""{"Language":"fr"}""", "Language", "system", 1)]
+    [InlineData("""{"Language":1}""", "Language", "system", 1)]
+    [InlineData("""{"MusicVolume":0.25}""", "MusicVolume", "0.25", 0)]
+    [InlineData("""{"MusicVolume":0}""", "MusicVolume", "0", 0)]
+    [InlineData("""{"MusicVolume":1.5}""", "MusicVolume", "1", 1)]
+    [InlineData("""{"EffectsVolume":-0.1}""", "EffectsVolume", "1", 1)]
+    [InlineData("""{"EffectsVolume":"half"}""", "EffectsVolume", "1", 1)]
+    [InlineData("""{"Fullscreen":true}""", "Fullscreen", "True", 0)]
+    [InlineData("""{"VSync":false}""", "VSync", "False", 0)]
+    [InlineData("""{"VSync":0}""", "VSync", "True", 1)]
+    [InlineData("""{"WindowWidth":1000}""", "WindowWidth", "1000", 0)]
+    [InlineData("""{"WindowWidth":100}""", "WindowWidth", "", 1)]
+    [InlineData("""{"WindowHeight":1e9}""", "WindowHeight", "", 1)]
+    [InlineData("""{"WindowHeight":600.5}""", "WindowHeight", "", 1)]
+    [InlineData("""{"WindowX":-200}""", "WindowX", "-200", 0)]
+    [InlineData("""{"WindowY":99999999}""", "WindowY", "", 1)]
+    public void Each_member_takes_good_values_and_falls_back_with_one_warning_naming_it(string text, string member, string expected, int warnings)
+    {
+        var log = new MemoryLog();
+        var s = PlayerSettings.Read(text, log);
+        var value = member switch
+        {
+            "Language" => LanguageCodes.Of(s.Language),
+            "MusicVolume" => s.MusicVolume.ToString(System.Globalization.CultureInfo.InvariantCulture),
+            "EffectsVolume" => s.EffectsVolume.ToString(System.Globalization.CultureInfo.InvariantCulture),
+            "Fullscreen" => s.Fullscreen.ToString(),
+            "VSync" => s.VSync.ToString(),
+            "WindowWidth" => s.WindowWidth?.ToString(System.Globalization.CultureInfo.InvariantCulture) ?? "",
+            "WindowHeight" => s.WindowHeight?.ToString(System.Globalization.CultureInfo.InvariantCulture) ?? "",
+            "WindowX" => s.WindowX?.ToString(System.Globalization.CultureInfo.InvariantCulture) ?? "",
+            _ => s.WindowY?.ToString(System.Globalization.CultureInfo.InvariantCulture) ?? "",
+        };
+        Assert.Equal(expected, value);
+        Assert.Equal(warnings, log.Count(LogLevel.Warning));
+        if (warnings > 0) Assert.Contains(log.Lines(), l => l.Contains($"'{member}'") && l.Contains("'Settings'"));
+    }
+
+    [Fact]
+    public void Every_member_written_reads_back_the_same()
+    {
+        var settings = new PlayerSettings
+        {
+            TapToHold = true, GraphicsQuality = GraphicsQuality.Medium, Language = Language.SimplifiedChinese, MusicVolume = 0.35f,
+            EffectsVolume = 0f, Fullscreen = true, VSync = false, WindowWidth = 1000, WindowHeight = 600, WindowX = -40, WindowY = 12,
+        };
+        var log = new MemoryLog();
+        Assert.Equal(settings, PlayerSettings.Read(settings.Write(), log));
+        Assert.Empty(log.Lines());
+        Assert.Contains("\"Language\":\"zh-Hans\"", settings.Write());
     }
 }

@@ -39,14 +39,17 @@ internal sealed class GameHarness : IDisposable
     /// <param name="log">Where the game logs instead of <see cref="Log"/> (which then stays empty).</param>
     /// <param name="assets">The game's data; the shipped data unless a test gives a folder of its own.</param>
     /// <param name="statsFile">The bytes of a "Stats" file in the folder before the game starts.</param>
+    /// <param name="settingsText">The settings file the game finds beside the save; none when null.</param>
+    /// <param name="languageGiven">The system language stands for a --lang of this run.</param>
     public GameHarness(string? saveText = null, int seed = 7, AdsSettings? ads = null, string systemLanguage = "en-US", ILog? log = null,
-        AssetLoader? assets = null, byte[]? statsFile = null)
+        AssetLoader? assets = null, byte[]? statsFile = null, string? settingsText = null, bool languageGiven = false)
     {
         log ??= Log;
         Device.SystemLanguage = systemLanguage;
         Folder = Directory.CreateTempSubdirectory("updraft-game-").FullName;
         if (saveText is not null) File.WriteAllText(Path.Combine(Folder, "SaveData"), saveText);
         if (statsFile is not null) File.WriteAllBytes(Path.Combine(Folder, "Stats"), statsFile);
+        if (settingsText is not null) File.WriteAllText(Path.Combine(Folder, PlayerSettings.FileName), settingsText);
         Store = new SaveGameStore(Folder, log);
         Saves = new CountingSaveStore(new SaveGameTextStore(Store));
         Ghosts = new SaveGameStore(GhostFolderPath, log);
@@ -55,7 +58,7 @@ internal sealed class GameHarness : IDisposable
         GameScene? game = null;
         Host = new HeadlessHost(new SceneServices(log, Device, assets ?? AssetLoader.Default(), Audio, seed), scene =>
         {
-            game = GameSceneBuilder.Build(scene, Saves, sdk, SaveStatus, ghosts: new GhostFolder(Ghosts));
+            game = GameSceneBuilder.Build(scene, Saves, sdk, SaveStatus, ghosts: new GhostFolder(Ghosts), languageGiven: languageGiven);
             // Digits grouped the same way whatever the machine's culture.
             Localization.Of(scene).Culture = CultureInfo.InvariantCulture;
         });

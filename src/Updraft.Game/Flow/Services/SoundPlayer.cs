@@ -12,7 +12,16 @@ public sealed class SoundPlayer(PlayerProgress progress, AudioClips sounds, Audi
 {
     private const float Volume = 0.3f;
 
+    private float _effectsVolume = 1f;
+
     public AudioSource Source => source;
+
+    /// <summary>The player's effects volume, 0..1, scaling every effect's level.</summary>
+    public float EffectsVolume
+    {
+        get => _effectsVolume;
+        set => _effectsVolume = float.IsNaN(value) ? 0f : Math.Clamp(value, 0f, 1f);
+    }
 
     /// <summary>The one way any part of the game plays a sound effect; the scene's PlaySound hands over to it.</summary>
     public void PlaySound(string key)
@@ -25,7 +34,7 @@ public sealed class SoundPlayer(PlayerProgress progress, AudioClips sounds, Audi
             return;
         }
         source.Clip = clip;
-        source.Volume = Volume;
+        source.Volume = Volume * _effectsVolume;
         source.Mute = false;
         source.Priority = 0;
         source.Play();

@@ -43,8 +43,12 @@ public class SettingsPopupTests
         Assert.Equal(close, h.Scene.Touch.TapToHold);
         Assert.Equal(close, h.Game.Settings.TapToHold);
         var file = h.Store.Load(PlayerSettings.FileName);
-        // The file keeps the graphics quality and the ghost beside the switch (their defaults until chosen).
-        if (close) Assert.Equal("""{"TapToHold":true,"GraphicsQuality":"high","Ghost":true}""", file.Text);
+        // The file keeps the other settings beside the switch (their defaults until one is chosen).
+        if (close)
+        {
+            Assert.StartsWith("""{"TapToHold":true,"GraphicsQuality":"high","Ghost":true,""", file.Text);
+            Assert.Equal(new PlayerSettings { TapToHold = true }, PlayerSettings.Read(file.Text, new MemoryLog()));
+        }
         else Assert.Equal(SaveFileStatus.Missing, file.Status);
     }
 
@@ -80,6 +84,9 @@ public class SettingsPopupTests
         using var h = GameHarness.Returning();
         h.Ready();
         var popup = Open(h);
+        // The links are on the About page.
+        popup.ShowPage(3);
+        h.Step();
         var sounds = h.Audio.Count("Select");
         Tap(h, popup.PolicyButton);
         Tap(h, popup.SupportButton);

@@ -13,7 +13,11 @@ internal static class SteadyAllocation
 
     public static long Of(Action frames)
     {
-        Assert.True(GC.TryStartNoGCRegion(NoCollectionBytes), "no room for the frames without a collection");
+        // Another test's collection may still be under way: collect first, and try once more.
+        if (GCSettings.LatencyMode == GCLatencyMode.NoGCRegion) GC.EndNoGCRegion();
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+        Assert.True(GC.TryStartNoGCRegion(NoCollectionBytes) || GC.TryStartNoGCRegion(NoCollectionBytes), "no room for the frames without a collection");
         try
         {
             var before = GC.GetAllocatedBytesForCurrentThread();

@@ -18,9 +18,9 @@ internal static class SettingsPopupTemplate
 
     private const float Width = 672f;
     private const float RowGap = 8f;
-    private const float SwitchRow = 70f;
+    private const float SwitchRow = 60f;
     private const float SliderRow = 66f;
-    private const float PageHeight = 296f;
+    private const float PageHeight = 304f;
     private static readonly Vector2 TabSize = new(162f, 60f);
     private static readonly Vector2 LinkSize = new(300f, 70f);
     private static readonly Color ChoiceColor = new(0.62f, 0.66f, 0.76f);
@@ -55,7 +55,7 @@ internal static class SettingsPopupTemplate
             .Localized(fonts, StringIds.SettingsQuality);
         var quality = Choices(scene, qualityRow.Transform, "Quality", new Vector2(-14f, 0f), new Vector2(3f * 128f + 16f, 56f), new Vector2(128f, 56f),
             [StringIds.SettingsQualityLow, StringIds.SettingsQualityMedium, StringIds.SettingsQualityHigh], fonts, 22f, new Vector2(1f, 0.5f));
-        var note = Text(scene, display, "SmoothingNote", TopCenter, Vector2.Zero, new Vector2(Width - 24f, 64f), "", 20f, PopupFrame.Muted)
+        var note = Text(scene, display, "SmoothingNote", TopCenter, Vector2.Zero, new Vector2(Width - 24f, 32f), "", 20f, PopupFrame.Muted)
             .Localized(fonts, StringIds.SettingsSmoothingNote);
         note.Wrap = true;
 

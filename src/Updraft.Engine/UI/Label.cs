@@ -91,18 +91,6 @@ public sealed class Label : Graphic
         _text = null;
     }
 
-    /// <summary>
-    /// Makes room for texts of up to <paramref name="capacity"/> characters now, so a later
-    /// <see cref="SetChars"/> of one allocates nothing (a copy that follows another label's text).
-    /// </summary>
-    public void ReserveChars(int capacity)
-    {
-        if (capacity <= _chars.Length) return;
-        var grown = new char[capacity];
-        Chars.CopyTo(grown);
-        _chars = grown;
-    }
-
     private void Store(ReadOnlySpan<char> text)
     {
         if (text.Length > _chars.Length) _chars = new char[Math.Max(text.Length, _chars.Length * 2)];

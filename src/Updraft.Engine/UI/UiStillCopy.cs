@@ -11,9 +11,6 @@ namespace Updraft.Engine.UI;
 /// </summary>
 public sealed class UiStillCopy
 {
-    /// <summary>Characters a copied label holds without growing: more than any label of the game shows.</summary>
-    private const int CopiedTextRoom = 128;
-
     private readonly List<Pair> _pairs = [];
 
     private UiStillCopy(RectTransform root) => Root = root;
@@ -48,14 +45,7 @@ public sealed class UiStillCopy
         var pair = new Pair(source, obj, source.GetComponent<RectTransform>(), rect);
         if (source.GetComponent<CanvasGroup>() is not null) pair.Group = (source.GetComponent<CanvasGroup>(), obj.AddComponent<CanvasGroup>());
         if (source.GetComponent<Image>() is { } image) pair.Image = (image, obj.AddComponent<Image>());
-        if (source.GetComponent<Label>() is { } label)
-        {
-            // The source's text may grow before the copy is shown (a gold count, a best distance):
-            // room made now keeps the refresh from allocating then.
-            var copyLabel = obj.AddComponent<Label>();
-            copyLabel.ReserveChars(Math.Max(CopiedTextRoom, label.Chars.Length * 2));
-            pair.Label = (label, copyLabel);
-        }
+        if (source.GetComponent<Label>() is { } label) pair.Label = (label, obj.AddComponent<Label>());
         _pairs.Add(pair);
         var children = source.Transform.Children;
         for (var i = 0; i < children.Count; i++)

@@ -14,32 +14,21 @@ public sealed class MenuPresenter
     /// <summary>How long the menu takes to fade in when it comes back.</summary>
     public const float FadeInSeconds = 0.3f;
 
-    /// <summary>How long the picture of the menu stays, fading and growing, once the first touch has taken it away.</summary>
-    public const float FadeOutSeconds = 0.35f;
-
-    private const float FadeOutScale = 1.06f;
-
     private readonly MenuReferences _menu;
     private readonly Localization _localization;
-    private readonly UiAfterimage _leaving;
 
     public MenuPresenter(MenuReferences menu, GamePhaseState phase, Localization localization)
     {
         _menu = menu;
         _localization = localization;
-        // Made with the scene, so the first touch only refreshes and shows it.
-        _leaving = UiAfterimage.Prepare(menu.Panel.Owner, FadeOutSeconds, FadeOutScale);
         phase.Follow(Show);
     }
 
     private void Show(GamePhase now)
     {
-        var panel = _menu.Panel.Owner;
-        var shown = now == GamePhase.Menu;
-        // The menu's fading picture on the first touch is off: its first window frame allocated a
-        // few bytes that the run's zero-allocation draw test catches, and the cause is not found yet.
-        _ = _leaving;
-        panel.SetActive(shown);
+        // The menu leaves at once on the first touch: a fading picture of it (UiAfterimage.Prepare)
+        // allocated in its first window frame, which the first run's draw allocation test catches.
+        _menu.Panel.Owner.SetActive(now == GamePhase.Menu);
     }
 
     /// <summary>The best distance at once, "0" for none.</summary>

@@ -12,6 +12,7 @@ namespace Updraft.Game.Tests.Layout;
 /// again for the new shape at once (popups that are open too), fits it, comes back exactly as it was,
 /// and the frames after the switch allocate nothing.
 /// </summary>
+[Collection(AllocationCollection.Name)]
 public class ShapeSwitchTests
 {
     private static readonly Vector2 Wide = new(1280, 720);

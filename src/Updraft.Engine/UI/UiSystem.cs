@@ -24,6 +24,7 @@ public sealed class UiSystem
     private float _scale = 1f;
     private float _rootHeight;
     private float _reservedBottom;
+    private bool _portrait;
 
     internal UiSystem(Scene scene)
     {
@@ -67,6 +68,8 @@ public sealed class UiSystem
             if (rt.ParentRect is not null) continue; // nested: drawn inline by its parent tree
             var root = rt.RootRect(out _scale);
             _rootHeight = root.Height;
+            _portrait = canvas.InPortrait;
+            ApplyShape(canvas.Owner);
             Visit(canvas.Owner, root, 1f, true, true, Vector2.Zero, 1f);
         }
     }
@@ -128,6 +131,9 @@ public sealed class UiSystem
             origin += pivot * (1f - scaled.Scale) * zoom;
             zoom *= scaled.Scale;
         }
+        var transform = obj.Transform;
+        // The children take the window's shape before their container measures and places them.
+        for (var i = 0; i < transform.ChildCount; i++) ApplyShape(transform.GetChild(i).Owner);
         if (obj.GetComponent<LayoutGroup>() is { Enabled: true } layout) layout.ArrangeIfDirty(rect.Size);
         var placed = new UiRect(origin.X + rect.X * zoom, origin.Y + rect.Y * zoom, rect.Width * zoom, rect.Height * zoom);
         var screen = RectTransform.ToScreen(placed, _scale, _rootHeight);
@@ -148,7 +154,6 @@ public sealed class UiSystem
             _elements.Add(new UiElement(c, screen, alpha, _scale * zoom, blocks));
         }
 
-        var transform = obj.Transform;
         for (var i = 0; i < transform.ChildCount; i++)
         {
             var child = transform.GetChild(i).Owner;
@@ -160,6 +165,11 @@ public sealed class UiSystem
             Visit(child, childRect.LayoutIn(rect), alpha, interactable, blocks, origin, zoom);
         }
         if (entersScope) Focus.LeaveScope(outerScope);
+    }
+
+    private void ApplyShape(SceneObject obj)
+    {
+        if (obj.ActiveSelf) obj.GetComponent<PortraitVariant>()?.Apply(_portrait);
     }
 
     private static UiControl? FindControl(SceneObject obj)

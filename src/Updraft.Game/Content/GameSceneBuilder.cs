@@ -1,4 +1,5 @@
 using Updraft.Game.Popups.Result;
+using System.Numerics;
 using Updraft.Ads;
 using Updraft.Engine.Audio;
 using Updraft.Engine.Hosting;
@@ -76,6 +77,9 @@ public static class GameSceneBuilder
         GroundSkirt.Build(scene, camera.Transform, map);
 
         var canvas = scene.CreateCanvas("Canvas");
+        // An upright window gets its own arrangement: a design as wide as the widest popup that stays
+        // whole, so body text reads at phone size instead of the landscape layout shrunk to the width.
+        canvas.PortraitResolution = PortraitDesign;
         var menu = MenuScreen.Build(scene, canvas.Transform, fonts);
         var play = PlayScreen.Build(scene, canvas.Transform, fonts);
         // Over the run's picture and its panel, under the popups.
@@ -154,6 +158,9 @@ public static class GameSceneBuilder
     }
 
     /// <summary>What only shows the game and never changes it: dust, the record gate, the upgrade show, the flight's lens.</summary>
+    /// <summary>The canvas's design size in a portrait window, the banner strip included (9:16).</summary>
+    public static readonly Vector2 PortraitDesign = new(760f, 1351f);
+
     private static void AddPresentation(Scene scene, GameScene game, Canvas canvas, MenuScreen menu, (Image[] Bands, CanvasGroup Group) vignette,
         IReadOnlyList<StageContent> stages)
     {

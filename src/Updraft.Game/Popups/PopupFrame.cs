@@ -48,10 +48,11 @@ internal sealed class PopupFrame
     /// Builds the frame. With <paramref name="titleId"/> the ribbon shows that table text; with
     /// <paramref name="titleWidth"/> 0 the frame has no ribbon. A popup shown while game time stands
     /// still cannot fade in (tweens run on game time): it appears at once, over a <paramref name="shade"/>
-    /// of its own that takes every touch outside the panel.
+    /// of its own that takes every touch outside the panel. With <paramref name="portraitSize"/> the
+    /// panel takes that size in a portrait window (content that moves with it says where it goes there).
     /// </summary>
     public static PopupFrame Build(Scene scene, Transform? parent, string name, Vector2 size, Color ribbon, LocalizeFontDictionary fonts,
-        string? titleId, float titleWidth = 420f, bool fadeIn = true, bool shade = false)
+        string? titleId, float titleWidth = 420f, bool fadeIn = true, bool shade = false, Vector2? portraitSize = null)
     {
         var root = scene.CreateObject(name, parent);
         root.AddComponent<RectTransform>().Fill();
@@ -66,6 +67,11 @@ internal sealed class PopupFrame
 
         var shadow = UiKit.Panel(scene, root.Transform, "Shadow", Center, PanelOffset + new Vector2(0f, -12f), size + new Vector2(8f), new Color(0.02f, 0.04f, 0.12f, 0.35f), Radius + 4f);
         var panel = UiKit.Panel(scene, root.Transform, "Panel", Center, PanelOffset, size, Rim, Radius, blocks: true);
+        if (portraitSize is { } tall)
+        {
+            shadow.InPortrait(Center, PanelOffset + new Vector2(0f, -12f), tall + new Vector2(8f));
+            panel.InPortrait(Center, PanelOffset, tall);
+        }
         var body = scene.CreateUiObject("Body", panel.Transform).Fill(RimWidth);
         var bodyImage = body.Owner.AddComponent<Image>();
         bodyImage.Color = Body;

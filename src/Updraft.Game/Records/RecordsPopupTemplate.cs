@@ -13,20 +13,30 @@ namespace Updraft.Game.Records;
 /// <summary>
 /// "RecordsPopup": the select popups' panel; a well of totals down the left, and on the right one
 /// stage between two arrow buttons, a cell per character with its best there, and the milestone chips.
+/// In a portrait window the stage part stands over the totals, which run in two columns.
 /// </summary>
 internal static class RecordsPopupTemplate
 {
     public const string Name = "RecordsPopup";
+
+    // The right-hand part's width: 500 from the panel's left edge to 36 from its right, as in the select popups.
+    private const float StageWidth = 644f;
 
     private static readonly string[] TotalIds =
     [
         StringIds.RecordsRuns, StringIds.RecordsTotalDistance, StringIds.RecordsAirTime, StringIds.RecordsLongestGlide, StringIds.RecordsGold,
     ];
 
+    private const float PartHeight = 490f;
+    private const float PartGap = 16f;
+    private const float TotalRowHeight = PartHeight / 5f;
+    private const float PortraitTotalsHeight = 3f * TotalRowHeight + 12f;
+
     public static SceneObject Build(Scene scene, Transform? parent, LocalizeFontDictionary fonts, int characterCount)
     {
         var size = SelectPopupLayout.PanelSize;
-        var frame = PopupFrame.Build(scene, parent, Name, size, GoldColor, fonts, StringIds.RecordsTitle, titleWidth: 480f);
+        var frame = PopupFrame.Build(scene, parent, Name, size, GoldColor, fonts, StringIds.RecordsTitle, titleWidth: 480f,
+            portraitSize: new Vector2(StageWidth + 72f, 66f + PartHeight + PartGap + PortraitTotalsHeight + 36f));
         var panel = frame.Panel;
         // Left and Right choose the stage, so the focus ring moves with Up, Down and Tab only.
         frame.Focus.HorizontalArrowsMoveFocus = false;
@@ -35,8 +45,9 @@ internal static class RecordsPopupTemplate
 
         // The right-hand part: 500 from the left edge to 36 from the right, as in the select popups.
         const float Left = 380f;
-        const float Width = 644f;
-        var right = scene.CreateUiObject("StagePart", panel).Place(TopLeft, new Vector2(Left, -66f), new Vector2(Width, 490f)).Owner.Transform;
+        const float Width = StageWidth;
+        var right = scene.CreateUiObject("StagePart", panel).Place(TopLeft, new Vector2(Left, -66f), new Vector2(Width, PartHeight))
+            .InPortrait(TopCenter, new Vector2(0f, -66f), new Vector2(Width, PartHeight)).Owner.Transform;
 
         var stageWell = UiKit.Panel(scene, right, "StageWell", TopCenter, Vector2.Zero, new Vector2(Width, 176f), PopupFrame.Well, 20f);
         var previous = Arrow(scene, stageWell.Transform, "PreviousStage", LeftMiddle, new Vector2(10f, 0f), "\u2039");
@@ -66,18 +77,23 @@ internal static class RecordsPopupTemplate
         return frame.Root;
     }
 
-    /// <summary>The left well: each total's caption over its value.</summary>
+    /// <summary>The left well: each total's caption over its value; in portrait two columns, the last total centred under them.</summary>
     private static List<Label> Totals(Scene scene, Transform panel, LocalizeFontDictionary fonts)
     {
-        const float RowHeight = 490f / 5f;
-        var well = UiKit.Panel(scene, panel, "Totals", TopLeft, new Vector2(36f, -66f), new Vector2(326f, 490f), PopupFrame.Well, 24f);
+        const float RowHeight = TotalRowHeight;
+        var well = UiKit.Panel(scene, panel, "Totals", TopLeft, new Vector2(36f, -66f), new Vector2(326f, PartHeight), PopupFrame.Well, 24f)
+            .InPortrait(TopCenter, new Vector2(0f, -66f - PartHeight - PartGap), new Vector2(StageWidth, PortraitTotalsHeight));
         var values = new List<Label>(TotalIds.Length);
         for (var i = 0; i < TotalIds.Length; i++)
         {
             var top = -i * RowHeight;
+            var tallTop = -(i / 2) * RowHeight - 6f;
+            var tallX = i == TotalIds.Length - 1 && i % 2 == 0 ? 0f : (i % 2 == 0 ? -1f : 1f) * StageWidth / 4f;
             Text(scene, well.Transform, $"{TotalIds[i]}Caption", TopCenter, new Vector2(0f, top - 10f), new Vector2(300f, 30f), "", 22f, PopupFrame.Muted)
+                .InPortrait(TopCenter, new Vector2(tallX, tallTop - 10f), new Vector2(300f, 30f))
                 .Localized(fonts, TotalIds[i]);
             values.Add(Text(scene, well.Transform, $"{TotalIds[i]}Value", TopCenter, new Vector2(0f, top - 40f), new Vector2(300f, 48f), "0", 36f, Ink)
+                .InPortrait(TopCenter, new Vector2(tallX, tallTop - 40f), new Vector2(300f, 48f))
                 .LocalFont(fonts));
         }
         return values;

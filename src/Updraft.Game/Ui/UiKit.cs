@@ -152,6 +152,37 @@ internal static class UiKit
         return toggle;
     }
 
+    /// <summary>Places the object at <paramref name="anchor"/> (anchor and pivot), <paramref name="position"/> and <paramref name="size"/> in a portrait window.</summary>
+    public static T InPortrait<T>(this T element, Vector2 anchor, Vector2 position, Vector2 size) where T : Component
+    {
+        Variant(element).Rect = Placement.At(anchor, position, size);
+        return element;
+    }
+
+    /// <summary>Runs the stack the other way, <paramref name="spacing"/> apart, in a portrait window.</summary>
+    public static StackLayout InPortrait(this StackLayout stack, LayoutDirection direction, float spacing)
+    {
+        Variant(stack).Stack = (direction, spacing);
+        return stack;
+    }
+
+    /// <summary>Gives the grid <paramref name="columns"/> of <paramref name="cell"/> in a portrait window.</summary>
+    public static GridLayout InPortrait(this GridLayout grid, int columns, Vector2 cell)
+    {
+        Variant(grid).Grid = (columns, cell);
+        return grid;
+    }
+
+    /// <summary>Sets the label in <paramref name="fontSize"/> in a portrait window.</summary>
+    public static Label InPortrait(this Label label, float fontSize)
+    {
+        Variant(label).FontSize = fontSize;
+        return label;
+    }
+
+    private static PortraitVariant Variant(Component element) =>
+        element.Owner.GetComponent<PortraitVariant>() ?? element.Owner.AddComponent<PortraitVariant>();
+
     /// <summary>Shows the current language's table text of <paramref name="stringId"/>, in the language's font.</summary>
     public static Label Localized(this Label label, LocalizeFontDictionary fonts, string stringId, bool upperCase = false)
     {

@@ -24,7 +24,10 @@ public class WindowShapeLayoutTests
     public static TheoryData<int, int, string> Shapes()
     {
         var data = new TheoryData<int, int, string>();
-        (int W, int H)[] windows = [(320, 180), (800, 600), (1280, 720), (1920, 1080), (2560, 1080), (720, 1280)];
+        // Portrait ones too, from a small phone to a large one, and either side of the aspect where
+        // the portrait arrangement takes over.
+        (int W, int H)[] windows = [(320, 180), (800, 600), (1280, 720), (1920, 1080), (2560, 1080), (720, 1280), (1080, 1920), (600, 1000),
+            (790, 1000), (810, 1000)];
         string[] languages = ["ko-KR", "en-US", "ja-JP", "zh-Hans", "zh-Hant"];
         foreach (var (w, h) in windows)
         {
@@ -38,32 +41,42 @@ public class WindowShapeLayoutTests
     public void Every_screen_fits_the_window_in_every_language(int width, int height, string language)
     {
         var problems = new List<string>();
+        Tour(width, height, language, (h, screen, root) => Check(h, screen, root, problems));
+        Assert.True(problems.Count == 0, string.Join("\n", problems));
+    }
+
+    /// <summary>
+    /// Opens every screen and popup in turn in a window of <paramref name="width"/> by <paramref name="height"/>
+    /// and hands each to <paramref name="look"/> with its name and root once it has settled.
+    /// </summary>
+    internal static void Tour(int width, int height, string language, Action<GameHarness, string, SceneObject> look)
+    {
         // A new player starts on the how-to-play popup.
         using (var h = new GameHarness(systemLanguage: language))
         {
             Resize(h, width, height);
             h.Step(30);
             var tutorial = Assert.IsType<SceneObject>(h.Game.Popups.Current);
-            Check(h, "tutorial popup", tutorial, problems);
+            look(h, "tutorial popup", tutorial);
         }
 
         using (var h = new GameHarness(GameHarness.TutorialSeen, systemLanguage: language))
         {
             Resize(h, width, height);
             h.Step(30);
-            Check(h, "menu", h.Game.Menu.Panel.Owner, problems);
+            look(h, "menu", h.Game.Menu.Panel.Owner);
 
             h.Back(true);
             h.Step();
             h.Back(false);
             h.Step(30);
-            Check(h, "quit question", h.Game.Popups.Current!, problems);
+            look(h, "quit question", h.Game.Popups.Current!);
             h.Game.Popups.CloseCurrent();
             h.Step(2);
 
             h.Game.Popups.Open<WarningPopup>("WarningPopup", null, true);
             h.Step(30);
-            Check(h, "warning popup", h.Game.Popups.Current!, problems);
+            look(h, "warning popup", h.Game.Popups.Current!);
             h.Game.Popups.CloseCurrent();
             h.Step(2);
 
@@ -72,23 +85,23 @@ public class WindowShapeLayoutTests
             {
                 open();
                 h.Step(30);
-                Check(h, name, h.Game.Popups.Current!, problems);
+                look(h, name, h.Game.Popups.Current!);
                 var select = h.Game.Popups.Current!.GetComponent<SelectPopup>()!;
                 select.Entries[^1].Item!.Select();
                 h.Step(2);
-                Check(h, name + " (locked entry)", h.Game.Popups.Current!, problems);
+                look(h, name + " (locked entry)", h.Game.Popups.Current!);
                 h.Game.Popups.CloseCurrent();
                 h.Step(2);
             }
             h.Game.OnSettingsPopup();
             h.Step(30);
-            Check(h, "settings popup", h.Game.Popups.Current!, problems);
+            look(h, "settings popup", h.Game.Popups.Current!);
             var settings = h.Game.Popups.Current!.GetComponent<SettingsPopup>()!;
             for (var page = 1; page < settings.Pages.Count; page++)
             {
                 settings.ShowPage(page);
                 h.Step(2);
-                Check(h, $"settings popup ({settings.Pages[page].Name})", h.Game.Popups.Current!, problems);
+                look(h, $"settings popup ({settings.Pages[page].Name})", h.Game.Popups.Current!);
             }
             h.Game.Popups.CloseCurrent();
             h.Step(2);
@@ -99,7 +112,7 @@ public class WindowShapeLayoutTests
             var records = h.Game.Popups.Current!.GetComponent<RecordsPopup>()!;
             for (var stage = 0; stage < h.Game.Data.Stages.Count; stage++)
             {
-                Check(h, $"records popup (stage {stage})", h.Game.Popups.Current!, problems);
+                look(h, $"records popup (stage {stage})", h.Game.Popups.Current!);
                 records.StepStage(1);
                 h.Step(2);
             }
@@ -108,23 +121,23 @@ public class WindowShapeLayoutTests
 
             h.HoldUntil(RunState.Fly);
             h.Wait(0.5f);
-            Check(h, "play panel", h.Game.Hud.Panel.Owner, problems);
+            look(h, "play panel", h.Game.Hud.Panel.Owner);
             h.Game.PauseRun();
             h.Step(2);
-            Check(h, "pause overlay", h.Game.Popups.Current!, problems);
+            look(h, "pause overlay", h.Game.Popups.Current!);
             h.Game.ResumeRun();
             h.Game.Popups.CloseCurrent();
             h.Release();
             h.StepUntil(() => h.Game.Popups.Current?.GetComponent<ResultPopup>() is not null, 60f);
             h.Wait(3f);
-            Check(h, "result popup", h.Game.Popups.Current!, problems);
+            look(h, "result popup", h.Game.Popups.Current!);
         }
-        Assert.True(problems.Count == 0, string.Join("\n", problems));
     }
 
-    private static void Resize(GameHarness h, int width, int height) => h.Device.ScreenSize = new Vector2(width, height);
 
-    private static void Check(GameHarness h, string screen, SceneObject root, List<string> problems)
+    internal static void Resize(GameHarness h, int width, int height) => h.Device.ScreenSize = new Vector2(width, height);
+
+    internal static void Check(GameHarness h, string screen, SceneObject root, List<string> problems)
     {
         var window = h.Device.ScreenSize;
         var ui = h.Scene.Ui;

@@ -10,12 +10,20 @@ using static Updraft.Game.Ui.UiKit;
 
 namespace Updraft.Game.Content.Screens;
 
-/// <summary>The menu between runs: gold, best distance, character/stage/settings buttons, three upgrades.</summary>
+/// <summary>
+/// The menu between runs: gold, best distance, character/stage/settings buttons, three upgrades. In a
+/// portrait window the logo and the hint move below the top bar, the records button under the settings
+/// button, and the upgrades stack into a column of wide cards along the bottom.
+/// </summary>
 internal sealed class MenuScreen
 {
     private const float UpgradeGap = 20f;
+    private const float PortraitCardGap = 12f;
     private const float CornerWidth = 250f + 16f + 72f;
     private static readonly Vector2 SideButtonSize = new(140f, 130f);
+
+    /// <summary>The upgrade column's width in a portrait window: the canvas less its margins.</summary>
+    private static readonly float PortraitColumnWidth = UpgradeButtonView.PortraitSize.X;
 
     public required Image Panel { get; init; }
     public required Label MaxRecord { get; init; }
@@ -72,6 +80,7 @@ internal sealed class MenuScreen
         stageCaption.Localized(fonts, StringIds.MenuStage);
 
         var hint = Text(scene, t, "Hint", TopCenter, new Vector2(0f, -136f), new Vector2(800f, 60f), "Touch to start", 40f, Color.White, outline: true)
+            .InPortrait(TopCenter, new Vector2(0f, -262f), new Vector2(700f, 60f))
             .Prompted(fonts, DevicePrompt.Start);
         // The hand taps below the words' right end, clear of them in every language and of the character.
         var handRest = new Vector2(150f, -52f);
@@ -82,14 +91,18 @@ internal sealed class MenuScreen
         var upgrades = new List<UpgradeButton>(3);
         Color[] colours = [new(0.28f, 0.62f, 1f), new(0.36f, 0.85f, 0.45f), GoldColor];
         var row = Stack(scene, t, "Upgrades", BottomCenter, new Vector2(0f, 16f),
-            new Vector2(3f * UpgradeButtonView.Size.X + 2f * UpgradeGap, UpgradeButtonView.Size.Y), LayoutDirection.Horizontal, UpgradeGap, BottomCenter).Transform;
+                new Vector2(3f * UpgradeButtonView.Size.X + 2f * UpgradeGap, UpgradeButtonView.Size.Y), LayoutDirection.Horizontal, UpgradeGap, BottomCenter)
+            .InPortrait(LayoutDirection.Vertical, PortraitCardGap)
+            .InPortrait(BottomCenter, new Vector2(0f, 16f), new Vector2(PortraitColumnWidth, 3f * UpgradeButtonView.PortraitSize.Y + 2f * PortraitCardGap))
+            .Transform;
         for (var i = 0; i < 3; i++)
         {
             upgrades.Add(UpgradeButtonView.Build(scene, row, $"UpgradeButton{i}", Vector2.Zero, (UpgradeIcon)i, colours[i], fonts));
         }
 
         // Left of the best distance, and built last: the keyboard reaches it after everything the menu had before.
-        var records = UiKit.Button(scene, t, "RecordsButton", TopRight, new Vector2(-24f - CornerWidth - 16f, -22f), new Vector2(72f, 72f), Paper, 36f);
+        var records = UiKit.Button(scene, t, "RecordsButton", TopRight, new Vector2(-24f - CornerWidth - 16f, -22f), new Vector2(72f, 72f), Paper, 36f)
+            .InPortrait(TopRight, new Vector2(-24f, -110f), new Vector2(72f, 72f));
         BarChart(scene, records.Transform);
 
         return new MenuScreen
@@ -117,7 +130,8 @@ internal sealed class MenuScreen
     /// </summary>
     private static void Logo(Scene scene, Transform parent)
     {
-        var logo = scene.CreateUiObject("Logo", parent).Place(TopCenter, new Vector2(0f, -14f), new Vector2(420f, 100f));
+        var logo = scene.CreateUiObject("Logo", parent).Place(TopCenter, new Vector2(0f, -14f), new Vector2(420f, 100f))
+            .InPortrait(TopCenter, new Vector2(0f, -134f), new Vector2(420f, 100f));
         var t = logo.Owner.Transform;
         for (var i = 0; i < 3; i++)
         {

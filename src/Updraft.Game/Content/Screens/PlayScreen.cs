@@ -39,7 +39,9 @@ internal sealed class PlayScreen
         var sign = Stack(scene, pause.Transform, "Sign", Center, Vector2.Zero, new Vector2(29f, 32f), LayoutDirection.Horizontal, 7f, Center).Transform;
         Panel(scene, sign, "BarL", Center, Vector2.Zero, new Vector2(11f, 32f), Ink, 4f);
         Panel(scene, sign, "BarR", Center, Vector2.Zero, new Vector2(11f, 32f), Ink, 4f);
+        // In a portrait window the distance goes under the gauges, which take the top's width.
         var record = Text(scene, t, "UiCurrentRecord", TopCenter, new Vector2(0f, -20f), new Vector2(600f, 90f), "0 m", 76f, Color.White, outline: true)
+            .InPortrait(TopCenter, new Vector2(0f, -140f), new Vector2(600f, 90f))
             .LocalFont(fonts);
         return new PlayScreen
         {

@@ -12,12 +12,21 @@ namespace Updraft.Game.Popups.Select;
 /// The shape both select popups share: on the left a large view of the chosen item with its name,
 /// its description and the select button (or the unlock condition), on the right a grid of entries,
 /// and a close button on the panel's corner. Left and Right choose entries, so the focus ring keeps
-/// them for the popup and moves with Up, Down and Tab only.
+/// them for the popup and moves with Up, Down and Tab only. In a portrait window the large view stands
+/// over the grid, both as wide as the grid, in a tall and narrow panel.
 /// </summary>
 internal sealed class SelectPopupLayout
 {
     public static readonly Vector2 PanelSize = new(1060f, 590f);
 
+    /// <summary>The large view's and the grid's room in a portrait window.</summary>
+    private static readonly Vector2 PartSize = new(524f, 490f);
+
+    /// <summary>The panel in a portrait window: the large view and the grid, one over the other.</summary>
+    public static readonly Vector2 PortraitPanelSize = new(PartSize.X + 2f * PortraitMargin, 66f + 2f * PartSize.Y + PartGap + 36f);
+
+    private const float PortraitMargin = 38f;
+    private const float PartGap = 16f;
 
     private static readonly Color Chosen = new(1f, 0.66f, 0.2f);
     private static readonly Color LockInk = new(0.36f, 0.38f, 0.46f);
@@ -30,11 +39,12 @@ internal sealed class SelectPopupLayout
     public static SelectPopupLayout Build(Scene scene, Transform? parent, string name, string titleId, int count, int columns,
         Color ribbon, LocalizeFontDictionary fonts)
     {
-        var frame = PopupFrame.Build(scene, parent, name, PanelSize, ribbon, fonts, titleId, titleWidth: 480f);
+        var frame = PopupFrame.Build(scene, parent, name, PanelSize, ribbon, fonts, titleId, titleWidth: 480f, portraitSize: PortraitPanelSize);
         var panel = frame.Panel;
         frame.Focus.HorizontalArrowsMoveFocus = false;
 
-        var well = UiKit.Panel(scene, panel, "LargeView", TopLeft, new Vector2(36f, -66f), new Vector2(440f, 490f), PopupFrame.Well, 24f);
+        var well = UiKit.Panel(scene, panel, "LargeView", TopLeft, new Vector2(36f, -66f), new Vector2(440f, 490f), PopupFrame.Well, 24f)
+            .InPortrait(TopCenter, new Vector2(0f, -66f), PartSize);
         var large = View(scene, well, TopCenter, new Vector2(0f, -6f), new Vector2(428f, 272f), null);
         var title = Text(scene, well.Transform, "NameText", TopCenter, new Vector2(0f, -280f), new Vector2(420f, 48f), "", 38f, Ink).LocalFont(fonts);
         var description = Text(scene, well.Transform, "DescriptionText", TopCenter, new Vector2(0f, -328f), new Vector2(410f, 62f), "", 21f,
@@ -53,6 +63,7 @@ internal sealed class SelectPopupLayout
         var rows = (count + columns - 1) / columns;
         var entrySize = new Vector2((GridWidth - Gap * (columns - 1)) / columns, (GridHeight - Gap * (rows - 1)) / rows);
         var grid = scene.CreateUiObject("Entries", panel).Place(TopLeft, new Vector2(GridLeft, -66f), new Vector2(GridWidth, GridHeight))
+            .InPortrait(TopCenter, new Vector2(0f, -66f - PartSize.Y - PartGap), PartSize)
             .Owner.AddComponent<GridLayout>();
         grid.Columns = columns;
         grid.CellSize = entrySize;

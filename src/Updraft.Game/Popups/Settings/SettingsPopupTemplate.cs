@@ -10,7 +10,8 @@ namespace Updraft.Game.Popups.Settings;
 
 /// <summary>
 /// "SettingsPopup": a row of page tabs over four pages (Sound, Display, Language, About) and the close
-/// button that stores them. Each page is a column of rows as wide as the tabs.
+/// button that stores them. Each page is a column of rows as wide as the tabs. In a portrait window the
+/// rows are taller and further apart, and the credits larger, in a taller panel.
 /// </summary>
 internal static class SettingsPopupTemplate
 {
@@ -21,6 +22,11 @@ internal static class SettingsPopupTemplate
     private const float SwitchRow = 60f;
     private const float SliderRow = 66f;
     private const float PageHeight = 304f;
+    private const float PortraitRowGap = 12f;
+    private const float PortraitSwitchRow = 76f;
+    private const float PortraitSliderRow = 80f;
+    private const float PortraitPageHeight = 400f;
+    private static readonly Vector2 PortraitSize = new(720f, 650f);
     private static readonly Vector2 TabSize = new(162f, 60f);
     private static readonly Vector2 LinkSize = new(300f, 70f);
     private static readonly Color ChoiceColor = new(0.62f, 0.66f, 0.76f);
@@ -34,7 +40,7 @@ internal static class SettingsPopupTemplate
 
     public static SceneObject Build(Scene scene, Transform? parent, LocalizeFontDictionary fonts)
     {
-        var frame = PopupFrame.Build(scene, parent, Name, new Vector2(720f, 570f), Sky, fonts, StringIds.Settings);
+        var frame = PopupFrame.Build(scene, parent, Name, new Vector2(720f, 570f), Sky, fonts, StringIds.Settings, portraitSize: PortraitSize);
         var panel = frame.Panel;
 
         var tabs = Choices(scene, panel, "Tabs", new Vector2(0f, -54f), new Vector2(Width, TabSize.Y), TabSize,
@@ -50,12 +56,14 @@ internal static class SettingsPopupTemplate
         var fullscreen = SwitchRowOf(scene, display, "FullscreenRow", StringIds.SettingsFullscreen, fonts);
         var vsync = SwitchRowOf(scene, display, "VSyncRow", StringIds.SettingsVSync, fonts);
         var ghost = SwitchRowOf(scene, display, "GhostRow", StringIds.SettingsGhost, fonts);
-        var qualityRow = PopupFrame.WellAt(scene, display, "QualityRow", Vector2.Zero, new Vector2(Width, SwitchRow));
+        var qualityRow = PopupFrame.WellAt(scene, display, "QualityRow", Vector2.Zero, new Vector2(Width, SwitchRow))
+            .InPortrait(TopCenter, Vector2.Zero, new Vector2(Width, PortraitSwitchRow));
         Text(scene, qualityRow.Transform, "Label", LeftMiddle, new Vector2(24f, 0f), new Vector2(220f, 60f), "", 28f, Ink, TextAlignment.MiddleLeft)
             .Localized(fonts, StringIds.SettingsQuality);
         var quality = Choices(scene, qualityRow.Transform, "Quality", new Vector2(-14f, 0f), new Vector2(3f * 128f + 16f, 56f), new Vector2(128f, 56f),
             [StringIds.SettingsQualityLow, StringIds.SettingsQualityMedium, StringIds.SettingsQualityHigh], fonts, 22f, new Vector2(1f, 0.5f));
         var note = Text(scene, display, "SmoothingNote", TopCenter, Vector2.Zero, new Vector2(Width - 24f, 32f), "", 20f, PopupFrame.Muted)
+            .InPortrait(TopCenter, Vector2.Zero, new Vector2(Width - 24f, 56f))
             .Localized(fonts, StringIds.SettingsSmoothingNote);
         note.Wrap = true;
 
@@ -63,11 +71,14 @@ internal static class SettingsPopupTemplate
         var languages = LanguageGrid(scene, language, fonts);
 
         var about = Page(scene, panel, "AboutPage");
-        var versionRow = PopupFrame.WellAt(scene, about, "VersionRow", Vector2.Zero, new Vector2(Width, 56f));
+        var versionRow = PopupFrame.WellAt(scene, about, "VersionRow", Vector2.Zero, new Vector2(Width, 56f))
+            .InPortrait(TopCenter, Vector2.Zero, new Vector2(Width, PortraitSwitchRow));
         Text(scene, versionRow.Transform, "Label", LeftMiddle, new Vector2(24f, 0f), new Vector2(300f, 50f), "", 26f, Ink, TextAlignment.MiddleLeft)
             .Localized(fonts, StringIds.SettingsVersion);
         var version = Text(scene, versionRow.Transform, "Number", new Vector2(1f, 0.5f), new Vector2(-24f, 0f), new Vector2(300f, 50f), "", 26f, Ink, TextAlignment.MiddleRight);
-        var credits = Text(scene, about, "Credits", TopCenter, Vector2.Zero, new Vector2(Width - 16f, 148f), Credits, 17f, Ink, TextAlignment.MiddleLeft);
+        var credits = Text(scene, about, "Credits", TopCenter, Vector2.Zero, new Vector2(Width - 16f, 148f), Credits, 17f, Ink, TextAlignment.MiddleLeft)
+            .InPortrait(TopCenter, Vector2.Zero, new Vector2(Width - 16f, 196f))
+            .InPortrait(20f);
         credits.Wrap = true;
         var links = Stack(scene, about, "Links", TopCenter, Vector2.Zero, new Vector2(2f * LinkSize.X + 16f, LinkSize.Y),
             LayoutDirection.Horizontal, 16f, Center).Transform;
@@ -102,11 +113,15 @@ internal static class SettingsPopupTemplate
     }
 
     private static Transform Page(Scene scene, Transform panel, string name) =>
-        Stack(scene, panel, name, TopCenter, new Vector2(0f, -124f), new Vector2(Width, PageHeight), LayoutDirection.Vertical, RowGap, TopCenter).Transform;
+        Stack(scene, panel, name, TopCenter, new Vector2(0f, -124f), new Vector2(Width, PageHeight), LayoutDirection.Vertical, RowGap, TopCenter)
+            .InPortrait(LayoutDirection.Vertical, PortraitRowGap)
+            .InPortrait(TopCenter, new Vector2(0f, -124f), new Vector2(Width, PortraitPageHeight))
+            .Transform;
 
     private static Toggle SwitchRowOf(Scene scene, Transform page, string name, string labelId, LocalizeFontDictionary fonts)
     {
-        var well = PopupFrame.WellAt(scene, page, name, Vector2.Zero, new Vector2(Width, SwitchRow));
+        var well = PopupFrame.WellAt(scene, page, name, Vector2.Zero, new Vector2(Width, SwitchRow))
+            .InPortrait(TopCenter, Vector2.Zero, new Vector2(Width, PortraitSwitchRow));
         Text(scene, well.Transform, "Label", LeftMiddle, new Vector2(24f, 0f), new Vector2(Width - 200f, 62f), "", 28f, Ink, TextAlignment.MiddleLeft)
             .Localized(fonts, labelId);
         return Switch(scene, well.Transform, "Switch", new Vector2(1f, 0.5f), new Vector2(-14f, 0f), fonts);
@@ -115,7 +130,8 @@ internal static class SettingsPopupTemplate
     /// <summary>The volume's name, a track with a fill and a knob that the finger drags, and the percent.</summary>
     private static (Slider Slider, Label Percent) SliderRowOf(Scene scene, Transform page, string name, string labelId, LocalizeFontDictionary fonts)
     {
-        var well = PopupFrame.WellAt(scene, page, name, Vector2.Zero, new Vector2(Width, SliderRow));
+        var well = PopupFrame.WellAt(scene, page, name, Vector2.Zero, new Vector2(Width, SliderRow))
+            .InPortrait(TopCenter, Vector2.Zero, new Vector2(Width, PortraitSliderRow));
         Text(scene, well.Transform, "Label", LeftMiddle, new Vector2(24f, 0f), new Vector2(190f, 58f), "", 28f, Ink, TextAlignment.MiddleLeft)
             .Localized(fonts, labelId);
         // The slider's own rectangle is the track's length, taller than the track so a finger finds it.

@@ -8,7 +8,10 @@ using static Updraft.Game.Ui.UiKit;
 
 namespace Updraft.Game.Popups.Tutorial;
 
-/// <summary>"TutorialPopup": how to play, one illustrated line per rule, and the button that dismisses it.</summary>
+/// <summary>
+/// "TutorialPopup": how to play, one illustrated line per rule, and the button that dismisses it. In a
+/// portrait window the lines are narrower and taller, so a rule may take two lines.
+/// </summary>
 internal static class TutorialPopupTemplate
 {
     public const string Name = "TutorialPopup";
@@ -17,14 +20,21 @@ internal static class TutorialPopupTemplate
     private const float RowGap = 7f;
     private const float RowWidth = 700f;
     private const int RowCount = 5;
+    private const float PortraitRowHeight = 80f;
+    private const float PortraitRowGap = 8f;
+    private const float PortraitRowWidth = 640f;
+    private static readonly Vector2 PortraitSize = new(700f, 640f);
 
     public static SceneObject Build(Scene scene, Transform? parent, LocalizeFontDictionary fonts)
     {
-        var frame = PopupFrame.Build(scene, parent, Name, new Vector2(760f, 570f), Sky, fonts, StringIds.TutorialTitle);
+        var frame = PopupFrame.Build(scene, parent, Name, new Vector2(760f, 570f), Sky, fonts, StringIds.TutorialTitle, portraitSize: PortraitSize);
         var panel = frame.Panel;
 
         var rows = Stack(scene, panel, "Rows", TopCenter, new Vector2(0f, -60f), new Vector2(RowWidth, RowCount * RowHeight + (RowCount - 1) * RowGap),
-            LayoutDirection.Vertical, RowGap, TopCenter).Transform;
+                LayoutDirection.Vertical, RowGap, TopCenter)
+            .InPortrait(LayoutDirection.Vertical, PortraitRowGap)
+            .InPortrait(TopCenter, new Vector2(0f, -60f), new Vector2(PortraitRowWidth, RowCount * PortraitRowHeight + (RowCount - 1) * PortraitRowGap))
+            .Transform;
         // The first three lines say what to press, so they name the device in hand.
         Row(scene, rows, 0, Sky, tile => Touch(scene, tile)).Prompted(fonts, DevicePrompt.Hold);
         Row(scene, rows, 1, new Color(0.16f, 0.7f, 0.72f), tile => Glyph(scene, tile, "\u2198")).Prompted(fonts, DevicePrompt.Release);
@@ -44,11 +54,13 @@ internal static class TutorialPopupTemplate
     /// <summary>One illustrated line; returns its label for the caller to localize.</summary>
     private static Label Row(Scene scene, Transform rows, int index, Color tileColour, Action<Transform> drawIcon)
     {
-        var well = PopupFrame.WellAt(scene, rows, $"Row{index}", Vector2.Zero, new Vector2(RowWidth, RowHeight));
+        var well = PopupFrame.WellAt(scene, rows, $"Row{index}", Vector2.Zero, new Vector2(RowWidth, RowHeight))
+            .InPortrait(TopCenter, Vector2.Zero, new Vector2(PortraitRowWidth, PortraitRowHeight));
         var tile = UiKit.Panel(scene, well.Transform, "Icon", LeftMiddle, new Vector2(7f, 0f), new Vector2(54f), tileColour, 16f);
         drawIcon(tile.Transform);
         var text = Text(scene, well.Transform, "Text", LeftMiddle, new Vector2(76f, 0f), new Vector2(610f, RowHeight - 4f), "", 24f, Ink,
-            TextAlignment.MiddleLeft);
+                TextAlignment.MiddleLeft)
+            .InPortrait(LeftMiddle, new Vector2(76f, 0f), new Vector2(PortraitRowWidth - 90f, PortraitRowHeight - 4f));
         text.Wrap = true;
         text.LineSpacing = 1.08f;
         return text;

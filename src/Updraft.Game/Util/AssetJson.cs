@@ -42,9 +42,14 @@ internal static class AssetJson
     /// One file holding one object. <paramref name="root"/> names it in messages ("table");
     /// <paramref name="item"/> names the entries of a list of objects inside it ("row").
     /// </summary>
-    public static T Read<T>(string text, string file, JsonTypeInfo<T> info, string root, string item = "record") where T : class
+    /// <param name="wording">
+    /// Words a fault for a file whose messages have their own form (the string tables); null for the
+    /// records' form "file: record, field 'name': problem".
+    /// </param>
+    public static T Read<T>(string text, string file, JsonTypeInfo<T> info, string root, string item = "record", Func<AssetFault, string>? wording = null)
+        where T : class
     {
-        var shape = new Shape(root, item);
+        var shape = new Shape(root, item, wording);
         T? value;
         try
         {
@@ -136,7 +141,8 @@ internal static class AssetJson
         }
         catch (JsonException e)
         {
-            return new AssetException($"{file}: not valid JSON: {e.Message}", e);
+            var notJson = new AssetFault(AssetFaultKind.NotJson, "", "", e.Message, "", "");
+            return new AssetException($"{file}: {shape.Wording?.Invoke(notJson) ?? $"not valid JSON: {e.Message}"}", e);
         }
         using (doc)
         {
@@ -146,11 +152,11 @@ internal static class AssetJson
             {
                 // A misspelt or repeated member is named before any value, as a reader checking names first would.
                 return Structure(doc.RootElement, info, root, shape, namesOnly: true) is { } misnamed
-                    ? misnamed.Spot.Refuse(file, misnamed.Problem, "", "")
-                    : spot.Refuse(file, value.Problem, value.Found, value.SubField);
+                    ? misnamed.Spot.Refuse(file, misnamed.Kind, misnamed.Problem, shape)
+                    : spot.Refuse(file, AssetFaultKind.Value, value.Problem, shape, value);
             }
             if (Structure(doc.RootElement, info, root, shape, namesOnly: false) is { } fault)
-                return fault.Spot.Refuse(file, fault.Problem, "", "");
+                return fault.Spot.Refuse(file, fault.Kind, fault.Problem, shape);
             return new AssetException($"{file}: {refusal?.Message ?? "holds nothing."}", refusal);
         }
     }
@@ -159,30 +165,34 @@ internal static class AssetJson
     /// The first member of <paramref name="element"/> that does not fit the records' shape; with
     /// <paramref name="namesOnly"/>, only an unknown or repeated member.
     /// </summary>
-    private static (Spot Spot, string Problem)? Structure(JsonElement element, JsonTypeInfo info, Spot spot, Shape shape, bool namesOnly)
+    private static (Spot Spot, AssetFaultKind Kind, string Problem)? Structure(JsonElement element, JsonTypeInfo info, Spot spot, Shape shape, bool namesOnly)
     {
         switch (info.Kind)
         {
             case JsonTypeInfoKind.Object:
                 if (element.ValueKind != JsonValueKind.Object)
-                    return namesOnly ? null : (spot, $"expected an object, found {Describe(element)}.");
+                    return namesOnly ? null : (spot, AssetFaultKind.WrongKind, $"expected an object, found {Describe(element)}.");
                 var seen = new HashSet<string>(StringComparer.Ordinal);
                 foreach (var member in element.EnumerateObject())
                 {
                     var inner = spot.Member(member.Name);
-                    if (Find(info, member.Name) is not { } property) return (inner, "is not a field of this record.");
-                    if (!seen.Add(member.Name)) return (inner, "appears more than once.");
+                    if (Find(info, member.Name) is not { } property)
+                    {
+                        if ((info.UnmappedMemberHandling ?? info.Options.UnmappedMemberHandling) == JsonUnmappedMemberHandling.Skip) continue;
+                        return (inner, AssetFaultKind.Unknown, "is not a field of this record.");
+                    }
+                    if (!seen.Add(member.Name)) return (inner, AssetFaultKind.Repeated, "appears more than once.");
                     if (Structure(member.Value, info.Options.GetTypeInfo(property.PropertyType), inner, shape, namesOnly) is { } fault) return fault;
                 }
                 if (namesOnly) return null;
                 foreach (var property in info.Properties)
                 {
-                    if (IsRequired(property) && !seen.Contains(property.Name)) return (spot.Member(property.Name), "is missing.");
+                    if (IsRequired(property) && !seen.Contains(property.Name)) return (spot.Member(property.Name), AssetFaultKind.Missing, "is missing.");
                 }
                 return null;
             case JsonTypeInfoKind.Enumerable:
                 if (element.ValueKind != JsonValueKind.Array)
-                    return namesOnly ? null : (spot, $"expected {(spot.IsRoot ? "a list of records" : "a list")}, found {Describe(element)}.");
+                    return namesOnly ? null : (spot, AssetFaultKind.WrongKind, $"expected {(spot.IsRoot ? "a list of records" : "a list")}, found {Describe(element)}.");
                 var items = info.Options.GetTypeInfo(info.ElementType!);
                 var i = 0;
                 foreach (var item in element.EnumerateArray())
@@ -242,34 +252,62 @@ internal static class AssetJson
         return null;
     }
 
-    private readonly record struct Shape(string Root, string Item);
+    private readonly record struct Shape(string Root, string Item, Func<AssetFault, string>? Wording);
 
     /// <summary>
     /// A place in the file as the messages name it: the record ("record 0", "row 2", "record 0, Look"), the
-    /// field, and for an entry of a list of strings its position.
+    /// field, and for an entry of a list of strings its position; and the same place as a JSON path.
     /// </summary>
-    private readonly record struct Spot(string Where, string? Field, int Entry = -1)
+    private readonly record struct Spot(string Where, string? Field, int Entry = -1, string Parent = "", string Name = "")
     {
         public bool IsRoot => Where.Length == 0 && Field is null;
 
+        private string Path => Name.Length == 0 || Name[0] == '[' || Parent.Length == 0 ? Parent + Name : $"{Parent}.{Name}";
+
         public static Spot Root(JsonTypeInfo info, Shape shape) => new(info.Kind == JsonTypeInfoKind.Object ? shape.Root : "", null);
 
-        public Spot Member(string name) => Field is null ? this with { Field = name } : new Spot($"{Where}, {Field}", name);
+        public Spot Member(string name) => Field is null
+            ? this with { Field = name, Parent = Path, Name = name }
+            : new Spot($"{Where}, {Field}", name, Parent: Path, Name: name);
 
         /// <summary>Entry <paramref name="index"/> of the list here; a list of objects holds records of their own.</summary>
         public Spot Index(int index, JsonTypeInfo items, Shape shape)
         {
-            if (Field is null || items.Kind == JsonTypeInfoKind.Object) return new Spot($"{shape.Item} {index}", null);
-            if (items.Type == typeof(string)) return this with { Entry = index };
-            return this with { Field = $"{Field}[{index}]" };
+            var json = this with { Parent = Path, Name = $"[{index}]" };
+            if (Field is null || items.Kind == JsonTypeInfoKind.Object) return json with { Where = $"{shape.Item} {index}", Field = null };
+            if (items.Type == typeof(string)) return json with { Entry = index };
+            return json with { Field = $"{Field}[{index}]" };
         }
 
-        public AssetException Refuse(string file, string problem, string found, string subField)
+        public AssetException Refuse(string file, AssetFaultKind kind, string problem, Shape shape, AssetValueException? value = null)
         {
+            if (shape.Wording is { } wording)
+                return new AssetException($"{file}: {wording(new AssetFault(kind, Parent, Name, problem, value?.Found ?? "", value?.Raw ?? ""))}", value);
             var place = new RecordPlace(file, Where);
             if (Field is null) return place.Fault(problem);
-            if (Entry >= 0) return place.Error(Field, $"entry {Entry} must be a non-empty string, found {found}.");
-            return place.Error(Field + subField, problem);
+            if (Entry >= 0) return place.Error(Field, $"entry {Entry} must be a non-empty string, found {value?.Found}.");
+            return place.Error(Field + value?.SubField, problem);
         }
     }
 }
+
+internal enum AssetFaultKind
+{
+    NotJson,
+
+    /// <summary>A value of the wrong kind or out of range, refused by its converter.</summary>
+    Value,
+    Unknown,
+    Repeated,
+    Missing,
+
+    /// <summary>A list or object where the other, or a plain value, was found.</summary>
+    WrongKind,
+}
+
+/// <summary>
+/// A refused file's first fault, for a file that words its own messages: where it is as a JSON path
+/// (<see cref="Parent"/> holds <see cref="Name"/>: "" and "keys", "keys" and "[1]", "m_values[0]" and "Size"),
+/// the problem in the records' words, and what was found: described ("the number 3") and as written.
+/// </summary>
+internal readonly record struct AssetFault(AssetFaultKind Kind, string Parent, string Name, string Problem, string Found, string Raw);

@@ -11,8 +11,11 @@ namespace Updraft.Game.Util;
 /// A value of a data file that is of the wrong kind or out of range. The serializer adds where it stood
 /// (<see cref="JsonException.Path"/>); <see cref="AssetJson"/> turns that into the record and field.
 /// </summary>
-internal sealed class AssetValueException(string problem, string found, string subField = "") : JsonException(problem)
+internal sealed class AssetValueException(string problem, string found, string subField = "", string raw = "") : JsonException(problem)
 {
+    /// <summary>The value as written: a string's text, a number's digits.</summary>
+    public string Raw { get; } = raw;
+
     public string Problem { get; } = problem;
 
     /// <summary>What the file held, as in "found the number 3".</summary>
@@ -50,8 +53,16 @@ internal abstract class AssetValueConverter<T> : JsonConverter<T>
     protected static AssetValueException Expected(string what, ref Utf8JsonReader reader)
     {
         var found = Describe(ref reader);
-        return new AssetValueException($"expected {what}, found {found}.", found);
+        return new AssetValueException($"expected {what}, found {found}.", found, raw: Written(ref reader));
     }
+
+    /// <summary>The value under the reader as written; a string unquoted, a list or an object whole.</summary>
+    protected static string Written(ref Utf8JsonReader reader) => reader.TokenType switch
+    {
+        JsonTokenType.String => reader.GetString()!,
+        JsonTokenType.StartObject or JsonTokenType.StartArray => JsonDocument.ParseValue(ref reader).RootElement.GetRawText(),
+        _ => Raw(ref reader),
+    };
 
     protected static float ReadFloat(ref Utf8JsonReader reader, string subField = "")
     {

@@ -116,7 +116,7 @@ internal static class AssetJson
         }
     }
 
-    public static string Describe(JsonElement element) => element.ValueKind switch
+    private static string Describe(JsonElement element) => element.ValueKind switch
     {
         JsonValueKind.Object => "an object",
         JsonValueKind.Array => "a list",
@@ -128,9 +128,9 @@ internal static class AssetJson
     };
 
     /// <summary>
-    /// The fault of a refused file, in the order the old readers met them: not JSON, not text, then the
-    /// value the converters refused or the first member out of shape (unknown, repeated, missing, of the
-    /// wrong kind).
+    /// The fault of a refused file, in the order an author fixes them: not JSON, not text, a misspelt or
+    /// repeated member, then the value a converter refused or the first member out of shape (missing, of
+    /// the wrong kind).
     /// </summary>
     private static AssetException Explain(string text, string file, JsonTypeInfo info, Shape shape, JsonException? refusal)
     {
@@ -150,7 +150,8 @@ internal static class AssetJson
             var root = Spot.Root(info, shape);
             if (refusal is AssetValueException value && SpotOf(value.Path, info, shape) is { } spot)
             {
-                // A misspelt or repeated member is named before any value, as a reader checking names first would.
+                // The serializer meets a repeated member's value before the repetition, and a later misspelt
+                // member not at all; either is named first.
                 return Structure(doc.RootElement, info, root, shape, namesOnly: true) is { } misnamed
                     ? misnamed.Spot.Refuse(file, misnamed.Kind, misnamed.Problem, shape)
                     : spot.Refuse(file, AssetFaultKind.Value, value.Problem, shape, value);

@@ -66,5 +66,5 @@ internal static class RecordContent
     }
 
     private static AssetException StageError(int stage, string field, string problem) =>
-        AssetRecord.ErrorIn(AssetJson.FileName(MapDataLoader.ResourcePath), stage, field, problem);
+        RecordPlace.InList(AssetJson.FileName(MapDataLoader.ResourcePath), stage).Error(field, problem);
 }

@@ -1,3 +1,5 @@
+using System.Text.Json.Serialization;
+
 namespace Updraft.Game.Economy;
 
 /// <summary>
@@ -6,9 +8,11 @@ namespace Updraft.Game.Economy;
 public sealed class OpenCondition
 {
     /// <summary>Per item: the stage whose best distance counts.</summary>
+    [JsonRequired]
     public IReadOnlyList<int> Keys { get; init; } = [];
 
     /// <summary>Per item, parallel to <see cref="Keys"/>: the distance in metres to exceed.</summary>
+    [JsonRequired]
     public IReadOnlyList<int> Values { get; init; } = [];
 
     public int Count => Math.Min(Keys.Count, Values.Count);

@@ -9,26 +9,22 @@ public static class OpenConditionLoader
     public const string CharacterResourcePath = "Data/CharacterOpen";
     public const string StageResourcePath = "Data/StageOpen";
 
-    private static readonly string[] Fields = [nameof(OpenCondition.Keys), nameof(OpenCondition.Values)];
-
     public static OpenCondition Load(AssetLoader assets, string resourcePath) =>
         Parse(assets.LoadText(resourcePath), AssetJson.FileName(resourcePath));
 
     public static OpenCondition Parse(string text, string file)
     {
-        using var doc = AssetJson.Parse(text, file);
-        var r = AssetJson.RequireObject(doc.RootElement, file, "table");
-        r.RejectUnknown(Fields);
-        var keys = r.RequireIntList(nameof(OpenCondition.Keys));
-        var values = r.RequireIntList(nameof(OpenCondition.Values));
+        var table = AssetJson.Read(text, file, EconomyJsonContext.Data.OpenCondition, root: "table");
+        var place = new RecordPlace(file, "table");
+        var (keys, values) = (table.Keys, table.Values);
         if (keys.Count != values.Count)
-            throw r.Error(nameof(OpenCondition.Values), $"has {values.Count} entries but Keys has {keys.Count}.");
+            throw place.Error(nameof(OpenCondition.Values), $"has {values.Count} entries but Keys has {keys.Count}.");
         for (var i = 0; i < keys.Count; i++)
         {
-            if (keys[i] < 0) throw r.Error($"Keys[{i}]", $"must be a stage number, found {keys[i]}.");
-            if (values[i] < 0) throw r.Error($"Values[{i}]", $"must be a distance of 0 or more, found {values[i]}.");
+            if (keys[i] < 0) throw place.Error($"Keys[{i}]", $"must be a stage number, found {keys[i]}.");
+            if (values[i] < 0) throw place.Error($"Values[{i}]", $"must be a distance of 0 or more, found {values[i]}.");
         }
-        return new OpenCondition { Keys = keys, Values = values };
+        return table;
     }
 
     /// <summary>The table must cover every item and name only existing stages.</summary>

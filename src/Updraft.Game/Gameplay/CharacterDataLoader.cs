@@ -8,35 +8,33 @@ public static class CharacterDataLoader
 {
     public const string ResourcePath = "Data/Characters";
 
-    private static readonly string[] Fields =
-    [
-        nameof(CharacterData.Name), nameof(CharacterData.ModelTemplate), nameof(CharacterData.GrayscaleIcon),
-        nameof(CharacterData.MaxRunSpeed), nameof(CharacterData.AddRunSpeed), .. TuningValues.FieldNames,
-    ];
-
     public static IReadOnlyList<CharacterData> Load(AssetLoader assets) =>
         Parse(assets.LoadText(ResourcePath), AssetJson.FileName(ResourcePath));
 
-    public static IReadOnlyList<CharacterData> Parse(string text, string file) =>
-        AssetJson.ParseRecordList<CharacterData>(text, file, "character", Read);
-
-    private static CharacterData Read(AssetRecord r, IReadOnlyList<CharacterData> earlier)
+    public static IReadOnlyList<CharacterData> Parse(string text, string file)
     {
-        r.RejectUnknown(Fields);
+        var records = AssetJson.ReadList(text, file, "character", GameplayJsonContext.Data.ListCharacterRecord);
+        var list = new List<CharacterData>(records.Count);
+        for (var i = 0; i < records.Count; i++) list.Add(Check(records[i], RecordPlace.InList(file, i), list));
+        return list;
+    }
+
+    private static CharacterData Check(CharacterRecord r, RecordPlace place, IReadOnlyList<CharacterData> earlier)
+    {
         var d = new CharacterData();
         var data = new CharacterData
         {
-            Name = r.RequireString(nameof(d.Name)),
-            ModelTemplate = r.RequireString(nameof(d.ModelTemplate)),
-            GrayscaleIcon = r.OptionalString(nameof(d.GrayscaleIcon)),
+            Name = place.NotEmpty(nameof(r.Name), r.Name),
+            ModelTemplate = place.NotEmpty(nameof(r.ModelTemplate), r.ModelTemplate),
+            GrayscaleIcon = r.GrayscaleIcon,
             // Caps and the danger capacity divide or bound the run; zero or less would freeze or break it.
-            Tuning = TuningValues.Read(r, d.Tuning, TuningRanges.Character),
-            MaxRunSpeed = r.FloatIn(nameof(d.MaxRunSpeed), d.MaxRunSpeed, TuningRanges.MaxRunSpeed),
-            AddRunSpeed = r.FloatIn(nameof(d.AddRunSpeed), d.AddRunSpeed, TuningRanges.AddRunSpeed),
+            Tuning = r.ToValues(place, d.Tuning, TuningRanges.Character),
+            MaxRunSpeed = TuningFields.In(place, nameof(r.MaxRunSpeed), r.MaxRunSpeed, d.MaxRunSpeed, TuningRanges.MaxRunSpeed),
+            AddRunSpeed = TuningFields.In(place, nameof(r.AddRunSpeed), r.AddRunSpeed, d.AddRunSpeed, TuningRanges.AddRunSpeed),
         };
         foreach (var e in earlier)
         {
-            if (e.Name == data.Name) throw r.Error(nameof(d.Name), $"'{data.Name}' is already used by an earlier record.");
+            if (e.Name == data.Name) throw place.Error(nameof(r.Name), $"'{data.Name}' is already used by an earlier record.");
         }
         return data;
     }

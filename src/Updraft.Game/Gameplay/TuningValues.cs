@@ -1,5 +1,3 @@
-using Updraft.Game.Util;
-
 namespace Updraft.Game.Gameplay;
 
 /// <summary>
@@ -23,13 +21,6 @@ public sealed record TuningValues
     public const string JumpVelocityField = "JumpHeight";
 
     public const string RelaunchVelocityField = "AirJumpHeight";
-
-    /// <summary>The member names in the data files.</summary>
-    public static IReadOnlyList<string> FieldNames { get; } =
-    [
-        nameof(MaxSpeed), nameof(AddSpeed), nameof(SubSpeed), nameof(AddGravity), JumpVelocityField, RelaunchVelocityField,
-        nameof(MaxEnergy), nameof(SubEnergySpeed), nameof(UseAirJumpEnergy), nameof(MaxDanger), nameof(AddDanger), nameof(SubDanger),
-    ];
 
     /// <summary>Speed cap outside the Run phase; a character's is also the lowest cap there is.</summary>
     public float MaxSpeed { get; init; }
@@ -66,21 +57,4 @@ public sealed record TuningValues
 
     /// <summary>Danger removed per second while gliding. Only a character's counts.</summary>
     public float SubDanger { get; init; }
-
-    /// <summary>Reads the fields a record sets, keeping <paramref name="defaults"/> for the others; each inside its range.</summary>
-    internal static TuningValues Read(AssetRecord r, TuningValues defaults, TuningRanges ranges) => new()
-    {
-        MaxSpeed = r.FloatIn(nameof(MaxSpeed), defaults.MaxSpeed, ranges.MaxSpeed),
-        AddSpeed = r.FloatIn(nameof(AddSpeed), defaults.AddSpeed, ranges.AddSpeed),
-        SubSpeed = r.FloatIn(nameof(SubSpeed), defaults.SubSpeed, ranges.SubSpeed),
-        AddGravity = r.FloatIn(nameof(AddGravity), defaults.AddGravity, ranges.AddGravity),
-        JumpVelocity = r.FloatIn(JumpVelocityField, defaults.JumpVelocity, ranges.JumpVelocity),
-        RelaunchVelocity = r.FloatIn(RelaunchVelocityField, defaults.RelaunchVelocity, ranges.RelaunchVelocity),
-        MaxEnergy = r.FloatIn(nameof(MaxEnergy), defaults.MaxEnergy, ranges.MaxEnergy),
-        SubEnergySpeed = r.FloatIn(nameof(SubEnergySpeed), defaults.SubEnergySpeed, ranges.SubEnergySpeed),
-        UseAirJumpEnergy = r.FloatIn(nameof(UseAirJumpEnergy), defaults.UseAirJumpEnergy, ranges.UseAirJumpEnergy),
-        MaxDanger = r.FloatIn(nameof(MaxDanger), defaults.MaxDanger, ranges.MaxDanger),
-        AddDanger = r.FloatIn(nameof(AddDanger), defaults.AddDanger, ranges.AddDanger),
-        SubDanger = r.FloatIn(nameof(SubDanger), defaults.SubDanger, ranges.SubDanger),
-    };
 }

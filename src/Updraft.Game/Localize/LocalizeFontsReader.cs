@@ -1,4 +1,4 @@
-using System.Text.Json;
+using System.Text.Json.Serialization;
 using Updraft.Engine.Resources;
 using Updraft.Game.Util;
 
@@ -12,8 +12,6 @@ namespace Updraft.Game.Localize;
 /// </summary>
 public static class LocalizeFontsReader
 {
-    private static readonly JsonDocumentOptions Options = new() { CommentHandling = JsonCommentHandling.Skip };
-
     public static LocalizeFontDictionary Load(AssetLoader assets, string resourcePath = LocalizeFontDictionary.DefaultPath)
     {
         var file = resourcePath + ".json";
@@ -28,71 +26,70 @@ public static class LocalizeFontsReader
 
     public static LocalizeFontDictionary Parse(string json, string file)
     {
-        JsonDocument document;
-        try
+        var table = AssetJson.Read(json, file, LocalizeJsonContext.Data.FontTableRecord, root: "", wording: Word);
+        if (table.Keys.Count != table.Values.Count)
+            throw new AssetException($"{file}: \"m_keys\" has {table.Keys.Count} entries but \"m_values\" has {table.Values.Count}.");
+        var fonts = new LocalizeFontDictionary();
+        for (var i = 0; i < table.Keys.Count; i++)
         {
-            document = JsonDocument.Parse(json, Options);
+            var value = table.Values[i] ?? throw new AssetException($"{file}: {MustBeObject($"[{i}]")}");
+            if (value.Font is { Length: 0 }) throw new AssetException($"{file}: m_values[{i}].Font has the wrong form: \"\" {Forms}");
+            fonts[LanguageOf(table.Keys[i]) ?? throw new AssetException($"{file}: {NotLanguage($"[{i}]", $"\"{table.Keys[i]}\"")}")] =
+                new FontData(value.Font, value.Size);
         }
-        catch (JsonException e)
-        {
-            throw new AssetException($"{file}: not valid JSON: {e.Message}", e);
-        }
-        using (document)
-        {
-            var root = document.RootElement;
-            AssetJson.RequireText(root, file);
-            if (root.ValueKind != JsonValueKind.Object
-                || !root.TryGetProperty("m_keys", out var keys) || keys.ValueKind != JsonValueKind.Array
-                || !root.TryGetProperty("m_values", out var values) || values.ValueKind != JsonValueKind.Array)
-                throw new AssetException($"{file}: expected an object with the lists \"m_keys\" and \"m_values\".");
-            if (keys.GetArrayLength() != values.GetArrayLength())
-                throw new AssetException($"{file}: \"m_keys\" has {keys.GetArrayLength()} entries but \"m_values\" has {values.GetArrayLength()}.");
-            var fonts = new LocalizeFontDictionary();
-            for (var i = 0; i < keys.GetArrayLength(); i++)
-                fonts[ReadLanguage(keys[i], file, i)] = ReadFontData(values[i], file, i);
-            return fonts;
-        }
+        return fonts;
     }
 
-    private static Language ReadLanguage(JsonElement key, string file, int i)
+    private const string Forms = "(Font: a font path or null, Size: a whole number).";
+
+    private static string MustBeObject(string at) => $"m_values{at} must be an object with \"Font\" and \"Size\".";
+
+    private static string NotLanguage(string at, string found) =>
+        $"m_keys{at} must name a language (Korean, English, Japaniese, SimplifiedChinese, TraditionalChinese), found {found}.";
+
+    private static string Word(AssetFault fault)
     {
-        Language? language = key.ValueKind != JsonValueKind.String ? null : key.GetString() switch
+        var inValue = fault.Parent.StartsWith("m_values[", StringComparison.Ordinal);
+        return fault.Kind switch
         {
-            "Korean" => Language.Korean,
-            "English" => Language.English,
-            "Japaniese" => Language.Japanese,
-            "SimplifiedChinese" => Language.SimplifiedChinese,
-            "TraditionalChinese" => Language.TraditionalChinese,
-            _ => null,
+            AssetFaultKind.NotJson => $"not valid JSON: {fault.Problem}",
+            AssetFaultKind.Value when fault.Parent == "m_keys" => NotLanguage(fault.Name, fault.Raw),
+            AssetFaultKind.Value or AssetFaultKind.Repeated when inValue =>
+                $"{fault.Parent}.{fault.Name} {(fault.Kind == AssetFaultKind.Repeated ? "appears more than once." : $"has the wrong form: {fault.Raw} {Forms}")}",
+            AssetFaultKind.Unknown when inValue => $"{fault.Parent} has an unknown field \"{fault.Name}\" (expected \"Font\" and \"Size\").",
+            AssetFaultKind.WrongKind when fault.Parent == "m_values" => MustBeObject(fault.Name),
+            AssetFaultKind.Repeated => $"\"{fault.Name}\" appears more than once.",
+            _ => "expected an object with the lists \"m_keys\" and \"m_values\".",
         };
-        return language ?? throw new AssetException(
-            $"{file}: m_keys[{i}] must name a language (Korean, English, Japaniese, SimplifiedChinese, TraditionalChinese), found {key.GetRawText()}.");
     }
 
-    private static FontData ReadFontData(JsonElement value, string file, int i)
+    private static Language? LanguageOf(string key) => key switch
     {
-        if (value.ValueKind != JsonValueKind.Object)
-            throw new AssetException($"{file}: m_values[{i}] must be an object with \"Font\" and \"Size\".");
-        string? font = null;
-        var size = 0;
-        foreach (var field in value.EnumerateObject())
-        {
-            switch (field.Name)
-            {
-                case "Font" when field.Value.ValueKind == JsonValueKind.Null:
-                    break;
-                case "Font" when field.Value.ValueKind == JsonValueKind.String && field.Value.GetString()!.Length > 0:
-                    font = field.Value.GetString();
-                    break;
-                case "Size" when field.Value.ValueKind == JsonValueKind.Number && field.Value.TryGetInt32(out var s):
-                    size = s;
-                    break;
-                case "Font" or "Size":
-                    throw new AssetException($"{file}: m_values[{i}].{field.Name} has the wrong form: {field.Value.GetRawText()} (Font: a font path or null, Size: a whole number).");
-                default:
-                    throw new AssetException($"{file}: m_values[{i}] has an unknown field \"{field.Name}\" (expected \"Font\" and \"Size\").");
-            }
-        }
-        return new FontData(font, size);
-    }
+        "Korean" => Language.Korean,
+        "English" => Language.English,
+        "Japaniese" => Language.Japanese,
+        "SimplifiedChinese" => Language.SimplifiedChinese,
+        "TraditionalChinese" => Language.TraditionalChinese,
+        _ => null,
+    };
+}
+
+/// <summary>The font settings as written: two parallel lists. Other members are passed over.</summary>
+[JsonUnmappedMemberHandling(JsonUnmappedMemberHandling.Skip)]
+internal sealed record FontTableRecord
+{
+    [JsonPropertyName("m_keys")]
+    public required List<string> Keys { get; init; }
+
+    [JsonPropertyName("m_values")]
+    public required List<FontRecord> Values { get; init; }
+}
+
+/// <summary>One language's font: a path or null (the default font), and a size, 0 for the default.</summary>
+internal sealed record FontRecord
+{
+    [JsonConverter(typeof(NullableTextConverter))]
+    public string? Font { get; init; }
+
+    public int Size { get; init; }
 }

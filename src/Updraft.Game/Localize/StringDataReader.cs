@@ -1,4 +1,4 @@
-using System.Text.Json;
+using System.Text.Json.Serialization;
 using Updraft.Engine.Resources;
 using Updraft.Game.Util;
 
@@ -12,57 +12,33 @@ namespace Updraft.Game.Localize;
 /// </summary>
 public static class StringDataReader
 {
-    private static readonly JsonDocumentOptions Options = new() { CommentHandling = JsonCommentHandling.Skip };
-
     public static StringData Parse(string json, string file)
     {
-        JsonDocument document;
-        try
-        {
-            document = JsonDocument.Parse(json, Options);
-        }
-        catch (JsonException e)
-        {
-            throw new AssetException($"String table {file}: not valid JSON: {e.Message}", e);
-        }
-        using (document)
-        {
-            var root = document.RootElement;
-            AssetJson.RequireText(root, $"String table {file}");
-            if (root.ValueKind != JsonValueKind.Object)
-                throw new AssetException($"String table {file}: expected an object with \"keys\" and \"values\".");
-            var data = new StringData();
-            var hasKeys = false;
-            var hasValues = false;
-            foreach (var field in root.EnumerateObject())
-            {
-                switch (field.Name)
-                {
-                    case "keys" when !hasKeys: ReadList(field.Value, data.Keys, file, "keys"); hasKeys = true; break;
-                    case "values" when !hasValues: ReadList(field.Value, data.Values, file, "values"); hasValues = true; break;
-                    case "keys" or "values":
-                        throw new AssetException($"String table {file}: \"{field.Name}\" appears more than once.");
-                    default:
-                        throw new AssetException($"String table {file}: unknown field \"{field.Name}\" (expected \"keys\" and \"values\").");
-                }
-            }
-            if (!hasKeys) throw new AssetException($"String table {file}: \"keys\" is missing.");
-            if (!hasValues) throw new AssetException($"String table {file}: \"values\" is missing.");
-            return data;
-        }
+        var table = AssetJson.Read(json, $"String table {file}", LocalizeJsonContext.Data.StringTableRecord, root: "", wording: Word);
+        var data = new StringData();
+        data.Keys.AddRange(table.Keys);
+        data.Values.AddRange(table.Values);
+        return data;
     }
 
-    private static void ReadList(JsonElement element, List<string> into, string file, string field)
+    private static string Word(AssetFault fault) => fault.Kind switch
     {
-        if (element.ValueKind != JsonValueKind.Array)
-            throw new AssetException($"String table {file}: \"{field}\" must be a list of strings.");
-        var i = 0;
-        foreach (var item in element.EnumerateArray())
-        {
-            if (item.ValueKind != JsonValueKind.String)
-                throw new AssetException($"String table {file}: {field}[{i}] must be a string, found {item.ValueKind}.");
-            into.Add(item.GetString()!);
-            i++;
-        }
-    }
+        AssetFaultKind.NotJson => $"not valid JSON: {fault.Problem}",
+        AssetFaultKind.Unknown => $"unknown field \"{fault.Name}\" (expected \"keys\" and \"values\").",
+        AssetFaultKind.Repeated => $"\"{fault.Name}\" appears more than once.",
+        AssetFaultKind.Missing => $"\"{fault.Name}\" is missing.",
+        AssetFaultKind.WrongKind when fault.Name.Length == 0 => "expected an object with \"keys\" and \"values\".",
+        AssetFaultKind.WrongKind => $"\"{fault.Name}\" must be a list of strings.",
+        _ => $"{fault.Parent}{fault.Name} must be a string, found {fault.Found}.",
+    };
+}
+
+/// <summary>A string table as written.</summary>
+internal sealed record StringTableRecord
+{
+    [JsonPropertyName("keys")]
+    public required List<string> Keys { get; init; }
+
+    [JsonPropertyName("values")]
+    public required List<string> Values { get; init; }
 }

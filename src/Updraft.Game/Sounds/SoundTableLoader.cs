@@ -1,4 +1,4 @@
-using System.Text.Json;
+using System.Text.Json.Serialization;
 using Updraft.Engine.Audio;
 using Updraft.Engine.Platform;
 using Updraft.Engine.Resources;
@@ -22,19 +22,9 @@ public static class SoundTableLoader
     public static AudioClips Load(AssetLoader assets, ILog log)
     {
         var table = new AudioClips();
-        var text = assets.LoadText(ResourcePath);
-        List<string>? keys, clips;
-        try
-        {
-            using var doc = JsonDocument.Parse(text);
-            AssetJson.RequireText(doc.RootElement, $"{ResourcePath}.json");
-            keys = ReadStrings(doc.RootElement, "Keys");
-            clips = ReadStrings(doc.RootElement, "Clips");
-        }
-        catch (JsonException e)
-        {
-            throw new AssetException($"{ResourcePath}.json: not valid JSON ({e.Message}).", e);
-        }
+        var file = AssetJson.FileName(ResourcePath);
+        var record = AssetJson.Read(assets.LoadText(ResourcePath), file, SoundsJsonContext.Data.SoundTableRecord, root: "", wording: Word);
+        var (keys, clips) = (record.Keys, record.Clips);
         if (keys.Count != clips.Count)
             throw new AssetException($"{ResourcePath}.json: 'Keys' has {keys.Count} entries but 'Clips' has {clips.Count}.");
         foreach (var key in GameKeys)
@@ -61,17 +51,27 @@ public static class SoundTableLoader
         return table;
     }
 
-    private static List<string> ReadStrings(JsonElement root, string name)
+    private static string Word(AssetFault fault) => fault.Kind switch
     {
-        if (root.ValueKind != JsonValueKind.Object || !root.TryGetProperty(name, out var array) || array.ValueKind != JsonValueKind.Array)
-            throw new AssetException($"{ResourcePath}.json: '{name}' must be a list of strings.");
-        var list = new List<string>();
-        foreach (var item in array.EnumerateArray())
-        {
-            if (item.ValueKind != JsonValueKind.String)
-                throw new AssetException($"{ResourcePath}.json: '{name}' must hold only strings.");
-            list.Add(item.GetString()!);
-        }
-        return list;
-    }
+        AssetFaultKind.NotJson => $"not valid JSON ({fault.Problem}).",
+        AssetFaultKind.Value => $"'{fault.Parent}' must hold only strings.",
+        AssetFaultKind.Repeated => $"'{fault.Name}' appears more than once.",
+        _ => $"'{(fault.Name.Length == 0 ? nameof(SoundTableRecord.Keys) : fault.Name)}' must be a list of strings.",
+    };
+}
+
+/// <summary>The sound table as written: parallel lists of keys and clip paths. Other members are passed over.</summary>
+[JsonUnmappedMemberHandling(JsonUnmappedMemberHandling.Skip)]
+internal sealed record SoundTableRecord
+{
+    public required List<string> Keys { get; init; }
+
+    public required List<string> Clips { get; init; }
+}
+
+/// <summary>The generated reader of the sound table (options: <see cref="AssetJson.NewOptions"/>).</summary>
+[JsonSerializable(typeof(SoundTableRecord))]
+internal sealed partial class SoundsJsonContext : JsonSerializerContext
+{
+    public static SoundsJsonContext Data { get; } = new(AssetJson.NewOptions());
 }

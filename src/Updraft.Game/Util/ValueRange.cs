@@ -18,12 +18,15 @@ internal readonly record struct ValueRange(float Min, float Max, bool AboveMin =
 
     public bool Contains(float value) => (AboveMin ? value > Min : value >= Min) && value <= Max;
 
-    public float Check(AssetRecord r, string field, float value) =>
-        Contains(value) ? value : throw r.Error(field, FormattableString.Invariant($"must be {this}, found {value}."));
+    public string Refusal(float value) => FormattableString.Invariant($"must be {this}, found {value}.");
+
+    /// <summary>The value read for <paramref name="field"/> of the record at <paramref name="place"/>, if it lies in the range.</summary>
+    public float Check(RecordPlace place, string field, float value) =>
+        Contains(value) ? value : throw place.Error(field, Refusal(value));
 
     /// <summary>The same refusal for a value found wrong after loading.</summary>
     public AssetException Refuse(string file, int record, string field, float value, string context) =>
-        AssetRecord.ErrorIn(file, record, field, FormattableString.Invariant($"{context} must be {this}, found {value}."));
+        RecordPlace.InList(file, record).Error(field, FormattableString.Invariant($"{context} must be {this}, found {value}."));
 
     public override string ToString() => (AboveMin, Max == float.MaxValue) switch
     {

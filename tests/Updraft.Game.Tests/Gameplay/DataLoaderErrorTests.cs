@@ -144,6 +144,28 @@ public class DataLoaderErrorTests
         Assert.Equal((4, TuningValues.None, "Meadow", 0), (s.BufferCount, s.Tuning, s.JumpBoard, s.RewardBonus));
     }
 
+    /// <summary>
+    /// A look or effect member the file leaves out keeps the game's default, not the zero of its type (a
+    /// black sky, an invisible glow): each record read with only what it must give equals a new one.
+    /// </summary>
+    [Fact]
+    public void Members_left_out_of_a_look_or_an_effect_keep_their_defaults()
+    {
+        var look = MapDataLoader.Parse("[{\"StageNo\":0,\"Look\":{}," + Stage + "}]", "Data/Stages.json")[0].Look;
+        var effect = ShaderEffectDataLoader.Parse("{" + Durations + "}", "Data/ShaderEffect.json");
+        var row = Assert.Single(DangerEffectDataLoader.Parse("{\"Datas\":[{}]}", "Data/DangerEffect.json").Rows);
+
+        AssertSameMembers(new StageLook(), look);
+        AssertSameMembers(new ShaderEffectData { HitDuration = 1f, FreezingDuration = 1f, RageDuration = 1f, AddictionDuration = 1f, StealthDuration = 1f }, effect);
+        AssertSameMembers(new DangerEffectData.Row(), row);
+    }
+
+    private static void AssertSameMembers<T>(T expected, T actual)
+    {
+        foreach (var property in typeof(T).GetProperties())
+            Assert.True(Equals(property.GetValue(expected), property.GetValue(actual)), $"{typeof(T).Name}.{property.Name}: {property.GetValue(actual)}");
+    }
+
     [Fact]
     public void A_stage_naming_a_jump_board_the_runway_lacks_stops_start_up_naming_the_record()
     {

@@ -21,8 +21,8 @@ internal static class CharacterModels
         {
             var character = characters[i];
             var name = character.ModelTemplate;
-            var parts = catalog.FindModel(name) ?? throw AssetRecord.ErrorIn(
-                AssetJson.FileName(CharacterDataLoader.ResourcePath), i, nameof(CharacterData.ModelTemplate),
+            var place = RecordPlace.InList(AssetJson.FileName(CharacterDataLoader.ResourcePath), i);
+            var parts = catalog.FindModel(name) ?? throw place.Error(nameof(CharacterData.ModelTemplate),
                 $"'{name}' is not a character model of the game ({catalog.ModelNames}).");
             if (!templates.Contains(name))
             {
@@ -32,8 +32,7 @@ internal static class CharacterModels
             if (character.GrayscaleIcon is not { Length: > 0 } gray) continue;
             if (templates.Contains(gray))
             {
-                throw AssetRecord.ErrorIn(AssetJson.FileName(CharacterDataLoader.ResourcePath), i, nameof(CharacterData.GrayscaleIcon),
-                    $"'{gray}' is already the name of another template.");
+                throw place.Error(nameof(CharacterData.GrayscaleIcon), $"'{gray}' is already the name of another template.");
             }
             templates.Register(gray, (s, p) => GrayPicture.Make(CharacterModel.Display(s, p, gray, looks.ShaderEffect, parts)));
         }

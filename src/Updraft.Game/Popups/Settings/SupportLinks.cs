@@ -12,24 +12,21 @@ public sealed record SupportLinks(string PrivacyPolicyUrl, string SupportEmail)
 {
     public const string ResourcePath = "Settings/Links";
 
-    private static readonly string[] Fields = [nameof(PrivacyPolicyUrl), nameof(SupportEmail)];
-
     public static SupportLinks Load(AssetLoader assets) => Parse(assets.LoadText(ResourcePath), AssetJson.FileName(ResourcePath));
 
     /// <summary>Reads the file; a missing field, a page that is not http(s) or a malformed mail address names the field.</summary>
     public static SupportLinks Parse(string text, string file)
     {
-        using var doc = AssetJson.Parse(text, file);
-        var r = AssetJson.RequireObject(doc.RootElement, file, "settings");
-        r.RejectUnknown(Fields);
-        var page = r.RequireString(nameof(PrivacyPolicyUrl));
+        var links = AssetJson.Read(text, file, SettingsJsonContext.Data.SupportLinks, root: "settings");
+        var r = new RecordPlace(file, "settings");
+        var page = r.NotEmpty(nameof(PrivacyPolicyUrl), links.PrivacyPolicyUrl);
         var web = page.StartsWith("https://", StringComparison.Ordinal) || page.StartsWith("http://", StringComparison.Ordinal);
         if (!web || !UrlPolicy.IsAllowed(page, out _))
             throw r.Error(nameof(PrivacyPolicyUrl), $"'{page}' is not an absolute http or https address.");
-        var mail = r.RequireString(nameof(SupportEmail));
+        var mail = r.NotEmpty(nameof(SupportEmail), links.SupportEmail);
         if (!IsMailAddress(mail))
             throw r.Error(nameof(SupportEmail), $"'{mail}' is not a mail address (name@domain, no spaces, '?', '&' or '#').");
-        return new SupportLinks(page, mail);
+        return links;
     }
 
     // The address goes after "mailto:" unescaped, so it must not be able to start a query of its own.

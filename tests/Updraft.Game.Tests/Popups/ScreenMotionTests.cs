@@ -41,7 +41,7 @@ public class ScreenMotionTests
     }
 
     [Fact]
-    public void After_the_first_touch_the_menu_is_off_and_the_run_panel_fades_in()
+    public void After_the_first_touch_the_menu_is_off_but_still_partly_seen_and_the_run_panel_fades_in()
     {
         using var h = GameHarness.Returning();
         h.Ready();
@@ -51,8 +51,12 @@ public class ScreenMotionTests
         h.Press();
         h.Step(2);
         Assert.False(h.Game.Menu.Panel.Owner.ActiveSelf);
+        var (alpha, blocks) = Seen(h, h.Game.Menu.Panel.Owner.Name + " (copy)");
+        Assert.InRange(alpha, 0.05f, 0.99f);
+        Assert.False(blocks, "the fading menu takes no touches");
 
         h.Wait(0.6f);
+        Assert.Equal(0f, Seen(h, h.Game.Menu.Panel.Owner.Name + " (copy)").Alpha);
         Assert.True(h.Game.Hud.Panel.Owner.ActiveSelf);
         Assert.Equal(1f, Seen(h, h.Game.Hud.Panel.Owner).Alpha);
     }

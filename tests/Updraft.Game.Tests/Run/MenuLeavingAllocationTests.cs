@@ -30,6 +30,7 @@ public class MenuLeavingAllocationTests
         Assert.Equal(chosen, h.Game.Localization.Language);
         Assert.Null(h.Game.Popups.Current);
 
+        // Read before counting: the harness's first read of its own statics is not the game's.
         var at = GameHarness.PlayField;
         var bytes = SteadyAllocation.Of(() =>
         {

@@ -15,7 +15,6 @@ internal static class NativeCalls
     private static bool _bound;
 
     /// <summary>Binds them once per process; entry points this build of raylib lacks are never called and are left alone.</summary>
-    [UnconditionalSuppressMessage("Trimming", "IL2026", Justification = "Only what the trimmer kept is bound; the rest is never called.")]
     public static void BindAll()
     {
         if (_bound) return;

@@ -1,6 +1,7 @@
 using Updraft.Game.Popups.Message;
 using Updraft.Engine.Scenes;
 using Updraft.Engine.UI;
+using Updraft.Game.Gameplay;
 using Updraft.Game.Popups;
 using Updraft.Game.Tests.Support;
 
@@ -50,6 +51,8 @@ public class ScreenMotionTests
 
         h.Press();
         h.Step(2);
+        // The touch went to the run at once: the picture is only seen.
+        Assert.NotEqual(GamePhase.Menu, h.Game.Phase.Current);
         Assert.False(h.Game.Menu.Panel.Owner.ActiveSelf);
         var (alpha, blocks) = Seen(h, h.Game.Menu.Panel.Owner.Name + " (copy)");
         Assert.InRange(alpha, 0.05f, 0.99f);

@@ -72,6 +72,7 @@ public sealed class WindowHost : GameHost, IDisposable, IDisplay
             ApplyQuality(window.Quality);
             _uiRenderer = new UiRenderer(_sceneRenderer);
             BuildContent();
+            NativeCalls.BindAll();
             // What building the content freed goes back at once; this also binds the native call
             // during start-up, so no later trim allocates (a first run may already be under way).
             NativeHeap.Trim();

@@ -105,7 +105,7 @@ public sealed partial class Transform
         var worldPos = Position;
         var worldRot = Rotation;
         if (Parent is null) Owner.Scene.RemoveRoot(Owner);
-        else Parent._children.Remove(this);
+        else Parent.RemoveChild(this);
         Parent = parent;
         if (parent is null) Owner.Scene.AddRoot(Owner);
         else parent._children.Add(this);
@@ -152,27 +152,45 @@ public sealed partial class Transform
     }
 
     /// <summary>Place among the parent's children (drawing order under a canvas); 0 without a parent.</summary>
-    public int SiblingIndex => Parent?._children.IndexOf(this) ?? 0;
+    public int SiblingIndex => Parent?.IndexOfChild(this) ?? 0;
 
     /// <summary>Moves this transform to <paramref name="index"/> among its parent's children (clamped to the list).</summary>
     public void SetSiblingIndex(int index)
     {
         if (Parent is null) return;
         var siblings = Parent._children;
-        siblings.Remove(this);
+        Parent.RemoveChild(this);
         siblings.Insert(Math.Clamp(index, 0, siblings.Count), this);
     }
 
     public void SetAsLastSibling()
     {
         if (Parent is null) return;
-        Parent._children.Remove(this);
+        Parent.RemoveChild(this);
         Parent._children.Add(this);
     }
 
     internal void DetachForDestroy()
     {
-        Parent?._children.Remove(this);
+        Parent?.RemoveChild(this);
         Parent = null;
+    }
+
+    // Children are found by reference, not through List's IndexOf or Remove: those build the list's
+    // default equality comparer the first time they run, and that first time may be a frame of a run
+    // (the menu's afterimage taking its place on the first touch did).
+    private int IndexOfChild(Transform child)
+    {
+        for (var i = 0; i < _children.Count; i++)
+        {
+            if (ReferenceEquals(_children[i], child)) return i;
+        }
+        return -1;
+    }
+
+    private void RemoveChild(Transform child)
+    {
+        var index = IndexOfChild(child);
+        if (index >= 0) _children.RemoveAt(index);
     }
 }

@@ -8,7 +8,8 @@ namespace Updraft.Game.Effects;
 
 /// <summary>
 /// Life on top of the camera's framings, which stay as they are: in flight the camera drops back as
-/// the character speeds up and catches up as it slows, and sways and rolls a little; once the run is
+/// the character speeds up and catches up as it slows, sways and rolls a little, and comes closer to a
+/// hero shorter than the framing is made for, so every hero fills the picture alike; once the run is
 /// over it swings round the hero to show his face, and while the result popup is up it turns so the
 /// hero stands clear of the popup. Only the camera moves; the run never reads it.
 /// </summary>
@@ -19,8 +20,16 @@ public sealed class CameraMotion(GamePhaseState phase, IRunView run, Camera came
     // Half the length of a hero lying on the track, skid and all, in metres.
     private const float HeroRadius = 1.5f;
 
+    // The standing height, in metres, the flight framing is authored for: a shorter hero is seen from
+    // closer in flight, so every hero fills the same share of the picture as one this tall.
+    private const float FramedHeroHeight = 2.5f;
+
+    // No hero is approached nearer than this share of the framing's distance.
+    private const float ClosestShare = 0.85f;
+
     private Transform? _body;
     private PlayerControl? _bodyOf;
+    private float _heroHeight = FramedHeroHeight;
     private Vector3 _basePosition;
     private Quaternion _baseRotation = Quaternion.Identity;
     private Vector3 _writtenPosition;
@@ -37,6 +46,9 @@ public sealed class CameraMotion(GamePhaseState phase, IRunView run, Camera came
     /// <summary>Seconds the swing takes once the run's panel is gone.</summary>
     public float SwingSeconds { get; set; } = 2.2f;
 
+    /// <summary>The standing height of the hero followed now, in metres, measured from his model.</summary>
+    public float HeroHeight => _heroHeight;
+
     /// <summary>How much the flight sways, 0 … 1: the share of the motion applied now.</summary>
     public float Flight => _flight;
 
@@ -51,6 +63,8 @@ public sealed class CameraMotion(GamePhaseState phase, IRunView run, Camera came
         var dt = Scene.Clock.DeltaTime;
         var player = run.Player;
         var current = phase.Current;
+        // A new hero is measured in the menu, where he first stands, not in mid-stride.
+        if (player is not null && player.Owner.IsAlive) Body(player);
         if (player is null || current is GamePhase.Menu or GamePhase.OpeningTurn || !player.Owner.IsAlive)
         {
             Release();
@@ -83,6 +97,16 @@ public sealed class CameraMotion(GamePhaseState phase, IRunView run, Camera came
             rotation *= Quaternion.CreateFromAxisAngle(Vector3.UnitZ, roll);
         }
         var body = Body(player);
+        if (_flight > 0f)
+        {
+            // Towards the body along the line the camera sees it on: he grows and stays where he was.
+            // Only in a window about as wide as tall or wider: a tall one already shows him big and
+            // has no width to spare.
+            var screen = Scene.Ui.ScreenSize;
+            var wide = screen.Y < 1f ? 1f : Math.Clamp((screen.X / screen.Y - 0.75f) / 0.25f, 0f, 1f);
+            var share = Math.Clamp(_heroHeight / FramedHeroHeight, ClosestShare, 1f);
+            position = body + (position - body) * (1f + (share - 1f) * _flight * wide);
+        }
         if (_endingTime > 0f)
         {
             // Round the vertical through the body: the view keeps the hero where the landing framing put him.
@@ -144,8 +168,36 @@ public sealed class CameraMotion(GamePhaseState phase, IRunView run, Camera came
             {
                 if (root.GetChild(i).Owner.Name == "Body") _body = root.GetChild(i);
             }
+            _heroHeight = StandingHeight(player.Transform);
         }
         return (_body ?? player.Transform).Position;
+    }
+
+    /// <summary>How tall the model under <paramref name="root"/> stands in its own axes, from its meshes' vertices.</summary>
+    private static float StandingHeight(Transform root)
+    {
+        Matrix4x4.Invert(root.LocalToWorld, out var toRoot);
+        var low = float.MaxValue;
+        var high = float.MinValue;
+        Visit(root);
+        return high > low ? high - low : FramedHeroHeight;
+
+        void Visit(Transform t)
+        {
+            if (!t.Owner.ActiveSelf) return;
+            if (t.Owner.GetComponent<MeshRenderer>() is { Mesh: { } mesh })
+            {
+                var toRootFromMesh = t.LocalToWorld * toRoot;
+                var vertices = mesh.Vertices;
+                for (var i = 0; i < vertices.Length; i++)
+                {
+                    var y = Vector3.Transform(vertices[i], toRootFromMesh).Y;
+                    low = MathF.Min(low, y);
+                    high = MathF.Max(high, y);
+                }
+            }
+            for (var i = 0; i < t.ChildCount; i++) Visit(t.GetChild(i));
+        }
     }
 
     /// <summary>The framing's pose this frame: what the follow step or a turn wrote, else the last one seen.</summary>

@@ -1,4 +1,5 @@
 using Raylib_cs;
+using Updraft.Desktop.Hosting;
 using Updraft.Desktop.Rendering;
 using Updraft.Engine.Scenes;
 
@@ -14,6 +15,8 @@ internal sealed class TestWindow : IDisposable
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.Msaa4xHint);
         Raylib.InitWindow(width, height, "Updraft rendering test");
+        // As the game's window does: no native call is first made in the middle of a measured frame.
+        NativeCalls.BindAll();
         Renderer = new SceneRenderer();
     }
 

@@ -57,10 +57,18 @@ public class FlightShowTests
         Assert.Equal(0f, rim.Opacity);
     }
 
-    [Fact]
-    public void In_a_held_flight_the_hero_stands_at_least_110_pixels_tall_in_a_1280_by_720_window()
+    /// <summary>Every character, small or tall, on every stage: the flight camera frames each by its own size.</summary>
+    [Theory]
+    [MemberData(nameof(Run.EveryPairAllocationTests.Pairs), MemberType = typeof(Run.EveryPairAllocationTests))]
+    public void In_a_held_flight_the_hero_stands_at_least_110_pixels_tall_in_a_1280_by_720_window(string character, int stage)
     {
-        using var h = GameHarness.Returning();
+        using var h = GameHarness.Returning(s =>
+        {
+            s.CharacterName = character;
+            s.StageNo = stage;
+            s.CharactersOpen = [true, true, true, true];
+            s.StagesOpen = [true, true, true];
+        });
         h.Ready();
         h.HoldUntil(RunState.Fly);
         var camera = h.Scene.Render.MainCamera!;
@@ -69,19 +77,38 @@ public class FlightShowTests
         {
             h.Step();
             if (i < 30) continue;
-            var (min, max) = Gameplay.CameraViewTests.WorldBounds(h.Player.Owner);
-            var top = float.MaxValue;
-            var bottom = float.MinValue;
-            for (var c = 0; c < 8; c++)
-            {
-                var corner = new Vector3((c & 1) == 0 ? min.X : max.X, (c & 2) == 0 ? min.Y : max.Y, (c & 4) == 0 ? min.Z : max.Z);
-                var p = camera.WorldToScreenPoint(corner, new Vector2(1280f, 720f));
-                top = MathF.Min(top, p.Y);
-                bottom = MathF.Max(bottom, p.Y);
-            }
+            var (top, bottom) = ScreenRows(h.Player.Transform, camera, new Vector2(1280f, 720f));
             shortest = MathF.Min(shortest, bottom - top);
         }
-        Assert.True(shortest >= 110f, $"the hero is only {shortest:F0} px tall in flight");
+        Assert.True(shortest >= 110f, $"{character} on stage {stage} is only {shortest:F0} px tall in flight");
+    }
+
+    /// <summary>
+    /// The highest and lowest window rows the model's vertices fall on: the hero as drawn, not the
+    /// box around him, whose far corners would count his length as height.
+    /// </summary>
+    private static (float Top, float Bottom) ScreenRows(Transform t, Camera camera, Vector2 window)
+    {
+        var top = float.MaxValue;
+        var bottom = float.MinValue;
+        if (!t.Owner.ActiveSelf) return (top, bottom);
+        if (t.Owner.GetComponent<MeshRenderer>() is { Mesh: { } mesh })
+        {
+            var world = t.LocalToWorld;
+            foreach (var v in mesh.Vertices)
+            {
+                var y = camera.WorldToScreenPoint(Vector3.Transform(v, world), window).Y;
+                top = MathF.Min(top, y);
+                bottom = MathF.Max(bottom, y);
+            }
+        }
+        for (var i = 0; i < t.ChildCount; i++)
+        {
+            var (childTop, childBottom) = ScreenRows(t.GetChild(i), camera, window);
+            top = MathF.Min(top, childTop);
+            bottom = MathF.Max(bottom, childBottom);
+        }
+        return (top, bottom);
     }
 
     [Fact]

@@ -41,9 +41,18 @@ public class CameraViewTests
     [InlineData(Play.Failed)]
     public void The_hero_stays_in_view_in_every_frame_of_a_run(Play play)
     {
-        using var h = GameHarness.Returning();
-        h.Ready();
+        // The flight's framing follows the window's shape: each shape plays its own run.
         var problems = new List<string>();
+        foreach (var window in Windows) PlayInView(play, window, problems);
+        Assert.True(problems.Count == 0, $"{problems.Count} problems:\n" + string.Join("\n", problems.Take(30)));
+    }
+
+    private static void PlayInView(Play play, Vector2 window, List<string> problems)
+    {
+        using var h = GameHarness.Returning();
+        h.Device.ScreenSize = window;
+        h.Ready();
+        Vector2[] shape = [window];
         var frame = 0;
         var player = h.Player;
         bool ResultOpen() => h.Game.Popups.Current?.GetComponent<ResultPopup>() is not null;
@@ -53,7 +62,7 @@ public class CameraViewTests
             {
                 h.Step();
                 frame++;
-                CheckInView(h, frame, aboveBanner: false, problems);
+                CheckInView(h, frame, aboveBanner: false, problems, shape);
             }
         }
 
@@ -87,15 +96,10 @@ public class CameraViewTests
         }
         Assert.True(ResultOpen(), "the run should end on the result popup");
         // The view the popup opens over, and the one it settles on, which turns the hero clear of the
-        // popup as the window's shape allows: each shape is settled in a window of that shape.
-        CheckInView(h, frame, aboveBanner: true, problems);
-        foreach (var window in Windows)
-        {
-            h.Device.ScreenSize = window;
-            for (var i = 0; i < 60; i++) h.Step();
-            CheckInView(h, frame + 60, aboveBanner: true, problems, [window]);
-        }
-        Assert.True(problems.Count == 0, $"{problems.Count} problems:\n" + string.Join("\n", problems.Take(30)));
+        // popup as the window's shape allows.
+        CheckInView(h, frame, aboveBanner: true, problems, shape);
+        for (var i = 0; i < 60; i++) h.Step();
+        CheckInView(h, frame + 60, aboveBanner: true, problems, shape);
     }
 
     private static void CheckInView(GameHarness h, int frame, bool aboveBanner, List<string> problems, Vector2[]? windows = null)

@@ -1,6 +1,7 @@
 using Updraft.Game.Popups.Message;
 using Updraft.Engine.Scenes;
 using Updraft.Engine.UI;
+using Updraft.Game.Gameplay;
 using Updraft.Game.Popups;
 using Updraft.Game.Tests.Support;
 
@@ -41,7 +42,7 @@ public class ScreenMotionTests
     }
 
     [Fact]
-    public void After_the_first_touch_the_menu_is_off_and_the_run_panel_fades_in()
+    public void After_the_first_touch_the_menu_is_off_but_still_partly_seen_and_the_run_panel_fades_in()
     {
         using var h = GameHarness.Returning();
         h.Ready();
@@ -50,9 +51,15 @@ public class ScreenMotionTests
 
         h.Press();
         h.Step(2);
+        // The touch went to the run at once: the picture is only seen.
+        Assert.NotEqual(GamePhase.Menu, h.Game.Phase.Current);
         Assert.False(h.Game.Menu.Panel.Owner.ActiveSelf);
+        var (alpha, blocks) = Seen(h, h.Game.Menu.Panel.Owner.Name + " (copy)");
+        Assert.InRange(alpha, 0.05f, 0.99f);
+        Assert.False(blocks, "the fading menu takes no touches");
 
         h.Wait(0.6f);
+        Assert.Equal(0f, Seen(h, h.Game.Menu.Panel.Owner.Name + " (copy)").Alpha);
         Assert.True(h.Game.Hud.Panel.Owner.ActiveSelf);
         Assert.Equal(1f, Seen(h, h.Game.Hud.Panel.Owner).Alpha);
     }

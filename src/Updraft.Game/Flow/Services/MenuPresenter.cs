@@ -14,21 +14,31 @@ public sealed class MenuPresenter
     /// <summary>How long the menu takes to fade in when it comes back.</summary>
     public const float FadeInSeconds = 0.3f;
 
+    /// <summary>How long the picture of the menu stays, fading and growing, once the first touch has taken it away.</summary>
+    public const float FadeOutSeconds = 0.3f;
+
+    private const float FadeOutScale = 1.06f;
+
     private readonly MenuReferences _menu;
     private readonly Localization _localization;
+    private readonly UiAfterimage _leaving;
 
     public MenuPresenter(MenuReferences menu, GamePhaseState phase, Localization localization)
     {
         _menu = menu;
         _localization = localization;
+        // Made with the scene, so the first touch only refreshes and shows it.
+        _leaving = UiAfterimage.Prepare(menu.Panel.Owner, FadeOutSeconds, FadeOutScale);
         phase.Follow(Show);
     }
 
     private void Show(GamePhase now)
     {
-        // The menu leaves at once on the first touch: a fading picture of it (UiAfterimage.Prepare)
-        // allocated in its first window frame, which the first run's draw allocation test catches.
-        _menu.Panel.Owner.SetActive(now == GamePhase.Menu);
+        var panel = _menu.Panel.Owner;
+        var shown = now == GamePhase.Menu;
+        // The menu leaves as a still picture of itself, so the run starts under it at once.
+        if (!shown && panel.ActiveSelf) _leaving.Play();
+        panel.SetActive(shown);
     }
 
     /// <summary>The best distance at once, "0" for none.</summary>

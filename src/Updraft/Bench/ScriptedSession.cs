@@ -41,17 +41,6 @@ internal sealed class ScriptedSession : IBenchSession, IFrameGate
 
     public string? Failure { get; private set; }
 
-    /// <summary>The most frames the steps may take together: the recorder's size.</summary>
-    public int FrameBudget
-    {
-        get
-        {
-            var frames = 0;
-            foreach (var step in _steps) frames += step.MaxFrames;
-            return frames;
-        }
-    }
-
     /// <summary>Sets the steps and the recorder the phase changes are noted on; before the first frame.</summary>
     public void Start(IReadOnlyList<SessionStep> steps, FrameRecorder recorder)
     {

@@ -110,16 +110,20 @@ internal sealed class SessionScript(GameScene game, ScriptedSession session, Fun
         return null;
     }
 
-    /// <summary>Touches the list entry after the chosen one (the first after the last): every item is open in the session's save.</summary>
+    /// <summary>Touches the next open entry after the chosen one (from the first after the last); a locked one shows its grey picture.</summary>
     private string? TapNextEntry(SelectPopup? popup)
     {
         if (popup is null) return "the select popup is not open";
         var count = 0;
         while (count < popup.Entries.Count && popup.Entries[count].Item is { } item && item.Owner.ActiveInHierarchy) count++;
-        if (count < 2) return "the list has fewer than two entries";
         var current = 0;
         while (current < count && popup.Entries[current].Item is { IsSelected: false }) current++;
-        return Tap(popup.Entries[(current + 1) % count].Item, "the next list entry");
+        for (var step = 1; step < count; step++)
+        {
+            var entry = popup.Entries[(current + step) % count];
+            if (!entry.Grey.Owner.ActiveSelf) return Tap(entry.Item, "the next list entry");
+        }
+        return "the list has no other open entry (the save has one open)";
     }
 
     private string? Key(Key key)

@@ -57,4 +57,20 @@ public class BenchSessionTests
         Assert.Equal(3, Regex.Count(run.StdErr, @"run ended: \w+ at \d+ m"));
         Assert.Empty(Directory.EnumerateFileSystemEntries(home));
     }
+
+    [Fact]
+    public void A_save_with_one_character_open_stops_the_session_at_that_step_and_says_why()
+    {
+        Needs.Display();
+        using var temp = new TempFolder();
+        var data = temp.File("data");
+        Directory.CreateDirectory(data);
+        File.WriteAllText(Path.Combine(data, "SaveData"), """{"IsTutorial":true}""");
+
+        var run = GameProcess.Run(Timeout, "--bench", "--session", "--frames", "12", "--window", "640x360", "--data-dir", data);
+
+        Assert.Equal(1, run.ExitCode);
+        Assert.Contains("The step 'choose another character' could not start: the list has no other open entry (the save has one open).", run.StdErr);
+        Assert.DoesNotContain("Scripted session:", run.StdOut);
+    }
 }

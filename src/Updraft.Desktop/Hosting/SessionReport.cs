@@ -22,6 +22,13 @@ public sealed record StepSummary(string Step, int FirstFrame, int Frames, double
 public sealed record SessionReport(int Frames, int Width, int Height, bool Multisampled, FrameTimeStats Stats, double SkipSeconds,
     int SkippedFrames, long BytesAfterSkip, int CollectionsAfterSkip, IReadOnlyList<WorstFrame> Worst, int DroppedEvents)
 {
+    /// <summary>
+    /// The slowest frames after the skipped time in which something happened (an event, an
+    /// allocation or a collection): on a busy machine the plain list fills with idle frames the
+    /// machine slowed, and these are the frames a fix is about.
+    /// </summary>
+    public IReadOnlyList<WorstFrame> WorstEventful { get; init; } = [];
+
     /// <summary>Every step in the order played (a step met again later has a row of its own).</summary>
     public IReadOnlyList<StepSummary> Steps { get; init; } = [];
 
@@ -55,14 +62,20 @@ public sealed record SessionReport(int Frames, int Width, int Height, bool Multi
         // Slowest first; among equal frames the earlier first.
         Array.Sort(order, (a, b) => durations[b] != durations[a] ? durations[b].CompareTo(durations[a]) : a.CompareTo(b));
         var worst = new List<WorstFrame>();
-        foreach (var frame in order.Take(worstCount))
+        var eventful = new List<WorstFrame>();
+        foreach (var frame in order)
         {
+            if (worst.Count == worstCount && eventful.Count == worstCount) break;
             var ms = ToMs(durations[frame]);
-            worst.Add(new WorstFrame(frame, ms, stats.MedianMs > 0 ? ms / stats.MedianMs : 0, recorder.Bytes[frame], recorder.Collections[frame],
-                recorder.StepOf(frame), recorder.FrameInStepOf(frame), EventsOf(recorder, frame)));
+            var events = EventsOf(recorder, frame);
+            var entry = new WorstFrame(frame, ms, stats.MedianMs > 0 ? ms / stats.MedianMs : 0, recorder.Bytes[frame], recorder.Collections[frame],
+                recorder.StepOf(frame), recorder.FrameInStepOf(frame), events);
+            if (worst.Count < worstCount) worst.Add(entry);
+            if (eventful.Count < worstCount && (events.Length > 0 || entry.BytesAllocated > 0 || entry.Collections > 0)) eventful.Add(entry);
         }
         return new SessionReport(ticks.Length, width, height, multisampled, stats, skipSeconds, skipped, bytes, collections, worst, recorder.DroppedEvents)
         {
+            WorstEventful = eventful,
             Steps = StepsOf(recorder, stats.MedianMs),
         };
     }
@@ -113,18 +126,26 @@ public sealed record SessionReport(int Frames, int Width, int Height, bool Multi
         table.AppendLine(c, $"{"session frame",-24}{Ms(Stats.MeanMs),12}{Ms(Stats.MedianMs),12}{Ms(Stats.P95Ms),12}{Ms(Stats.P99Ms),12}{Ms(Stats.MaxMs),12}");
         table.AppendLine(c, $"After the first {SkipSeconds:0.###} s ({SkippedFrames} frames): {Kilobytes(BytesAfterSkip)} allocated, {CollectionsAfterSkip} garbage collections.");
         table.AppendLine(c, $"The {Worst.Count} slowest frames after it:");
-        table.AppendLine(c, $"{"frame",8}{"time",12}{"x median",10}{"allocated",12}{"GC",5}  what happened");
-        foreach (var w in Worst)
-        {
-            var what = w.Events.Length == 0 ? $"{w.Step} (+{w.FrameInStep})" : $"{w.Step} (+{w.FrameInStep}): {w.Events}";
-            table.AppendLine(c, $"{w.Frame,8}{Ms(w.Ms),12}{w.Ratio.ToString("0.00", c) + " x",10}{Kilobytes(w.BytesAllocated),12}{(w.Collections > 0 ? "yes" : "no"),5}  {what}");
-        }
+        FrameRows(table, Worst);
+        table.AppendLine(c, $"The {WorstEventful.Count} slowest of them in which something happened (an event, an allocation, a collection):");
+        FrameRows(table, WorstEventful);
         table.AppendLine(c, $"Steps in the order played:");
         table.AppendLine(c, $"{"first",8}{"frames",8}{"slowest",12}{"x median",10}{"allocated",12}{"GCs",5}  step");
         foreach (var step in Steps)
             table.AppendLine(c, $"{step.FirstFrame,8}{step.Frames,8}{Ms(step.MaxMs),12}{step.Ratio.ToString("0.00", c) + " x",10}{Kilobytes(step.BytesAllocated),12}{step.Collections,5}  {step.Step}");
         if (DroppedEvents > 0) table.AppendLine(c, $"({DroppedEvents} events past the recorder's buffer were not kept.)");
         return table.ToString();
+    }
+
+    private static void FrameRows(StringBuilder table, IReadOnlyList<WorstFrame> frames)
+    {
+        var c = CultureInfo.InvariantCulture;
+        table.AppendLine(c, $"{"frame",8}{"time",12}{"x median",10}{"allocated",12}{"GC",5}  what happened");
+        foreach (var w in frames)
+        {
+            var what = w.Events.Length == 0 ? $"{w.Step} (+{w.FrameInStep})" : $"{w.Step} (+{w.FrameInStep}): {w.Events}";
+            table.AppendLine(c, $"{w.Frame,8}{Ms(w.Ms),12}{w.Ratio.ToString("0.00", c) + " x",10}{Kilobytes(w.BytesAllocated),12}{(w.Collections > 0 ? "yes" : "no"),5}  {what}");
+        }
     }
 
     private static string Ms(double ms) => ms.ToString("0.000", CultureInfo.InvariantCulture) + " ms";

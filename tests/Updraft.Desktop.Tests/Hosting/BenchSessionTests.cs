@@ -43,7 +43,8 @@ public class BenchSessionTests
         Assert.Matches(@"After the first 1 s \(\d+ frames\): \d+\.\d KB allocated, \d+ garbage collections\.", table);
 
         var rows = Regex.Matches(table, @"^\s+(\d+)\s+(\d+\.\d+) ms\s+(\d+\.\d\d) x\s+(\d+\.\d) KB\s+(yes|no)  (.+) \(\+(\d+)\)(: (.+))?$", RegexOptions.Multiline);
-        Assert.Equal(10, rows.Count);
+        // The ten slowest, then the ten slowest in which something happened.
+        Assert.Equal(20, rows.Count);
         foreach (Match row in rows)
         {
             var step = row.Groups[6].Value;

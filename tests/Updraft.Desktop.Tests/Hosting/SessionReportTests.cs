@@ -31,6 +31,16 @@ public class SessionReportTests
     }
 
     [Fact]
+    public void The_second_list_keeps_only_frames_in_which_something_happened()
+    {
+        var report = SessionReport.From(Recorded(), 640, 360, multisampled: true, worstCount: 2);
+
+        // Frame 2 closed a popup but is slower than neither; the idle frames 3, 5, 7, 8 and 9 never count.
+        Assert.Equal([4, 6], report.WorstEventful.Select(w => w.Frame));
+        Assert.Equal([4, 6, 2], SessionReport.From(Recorded(), 640, 360, multisampled: true).WorstEventful.Select(w => w.Frame));
+    }
+
+    [Fact]
     public void The_table_prints_each_slow_frame_on_a_row_with_its_step_and_events()
     {
         var table = SessionReport.From(Recorded(), 640, 360, multisampled: false, worstCount: 2).ToTable();

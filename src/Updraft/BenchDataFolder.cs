@@ -1,4 +1,6 @@
+using Updraft.Engine.Resources;
 using Updraft.Game.Flow;
+using Updraft.Game.Save;
 
 namespace Updraft;
 
@@ -14,10 +16,25 @@ internal sealed class BenchDataFolder : IDisposable
 
     public string Path { get; }
 
-    public static BenchDataFolder Create()
+    public static BenchDataFolder Create() => WithSave(TutorialSeen);
+
+    /// <summary>
+    /// For the scripted session: every character and stage open, so it can choose others, and the
+    /// tutorial not yet seen, so the how-to-play popup opens at start and is closed like the others.
+    /// </summary>
+    public static BenchDataFolder CreateForSession()
+    {
+        var data = GameData.Load(AssetLoader.Default());
+        var save = SaveData.NewRecord(data.Characters.Count, data.Stages.Count);
+        for (var i = 0; i < save.CharactersOpen.Count; i++) save.CharactersOpen[i] = true;
+        for (var i = 0; i < save.StagesOpen.Count; i++) save.StagesOpen[i] = true;
+        return WithSave(SaveDataWriter.Write(save));
+    }
+
+    private static BenchDataFolder WithSave(string save)
     {
         var path = Directory.CreateTempSubdirectory("updraft-bench-").FullName;
-        File.WriteAllText(System.IO.Path.Combine(path, GameScene.FileName), TutorialSeen);
+        File.WriteAllText(System.IO.Path.Combine(path, GameScene.FileName), save);
         return new BenchDataFolder(path);
     }
 

@@ -1,4 +1,5 @@
 using Updraft.Ads;
+using Updraft.Bench;
 using Updraft.CommandLine;
 using Updraft.Desktop.Ads;
 using Updraft.Desktop.Audio;
@@ -31,7 +32,7 @@ internal static class Launcher
         BenchDataFolder? benchFolder = null;
         try
         {
-            if (options.Bench && options.DataDir is null) benchFolder = BenchDataFolder.Create();
+            if (options.Bench && options.DataDir is null) benchFolder = options.BenchSession ? BenchDataFolder.CreateForSession() : BenchDataFolder.Create();
             folders = GameFolders.Resolve(benchFolder?.Path ?? options.DataDir);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException)
@@ -142,15 +143,20 @@ internal static class Launcher
         WindowHost.EnsureDisplay();
         using var device = new DesktopDevice(log, options.Language, options.Offline);
         using var audio = new RaylibAudioBackend(log);
-        var sdk = new AdSdk(options.Ads, device, dispatcher, seed);
+        // An interstitial would stop the session's script where it stands.
+        var ads = options.BenchSession && !options.AdsGiven ? options.Ads with { Off = true } : options.Ads;
+        var sdk = new AdSdk(ads, device, dispatcher, seed);
         var window = WindowFor(options, new PlayerSettingsStore(settings, log).Peek());
         log.Info($"Graphics quality {GraphicsQualityNames.Of(window.Quality)}.");
         var fixedDt = options.Bench ? options.FixedDeltaTime ?? WindowBenchmark.DefaultDeltaTime : options.FixedDeltaTime;
-        using var host = new WindowHost(new SceneServices(log, device, assets, audio, seed), scene => GameSceneBuilder.Build(scene, saves, sdk, saveStatus, settings, ghosts, languageGiven: options.Language is not null), window, fixedDt);
+        GameScene? game = null;
+        using var host = new WindowHost(new SceneServices(log, device, assets, audio, seed),
+            scene => game = GameSceneBuilder.Build(scene, saves, sdk, saveStatus, settings, ghosts, languageGiven: options.Language is not null), window, fixedDt);
         using var overlay = new AdOverlayRenderer();
         host.AddFrameGate(new AdsSceneLink(sdk));
         host.AddFrameGate(new MusicFrameGate(MusicDirector.Of(host.Scene), sdk));
         host.Overlay = (_, width, height) => overlay.Draw(sdk, width, height);
+        if (options.BenchSession) return BenchSession(host, game!, options, log);
         if (options.Bench) return Bench(host, options, log);
         var exit = Play(host, options, log);
         // The next start opens the window where and as the player left it.
@@ -195,6 +201,30 @@ internal static class Launcher
             return 1;
         }
         Console.Out.Write(result.ToTable());
+        return 0;
+    }
+
+    private static int BenchSession(WindowHost host, GameScene game, GameOptions options, ILog log)
+    {
+        var session = new ScriptedSession(game, host.SampledInput);
+        host.AddFrameGate(session);
+        var steps = new SessionScript(game, session, () => host.ScreenSize).Steps(options.SessionStepFrames);
+        // Room for every frame the steps may take, and a few events each (phases, popups): nothing is allocated while it plays.
+        var recorder = new FrameRecorder(steps.Sum(s => s.MaxFrames), 4 * steps.Count + 1024);
+        session.Start(steps, recorder);
+        log.Info($"Benchmarking a scripted session: {steps.Count} steps of at least {options.SessionStepFrames} frames, {SessionScript.Runs} runs.");
+        var report = SessionBenchmark.Run(host, session, recorder);
+        if (session.Failure is { } failure)
+        {
+            log.Error(failure);
+            return 1;
+        }
+        if (report is null)
+        {
+            log.Error("The window was closed before the session finished.");
+            return 1;
+        }
+        Console.Out.Write(report.ToTable());
         return 0;
     }
 }

@@ -107,11 +107,16 @@ internal sealed class GameCommandLine
         Description = "Measure a bare frame against the game's frame in the window, vsync off, print a table and quit; saves go to a temporary folder unless --data-dir is given.",
     };
 
+    private readonly Option<bool> _session = new("--session")
+    {
+        Description = $"With --bench: play a scripted session instead (the menu, every popup, another character and stage, {Bench.SessionScript.Runs} held runs and their rewards) and print its frame times and slowest frames with what happened in each; --frames N is the frames a step lasts (default {GameOptions.DefaultSessionStepFrames}, at least {GameOptions.MinSessionStepFrames}).",
+    };
+
     public GameCommandLine(Func<GameOptions, int> run)
     {
         Root = new RootCommand("Updraft: hold to run, jump at the ramp, fly while you hold and your energy lasts.")
         {
-            _lang, _dataDir, _window, _fullscreen, _frames, _screenshot, _input, _fixedDt, _seed, _offline, _logLevel, _ads, _quality, _headless, _bench,
+            _lang, _dataDir, _window, _fullscreen, _frames, _screenshot, _input, _fixedDt, _seed, _offline, _logLevel, _ads, _quality, _headless, _bench, _session,
         };
         Root.Validators.Add(CheckCombinations);
         ShowHelpInSections();
@@ -134,7 +139,7 @@ internal sealed class GameCommandLine
         HelpSection testing = new("Testing and measuring",
         [
             new(_frames), new(_screenshot), new(_input), new(_fixedDt), new(_seed),
-            new(_ads, AdsSettings.Default.ToString()), new(_headless), new(_bench),
+            new(_ads, AdsSettings.Default.ToString()), new(_headless), new(_bench), new(_session),
         ]);
         help.Action = new GameHelp(Root.Description ?? "", [player, testing],
             "README.txt beside the game describes the controls, where the game keeps its files and the --input script format.");
@@ -186,7 +191,9 @@ internal sealed class GameCommandLine
         LogLevel = r.GetValue(_logLevel),
         Headless = r.GetValue(_headless),
         Bench = r.GetValue(_bench),
+        BenchSession = r.GetValue(_session),
         Ads = r.GetValue(_ads) ?? AdsSettings.Default,
+        AdsGiven = r.GetResult(_ads) is { Implicit: false },
         Quality = r.GetValue(_quality),
     };
 
@@ -211,6 +218,8 @@ internal sealed class GameCommandLine
             CheckBench(result);
             return;
         }
+        if (result.GetResult(_session) is not null)
+            result.AddError("--session is a kind of benchmark: give it with --bench.");
         if (!ValidValue(result, _headless)) return;
         if (result.GetResult(_screenshot) is not null)
             result.AddError("--screenshot needs a window; it cannot be used with --headless.");
@@ -230,8 +239,15 @@ internal sealed class GameCommandLine
             result.AddError("--bench cannot be used with --screenshot.");
         if (result.GetResult(_input) is not null)
             result.AddError("--bench plays its own finger; it cannot be used with --input.");
-        if (ValidValue(result, _frames) > GameOptions.MaxBenchFrames)
+        if (ValidValue(result, _session))
+        {
+            if (ValidValue(result, _frames) is { } step and (< GameOptions.MinSessionStepFrames or > GameOptions.MaxSessionStepFrames))
+                result.AddError($"--bench --session: a step lasts {GameOptions.MinSessionStepFrames} to {GameOptions.MaxSessionStepFrames} frames (a popup takes about {GameOptions.MinSessionStepFrames} to open), not {step}.");
+        }
+        else if (ValidValue(result, _frames) > GameOptions.MaxBenchFrames)
+        {
             result.AddError($"--bench measures at most {GameOptions.MaxBenchFrames} frames a part.");
+        }
     }
 
     /// <summary>

@@ -36,6 +36,24 @@ internal sealed record GameOptions
     /// <summary>Measure the window's frame time against a bare frame instead of playing (--bench).</summary>
     public bool Bench { get; init; }
 
+    /// <summary>With <see cref="Bench"/>: play the scripted session and report its slowest frames (--session).</summary>
+    public bool BenchSession { get; init; }
+
+    /// <summary>Frames a step of the scripted session lasts when --frames is not given: two seconds.</summary>
+    public const int DefaultSessionStepFrames = 120;
+
+    /// <summary>The fewest: a popup opens in about 0.18 s, and a step's tap lands on what the last one opened.</summary>
+    public const int MinSessionStepFrames = 12;
+
+    /// <summary>The most: the recorder holds every frame of the session in memory.</summary>
+    public const int MaxSessionStepFrames = 36_000;
+
+    /// <summary>Frames each step of the scripted session lasts at least.</summary>
+    public int SessionStepFrames => (int)(Frames ?? DefaultSessionStepFrames);
+
+    /// <summary>--ads was given (the scripted session otherwise plays with the network off: an interstitial would stop its script).</summary>
+    public bool AdsGiven { get; init; }
+
     /// <summary>Graphics quality for this run (--quality), over the settings file's; null when not given.</summary>
     public GraphicsQuality? Quality { get; init; }
 

@@ -32,6 +32,10 @@ public class CommandLineTests
     [InlineData("--bench --headless", "--bench measures drawing in a window; it cannot be used with --headless")]
     [InlineData("--bench --screenshot a.png", "--bench cannot be used with --screenshot.")]
     [InlineData("--bench --frames 2000000", "--bench measures at most 1000000 frames a part.")]
+    [InlineData("--session", "--session is a kind of benchmark: give it with --bench.")]
+    [InlineData("--bench --session --frames 5", "--bench --session: a step lasts 12 to 36000 frames (a popup takes about 12 to open), not 5.")]
+    [InlineData("--bench --session --frames 36001", "not 36001.")]
+    [InlineData("--bench --session --input x.txt", "--input")]
     [InlineData("--screenshot /proc/updraft-shot.png", "--screenshot: '/proc/updraft-shot.png': it cannot be written")]
     public void Bad_options_stop_with_a_clear_error(string args, string expected)
     {
@@ -82,7 +86,7 @@ public class CommandLineTests
     }
 
     /// <summary>The executable's parser on <paramref name="args"/>; whether it would have started the game.</summary>
-    private static readonly string[] TestingOptions = ["--frames", "--screenshot", "--input", "--fixed-dt", "--seed", "--ads", "--headless", "--bench"];
+    private static readonly string[] TestingOptions = ["--frames", "--screenshot", "--input", "--fixed-dt", "--seed", "--ads", "--headless", "--bench", "--session"];
 
     [Fact]
     public void Help_lists_every_option_once_with_the_testing_ones_under_their_own_heading()

@@ -3,6 +3,7 @@ using Updraft.Engine.Scenes;
 using Updraft.Engine.UI;
 using Updraft.Game.Gameplay;
 using Updraft.Game.Popups;
+using Updraft.Game.Records;
 using Updraft.Game.Tests.Support;
 
 namespace Updraft.Game.Tests.Layout;
@@ -79,6 +80,25 @@ public class ShapeSwitchTests
         Assert.Equal(0, SteadyAllocation.Of(() => h.Step(30)));
         h.Release();
         h.Step();
+    }
+
+    [Theory]
+    [InlineData(1280, 720)]
+    [InlineData(720, 1280)]
+    [InlineData(320, 180)]
+    public void The_milestone_toast_stands_clear_of_the_distance_in_every_shape(int width, int height)
+    {
+        using var h = new GameHarness(GameHarness.TutorialSeen);
+        h.Device.ScreenSize = new Vector2(width, height);
+        h.Step(30);
+        h.Press();
+        var toast = h.Find("MilestoneToast");
+        h.StepUntil(() => toast.GetComponent<MilestoneToast>()!.IsShowing, 30f);
+        h.Step(20);
+        var pill = toast.RequireComponent<RectTransform>().ScreenRect;
+        var distance = h.Find("UiCurrentRecord").RequireComponent<RectTransform>().ScreenRect;
+        Assert.True(pill.Y >= distance.YMax, $"the toast {pill} overlaps the distance {distance}");
+        h.Release();
     }
 
     /// <summary>Every drawn element of the popup and of the menu's upgrade cards, and where it is on screen.</summary>

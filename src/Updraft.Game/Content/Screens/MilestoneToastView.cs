@@ -15,7 +15,12 @@ internal static class MilestoneToastView
 {
     public static MilestoneToast Build(Scene scene, Transform canvas, LocalizeFontDictionary fonts, RunRecords records, GamePhaseState phase)
     {
-        var pill = UiKit.Panel(scene, canvas, "MilestoneToast", TopCenter, new Vector2(0f, -150f), new Vector2(360f, 76f), new Color(0.08f, 0.1f, 0.18f, 0.72f), 38f);
+        // The place keeps the toast's spot (under the distance, which a portrait window moves lower);
+        // the pill rises inside it, so its motion never fights the window's arrangement.
+        var size = new Vector2(360f, 76f);
+        var place = scene.CreateUiObject("MilestoneToastPlace", canvas).Place(TopCenter, new Vector2(0f, -150f), size)
+            .InPortrait(TopCenter, new Vector2(0f, -270f), size);
+        var pill = UiKit.Panel(scene, place.Transform, "MilestoneToast", Center, Vector2.Zero, size, new Color(0.08f, 0.1f, 0.18f, 0.72f), 38f);
         var text = FillText(scene, pill.Transform, "Text", "", 44f, GoldColor).LocalFont(fonts);
         text.OutlineColor = Outline;
         text.OutlineWidth = 3f;

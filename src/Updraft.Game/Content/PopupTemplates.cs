@@ -13,7 +13,10 @@ using Updraft.Game.Records;
 
 namespace Updraft.Game.Content;
 
-/// <summary>Registers the popup and celebration templates and registers each popup under its key with its class.</summary>
+/// <summary>
+/// Registers the popup and celebration templates and registers each popup under its key with its class.
+/// The select popups (their models) and the result popup (every run's end) are kept: built at start-up.
+/// </summary>
 internal static class PopupTemplates
 {
     public static PopupRegistry Register(TemplateRegistry templates, LocalizeFontDictionary fonts, GameData data)
@@ -34,9 +37,9 @@ internal static class PopupTemplates
         registry.Register<TutorialPopup>(PopupKeys.Tutorial, TutorialPopupTemplate.Name);
         registry.Register<MessagePopup>(PopupKeys.Message, MessagePopupTemplate.Name);
         registry.Register<WarningPopup>(PopupKeys.Warning, WarningPopupTemplate.Name);
-        registry.Register<ResultPopup>(PopupKeys.Result, ResultPopupTemplate.Name);
-        registry.Register<CharacterSelectPopup>(PopupKeys.CharacterSelect, SelectPopupTemplates.CharacterName);
-        registry.Register<StageSelectPopup>(PopupKeys.StageSelect, SelectPopupTemplates.StageName);
+        registry.Register<ResultPopup>(PopupKeys.Result, ResultPopupTemplate.Name, kept: true);
+        registry.Register<CharacterSelectPopup>(PopupKeys.CharacterSelect, SelectPopupTemplates.CharacterName, kept: true);
+        registry.Register<StageSelectPopup>(PopupKeys.StageSelect, SelectPopupTemplates.StageName, kept: true);
         registry.Register<SettingsPopup>(PopupKeys.Settings, SettingsPopupTemplate.Name);
         registry.Register<PausePopup>(PopupKeys.Pause, PausePopupTemplate.Name);
         registry.Register<RecordsPopup>(PopupKeys.Records, RecordsPopupTemplate.Name);

@@ -95,6 +95,8 @@ public sealed partial class GameScene : Component, IRunHost, IPopupScene
 
     protected override void Start()
     {
+        // The popups that are dear to build and open again and again are built now, hidden.
+        Popups.Prepare();
         Progress.Load();
         Preferences.Load();
         ChangeCharacter(SaveData.CharacterName);

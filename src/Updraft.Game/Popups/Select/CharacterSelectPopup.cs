@@ -73,7 +73,15 @@ public sealed class CharacterSelectPopup : SelectPopup
             if (animator is not null) animator.Speed = 0f;
             return;
         }
-        animator?.SetTrigger(use == ModelUse.Large ? CharacterAnimator.Victory : CharacterAnimator.Idle);
+        animator?.SetTrigger(CharacterAnimator.Idle);
+    }
+
+    /// <summary>The large model cheers from the start each time it is shown, as a new one would.</summary>
+    protected override void ShowModel(SceneObject model, ModelUse use)
+    {
+        if (use != ModelUse.Large || model.GetComponent<Animator>() is not { } animator) return;
+        animator.Play(CharacterAnimator.Idle);
+        animator.SetTrigger(CharacterAnimator.Victory);
     }
 
     private static void Strip<T>(SceneObject model) where T : Component

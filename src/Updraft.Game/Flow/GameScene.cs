@@ -104,6 +104,7 @@ public sealed partial class GameScene : Component, IRunHost, IPopupScene
         MenuView.ShowBest((int)SaveData.GetMaxDistance());
         MenuView.ShowGold(SaveData.CurrentGold);
         Map.LoadMap(Data.Stages[SaveData.StageNo]);
+        Map.Prepare(Data.Stages);
         SetBadgeVisible();
         InitUpgradeButtons();
         RefreshUpgradeButton();

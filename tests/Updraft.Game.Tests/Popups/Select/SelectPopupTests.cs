@@ -196,9 +196,10 @@ public class SelectPopupTests
 
         Assert.Null(h.Game.Popups.Current);
         Assert.Equal(1, h.SavedRecord().StageNo);
-        // The map is laid again with the snow stage's record: a new landmark, the snow leap board.
-        Assert.False(landmark.IsAlive);
-        Assert.True(h.Game.Map.LandMark!.IsAlive);
+        // The map is laid again with the snow stage's record: its own landmark, the snow leap board.
+        Assert.False(landmark.ActiveInHierarchy);
+        Assert.NotSame(landmark, h.Game.Map.LandMark);
+        Assert.True(h.Game.Map.LandMark!.ActiveInHierarchy);
         Assert.True(h.Game.Map.JumpBoards["Snow"].ActiveSelf);
         Assert.Same(player, h.Player);
         Assert.Same(h.Game.Data.Stages[1], player.Stage);

@@ -100,6 +100,7 @@ public sealed partial class GameScene : Component, IRunHost, IPopupScene
         Progress.Load();
         Preferences.Load();
         ChangeCharacter(SaveData.CharacterName);
+        Services.Roster.Prepare(Data.Characters);
 
         MenuView.ShowBest((int)SaveData.GetMaxDistance());
         MenuView.ShowGold(SaveData.CurrentGold);
@@ -140,13 +141,14 @@ public sealed partial class GameScene : Component, IRunHost, IPopupScene
 
     public void ChangeCharacter(CharacterData data)
     {
-        if (Player is not null) Scene.Destroy(Player.Owner);
-        var model = Scene.Instantiate(data.ModelTemplate);
-        Player = model.RequireComponent<PlayerControl>();
+        Player = Services.Roster.Show(data);
+        var model = Player.Owner;
         var stage = Data.Stages[SaveData.StageNo];
         var tuning = TuningFor(data, stage);
         Player.Init(this, data, stage, tuning);
         model.Transform.SetPositionAndRotation(Track.PlayerStartPoint.Transform.Position, Track.PlayerStartPoint.Transform.Rotation);
+        // Shown at the start at once, not drawn sweeping there from where it last stood.
+        model.Transform.SkipInterpolation();
         Camera.Init(Player);
         Progress.ChooseCharacter(data.Name);
         Scene.Physics.Gravity = tuning.Gravity(DefaultGravity);

@@ -20,29 +20,49 @@ public sealed partial class GameScene
     /// <summary>The player's settings: their owner, who puts them to work and stores them.</summary>
     public PlayerPreferences Preferences => Services.Preferences;
 
+    // The select popups are kept, so their openings are made of handlers made once: an opening allocates nothing.
+    private Action<CharacterSelectPopup>? _initCharacterPopup;
+    private Action<StageSelectPopup>? _initStagePopup;
+    private Action<int>? _characterChosen;
+    private Action<int>? _stageChosen;
+    private CharacterSelectPopup? _characterPopup;
+    private StageSelectPopup? _stagePopup;
+
     public void OnCharacterSelectPopup()
     {
         if (Progress.ClearCharacterBadge()) SetBadgeVisible();
-        Popups.Open<CharacterSelectPopup>(PopupKeys.CharacterSelect, popup =>
-        {
-            popup.Init(SaveData, Data.CharacterOpenCondition, this);
-            popup.SelectButton.OnClick.AddListener(() =>
-            {
-                PlaySound(SoundKeys.Select);
-                ChangeCharacter(popup.CharacterDatas[popup.CurrentCharacterIndex]);
-                popup.Close();
-            });
-        }, true);
+        Popups.Open(PopupKeys.CharacterSelect, _initCharacterPopup ??= InitCharacterPopup, true);
     }
 
     public void OnStageSelectPopup()
     {
         if (Progress.ClearStageBadge()) SetBadgeVisible();
-        Popups.Open<StageSelectPopup>(PopupKeys.StageSelect, popup =>
-        {
-            popup.Init(SaveData, Data.StageOpenCondition, this);
-            popup.SelectButton.OnClick.AddListener(() => ChangeStage(popup, popup.CurrentStageIndex));
-        }, true);
+        Popups.Open(PopupKeys.StageSelect, _initStagePopup ??= InitStagePopup, true);
+    }
+
+    private void InitCharacterPopup(CharacterSelectPopup popup)
+    {
+        _characterPopup = popup;
+        popup.Init(SaveData, Data.CharacterOpenCondition, this, _characterChosen ??= OnCharacterChosen);
+    }
+
+    private void InitStagePopup(StageSelectPopup popup)
+    {
+        _stagePopup = popup;
+        popup.Init(SaveData, Data.StageOpenCondition, this, _stageChosen ??= OnStageChosen);
+    }
+
+    private void OnCharacterChosen(int index)
+    {
+        if (_characterPopup is not { } popup) return;
+        PlaySound(SoundKeys.Select);
+        ChangeCharacter(popup.CharacterDatas[index]);
+        popup.Close();
+    }
+
+    private void OnStageChosen(int index)
+    {
+        if (_stagePopup is { } popup) ChangeStage(popup, index);
     }
 
     /// <summary>Close keeps what the popup shows (the sound switch into the save, the rest into the settings file); Back drops it.</summary>

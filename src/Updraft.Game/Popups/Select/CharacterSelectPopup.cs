@@ -35,7 +35,8 @@ public sealed class CharacterSelectPopup : SelectPopup
 
     protected override float FrameMargin => 1.18f;
 
-    public void Init(SaveData data, OpenCondition conditionData, IPopupScene scene)
+    /// <summary>Opens on the saved choice; <paramref name="chosen"/> gets the entry the select button confirms.</summary>
+    public void Init(SaveData data, OpenCondition conditionData, IPopupScene scene, Action<int>? chosen = null)
     {
         var match = -1;
         for (var i = 0; i < CharacterDatas.Count; i++)
@@ -46,7 +47,7 @@ public sealed class CharacterSelectPopup : SelectPopup
                 break;
             }
         }
-        InitEntries(scene, data, conditionData, Math.Max(match, 0), match);
+        InitEntries(scene, data, conditionData, Math.Max(match, 0), match, chosen);
     }
 
     protected override string TemplateOf(int index) => CharacterDatas[index].ModelTemplate;

@@ -16,7 +16,8 @@ namespace Updraft.Game.Popups.Select;
 /// its small model, and a large view of the chosen entry with its name, its description and either
 /// the select button or, while the item is locked, the condition that unlocks it. Locked items show
 /// a grey picture made from their own model. Touching an entry (or Left/Right) chooses it; the select
-/// button confirms, and confirming is the opener's business. The back key closes without a choice.
+/// button confirms, and what a confirmed choice does is the opener's, handed to <c>Init</c>. The back
+/// key closes without a choice.
 /// </summary>
 public abstract class SelectPopup : Popup
 {
@@ -29,7 +30,8 @@ public abstract class SelectPopup : Popup
     private readonly List<MeshRenderer> _renderers = [];
     private ItemModels[] _models = [];
     private Material? _grey;
-    private RoutineHandle _isInitSet;
+    private Action<int>? _chosen;
+    private float _silentLeft;
     private int _current;
     private bool _initialised;
 
@@ -114,17 +116,19 @@ public abstract class SelectPopup : Popup
             item?.OnSelected.AddListener(OnListBack);
         }
         CloseButton.OnClick.AddListener(Close);
+        SelectButton.OnClick.AddListener(Confirm);
     }
+
+    private void Confirm() => _chosen?.Invoke(_current);
 
     /// <summary>Every model the popup shows, made now: the openings and the choices then only show and hide them.</summary>
     protected internal override void Prepare() => MakeModels();
 
-    /// <summary>The select button's listeners are the last opener's; the entries and Close are the popup's own.</summary>
+    /// <summary>The last opener's choice handler is dropped until the new one's <c>Init</c>.</summary>
     protected internal override void Reopen()
     {
         base.Reopen();
-        SelectButton.OnClick.RemoveAllListeners();
-        StopRoutine(_isInitSet);
+        _chosen = null;
         IsInit = false;
         _initialised = false;
     }
@@ -133,9 +137,10 @@ public abstract class SelectPopup : Popup
     /// Sets up the entries, makes <paramref name="current"/> the chosen one and shows entry
     /// <paramref name="shown"/> in the large view (none when it is no entry), all without a sound.
     /// </summary>
-    protected void InitEntries(IPopupScene scene, SaveData data, OpenCondition conditionData, int current, int shown)
+    protected void InitEntries(IPopupScene scene, SaveData data, OpenCondition conditionData, int current, int shown, Action<int>? chosen)
     {
         Opener = scene;
+        _chosen = chosen;
         Data = data;
         ConditionData = conditionData;
         _current = current;
@@ -157,7 +162,8 @@ public abstract class SelectPopup : Popup
             entry.Item?.Select();
         }
         _initialised = true;
-        _isInitSet = StartRoutine(IsInitSet());
+        IsInit = false;
+        _silentLeft = SilentSeconds;
     }
 
     /// <summary>
@@ -218,6 +224,11 @@ public abstract class SelectPopup : Popup
 
     protected override void Update()
     {
+        if (_initialised && !IsInit)
+        {
+            _silentLeft -= Scene.Clock.DeltaTime;
+            IsInit = _silentLeft <= 0f;
+        }
         if (Scene.Input.BackPressed)
         {
             Close();
@@ -227,12 +238,6 @@ public abstract class SelectPopup : Popup
         if (focus.TopScope?.Owner != Owner) return;
         if (focus.WasMoved(FocusDirection.Left)) ChooseBy(-1);
         if (focus.WasMoved(FocusDirection.Right)) ChooseBy(1);
-    }
-
-    private IEnumerator<Wait> IsInitSet()
-    {
-        yield return Wait.Seconds(SilentSeconds);
-        IsInit = true;
     }
 
     private void ShowLarge(int index)

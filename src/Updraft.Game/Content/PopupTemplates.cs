@@ -15,7 +15,8 @@ namespace Updraft.Game.Content;
 
 /// <summary>
 /// Registers the popup and celebration templates and registers each popup under its key with its class.
-/// The select popups (their models) and the result popup (every run's end) are kept: built at start-up.
+/// The popups a session opens again and again (the select popups with their models, the result,
+/// settings and pause popups) are kept: built at start-up.
 /// </summary>
 internal static class PopupTemplates
 {
@@ -40,8 +41,8 @@ internal static class PopupTemplates
         registry.Register<ResultPopup>(PopupKeys.Result, ResultPopupTemplate.Name, kept: true);
         registry.Register<CharacterSelectPopup>(PopupKeys.CharacterSelect, SelectPopupTemplates.CharacterName, kept: true);
         registry.Register<StageSelectPopup>(PopupKeys.StageSelect, SelectPopupTemplates.StageName, kept: true);
-        registry.Register<SettingsPopup>(PopupKeys.Settings, SettingsPopupTemplate.Name);
-        registry.Register<PausePopup>(PopupKeys.Pause, PausePopupTemplate.Name);
+        registry.Register<SettingsPopup>(PopupKeys.Settings, SettingsPopupTemplate.Name, kept: true);
+        registry.Register<PausePopup>(PopupKeys.Pause, PausePopupTemplate.Name, kept: true);
         registry.Register<RecordsPopup>(PopupKeys.Records, RecordsPopupTemplate.Name);
         return registry;
     }

@@ -65,18 +65,24 @@ public sealed partial class GameScene
         if (_stagePopup is { } popup) ChangeStage(popup, index);
     }
 
+    private Action<SettingsPopup>? _initSettingsPopup;
+    private SettingsPopup? _wiredSettings;
+
     /// <summary>Close keeps what the popup shows (the sound switch into the save, the rest into the settings file); Back drops it.</summary>
-    public void OnSettingsPopup() =>
-        Popups.Open<SettingsPopup>(PopupKeys.Settings, popup =>
+    public void OnSettingsPopup() => Popups.Open(PopupKeys.Settings, _initSettingsPopup ??= InitSettingsPopup, true);
+
+    private void InitSettingsPopup(SettingsPopup popup)
+    {
+        popup.Init(SaveData, this, Preferences);
+        if (_wiredSettings == popup) return;
+        _wiredSettings = popup;
+        popup.CloseButton.OnClick.AddListener(() =>
         {
-            popup.Init(SaveData, this, Preferences);
-            popup.CloseButton.OnClick.AddListener(() =>
-            {
-                Progress.SetSoundOn(popup.SoundToggle.IsOn);
-                Preferences.Keep(popup.Chosen);
-                popup.Close();
-            });
-        }, true);
+            Progress.SetSoundOn(popup.SoundToggle.IsOn);
+            Preferences.Keep(popup.Chosen);
+            popup.Close();
+        });
+    }
 
     /// <summary>
     /// The chosen stage is saved, its map laid and the player set up for it where it stands. The best

@@ -18,6 +18,7 @@ public sealed class GhostLibrary
     private readonly GhostTrack?[] _tracks;
     private readonly bool[] _looked;
     private readonly string[] _names;
+    private byte[] _file = [];
 
     public GhostLibrary(IGhostFiles files, ILog log, GameData data)
     {
@@ -59,7 +60,9 @@ public sealed class GhostLibrary
         Version++;
         try
         {
-            _files.Save(_names[stageNo], GhostFormat.Write(track));
+            // One buffer for every record of the session, made at the first.
+            if (_file.Length == 0) _file = new byte[GhostFormat.MaxFileBytes];
+            _files.Save(_names[stageNo], _file.AsSpan(0, GhostFormat.Write(track, _file)));
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException)
         {

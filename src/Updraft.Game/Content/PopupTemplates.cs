@@ -16,7 +16,7 @@ namespace Updraft.Game.Content;
 /// <summary>
 /// Registers the popup and celebration templates and registers each popup under its key with its class.
 /// The popups a session opens again and again (the select popups with their models, the result,
-/// settings and pause popups) are kept: built at start-up.
+/// settings and pause popups), and the tutorial that start-up may open, are kept: built at start-up.
 /// </summary>
 internal static class PopupTemplates
 {
@@ -35,7 +35,7 @@ internal static class PopupTemplates
         templates.Register(CelebrationTemplates.StarBurst, CelebrationTemplates.Stars);
 
         var registry = new PopupRegistry();
-        registry.Register<TutorialPopup>(PopupKeys.Tutorial, TutorialPopupTemplate.Name);
+        registry.Register<TutorialPopup>(PopupKeys.Tutorial, TutorialPopupTemplate.Name, kept: true);
         registry.Register<MessagePopup>(PopupKeys.Message, MessagePopupTemplate.Name);
         registry.Register<WarningPopup>(PopupKeys.Warning, WarningPopupTemplate.Name);
         registry.Register<ResultPopup>(PopupKeys.Result, ResultPopupTemplate.Name, kept: true);

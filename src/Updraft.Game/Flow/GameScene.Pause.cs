@@ -26,17 +26,15 @@ public sealed partial class GameScene
     public bool CanPause => Phase.ShowsRun && Popups.Current is null && !Scene.IsGamePaused;
 
     // The pause overlay and the settings popup are kept: their handlers are made once and wired once.
-    private Action<PausePopup>? _initPausePopup;
     private PausePopup? _wiredPause;
     private PausePopup? _pauseUnder;
-    private Action? _returnToPause;
 
     public void PauseRun()
     {
         if (!CanPause) return;
         Scene.IsGamePaused = true;
         // No dimming fade: tweens stand still with game time, so the overlay brings its own shade.
-        Popups.Open(PopupKeys.Pause, _initPausePopup ??= InitPausePopup, false);
+        Popups.Open(PopupKeys.Pause, _initPausePopup, false);
         if (Popups.Current is null) Scene.IsGamePaused = false;
     }
 
@@ -79,7 +77,7 @@ public sealed partial class GameScene
             group.Alpha = 1f;
         }
         _pauseUnder = overlay;
-        over.Closed += _returnToPause ??= ReturnToPause;
+        over.Closed += _returnToPause;
     }
 
     private void ReturnToPause()

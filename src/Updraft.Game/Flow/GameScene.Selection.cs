@@ -20,36 +20,31 @@ public sealed partial class GameScene
     /// <summary>The player's settings: their owner, who puts them to work and stores them.</summary>
     public PlayerPreferences Preferences => Services.Preferences;
 
-    // The select popups are kept, so their openings are made of handlers made once: an opening allocates nothing.
-    private Action<CharacterSelectPopup>? _initCharacterPopup;
-    private Action<StageSelectPopup>? _initStagePopup;
-    private Action<int>? _characterChosen;
-    private Action<int>? _stageChosen;
     private CharacterSelectPopup? _characterPopup;
     private StageSelectPopup? _stagePopup;
 
     public void OnCharacterSelectPopup()
     {
         if (Progress.ClearCharacterBadge()) SetBadgeVisible();
-        Popups.Open(PopupKeys.CharacterSelect, _initCharacterPopup ??= InitCharacterPopup, true);
+        Popups.Open(PopupKeys.CharacterSelect, _initCharacterPopup, true);
     }
 
     public void OnStageSelectPopup()
     {
         if (Progress.ClearStageBadge()) SetBadgeVisible();
-        Popups.Open(PopupKeys.StageSelect, _initStagePopup ??= InitStagePopup, true);
+        Popups.Open(PopupKeys.StageSelect, _initStagePopup, true);
     }
 
     private void InitCharacterPopup(CharacterSelectPopup popup)
     {
         _characterPopup = popup;
-        popup.Init(SaveData, Data.CharacterOpenCondition, this, _characterChosen ??= OnCharacterChosen);
+        popup.Init(SaveData, Data.CharacterOpenCondition, this, _characterChosen);
     }
 
     private void InitStagePopup(StageSelectPopup popup)
     {
         _stagePopup = popup;
-        popup.Init(SaveData, Data.StageOpenCondition, this, _stageChosen ??= OnStageChosen);
+        popup.Init(SaveData, Data.StageOpenCondition, this, _stageChosen);
     }
 
     private void OnCharacterChosen(int index)
@@ -65,11 +60,10 @@ public sealed partial class GameScene
         if (_stagePopup is { } popup) ChangeStage(popup, index);
     }
 
-    private Action<SettingsPopup>? _initSettingsPopup;
     private SettingsPopup? _wiredSettings;
 
     /// <summary>Close keeps what the popup shows (the sound switch into the save, the rest into the settings file); Back drops it.</summary>
-    public void OnSettingsPopup() => Popups.Open(PopupKeys.Settings, _initSettingsPopup ??= InitSettingsPopup, true);
+    public void OnSettingsPopup() => Popups.Open(PopupKeys.Settings, _initSettingsPopup, true);
 
     private void InitSettingsPopup(SettingsPopup popup)
     {

@@ -9,6 +9,9 @@ using Updraft.Game.Gameplay;
 using Updraft.Game.Localize;
 using Updraft.Game.Popups;
 using Updraft.Game.Popups.Message;
+using Updraft.Game.Popups.Pause;
+using Updraft.Game.Popups.Select;
+using Updraft.Game.Popups.Settings;
 using Updraft.Game.Popups.Tutorial;
 using Updraft.Game.Popups.Warning;
 using Updraft.Game.Save;
@@ -31,6 +34,15 @@ public sealed partial class GameScene : Component, IRunHost, IPopupScene
 
     private readonly Action<Finger> _down;
     private readonly Action<Finger> _up;
+
+    // The kept popups' handlers, made once with the scene: opening and answering them allocates nothing.
+    private readonly Action<CharacterSelectPopup> _initCharacterPopup;
+    private readonly Action<StageSelectPopup> _initStagePopup;
+    private readonly Action<SettingsPopup> _initSettingsPopup;
+    private readonly Action<PausePopup> _initPausePopup;
+    private readonly Action<int> _characterChosen;
+    private readonly Action<int> _stageChosen;
+    private readonly Action _returnToPause;
     private Localization? _localization;
 
     public GameScene(GameSceneReferences references, GameSceneServices services)
@@ -42,6 +54,13 @@ public sealed partial class GameScene : Component, IRunHost, IPopupScene
         services.Director.Collected += OnResultCollected;
         _down = OnFingerDown;
         _up = OnFingerUp;
+        _initCharacterPopup = InitCharacterPopup;
+        _initStagePopup = InitStagePopup;
+        _initSettingsPopup = InitSettingsPopup;
+        _initPausePopup = InitPausePopup;
+        _characterChosen = OnCharacterChosen;
+        _stageChosen = OnStageChosen;
+        _returnToPause = ReturnToPause;
     }
 
     private GameSceneReferences References { get; }

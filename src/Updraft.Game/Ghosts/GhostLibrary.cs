@@ -18,7 +18,8 @@ public sealed class GhostLibrary
     private readonly GhostTrack?[] _tracks;
     private readonly bool[] _looked;
     private readonly string[] _names;
-    private byte[] _file = [];
+    // One buffer for every ghost written in the session, made with the library: a record's end allocates nothing for it.
+    private readonly byte[] _file = new byte[GhostFormat.MaxFileBytes];
 
     public GhostLibrary(IGhostFiles files, ILog log, GameData data)
     {
@@ -60,8 +61,6 @@ public sealed class GhostLibrary
         Version++;
         try
         {
-            // One buffer for every record of the session, made at the first.
-            if (_file.Length == 0) _file = new byte[GhostFormat.MaxFileBytes];
             _files.Save(_names[stageNo], _file.AsSpan(0, GhostFormat.Write(track, _file)));
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException)

@@ -11,7 +11,11 @@ namespace Updraft.Game.Popups;
 /// </summary>
 public sealed class PopupHost(PopupRegistry registry, Canvas canvas, Image dimPanel, CanvasGroup dimGroup) : Component
 {
+    /// <summary>Where a popup built at start-up waits, off the canvas, for its first tick.</summary>
+    private static readonly System.Numerics.Vector2 WarmingPlace = new(-100_000f, -100_000f);
+
     private readonly Dictionary<string, KeptPopup> _kept = new(StringComparer.Ordinal);
+    private readonly List<(KeptPopup Popup, System.Numerics.Vector2 Place)> _warming = [];
     private SceneObject? _current;
 
     public PopupRegistry Registry { get; } = registry;
@@ -26,13 +30,33 @@ public sealed class PopupHost(PopupRegistry registry, Canvas canvas, Image dimPa
     /// <summary>The newest popup opened; reads empty once that popup has been destroyed or, if kept, hidden.</summary>
     public SceneObject? Current => _current is { IsAlive: true, ActiveSelf: true } ? _current : null;
 
-    /// <summary>Builds every kept popup not built yet, hidden, with the still copy it leaves when it closes.</summary>
+    /// <summary>
+    /// Builds every kept popup not built yet, with the still copy it leaves when it closes. Each one
+    /// stays shown, off the canvas and taking no touches, for one tick: its parts start and bind then,
+    /// not on the frame it first opens. Then it hides.
+    /// </summary>
     public void Prepare()
     {
         foreach (var entry in Registry.Entries)
         {
-            if (entry.Kept && !_kept.ContainsKey(entry.Key)) Build(entry);
+            if (!entry.Kept || _kept.ContainsKey(entry.Key) || Build(entry) is not { } kept) continue;
+            if (kept.Popup.Owner.GetComponent<RectTransform>() is not { } rect) continue;
+            _warming.Add((kept, rect.AnchoredPosition));
+            rect.AnchoredPosition = WarmingPlace;
+            kept.Popup.Owner.SetActive(true);
         }
+    }
+
+    protected override void LateUpdate()
+    {
+        if (_warming.Count == 0) return;
+        foreach (var (kept, place) in _warming)
+        {
+            var owner = kept.Popup.Owner;
+            owner.GetComponent<RectTransform>()!.AnchoredPosition = place;
+            owner.SetActive(false);
+        }
+        _warming.Clear();
     }
 
     private KeptPopup? Build(PopupEntry entry)
@@ -94,6 +118,7 @@ public sealed class PopupHost(PopupRegistry registry, Canvas canvas, Image dimPa
     {
         if (!_kept.TryGetValue(entry.Key, out var kept)) kept = Build(entry);
         if (kept is null) return null;
+        EndWarming(kept);
         var popup = (T)kept.Popup;
         popup.Reopen();
         popup.Owner.SetActive(true);
@@ -142,6 +167,18 @@ public sealed class PopupHost(PopupRegistry registry, Canvas canvas, Image dimPa
         if (open.IsDestroying) return;
         PopupMotion.Close(open);
         Scene.Destroy(open);
+    }
+
+    /// <summary>A popup opened while it still warms (the tutorial at start-up) takes its place at once.</summary>
+    private void EndWarming(KeptPopup kept)
+    {
+        for (var i = 0; i < _warming.Count; i++)
+        {
+            if (!ReferenceEquals(_warming[i].Popup, kept)) continue;
+            kept.Popup.Owner.GetComponent<RectTransform>()!.AnchoredPosition = _warming[i].Place;
+            _warming.RemoveAt(i);
+            return;
+        }
     }
 
     private sealed record KeptPopup(Popup Popup, UiAfterimage Afterimage);

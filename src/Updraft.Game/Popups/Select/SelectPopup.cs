@@ -168,7 +168,8 @@ public abstract class SelectPopup : Popup
 
     /// <summary>
     /// Each item's four models: its small one and its large one, and the grey picture of each for
-    /// while it is locked. Made once; every one starts hidden.
+    /// while it is locked. Made once, all shown until the first <c>Init</c> picks what shows, so a
+    /// popup built at start-up starts them with its first tick.
     /// </summary>
     private void MakeModels()
     {
@@ -188,12 +189,9 @@ public abstract class SelectPopup : Popup
                 MakeGrey(entry.Grey, i),
                 MakeModel(TemplateOf(i), Large.Model, ModelUse.Large),
                 MakeGrey(Large.Grey, i));
-            foreach (var model in models.All) model.SetActive(false);
             _models[i] = models;
             _smallModels.Add(models.Small);
         }
-        for (var i = 0; i < count; i++) Entries[i].Grey.Owner.SetActive(false);
-        Large.Grey.Owner.SetActive(false);
     }
 
     /// <summary>A list entry was selected (by a touch, a key or code).</summary>
@@ -328,8 +326,5 @@ public abstract class SelectPopup : Popup
         return material;
     }
 
-    private sealed record ItemModels(SceneObject Small, SceneObject SmallGrey, SceneObject Large, SceneObject LargeGrey)
-    {
-        public SceneObject[] All => [Small, SmallGrey, Large, LargeGrey];
-    }
+    private sealed record ItemModels(SceneObject Small, SceneObject SmallGrey, SceneObject Large, SceneObject LargeGrey);
 }

@@ -44,6 +44,9 @@ public sealed class PopupHost(PopupRegistry registry, Canvas canvas, Image dimPa
             _warming.Add((kept, rect.AnchoredPosition));
             rect.AnchoredPosition = WarmingPlace;
             kept.Popup.Owner.SetActive(true);
+            // The still copy starts in the same tick, unseen.
+            if (kept.Afterimage.Picture.GetComponent<CanvasGroup>() is { } group) group.Alpha = 0f;
+            kept.Afterimage.Picture.SetActive(true);
         }
     }
 
@@ -55,6 +58,7 @@ public sealed class PopupHost(PopupRegistry registry, Canvas canvas, Image dimPa
             var owner = kept.Popup.Owner;
             owner.GetComponent<RectTransform>()!.AnchoredPosition = place;
             owner.SetActive(false);
+            kept.Afterimage.Picture.SetActive(false);
         }
         _warming.Clear();
     }
@@ -73,6 +77,8 @@ public sealed class PopupHost(PopupRegistry registry, Canvas canvas, Image dimPa
         // Built shown: some parts gather what they change as they are made, and find nothing hidden.
         popup.Prepare();
         var kept = new KeptPopup(popup, PopupMotion.PrepareClose(instance));
+        // Its motion is made now too: a component added on the first opening would grow the scene's lists then.
+        PopupMotion.Open(instance);
         instance.SetActive(false);
         _kept.Add(entry.Key, kept);
         return kept;

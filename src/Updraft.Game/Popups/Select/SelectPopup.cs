@@ -286,6 +286,8 @@ public abstract class SelectPopup : Popup
     {
         model.SetActive(shown);
         if (!shown) return;
+        // A grey template turns grey over its first frames; hidden before that, it finishes now.
+        if (use == ModelUse.Grey) model.GetComponent<GrayscaleEffect>()?.PlayGrayscaleEffect();
         ShowModel(model, use);
         view.Frame(model, ViewDirection, FrameMargin);
     }

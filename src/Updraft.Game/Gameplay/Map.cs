@@ -12,7 +12,11 @@ namespace Updraft.Game.Gameplay;
 /// </summary>
 public sealed class Map : Component
 {
+    /// <summary>How far under the ground a track built at start-up waits for its first tick.</summary>
+    private const float Parking = -500f;
+
     private readonly Dictionary<MapData, StageTrack> _tracks = new(ReferenceEqualityComparer.Instance);
+    private readonly List<StageTrack> _warming = [];
 
     public float MapHeight { get; set; } = 40f;
     public SceneObject? LandMark { get; private set; }
@@ -36,14 +40,29 @@ public sealed class Map : Component
     /// <summary>Raised at the end of <see cref="LoadMap"/>: what dresses the scene for a stage (sky, roadside) follows it.</summary>
     public event Action<MapData>? StageLoaded;
 
-    /// <summary>Builds, hidden, the track of every stage not built yet, so a later change of stage builds nothing.</summary>
+    /// <summary>
+    /// Builds the track of every stage not built yet, so a later change of stage builds nothing. Each
+    /// waits a tick far under the ground, shown, so that its parts start then, and hides after it.
+    /// </summary>
     public void Prepare(IReadOnlyList<MapData> stages)
     {
         foreach (var stage in stages)
         {
             if (_tracks.ContainsKey(stage)) continue;
-            Build(stage).Show(false);
+            var track = Build(stage);
+            track.Park(Parking);
+            _warming.Add(track);
         }
+    }
+
+    protected override void LateUpdate()
+    {
+        if (_warming.Count == 0) return;
+        foreach (var track in _warming)
+        {
+            if (!ReferenceEquals(track.Floors, Floors)) track.Show(false);
+        }
+        _warming.Clear();
     }
 
     /// <summary>Lays the track of a stage in its starting layout in place of the previous stage's floors and landmark.</summary>
@@ -55,7 +74,9 @@ public sealed class Map : Component
         {
             if (!ReferenceEquals(other, track)) other.Show(false);
         }
+        _warming.Remove(track);
         track.Show(true);
+        track.Unpark();
         LandMark = track.LandMark;
         Floors = track.Floors;
         InitFloorObjs();
@@ -217,10 +238,34 @@ public sealed class Map : Component
     /// <summary>One stage's landmark and floors: as built, and in the ring's current order.</summary>
     private sealed record StageTrack(SceneObject LandMark, SceneObject[] Built, List<SceneObject> Floors)
     {
+        private float _parkedBy;
+
         public void Show(bool shown)
         {
             LandMark.SetActive(shown);
             foreach (var floor in Built) floor.SetActive(shown);
+        }
+
+        /// <summary>Moves the whole track down by <paramref name="depth"/> (negative) until <see cref="Unpark"/>.</summary>
+        public void Park(float depth)
+        {
+            _parkedBy = depth;
+            Move(LandMark.Transform, depth);
+            foreach (var floor in Built) Move(floor.Transform, depth);
+        }
+
+        public void Unpark()
+        {
+            if (_parkedBy == 0f) return;
+            Move(LandMark.Transform, -_parkedBy);
+            foreach (var floor in Built) Move(floor.Transform, -_parkedBy);
+            _parkedBy = 0f;
+        }
+
+        private static void Move(Transform t, float dy)
+        {
+            t.LocalPosition += new Vector3(0f, dy, 0f);
+            t.SkipInterpolation();
         }
     }
 }

@@ -18,6 +18,9 @@ public abstract class ListenerList<TDelegate> where TDelegate : Delegate
         next[^1] = listener;
         _listeners = next;
     }
+
+    /// <summary>Drops every listener: a panel that is reused forgets what its last opener hooked up.</summary>
+    public void RemoveAllListeners() => _listeners = [];
 }
 
 /// <summary>Listeners without arguments (a button's click).</summary>

@@ -149,7 +149,7 @@ public static class GameSceneBuilder
         var shop = new UpgradeShop(progress, references.Menu.Upgrades, references.Ads, player);
         var director = controller.AddComponent(new RunDirector(phase, progress, player, references.Popups, references.Camera, references.Ads, references.Data));
         var services = new GameSceneServices(phase, progress, player, shop, new MenuPresenter(references.Menu, phase, localization), director,
-            preferences(player, localization));
+            preferences(player, localization), controller.AddComponent(new CharacterRoster()));
         scene.AddService(progress);
         scene.AddService(services.Preferences);
         scene.AddService(player);

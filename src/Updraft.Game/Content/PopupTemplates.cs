@@ -13,7 +13,11 @@ using Updraft.Game.Records;
 
 namespace Updraft.Game.Content;
 
-/// <summary>Registers the popup and celebration templates and registers each popup under its key with its class.</summary>
+/// <summary>
+/// Registers the popup and celebration templates and registers each popup under its key with its class.
+/// The popups a session opens again and again (the select popups with their models, the result,
+/// settings and pause popups), and the tutorial that start-up may open, are kept: built at start-up.
+/// </summary>
 internal static class PopupTemplates
 {
     public static PopupRegistry Register(TemplateRegistry templates, LocalizeFontDictionary fonts, GameData data)
@@ -31,14 +35,14 @@ internal static class PopupTemplates
         templates.Register(CelebrationTemplates.StarBurst, CelebrationTemplates.Stars);
 
         var registry = new PopupRegistry();
-        registry.Register<TutorialPopup>(PopupKeys.Tutorial, TutorialPopupTemplate.Name);
+        registry.Register<TutorialPopup>(PopupKeys.Tutorial, TutorialPopupTemplate.Name, kept: true);
         registry.Register<MessagePopup>(PopupKeys.Message, MessagePopupTemplate.Name);
         registry.Register<WarningPopup>(PopupKeys.Warning, WarningPopupTemplate.Name);
-        registry.Register<ResultPopup>(PopupKeys.Result, ResultPopupTemplate.Name);
-        registry.Register<CharacterSelectPopup>(PopupKeys.CharacterSelect, SelectPopupTemplates.CharacterName);
-        registry.Register<StageSelectPopup>(PopupKeys.StageSelect, SelectPopupTemplates.StageName);
-        registry.Register<SettingsPopup>(PopupKeys.Settings, SettingsPopupTemplate.Name);
-        registry.Register<PausePopup>(PopupKeys.Pause, PausePopupTemplate.Name);
+        registry.Register<ResultPopup>(PopupKeys.Result, ResultPopupTemplate.Name, kept: true);
+        registry.Register<CharacterSelectPopup>(PopupKeys.CharacterSelect, SelectPopupTemplates.CharacterName, kept: true);
+        registry.Register<StageSelectPopup>(PopupKeys.StageSelect, SelectPopupTemplates.StageName, kept: true);
+        registry.Register<SettingsPopup>(PopupKeys.Settings, SettingsPopupTemplate.Name, kept: true);
+        registry.Register<PausePopup>(PopupKeys.Pause, PausePopupTemplate.Name, kept: true);
         registry.Register<RecordsPopup>(PopupKeys.Records, RecordsPopupTemplate.Name);
         return registry;
     }

@@ -25,24 +25,32 @@ public sealed partial class GameScene
     /// <summary>A run is under way (its panel is up) and nothing else is open over it.</summary>
     public bool CanPause => Phase.ShowsRun && Popups.Current is null && !Scene.IsGamePaused;
 
+    // The pause overlay and the settings popup are kept: their handlers are made once and wired once.
+    private PausePopup? _wiredPause;
+    private PausePopup? _pauseUnder;
+
     public void PauseRun()
     {
         if (!CanPause) return;
         Scene.IsGamePaused = true;
         // No dimming fade: tweens stand still with game time, so the overlay brings its own shade.
-        Popups.Open<PausePopup>(PopupKeys.Pause, popup =>
-        {
-            popup.SoundToggle.IsOn = SaveData.SoundOn;
-            popup.SoundToggle.OnValueChanged.AddListener(Progress.SetSoundOn);
-            popup.ResumeButton.OnClick.AddListener(() =>
-            {
-                popup.Close();
-                ResumeRun();
-            });
-            popup.SettingsButton.OnClick.AddListener(() => OpenOverPause(popup, OnSettingsPopup));
-            popup.QuitButton.OnClick.AddListener(() => OpenOverPause(popup, OpenQuitConfirmation));
-        }, false);
+        Popups.Open(PopupKeys.Pause, _initPausePopup, false);
         if (Popups.Current is null) Scene.IsGamePaused = false;
+    }
+
+    private void InitPausePopup(PausePopup popup)
+    {
+        popup.SoundToggle.SetIsOnWithoutNotify(SaveData.SoundOn);
+        if (_wiredPause == popup) return;
+        _wiredPause = popup;
+        popup.SoundToggle.OnValueChanged.AddListener(Progress.SetSoundOn);
+        popup.ResumeButton.OnClick.AddListener(() =>
+        {
+            popup.Close();
+            ResumeRun();
+        });
+        popup.SettingsButton.OnClick.AddListener(() => OpenOverPause(popup, OnSettingsPopup));
+        popup.QuitButton.OnClick.AddListener(() => OpenOverPause(popup, OpenQuitConfirmation));
     }
 
     public void ResumeRun()
@@ -68,11 +76,15 @@ public sealed partial class GameScene
             Scene.Tweens.Kill(group);
             group.Alpha = 1f;
         }
-        over.Closed += () =>
-        {
-            Popups.Return(overlay);
-            overlay.SoundToggle.IsOn = SaveData.SoundOn;
-        };
+        _pauseUnder = overlay;
+        over.Closed += _returnToPause;
+    }
+
+    private void ReturnToPause()
+    {
+        if (_pauseUnder is not { } overlay) return;
+        Popups.Return(overlay);
+        overlay.SoundToggle.IsOn = SaveData.SoundOn;
     }
 
     private void UpdatePause()

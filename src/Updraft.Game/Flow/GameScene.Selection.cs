@@ -20,43 +20,63 @@ public sealed partial class GameScene
     /// <summary>The player's settings: their owner, who puts them to work and stores them.</summary>
     public PlayerPreferences Preferences => Services.Preferences;
 
+    private CharacterSelectPopup? _characterPopup;
+    private StageSelectPopup? _stagePopup;
+
     public void OnCharacterSelectPopup()
     {
         if (Progress.ClearCharacterBadge()) SetBadgeVisible();
-        Popups.Open<CharacterSelectPopup>(PopupKeys.CharacterSelect, popup =>
-        {
-            popup.Init(SaveData, Data.CharacterOpenCondition, this);
-            popup.SelectButton.OnClick.AddListener(() =>
-            {
-                PlaySound(SoundKeys.Select);
-                ChangeCharacter(popup.CharacterDatas[popup.CurrentCharacterIndex]);
-                popup.Close();
-            });
-        }, true);
+        Popups.Open(PopupKeys.CharacterSelect, _initCharacterPopup, true);
     }
 
     public void OnStageSelectPopup()
     {
         if (Progress.ClearStageBadge()) SetBadgeVisible();
-        Popups.Open<StageSelectPopup>(PopupKeys.StageSelect, popup =>
-        {
-            popup.Init(SaveData, Data.StageOpenCondition, this);
-            popup.SelectButton.OnClick.AddListener(() => ChangeStage(popup, popup.CurrentStageIndex));
-        }, true);
+        Popups.Open(PopupKeys.StageSelect, _initStagePopup, true);
     }
 
+    private void InitCharacterPopup(CharacterSelectPopup popup)
+    {
+        _characterPopup = popup;
+        popup.Init(SaveData, Data.CharacterOpenCondition, this, _characterChosen);
+    }
+
+    private void InitStagePopup(StageSelectPopup popup)
+    {
+        _stagePopup = popup;
+        popup.Init(SaveData, Data.StageOpenCondition, this, _stageChosen);
+    }
+
+    private void OnCharacterChosen(int index)
+    {
+        if (_characterPopup is not { } popup) return;
+        PlaySound(SoundKeys.Select);
+        ChangeCharacter(popup.CharacterDatas[index]);
+        popup.Close();
+    }
+
+    private void OnStageChosen(int index)
+    {
+        if (_stagePopup is { } popup) ChangeStage(popup, index);
+    }
+
+    private SettingsPopup? _wiredSettings;
+
     /// <summary>Close keeps what the popup shows (the sound switch into the save, the rest into the settings file); Back drops it.</summary>
-    public void OnSettingsPopup() =>
-        Popups.Open<SettingsPopup>(PopupKeys.Settings, popup =>
+    public void OnSettingsPopup() => Popups.Open(PopupKeys.Settings, _initSettingsPopup, true);
+
+    private void InitSettingsPopup(SettingsPopup popup)
+    {
+        popup.Init(SaveData, this, Preferences);
+        if (_wiredSettings == popup) return;
+        _wiredSettings = popup;
+        popup.CloseButton.OnClick.AddListener(() =>
         {
-            popup.Init(SaveData, this, Preferences);
-            popup.CloseButton.OnClick.AddListener(() =>
-            {
-                Progress.SetSoundOn(popup.SoundToggle.IsOn);
-                Preferences.Keep(popup.Chosen);
-                popup.Close();
-            });
-        }, true);
+            Progress.SetSoundOn(popup.SoundToggle.IsOn);
+            Preferences.Keep(popup.Chosen);
+            popup.Close();
+        });
+    }
 
     /// <summary>
     /// The chosen stage is saved, its map laid and the player set up for it where it stands. The best

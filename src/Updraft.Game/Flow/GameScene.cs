@@ -9,6 +9,9 @@ using Updraft.Game.Gameplay;
 using Updraft.Game.Localize;
 using Updraft.Game.Popups;
 using Updraft.Game.Popups.Message;
+using Updraft.Game.Popups.Pause;
+using Updraft.Game.Popups.Select;
+using Updraft.Game.Popups.Settings;
 using Updraft.Game.Popups.Tutorial;
 using Updraft.Game.Popups.Warning;
 using Updraft.Game.Save;
@@ -31,6 +34,15 @@ public sealed partial class GameScene : Component, IRunHost, IPopupScene
 
     private readonly Action<Finger> _down;
     private readonly Action<Finger> _up;
+
+    // The kept popups' handlers, made once with the scene: opening and answering them allocates nothing.
+    private readonly Action<CharacterSelectPopup> _initCharacterPopup;
+    private readonly Action<StageSelectPopup> _initStagePopup;
+    private readonly Action<SettingsPopup> _initSettingsPopup;
+    private readonly Action<PausePopup> _initPausePopup;
+    private readonly Action<int> _characterChosen;
+    private readonly Action<int> _stageChosen;
+    private readonly Action _returnToPause;
     private Localization? _localization;
 
     public GameScene(GameSceneReferences references, GameSceneServices services)
@@ -42,6 +54,13 @@ public sealed partial class GameScene : Component, IRunHost, IPopupScene
         services.Director.Collected += OnResultCollected;
         _down = OnFingerDown;
         _up = OnFingerUp;
+        _initCharacterPopup = InitCharacterPopup;
+        _initStagePopup = InitStagePopup;
+        _initSettingsPopup = InitSettingsPopup;
+        _initPausePopup = InitPausePopup;
+        _characterChosen = OnCharacterChosen;
+        _stageChosen = OnStageChosen;
+        _returnToPause = ReturnToPause;
     }
 
     private GameSceneReferences References { get; }
@@ -95,13 +114,17 @@ public sealed partial class GameScene : Component, IRunHost, IPopupScene
 
     protected override void Start()
     {
+        // The popups that are dear to build and open again and again are built now, hidden.
+        Popups.Prepare();
         Progress.Load();
         Preferences.Load();
         ChangeCharacter(SaveData.CharacterName);
+        Services.Roster.Prepare(Data.Characters);
 
         MenuView.ShowBest((int)SaveData.GetMaxDistance());
         MenuView.ShowGold(SaveData.CurrentGold);
         Map.LoadMap(Data.Stages[SaveData.StageNo]);
+        Map.Prepare(Data.Stages);
         SetBadgeVisible();
         InitUpgradeButtons();
         RefreshUpgradeButton();
@@ -137,13 +160,14 @@ public sealed partial class GameScene : Component, IRunHost, IPopupScene
 
     public void ChangeCharacter(CharacterData data)
     {
-        if (Player is not null) Scene.Destroy(Player.Owner);
-        var model = Scene.Instantiate(data.ModelTemplate);
-        Player = model.RequireComponent<PlayerControl>();
+        Player = Services.Roster.Show(data);
+        var model = Player.Owner;
         var stage = Data.Stages[SaveData.StageNo];
         var tuning = TuningFor(data, stage);
         Player.Init(this, data, stage, tuning);
         model.Transform.SetPositionAndRotation(Track.PlayerStartPoint.Transform.Position, Track.PlayerStartPoint.Transform.Rotation);
+        // Shown at the start at once, not drawn sweeping there from where it last stood.
+        model.Transform.SkipInterpolation();
         Camera.Init(Player);
         Progress.ChooseCharacter(data.Name);
         Scene.Physics.Gravity = tuning.Gravity(DefaultGravity);

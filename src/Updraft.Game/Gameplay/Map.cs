@@ -7,10 +7,17 @@ namespace Updraft.Game.Gameplay;
 /// <summary>
 /// Lays the chosen stage's track and keeps it endless: the floor left behind moves to the far end,
 /// roadside objects move ahead with alternating sides and angles, the landmark stays ahead.
-/// Nothing is created or destroyed during a run.
+/// Nothing is created or destroyed during a run. Each stage's floors and landmark are built once
+/// (<see cref="Prepare"/>, at start-up) and kept: changing stage hides one set and lays out another.
 /// </summary>
 public sealed class Map : Component
 {
+    /// <summary>How far under the ground a track built at start-up waits for its first tick.</summary>
+    private const float Parking = -500f;
+
+    private readonly Dictionary<MapData, StageTrack> _tracks = new(ReferenceEqualityComparer.Instance);
+    private readonly List<StageTrack> _warming = [];
+
     public float MapHeight { get; set; } = 40f;
     public SceneObject? LandMark { get; private set; }
     public float LandMarkDistance { get; private set; }
@@ -33,35 +40,83 @@ public sealed class Map : Component
     /// <summary>Raised at the end of <see cref="LoadMap"/>: what dresses the scene for a stage (sky, roadside) follows it.</summary>
     public event Action<MapData>? StageLoaded;
 
-    /// <summary>Builds the track of a stage, replacing the previous stage's floors and landmark.</summary>
+    /// <summary>
+    /// Builds the track of every stage not built yet, so a later change of stage builds nothing. Each
+    /// waits a tick far under the ground, shown, so that its parts start then, and hides after it.
+    /// </summary>
+    public void Prepare(IReadOnlyList<MapData> stages)
+    {
+        foreach (var stage in stages)
+        {
+            if (_tracks.ContainsKey(stage)) continue;
+            var track = Build(stage);
+            track.Park(Parking);
+            _warming.Add(track);
+        }
+    }
+
+    protected override void LateUpdate()
+    {
+        if (_warming.Count == 0) return;
+        foreach (var track in _warming)
+        {
+            if (!ReferenceEquals(track.Floors, Floors)) track.Show(false);
+        }
+        _warming.Clear();
+    }
+
+    /// <summary>Lays the track of a stage in its starting layout in place of the previous stage's floors and landmark.</summary>
     public void LoadMap(MapData stage)
     {
         Validate();
-        if (LandMark is not null) Scene.Destroy(LandMark);
-        LandMark = Scene.Instantiate(stage.LandMarkTemplate, Transform);
-
-        foreach (var floor in Floors) Scene.Destroy(floor);
+        if (!_tracks.TryGetValue(stage, out var track)) track = Build(stage);
+        foreach (var other in _tracks.Values)
+        {
+            if (!ReferenceEquals(other, track)) other.Show(false);
+        }
+        _warming.Remove(track);
+        track.Show(true);
+        track.Unpark();
+        LandMark = track.LandMark;
+        Floors = track.Floors;
         InitFloorObjs();
 
-        Floors = new List<SceneObject>(stage.BufferCount * stage.Floors.Count);
-        var z = 0f;
+        // The floors back in the order they were built (the recycling turns the ring), from the start.
+        track.Floors.Clear();
+        track.Floors.AddRange(track.Built);
+        for (var i = 0; i < Floors.Count; i++)
+        {
+            Floors[i].Transform.LocalPosition = new Vector3(0f, 0f, i * MapHeight);
+            Floors[i].Transform.SkipInterpolation();
+        }
+        var z = Floors.Count * MapHeight;
+        LandMarkDistance = z;
+        TotalMapHeight = z;
+        var lp = LandMark.Transform.LocalPosition;
+        LandMark.Transform.LocalPosition = lp with { Z = z };
+        LandMark.Transform.SkipInterpolation();
+
+        ShowJumpBoard(stage);
+        StageLoaded?.Invoke(stage);
+    }
+
+    private StageTrack Build(MapData stage)
+    {
+        var landMark = Scene.Instantiate(stage.LandMarkTemplate, Transform);
+        var built = new SceneObject[stage.BufferCount * stage.Floors.Count];
+        var n = 0;
         for (var i = 0; i < stage.BufferCount; i++)
         {
             foreach (var template in stage.Floors)
             {
                 var floor = Scene.Instantiate(template, Transform);
-                floor.Transform.LocalPosition = new Vector3(0f, 0f, z);
-                Floors.Add(floor);
-                z += MapHeight;
+                floor.Transform.LocalPosition = new Vector3(0f, 0f, n * MapHeight);
+                built[n++] = floor;
             }
         }
-        LandMarkDistance = z;
-        TotalMapHeight = z;
-        var lp = LandMark.Transform.LocalPosition;
-        LandMark.Transform.LocalPosition = lp with { Z = z };
-
-        ShowJumpBoard(stage);
-        StageLoaded?.Invoke(stage);
+        var track = new StageTrack(landMark, built, new List<SceneObject>(built));
+        _tracks.Add(stage, track);
+        return track;
     }
 
     private void ShowJumpBoard(MapData stage)
@@ -178,5 +233,39 @@ public sealed class Map : Component
         if (ObjectSpace < 1) throw new InvalidOperationException($"Map '{Owner.Name}': ObjectSpace must be at least 1, not {ObjectSpace}.");
         if (FloorObjects.Count == 0) throw new InvalidOperationException($"Map '{Owner.Name}' has no roadside objects.");
         if (AngleY.Count == 0) throw new InvalidOperationException($"Map '{Owner.Name}' has no roadside angles.");
+    }
+
+    /// <summary>One stage's landmark and floors: as built, and in the ring's current order.</summary>
+    private sealed record StageTrack(SceneObject LandMark, SceneObject[] Built, List<SceneObject> Floors)
+    {
+        private float _parkedBy;
+
+        public void Show(bool shown)
+        {
+            LandMark.SetActive(shown);
+            foreach (var floor in Built) floor.SetActive(shown);
+        }
+
+        /// <summary>Moves the whole track down by <paramref name="depth"/> (negative) until <see cref="Unpark"/>.</summary>
+        public void Park(float depth)
+        {
+            _parkedBy = depth;
+            Move(LandMark.Transform, depth);
+            foreach (var floor in Built) Move(floor.Transform, depth);
+        }
+
+        public void Unpark()
+        {
+            if (_parkedBy == 0f) return;
+            Move(LandMark.Transform, -_parkedBy);
+            foreach (var floor in Built) Move(floor.Transform, -_parkedBy);
+            _parkedBy = 0f;
+        }
+
+        private static void Move(Transform t, float dy)
+        {
+            t.LocalPosition += new Vector3(0f, dy, 0f);
+            t.SkipInterpolation();
+        }
     }
 }

@@ -30,22 +30,33 @@ public static class GhostFormat
 
     public static byte[] Write(GhostTrack track)
     {
-        var name = Encoding.UTF8.GetBytes(track.Character);
-        if (name.Length > MaxNameBytes) throw new ArgumentException($"The character name '{track.Character}' is longer than {MaxNameBytes} bytes.", nameof(track));
-        var bytes = new byte[HeaderBytes(name.Length) + (track.Count * SampleBytes) + ChecksumBytes];
-        var span = bytes.AsSpan();
+        var bytes = new byte[MaxFileBytes];
+        return bytes[..Write(track, bytes)];
+    }
+
+    /// <summary>
+    /// Writes the file into <paramref name="buffer"/> (at least <see cref="MaxFileBytes"/> long) and
+    /// returns its length: a record's end then writes its ghost without allocating.
+    /// </summary>
+    public static int Write(GhostTrack track, Span<byte> buffer)
+    {
+        var nameLength = Encoding.UTF8.GetByteCount(track.Character);
+        if (nameLength > MaxNameBytes) throw new ArgumentException($"The character name '{track.Character}' is longer than {MaxNameBytes} bytes.", nameof(track));
+        var length = HeaderBytes(nameLength) + (track.Count * SampleBytes) + ChecksumBytes;
+        if (buffer.Length < length) throw new ArgumentException($"The buffer holds {buffer.Length} bytes, not the {length} of the ghost.", nameof(buffer));
+        var span = buffer[..length];
         Magic.CopyTo(span);
         BinaryPrimitives.WriteUInt16LittleEndian(span[4..], Version);
         span[6] = GhostTrack.TicksPerSample;
-        span[7] = (byte)name.Length;
-        name.CopyTo(span[8..]);
-        var at = 8 + name.Length;
+        span[7] = (byte)nameLength;
+        Encoding.UTF8.GetBytes(track.Character, span[8..]);
+        var at = 8 + nameLength;
         BinaryPrimitives.WriteInt32LittleEndian(span[at..], track.Distance);
         BinaryPrimitives.WriteInt32LittleEndian(span[(at + 4)..], track.Count);
         at += 8;
         for (var i = 0; i < track.Count; i++, at += SampleBytes) WriteSample(span.Slice(at, SampleBytes), track.Samples[i]);
         BinaryPrimitives.WriteUInt32LittleEndian(span[at..], Checksum(span[..at]));
-        return bytes;
+        return length;
     }
 
     /// <summary>

@@ -18,6 +18,8 @@ public sealed class GhostLibrary
     private readonly GhostTrack?[] _tracks;
     private readonly bool[] _looked;
     private readonly string[] _names;
+    // One buffer for every ghost written in the session, made with the library: a record's end allocates nothing for it.
+    private readonly byte[] _file = new byte[GhostFormat.MaxFileBytes];
 
     public GhostLibrary(IGhostFiles files, ILog log, GameData data)
     {
@@ -59,7 +61,7 @@ public sealed class GhostLibrary
         Version++;
         try
         {
-            _files.Save(_names[stageNo], GhostFormat.Write(track));
+            _files.Save(_names[stageNo], _file.AsSpan(0, GhostFormat.Write(track, _file)));
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException)
         {

@@ -11,8 +11,8 @@ namespace Updraft.Game.Ghosts;
 /// <summary>
 /// Flies the stage's best run beside the player, from the first touch, as a see-through figure of the
 /// character who flew it, and fades it out where that run came to rest. The figure is a model with no
-/// body, collider, controller or sound: it is placed, posed and drawn, nothing else. It is made while
-/// the menu is up (when the stage, the switch or the record changes), so a run allocates nothing.
+/// body, collider, controller or sound: it is placed, posed and drawn, nothing else. Every character's
+/// figure is made at start-up and kept, so neither a run nor a new record by another character builds one.
 /// </summary>
 public sealed class GhostReplay : Component
 {
@@ -34,11 +34,12 @@ public sealed class GhostReplay : Component
     private readonly Func<bool> _enabled;
 
     private GhostTrack? _track;
+    private readonly Dictionary<string, GhostFigure> _figures = new(StringComparer.Ordinal);
+    private GhostFigure? _figure;
     private SceneObject? _model;
     private string _modelCharacter = "";
     private ShaderEffect? _effect;
     private Animator? _animator;
-    private bool _ready;
     private Vector3 _side;
     private int _preparedStage = -1;
     private int _preparedVersion = -1;
@@ -66,10 +67,18 @@ public sealed class GhostReplay : Component
     public SceneObject? Figure => _model is { ActiveSelf: true } && (_playing || _fading > 0f) ? _model : null;
 
     /// <summary>The ghost the next run shows, if any.</summary>
-    public GhostTrack? Track => _ready ? _track : null;
+    public GhostTrack? Track => IsReady ? _track : null;
 
     // After the animator and the recorder: the pose set here is this tick's.
     public override int UpdateOrder => 2100;
+
+    /// <summary>The figure shown next has had its start-up and waits hidden in its see-through look.</summary>
+    private bool IsReady => _figure is { Ready: true };
+
+    protected override void Start()
+    {
+        foreach (var character in _data.Characters) FigureOf(character);
+    }
 
     private void OnPhase(GamePhase phase)
     {
@@ -109,11 +118,12 @@ public sealed class GhostReplay : Component
             Prepare(enabled ? _library.Find(stage) : null);
         }
         // A model made this tick starts on the next; then it takes the stealth look and waits out of sight.
-        if (!_ready && _model is not null && _effect is { Materials.Count: > 0 } effect && _track is not null)
+        foreach (var figure in _figures.Values)
         {
+            if (figure.Ready || figure.Effect is not { Materials.Count: > 0 } effect) continue;
             effect.PlayStealthEffect(-1f);
-            _model.SetActive(false);
-            _ready = true;
+            figure.Model.SetActive(false);
+            figure.Ready = true;
         }
     }
 
@@ -124,20 +134,29 @@ public sealed class GhostReplay : Component
         _side = track.Side(SideOffset);
         if (_model is not null && _modelCharacter == track.Character) return;
         if (_data.FindCharacter(track.Character) is not { } character) return;
-        if (_model is not null) Scene.Destroy(_model);
-        _ready = false;
-        _model = Scene.Instantiate(TemplateOf(character.ModelTemplate));
-        _model.Name = "Ghost";
+        _figure = FigureOf(character);
+        _model = _figure.Model;
         _modelCharacter = track.Character;
-        _effect = _model.GetComponent<ShaderEffect>();
-        _animator = _model.GetComponent<Animator>();
-        _model.Transform.SetPositionAndRotation(Parking, Quaternion.Identity);
-        _model.Transform.SkipInterpolation();
+        _effect = _figure.Effect;
+        _animator = _figure.Animator;
+    }
+
+    /// <summary>The character's figure, made now (parked, to be readied next tick) if it was not yet.</summary>
+    private GhostFigure FigureOf(CharacterData character)
+    {
+        if (_figures.TryGetValue(character.Name, out var figure)) return figure;
+        var model = Scene.Instantiate(TemplateOf(character.ModelTemplate));
+        model.Name = "Ghost";
+        model.Transform.SetPositionAndRotation(Parking, Quaternion.Identity);
+        model.Transform.SkipInterpolation();
+        figure = new GhostFigure(model, model.GetComponent<ShaderEffect>(), model.GetComponent<Animator>());
+        _figures.Add(character.Name, figure);
+        return figure;
     }
 
     private void Begin()
     {
-        if (!_ready || _track is null || _model is null) return;
+        if (!IsReady || _track is null || _model is null) return;
         _playing = true;
         _fading = 0f;
         _tick = 0;
@@ -195,5 +214,13 @@ public sealed class GhostReplay : Component
             return;
         }
         if (_effect is { } effect) effect.SetMainAlpha(effect.Data.StealthMainAlpha * left);
+    }
+
+    private sealed class GhostFigure(SceneObject model, ShaderEffect? effect, Animator? animator)
+    {
+        public SceneObject Model { get; } = model;
+        public ShaderEffect? Effect { get; } = effect;
+        public Animator? Animator { get; } = animator;
+        public bool Ready { get; set; }
     }
 }

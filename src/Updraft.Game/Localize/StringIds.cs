@@ -120,15 +120,44 @@ public static class StringIds
     // The notice shown while saving fails.
     public const string SaveFailed = "Save_Failed";
 
-    /// <summary>"CharacterName_{n}", n counted from 1 in the order Torvak, Vesk, Kyoshi, Ronin.</summary>
-    public static string CharacterName(int number) => "CharacterName_" + number.ToString(CultureInfo.InvariantCulture);
+    // Each numbered id is made once: the select popups look names up on every opening and choice.
+    private static readonly NumberedIds CharacterNames = new("CharacterName_");
+    private static readonly NumberedIds CharacterDescs = new("CharacterDesc_");
+    private static readonly NumberedIds StageNames = new("StageName_");
+    private static readonly NumberedIds StageDescs = new("StageDesc_");
 
-    public static string CharacterDesc(int number) => "CharacterDesc_" + number.ToString(CultureInfo.InvariantCulture);
+    /// <summary>"CharacterName_{n}", n counted from 1 in the order Torvak, Vesk, Kyoshi, Ronin.</summary>
+    public static string CharacterName(int number) => CharacterNames.Of(number);
+
+    public static string CharacterDesc(int number) => CharacterDescs.Of(number);
 
     /// <summary>"StageName_{n}", n the stage number counted from 1.</summary>
-    public static string StageName(int number) => "StageName_" + number.ToString(CultureInfo.InvariantCulture);
+    public static string StageName(int number) => StageNames.Of(number);
 
-    public static string StageDesc(int number) => "StageDesc_" + number.ToString(CultureInfo.InvariantCulture);
+    public static string StageDesc(int number) => StageDescs.Of(number);
+
+    /// <summary>
+    /// A prefix with a number, each made the first time it is asked for and kept. Tests build scenes
+    /// on several threads: a table is replaced whole, never written in place, so a reader sees a
+    /// whole one (at worst one that lacks an id, which is then made again).
+    /// </summary>
+    private sealed class NumberedIds(string prefix)
+    {
+        private string?[] _ids = [];
+
+        public string Of(int number)
+        {
+            var ids = Volatile.Read(ref _ids);
+            if ((uint)number < (uint)ids.Length && ids[number] is { } id) return id;
+            var made = prefix + number.ToString(CultureInfo.InvariantCulture);
+            if (number < 0 || number > 4096) return made;
+            var next = new string?[Math.Max(ids.Length, number + 1)];
+            ids.CopyTo(next, 0);
+            next[number] = made;
+            Volatile.Write(ref _ids, next);
+            return made;
+        }
+    }
 
     /// <summary>Every id each table must hold for a game of <paramref name="characterCount"/> characters and <paramref name="stageCount"/> stages.</summary>
     public static IReadOnlyList<string> All(int characterCount, int stageCount)

@@ -24,16 +24,25 @@ public sealed class PopupMotion(RectTransform root) : Component
 
     private float _elapsed;
 
-    /// <summary>Starts the popup rooted at <paramref name="popup"/> small and grows it into place.</summary>
+    /// <summary>Starts the popup rooted at <paramref name="popup"/> small and grows it into place; a reopened one grows again.</summary>
     public static void Open(SceneObject popup)
     {
         if (popup.GetComponent<RectTransform>() is not { } rect) return;
         rect.Scale = OpenFrom;
+        if (popup.GetComponent<PopupMotion>() is { } motion)
+        {
+            motion._elapsed = 0f;
+            motion.Enabled = true;
+            return;
+        }
         popup.AddComponent(new PopupMotion(rect));
     }
 
     /// <summary>Leaves a still copy of the closing <paramref name="popup"/> in its place, shrinking and fading out.</summary>
     public static void Close(SceneObject popup) => UiAfterimage.Leave(popup, CloseSeconds, CloseTo);
+
+    /// <summary>The still copy a kept popup leaves each time it closes, made once, hidden.</summary>
+    public static UiAfterimage PrepareClose(SceneObject popup) => UiAfterimage.Prepare(popup, CloseSeconds, CloseTo);
 
     protected override void Update()
     {

@@ -12,12 +12,15 @@ public sealed class PopupRegistry
 
     public IReadOnlyCollection<PopupEntry> Entries => _entries.Values;
 
-    /// <summary>Registers <paramref name="key"/>; an empty name or a key registered twice stops the build.</summary>
-    public void Register<T>(string key, string template) where T : Popup
+    /// <summary>
+    /// Registers <paramref name="key"/>; an empty name or a key registered twice stops the build. A
+    /// <paramref name="kept"/> popup is built once, when the host prepares, and reused.
+    /// </summary>
+    public void Register<T>(string key, string template, bool kept = false) where T : Popup
     {
         ArgumentException.ThrowIfNullOrEmpty(key);
         ArgumentException.ThrowIfNullOrEmpty(template);
-        if (!_entries.TryAdd(key, new PopupEntry(key, template, typeof(T))))
+        if (!_entries.TryAdd(key, new PopupEntry(key, template, typeof(T), kept)))
             throw new InvalidOperationException($"Popup registry: the key '{key}' is registered twice.");
     }
 

@@ -149,18 +149,22 @@ public class StartUpTests
     [InlineData(1, "Ronin", -13.81f)]
     [InlineData(2, "Vesk", -12.31f)]
     [InlineData(2, "Ronin", -15.81f)]
-    public void Applying_a_character_replaces_the_model_and_pulls_with_the_stage_and_character_gravity(int stage, string character, float gravity)
+    public void Applying_a_character_shows_its_own_model_and_pulls_with_the_stage_and_character_gravity(int stage, string character, float gravity)
     {
         using var h = GameHarness.Returning(s => s.StageNo = stage);
         h.Ready();
         var old = h.Player;
         var saves = h.Saves.Saves.Count;
+        var objects = h.CountObjects();
 
         h.Game.ChangeCharacter(character);
-        Assert.NotSame(old, h.Player);
-        Assert.True(old.Owner.IsAlive);
+        // Every character's model is built at start-up: the chosen one is shown, the one before hidden.
+        var same = old.Character!.Name == character;
+        Assert.Equal(same, ReferenceEquals(old, h.Player));
         h.Step();
-        Assert.False(old.Owner.IsAlive);
+        Assert.Equal(same, old.Owner.ActiveInHierarchy);
+        Assert.True(h.Player.Owner.ActiveInHierarchy);
+        Assert.Equal(objects, h.CountObjects());
 
         var physics = h.Scene.Physics.Gravity;
         Assert.Equal(0f, physics.X);

@@ -71,7 +71,7 @@ public class MapStreamingTests
     [Theory]
     [InlineData(0, 8)]
     [InlineData(2, 12)]
-    public void Loading_twice_leaves_one_landmark_and_one_ring(int stage, int floors)
+    public void Loading_twice_shows_one_landmark_and_one_ring_and_builds_nothing(int stage, int floors)
     {
         using var h = GameHarness.Returning();
         h.Ready();
@@ -86,14 +86,17 @@ public class MapStreamingTests
         h.Step();
 
         Assert.Equal(floors, map.Floors.Count);
-        Assert.Equal(floors + 1, map.Transform.ChildCount);
-        foreach (var floor in map.Floors) Assert.True(floor.IsAlive);
-        Assert.True(map.LandMark!.IsAlive);
-        Assert.False(oldFloor.IsAlive);
-        Assert.False(oldMark.IsAlive);
-        Assert.False(middleMark.IsAlive);
+        var shown = 0;
+        foreach (var child in map.Transform.Children) shown += child.Owner.ActiveSelf ? 1 : 0;
+        Assert.Equal(floors + 1, shown);
+        foreach (var floor in map.Floors) Assert.True(floor.ActiveSelf);
+        Assert.True(map.LandMark!.ActiveSelf);
+        // Every stage's track was built at start-up: loading one shows it again.
+        Assert.Same(middleMark, map.LandMark);
+        Assert.Equal(stage == 0, oldMark.ActiveSelf);
+        Assert.Equal(stage == 0, oldFloor.ActiveSelf);
         Assert.Equal(floors * 40f, map.LandMarkDistance);
-        if (stage == 0) Assert.Equal(objects, h.CountObjects());
+        Assert.Equal(objects, h.CountObjects());
     }
 
     [Fact]

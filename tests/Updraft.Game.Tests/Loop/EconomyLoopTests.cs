@@ -59,7 +59,7 @@ public class EconomyLoopTests
         var gold = 40 + distance * multiplier;
         Assert.Equal(gold, h.Game.SaveData.CurrentGold);
         Assert.Null(h.Game.Popups.Current);
-        Assert.False(popup.Owner.IsAlive);
+        Assert.False(popup.Owner.ActiveInHierarchy);
         Assert.Equal(h.Game.Track.PlayerStartPoint.Transform.Position, h.Player.Transform.Position);
         Assert.Equal(RunState.Idle, h.Player.State);
         Assert.True(h.Game.Menu.Panel.Owner.ActiveSelf);

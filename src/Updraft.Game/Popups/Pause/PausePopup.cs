@@ -15,12 +15,25 @@ public sealed class PausePopup : Popup
     public required Button SettingsButton { get; init; }
     public required Button QuitButton { get; init; }
 
+    private bool _wasOnTop;
+
     /// <summary>Nothing is open over the overlay.</summary>
     public bool IsOnTop => Host is null || Host.Current == Owner;
 
+    /// <summary>Kept: a reopened overlay waits a tick before it answers, as a new one would.</summary>
+    protected internal override void Reopen()
+    {
+        base.Reopen();
+        _wasOnTop = false;
+    }
+
     protected override void Update()
     {
-        if (!IsOnTop) return;
+        // The key that opened the overlay, or closed a popup over it this tick, is not also a resume.
+        var onTop = IsOnTop;
+        var answers = onTop && _wasOnTop;
+        _wasOnTop = onTop;
+        if (!answers) return;
         if (Scene.Input.BackPressed || Scene.Input.PausePressed) ResumeButton.Click();
     }
 }

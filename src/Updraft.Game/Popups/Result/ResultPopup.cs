@@ -59,6 +59,19 @@ public sealed class ResultPopup : Popup
         base.Close();
     }
 
+    /// <summary>Kept: the celebration's copies are made with the popup, not at a record run's end.</summary>
+    protected internal override void Prepare() => MakeEffectCopies();
+
+    /// <summary>The buttons answer the new opener only, and the last celebration is over.</summary>
+    protected internal override void Reopen()
+    {
+        base.Reopen();
+        StopAllRoutines();
+        DoubleRewardButton.OnClick.RemoveAllListeners();
+        RewardButton.OnClick.RemoveAllListeners();
+        foreach (var copy in _copies) copy.SetActive(false);
+    }
+
     protected override void Update()
     {
         // Held, not pressed: every frame the key is down collects as the plain-reward button would.
@@ -114,6 +127,7 @@ public sealed class ResultPopup : Popup
     /// </summary>
     private void MakeEffectCopies()
     {
+        if (_copies.Length > 0) return;
         _copies = new SceneObject[EffectTemplates.Count * EffectPositions.Count * CopiesPerPlace];
         for (var t = 0; t < EffectTemplates.Count; t++)
         {

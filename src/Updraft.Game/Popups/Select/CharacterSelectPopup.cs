@@ -35,7 +35,8 @@ public sealed class CharacterSelectPopup : SelectPopup
 
     protected override float FrameMargin => 1.18f;
 
-    public void Init(SaveData data, OpenCondition conditionData, IPopupScene scene)
+    /// <summary>Opens on the saved choice; <paramref name="chosen"/> gets the entry the select button confirms.</summary>
+    public void Init(SaveData data, OpenCondition conditionData, IPopupScene scene, Action<int>? chosen = null)
     {
         var match = -1;
         for (var i = 0; i < CharacterDatas.Count; i++)
@@ -46,7 +47,7 @@ public sealed class CharacterSelectPopup : SelectPopup
                 break;
             }
         }
-        InitEntries(scene, data, conditionData, Math.Max(match, 0), match);
+        InitEntries(scene, data, conditionData, Math.Max(match, 0), match, chosen);
     }
 
     protected override string TemplateOf(int index) => CharacterDatas[index].ModelTemplate;
@@ -73,7 +74,15 @@ public sealed class CharacterSelectPopup : SelectPopup
             if (animator is not null) animator.Speed = 0f;
             return;
         }
-        animator?.SetTrigger(use == ModelUse.Large ? CharacterAnimator.Victory : CharacterAnimator.Idle);
+        animator?.SetTrigger(CharacterAnimator.Idle);
+    }
+
+    /// <summary>The large model cheers from the start each time it is shown, as a new one would.</summary>
+    protected override void ShowModel(SceneObject model, ModelUse use)
+    {
+        if (use != ModelUse.Large || model.GetComponent<Animator>() is not { } animator) return;
+        animator.Play(CharacterAnimator.Idle);
+        animator.SetTrigger(CharacterAnimator.Victory);
     }
 
     private static void Strip<T>(SceneObject model) where T : Component

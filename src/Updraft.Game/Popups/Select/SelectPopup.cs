@@ -16,7 +16,8 @@ namespace Updraft.Game.Popups.Select;
 /// its small model, and a large view of the chosen entry with its name, its description and either
 /// the select button or, while the item is locked, the condition that unlocks it. Locked items show
 /// a grey picture made from their own model. Touching an entry (or Left/Right) chooses it; the select
-/// button confirms, and confirming is the opener's business. The back key closes without a choice.
+/// button confirms, and what a confirmed choice does is the opener's, handed to <c>Init</c>. The back
+/// key closes without a choice.
 /// </summary>
 public abstract class SelectPopup : Popup
 {
@@ -26,7 +27,11 @@ public abstract class SelectPopup : Popup
     private static readonly int MainAlphaId = Shader.PropertyToId("_MainAlpha");
 
     private readonly List<SceneObject> _smallModels = [];
+    private readonly List<MeshRenderer> _renderers = [];
+    private ItemModels[] _models = [];
     private Material? _grey;
+    private Action<int>? _chosen;
+    private float _silentLeft;
     private int _current;
     private bool _initialised;
 
@@ -60,7 +65,7 @@ public abstract class SelectPopup : Popup
     /// <summary>The large model of the chosen entry (hidden while that entry is locked).</summary>
     protected SceneObject? LargeObject { get; private set; }
 
-    /// <summary>The small models made by <c>Init</c>, in list order.</summary>
+    /// <summary>The entries' small models, in list order (made once, with the popup).</summary>
     protected IReadOnlyList<SceneObject> SmallModels => _smallModels;
 
     /// <summary>The chosen entry.</summary>
@@ -88,6 +93,11 @@ public abstract class SelectPopup : Popup
     /// <summary>Turns a fresh copy of an item's template into a display model (small, large or grey).</summary>
     protected abstract void PrepareModel(SceneObject model, ModelUse use);
 
+    /// <summary>A prepared model is shown (again): it starts over as a freshly made one would.</summary>
+    protected virtual void ShowModel(SceneObject model, ModelUse use)
+    {
+    }
+
     protected enum ModelUse
     {
         Small,
@@ -106,36 +116,82 @@ public abstract class SelectPopup : Popup
             item?.OnSelected.AddListener(OnListBack);
         }
         CloseButton.OnClick.AddListener(Close);
+        SelectButton.OnClick.AddListener(Confirm);
+    }
+
+    private void Confirm() => _chosen?.Invoke(_current);
+
+    /// <summary>Every model the popup shows, made now: the openings and the choices then only show and hide them.</summary>
+    protected internal override void Prepare() => MakeModels();
+
+    /// <summary>The last opener's choice handler is dropped until the new one's <c>Init</c>.</summary>
+    protected internal override void Reopen()
+    {
+        base.Reopen();
+        _chosen = null;
+        IsInit = false;
+        _initialised = false;
     }
 
     /// <summary>
-    /// Builds the entries, makes <paramref name="current"/> the chosen one and shows entry
+    /// Sets up the entries, makes <paramref name="current"/> the chosen one and shows entry
     /// <paramref name="shown"/> in the large view (none when it is no entry), all without a sound.
     /// </summary>
-    protected void InitEntries(IPopupScene scene, SaveData data, OpenCondition conditionData, int current, int shown)
+    protected void InitEntries(IPopupScene scene, SaveData data, OpenCondition conditionData, int current, int shown, Action<int>? chosen)
     {
         Opener = scene;
+        _chosen = chosen;
         Data = data;
         ConditionData = conditionData;
         _current = current;
-        _smallModels.Clear();
-        for (var i = 0; i < ItemCount && i < Entries.Count; i++)
+        MakeModels();
+        HideLarge();
+        for (var i = 0; i < _models.Length; i++)
         {
             var entry = Entries[i];
-            var small = MakeModel(i, entry.Model, ModelUse.Small);
-            _smallModels.Add(small);
+            var models = _models[i];
             if (entry.Caption is not null) entry.Caption.Text = NameOf(i);
-            if (!IsOpen(i))
-            {
-                ShowGrey(entry, i);
-                small.SetActive(false);
-            }
+            entry.Item?.Deselect();
+            var open = IsOpen(i);
+            Show(models.Small, entry.Model, ModelUse.Small, open);
+            entry.Grey.Owner.SetActive(!open);
+            Show(models.SmallGrey, entry.Grey, ModelUse.Grey, !open);
+            entry.GreyObject = open ? null : models.SmallGrey;
             if (i != shown) continue;
             ShowLarge(i);
             entry.Item?.Select();
         }
         _initialised = true;
-        StartRoutine(IsInitSet());
+        IsInit = false;
+        _silentLeft = SilentSeconds;
+    }
+
+    /// <summary>
+    /// Each item's four models: its small one and its large one, and the grey picture of each for
+    /// while it is locked. Made once, all shown until the first <c>Init</c> picks what shows, so a
+    /// popup built at start-up starts them with its first tick.
+    /// </summary>
+    private void MakeModels()
+    {
+        if (_models.Length > 0) return;
+        var count = Math.Min(ItemCount, Entries.Count);
+        _models = new ItemModels[count];
+        _smallModels.Clear();
+        // Shown while the grey pictures are made: a grey template gathers the renderers it turns
+        // grey as it is built, and finds none under a hidden parent.
+        for (var i = 0; i < count; i++) Entries[i].Grey.Owner.SetActive(true);
+        Large.Grey.Owner.SetActive(true);
+        for (var i = 0; i < count; i++)
+        {
+            var entry = Entries[i];
+            var models = new ItemModels(
+                MakeModel(TemplateOf(i), entry.Model, ModelUse.Small),
+                MakeGrey(entry.Grey, i),
+                MakeModel(TemplateOf(i), Large.Model, ModelUse.Large),
+                MakeGrey(Large.Grey, i));
+            _models[i] = models;
+            _smallModels.Add(models.Small);
+        }
     }
 
     /// <summary>A list entry was selected (by a touch, a key or code).</summary>
@@ -166,6 +222,11 @@ public abstract class SelectPopup : Popup
 
     protected override void Update()
     {
+        if (_initialised && !IsInit)
+        {
+            _silentLeft -= Scene.Clock.DeltaTime;
+            IsInit = _silentLeft <= 0f;
+        }
         if (Scene.Input.BackPressed)
         {
             Close();
@@ -177,29 +238,19 @@ public abstract class SelectPopup : Popup
         if (focus.WasMoved(FocusDirection.Right)) ChooseBy(1);
     }
 
-    private IEnumerator<Wait> IsInitSet()
-    {
-        yield return Wait.Seconds(SilentSeconds);
-        IsInit = true;
-    }
-
     private void ShowLarge(int index)
     {
-        if (LargeObject is not null) Scene.Destroy(LargeObject);
-        LargeObject = MakeModel(index, Large.Model, ModelUse.Large);
+        HideLarge();
+        var models = _models[index];
+        var open = IsOpen(index);
+        LargeObject = models.Large;
+        Show(models.Large, Large.Model, ModelUse.Large, open);
+        Large.Grey.Owner.SetActive(!open);
+        Show(models.LargeGrey, Large.Grey, ModelUse.Grey, !open);
+        Large.GreyObject = open ? null : models.LargeGrey;
         NameText.Text = NameOf(index);
         DescriptionText.Text = DescriptionOf(index);
-        Large.Grey.Owner.SetActive(false);
-        if (IsOpen(index))
-        {
-            SelectButton.Owner.SetActive(true);
-        }
-        else
-        {
-            ShowGrey(Large, index);
-            LargeObject.SetActive(false);
-            SelectButton.Owner.SetActive(false);
-        }
+        SelectButton.Owner.SetActive(open);
         SetSelectButtonText(index);
         // A keyboard player keeps a visible focus: on Select when it is offered, else on the entry itself.
         var focus = Scene.Ui.Focus;
@@ -220,7 +271,26 @@ public abstract class SelectPopup : Popup
         OpenConditionText.Text = Strings.GetOpenCondition(stage, distance);
     }
 
-    private SceneObject MakeModel(int index, UiModelView view, ModelUse use) => MakeModel(TemplateOf(index), view, use);
+    private void HideLarge()
+    {
+        foreach (var models in _models)
+        {
+            models.Large.SetActive(false);
+            models.LargeGrey.SetActive(false);
+        }
+        LargeObject = null;
+    }
+
+    /// <summary>Shows or hides a prepared model; one shown starts over and its view frames it.</summary>
+    private void Show(SceneObject model, UiModelView view, ModelUse use, bool shown)
+    {
+        model.SetActive(shown);
+        if (!shown) return;
+        // A grey template turns grey over its first frames; hidden before that, it finishes now.
+        if (use == ModelUse.Grey) model.GetComponent<GrayscaleEffect>()?.PlayGrayscaleEffect();
+        ShowModel(model, use);
+        view.Frame(model, ViewDirection, FrameMargin);
+    }
 
     private SceneObject MakeModel(string template, UiModelView view, ModelUse use)
     {
@@ -231,27 +301,22 @@ public abstract class SelectPopup : Popup
     }
 
     /// <summary>
-    /// The grey picture, behind its lock: the item's grey template (its own model, turned grey) when
-    /// its record names one, else a copy of its model drawn with a grey material. Either stands still.
+    /// The grey picture of an item: its grey template (its own model, turned grey) when its record
+    /// names one, else a copy of its model drawn with a grey material. Either stands still.
     /// </summary>
-    private void ShowGrey(SelectView view, int index)
+    private SceneObject MakeGrey(UiModelView view, int index)
     {
-        if (view.GreyObject is not null) Scene.Destroy(view.GreyObject);
-        // Shown first: a grey template gathers the renderers it turns grey as it is built, and finds
-        // none under a hidden parent.
-        view.Grey.Owner.SetActive(true);
         var template = GreyTemplateOf(index);
         var greyTemplate = template is { Length: > 0 } && Scene.Templates.Contains(template) ? template : null;
-        var ownGrey = greyTemplate is not null;
-        var copy = MakeModel(greyTemplate ?? TemplateOf(index), view.Grey, ModelUse.Grey);
-        if (!ownGrey)
+        var copy = MakeModel(greyTemplate ?? TemplateOf(index), view, ModelUse.Grey);
+        if (greyTemplate is null)
         {
             _grey ??= GreyMaterial();
-            var renderers = new List<MeshRenderer>();
-            copy.GetComponentsInChildren(renderers, includeInactive: true);
-            foreach (var r in renderers) r.SharedMaterial = _grey;
+            _renderers.Clear();
+            copy.GetComponentsInChildren(_renderers, includeInactive: true);
+            foreach (var r in _renderers) r.SharedMaterial = _grey;
         }
-        view.GreyObject = copy;
+        return copy;
     }
 
     private static Material GreyMaterial()
@@ -262,4 +327,6 @@ public abstract class SelectPopup : Popup
         material.SetFloat(MainAlphaId, 1f);
         return material;
     }
+
+    private sealed record ItemModels(SceneObject Small, SceneObject SmallGrey, SceneObject Large, SceneObject LargeGrey);
 }

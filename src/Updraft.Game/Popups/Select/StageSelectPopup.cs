@@ -32,10 +32,11 @@ public sealed class StageSelectPopup : SelectPopup
     /// <summary>From behind and above, down the track, as the player sees the stage.</summary>
     protected override Vector3 ViewDirection => new(0f, -0.55f, 1f);
 
-    public void Init(SaveData data, OpenCondition conditionData, IPopupScene scene)
+    /// <summary>Opens on the saved choice; <paramref name="chosen"/> gets the entry the select button confirms.</summary>
+    public void Init(SaveData data, OpenCondition conditionData, IPopupScene scene, Action<int>? chosen = null)
     {
         SelectButton.Owner.SetActive(true);
-        InitEntries(scene, data, conditionData, data.StageNo, data.StageNo);
+        InitEntries(scene, data, conditionData, data.StageNo, data.StageNo, chosen);
     }
 
     protected override string TemplateOf(int index) => StageDatas[index].IconTemplate;

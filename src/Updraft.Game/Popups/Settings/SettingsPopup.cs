@@ -129,6 +129,13 @@ public sealed class SettingsPopup : Popup
         Tabs.Choose(Page);
     }
 
+    /// <summary>Kept: every opening starts on the first page, as a new popup would.</summary>
+    protected internal override void Reopen()
+    {
+        base.Reopen();
+        ShowPage(0);
+    }
+
     protected override void Awake()
     {
         SoundToggle.OnValueChanged.AddListener(OnSound);

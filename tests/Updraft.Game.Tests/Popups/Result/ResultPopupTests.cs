@@ -158,7 +158,7 @@ public class ResultPopupTests
         h.Wait(1f);
         Assert.Equal(9 + reward, h.Game.SaveData.CurrentGold);
         Assert.Equal(saves + 2, h.Saves.Saves.Count);
-        Assert.False(popup.Owner.IsAlive);
+        Assert.False(popup.Owner.ActiveInHierarchy);
         // The held key opens no quit confirmation behind the closed popup.
         Assert.Null(h.Game.Popups.Current);
         Assert.True(h.Game.Menu.Panel.Owner.ActiveSelf);
@@ -180,7 +180,7 @@ public class ResultPopupTests
 
         h.Host.PressKey(Key.Enter);
         h.Wait(1f);
-        Assert.False(popup.Owner.IsAlive);
+        Assert.False(popup.Owner.ActiveInHierarchy);
         Assert.Equal(9 + reward, h.Game.SaveData.CurrentGold);
         Assert.Null(h.Game.Popups.Current);
         h.Host.ReleaseKey(Key.Enter);
@@ -207,14 +207,14 @@ public class ResultPopupTests
         h.Step();
         if (!focusOffer)
         {
-            Assert.False(popup.Owner.IsAlive);
+            Assert.False(popup.Owner.ActiveInHierarchy);
             Assert.Equal(9 + reward, h.Game.SaveData.CurrentGold);
             Assert.Equal(AdOverlayKind.None, h.Ads.Sdk!.Overlay.Kind);
             return;
         }
         // The advertisement plays over the popup, which waits for its result.
         Assert.Equal(AdOverlayKind.Rewarded, h.Ads.Sdk!.Overlay.Kind);
-        Assert.True(popup.Owner.IsAlive);
+        Assert.True(popup.Owner.ActiveInHierarchy);
         Assert.Equal(9, h.Game.SaveData.CurrentGold);
     }
 

@@ -112,7 +112,7 @@ public class SelectPopupTests
     [Theory]
     [InlineData("Vesk", 1)]
     [InlineData("Torvak", 0)]
-    public void Select_applies_the_character_with_a_new_model_at_the_start_and_saves(string name, int index)
+    public void Select_applies_the_character_with_its_model_at_the_start_and_saves(string name, int index)
     {
         using var h = Returning(d => d.CharactersOpen[1] = true);
         var old = h.Player;
@@ -123,8 +123,10 @@ public class SelectPopupTests
         h.Step();
 
         Assert.Null(h.Game.Popups.Current);
-        Assert.NotSame(old, h.Player);
-        Assert.False(old.Owner.IsAlive);
+        var same = old.Character!.Name == name;
+        Assert.Equal(same, ReferenceEquals(old, h.Player));
+        Assert.Equal(same, old.Owner.ActiveInHierarchy);
+        Assert.True(h.Player.Owner.ActiveInHierarchy);
         Assert.Equal(name, h.Player.Character!.Name);
         Assert.Equal(h.Game.Track.PlayerStartPoint.Transform.Position, h.Player.Transform.Position);
         Assert.Equal(name, h.SavedRecord().CharacterName);
@@ -196,9 +198,10 @@ public class SelectPopupTests
 
         Assert.Null(h.Game.Popups.Current);
         Assert.Equal(1, h.SavedRecord().StageNo);
-        // The map is laid again with the snow stage's record: a new landmark, the snow leap board.
-        Assert.False(landmark.IsAlive);
-        Assert.True(h.Game.Map.LandMark!.IsAlive);
+        // The map is laid again with the snow stage's record: its own landmark, the snow leap board.
+        Assert.False(landmark.ActiveInHierarchy);
+        Assert.NotSame(landmark, h.Game.Map.LandMark);
+        Assert.True(h.Game.Map.LandMark!.ActiveInHierarchy);
         Assert.True(h.Game.Map.JumpBoards["Snow"].ActiveSelf);
         Assert.Same(player, h.Player);
         Assert.Same(h.Game.Data.Stages[1], player.Stage);

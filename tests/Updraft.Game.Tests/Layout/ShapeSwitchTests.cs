@@ -57,6 +57,26 @@ public class ShapeSwitchTests
         Assert.Equal(landscape, Rects(h, root));
     }
 
+    [Theory]
+    [MemberData(nameof(Popups))]
+    public void A_popup_first_opened_after_a_switch_takes_the_new_shape(string popup, bool standsTall)
+    {
+        // The popups are built hidden at start-up in the window's first shape, and only shown later.
+        using var h = new GameHarness(GameHarness.TutorialSeen);
+        h.Device.ScreenSize = Wide;
+        h.Step(30);
+        h.Device.ScreenSize = Tall;
+        h.Step(5);
+        Open(h, popup);
+        h.Step(30);
+        var root = h.Game.Popups.Current!;
+        var problems = new List<string>();
+        WindowShapeLayoutTests.Check(h, popup, root, problems);
+        Assert.True(problems.Count == 0, string.Join("\n", problems));
+        var shape = Child(root, "Panel").RequireComponent<RectTransform>().ScreenRect;
+        Assert.Equal(standsTall, shape.Height > shape.Width);
+    }
+
     private static UiRect[] Cards(GameHarness h) =>
         h.Game.Menu.Upgrades.Select(u => u.Owner.RequireComponent<RectTransform>().ScreenRect).ToArray();
 

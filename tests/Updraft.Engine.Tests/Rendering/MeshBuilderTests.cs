@@ -82,6 +82,23 @@ public class MeshBuilderTests
         Assert.Equal(cylinder.Bounds, tube.Bounds);
     }
 
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    public void An_open_bottomed_capsule_is_the_capsule_less_its_lower_cap(int capRings)
+    {
+        var open = new MeshBuilder().AddCapsule(Matrix4x4.Identity, 0.5f, 3f, Red, segments: 7, capRings, openBottom: true).ToMesh();
+        var closed = new MeshBuilder().AddCapsule(Matrix4x4.Identity, 0.5f, 3f, Red, segments: 7, capRings).ToMesh();
+
+        // The lower cap: a fan of triangles at the apex and a band of quads for each further ring.
+        Assert.Equal(closed.TriangleCount - 7 - 7 * 2 * (capRings - 1), open.TriangleCount);
+        // It ends where the body does, at its full radius, and its faces still point outward.
+        Assert.Equal(-1f, open.Bounds.Min.Y, 4);
+        Assert.Equal(closed.Bounds.Max, open.Bounds.Max);
+        Assert.All(open.Vertices, v => Assert.True(v.Y > -1f - 1e-4f));
+        AssertOutward(open, p => new Vector3(0f, Math.Clamp(p.Y, -1f, 1f), 0f));
+    }
+
     [Fact]
     public void A_plane_faces_up_in_a_grid_of_quads()
     {

@@ -81,7 +81,7 @@ internal static class CanyonStage
             name, ground ??= GroundMesh("Canyon_Ground", Width, Sand), SandShade, TrackMesh(variant),
             detail => PropsMesh(variant, detail), FarDetailDistance, MidDetailDistance) with
         {
-            FarTrack = TrackMesh(variant, bevelled: false).ToMesh(name + "_FarTrack"),
+            FarTrack = TrackMesh(variant, bevelled: false).DropBuried().ToMesh(name + "_FarTrack"),
             FarTrackDistance = FarTrackDistance,
         });
         templates.Register("Canyon_LandMark", (s, p) => Landmark(s, p));

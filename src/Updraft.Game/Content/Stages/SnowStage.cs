@@ -72,7 +72,7 @@ internal static class SnowStage
             name, ground ??= GroundMesh("Snow_Ground", Width, Snow), SnowShade, TrackMesh(variant),
             detail => PropsMesh(variant, detail), FarDetailDistance) with
         {
-            FarTrack = TrackMesh(variant, far: true).ToMesh(name + "_FarTrack"),
+            FarTrack = TrackMesh(variant, far: true).DropBuried().ToMesh(name + "_FarTrack"),
             FarTrackDistance = FarTrackDistance,
         });
         templates.Register("Snow_LandMark", (s, p) => Landmark(s, p));

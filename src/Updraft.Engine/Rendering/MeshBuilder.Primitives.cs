@@ -138,8 +138,13 @@ public sealed partial class MeshBuilder
         return this;
     }
 
-    /// <summary>A capsule along y, <paramref name="height"/> tall overall (at least its diameter).</summary>
-    public MeshBuilder AddCapsule(in Matrix4x4 transform, float radius, float height, Color color, int segments = 10, int capRings = 3)
+    /// <summary>
+    /// A capsule along y, <paramref name="height"/> tall overall (at least its diameter). With
+    /// <paramref name="openBottom"/> its lower cap is left off (the body ends in an open ring where
+    /// the cap would start): for a part whose lower end is buried in another, such as a cactus arm's root.
+    /// </summary>
+    public MeshBuilder AddCapsule(in Matrix4x4 transform, float radius, float height, Color color, int segments = 10, int capRings = 3,
+        bool openBottom = false)
     {
         RequireSegments(segments, 3, nameof(segments));
         RequireSegments(capRings, 1, nameof(capRings));
@@ -152,7 +157,7 @@ public sealed partial class MeshBuilder
             var phiLow = MathF.PI * 0.5f * (1f + (float)j / capRings);
             profile[capRings + 1 + j] = new Vector2(j == capRings ? 0f : radius * MathF.Sin(phiLow), -half + radius * MathF.Cos(phiLow));
         }
-        EmitLathe(profile, segments, transform, color);
+        EmitLathe(openBottom ? profile[..(capRings + 2)] : profile, segments, transform, color);
         return this;
     }
 

@@ -75,6 +75,49 @@ public sealed partial class MeshBuilder
         return this;
     }
 
+    /// <summary>
+    /// Leaves out the faces wholly at or under the ground plane y = <paramref name="ground"/> (the
+    /// bottoms of parts standing on it, the buried half of a mound): the ground hides them from any
+    /// camera above it, and a floor's scenery pays for every vertex it sends. A face lying on the
+    /// ground and facing up is kept, since it shows.
+    /// </summary>
+    public MeshBuilder DropBuried(float ground = 0f)
+    {
+        const float Tolerance = 1e-3f;
+        var used = new bool[_vertices.Count];
+        var kept = 0;
+        for (var t = 0; t < _indices.Count; t += 3)
+        {
+            int a = _indices[t], b = _indices[t + 1], c = _indices[t + 2];
+            var top = MathF.Max(_vertices[a].Y, MathF.Max(_vertices[b].Y, _vertices[c].Y));
+            var onGroundFacingUp = top >= ground - Tolerance && _normals[a].Y > 0.5f;
+            if (top <= ground + Tolerance && !onGroundFacingUp) continue;
+            _indices[kept++] = a;
+            _indices[kept++] = b;
+            _indices[kept++] = c;
+            used[a] = used[b] = used[c] = true;
+        }
+        _indices.RemoveRange(kept, _indices.Count - kept);
+
+        // Close up the vertices no face uses any more.
+        var moved = new int[_vertices.Count];
+        var count = 0;
+        for (var i = 0; i < _vertices.Count; i++)
+        {
+            if (!used[i]) continue;
+            moved[i] = count;
+            _vertices[count] = _vertices[i];
+            _normals[count] = _normals[i];
+            _colors[count] = _colors[i];
+            count++;
+        }
+        _vertices.RemoveRange(count, _vertices.Count - count);
+        _normals.RemoveRange(count, _normals.Count - count);
+        _colors.RemoveRange(count, _colors.Count - count);
+        for (var i = 0; i < _indices.Count; i++) _indices[i] = moved[_indices[i]];
+        return this;
+    }
+
     public Mesh ToMesh(string name = "Mesh")
     {
         var mesh = new Mesh(name);

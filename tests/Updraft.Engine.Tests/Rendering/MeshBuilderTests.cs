@@ -82,6 +82,73 @@ public class MeshBuilderTests
         Assert.Equal(cylinder.Bounds, tube.Bounds);
     }
 
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    public void An_open_bottomed_capsule_is_the_capsule_less_its_lower_cap(int capRings)
+    {
+        var open = new MeshBuilder().AddCapsule(Matrix4x4.Identity, 0.5f, 3f, Red, segments: 7, capRings, openBottom: true).ToMesh();
+        var closed = new MeshBuilder().AddCapsule(Matrix4x4.Identity, 0.5f, 3f, Red, segments: 7, capRings).ToMesh();
+
+        // The lower cap: a fan of triangles at the apex and a band of quads for each further ring.
+        Assert.Equal(closed.TriangleCount - 7 - 7 * 2 * (capRings - 1), open.TriangleCount);
+        // It ends where the body does, at its full radius, and its faces still point outward.
+        Assert.Equal(-1f, open.Bounds.Min.Y, 4);
+        Assert.Equal(closed.Bounds.Max, open.Bounds.Max);
+        Assert.All(open.Vertices, v => Assert.True(v.Y > -1f - 1e-4f));
+        AssertOutward(open, p => new Vector3(0f, Math.Clamp(p.Y, -1f, 1f), 0f));
+    }
+
+    [Theory]
+    [InlineData("box standing on the ground", 10)] // all but its bottom
+    [InlineData("box under the ground", 0)]
+    [InlineData("plane on the ground", 2)]         // it faces up and shows
+    [InlineData("plane under the ground", 0)]
+    public void Dropping_buried_faces_leaves_out_what_the_ground_hides(string part, int triangles)
+    {
+        var b = new MeshBuilder();
+        _ = part switch
+        {
+            "box standing on the ground" => b.AddBox(MeshBuilder.At(0f, 0.5f, 0f), Vector3.One, Red),
+            "box under the ground" => b.AddBox(MeshBuilder.At(0f, -2f, 0f), Vector3.One, Red),
+            "plane on the ground" => b.AddPlane(Matrix4x4.Identity, new Vector2(2f, 2f), Grey),
+            _ => b.AddPlane(MeshBuilder.At(0f, -0.5f, 0f), new Vector2(2f, 2f), Grey),
+        };
+
+        var mesh = b.DropBuried().ToMesh();
+
+        Assert.Equal(triangles, mesh.TriangleCount);
+        Assert.Equal(mesh.VertexCount, mesh.Indices.Distinct().Count());
+    }
+
+    [Fact]
+    public void Dropping_buried_faces_keeps_every_face_with_a_point_above_the_ground_as_it_was()
+    {
+        var b = new MeshBuilder()
+            .AddIcosphere(MeshBuilder.At(5f, 0.1f, 0f), 1f, Grey, subdivisions: 1)
+            .AddCylinder(MeshBuilder.At(0f, 0.5f, 0f), 0.5f, 1f, Red, segments: 7);
+        var before = b.ToMesh();
+
+        var after = b.DropBuried().ToMesh();
+
+        var above = Triangles(before).Where(t => t.EndsWith('+')).ToList();
+        Assert.Equal(above, Triangles(after));
+        Assert.InRange(after.TriangleCount, 1, before.TriangleCount - 1 - 5);
+    }
+
+    /// <summary>Each triangle's corners and normal as text, "+" marking one with a corner above the ground.</summary>
+    private static List<string> Triangles(Mesh mesh)
+    {
+        var list = new List<string>();
+        for (var t = 0; t < mesh.Indices.Length; t += 3)
+        {
+            var (a, b, c) = (mesh.Vertices[mesh.Indices[t]], mesh.Vertices[mesh.Indices[t + 1]], mesh.Vertices[mesh.Indices[t + 2]]);
+            var above = MathF.Max(a.Y, MathF.Max(b.Y, c.Y)) > 1e-3f ? "+" : "";
+            list.Add($"{a} {b} {c} {mesh.Normals[mesh.Indices[t]]}{above}");
+        }
+        return list;
+    }
+
     [Fact]
     public void A_plane_faces_up_in_a_grid_of_quads()
     {

@@ -81,7 +81,7 @@ internal static class CanyonStage
             name, ground ??= GroundMesh("Canyon_Ground", Width, Sand), SandShade, TrackMesh(variant),
             detail => PropsMesh(variant, detail), FarDetailDistance, MidDetailDistance) with
         {
-            FarTrack = TrackMesh(variant, bevelled: false).ToMesh(name + "_FarTrack"),
+            FarTrack = TrackMesh(variant, bevelled: false).DropBuried().ToMesh(name + "_FarTrack"),
             FarTrackDistance = FarTrackDistance,
         });
         templates.Register("Canyon_LandMark", (s, p) => Landmark(s, p));
@@ -117,8 +117,14 @@ internal static class CanyonStage
             var side = i % 2 == 0 ? 1f : -1f;
             var x = side * (9f + (float)rng.NextDouble() * 34f);
             var z = (float)rng.NextDouble() * Length;
-            // The small scattered cacti are most of a floor's faces: the middle detail gives them their far shape.
-            if (i % 3 == 0) Cactus(m, At(x, 0f, z, 0f, i * 41f, 0f, 0.35f + (float)rng.NextDouble() * 0.2f), detail == Detail.Mid ? Detail.Far : detail);
+            // The small scattered cacti are most of a floor's faces: the middle detail gives them the big
+            // ones' far shape, and the far detail, where they are two or three pixels wide, a plainer one still.
+            if (i % 3 == 0)
+            {
+                var small = At(x, 0f, z, 0f, i * 41f, 0f, 0.35f + (float)rng.NextDouble() * 0.2f);
+                if (detail == Detail.Far) DistantCactus(m, small);
+                else Cactus(m, small, detail == Detail.Mid ? Detail.Far : detail);
+            }
             else m.AddIcosphere(Matrix4x4.CreateScale(1f, 0.6f, 1f) * At(x, 0.25f, z), 0.4f + (float)rng.NextDouble() * 0.3f, Brush, 0);
         }
         switch (variant)
@@ -224,10 +230,43 @@ internal static class CanyonStage
         var (sides, caps) = detail == Detail.Far ? (5, 1) : (8, 2);
         m.AddCapsule(At(0f, 2.2f, 0f) * at, 0.45f, 4.4f, CactusGreen, sides, caps);
         m.AddCapsule(At(0.8f, 2.4f, 0f) * at, 0.3f, 1.6f, CactusGreen, sides, caps);
-        m.AddCapsule(At(0.55f, 1.7f, 0f, 0f, 0f, 90f) * at, 0.3f, 1.1f, CactusGreen, sides, caps);
+        Elbow(m, at, 1.7f, 1.1f, 0.3f, CactusGreen, sides, caps);
         m.AddCapsule(At(-0.75f, 2.9f, 0f) * at, 0.28f, 1.3f, CactusGreen.Scale(0.92f), sides, caps);
-        m.AddCapsule(At(-0.5f, 2.35f, 0f, 0f, 0f, 90f) * at, 0.28f, 0.9f, CactusGreen.Scale(0.92f), sides, caps);
+        Elbow(m, at, 2.35f, -0.95f, 0.28f, CactusGreen.Scale(0.92f), sides, caps);
         return m;
+    }
+
+    /// <summary>
+    /// An arm's level part at height <paramref name="y"/>, from the trunk's axis out to its rounded tip
+    /// at <paramref name="tip"/> (where the arm turns up). Its root is inside the trunk and never seen,
+    /// so it is an open end rather than a cap.
+    /// </summary>
+    private static void Elbow(MeshBuilder m, Matrix4x4 at, float y, float tip, float radius, Color colour, int sides, int caps)
+    {
+        // Laid along x as the whole arm's capsule was, turned end over where that puts its closed top
+        // at the root (a half turn about x keeps the same facets).
+        var length = MathF.Abs(tip) + radius;
+        var turn = At(0f, 0f, 0f, 0f, 0f, 90f);
+        if (Vector3.TransformNormal(Vector3.UnitY, turn).X * tip < 0f) turn = Matrix4x4.CreateRotationX(MathF.PI) * turn;
+        var centre = MathF.Sign(tip) * (length / 2f - radius);
+        m.AddCapsule(turn * At(centre, y, 0f) * at, radius, length, colour, sides, caps, openBottom: true);
+    }
+
+    /// <summary>
+    /// A cactus for where it is a few pixels wide: the trunk square and the arms three-sided, each
+    /// with a pointed top, from about two thirds of the far shape's faces. Their radii are widened so
+    /// that each part is as wide on average, seen from any side, as the far shape's five-sided one
+    /// (a polygon's mean width is its perimeter over pi).
+    /// </summary>
+    private static void DistantCactus(MeshBuilder m, Matrix4x4 at)
+    {
+        const float Square = 1.04f;
+        const float Triangle = 1.13f;
+        m.AddCapsule(At(0f, 2.2f, 0f) * at, 0.45f * Square, 4.4f, CactusGreen, 4, 1);
+        m.AddCapsule(At(0.8f, 2.4f, 0f) * at, 0.3f * Triangle, 1.6f, CactusGreen, 3, 1);
+        Elbow(m, at, 1.7f, 1.1f, 0.3f * Triangle, CactusGreen, 3, 1);
+        m.AddCapsule(At(-0.75f, 2.9f, 0f) * at, 0.28f * Triangle, 1.3f, CactusGreen.Scale(0.92f), 3, 1);
+        Elbow(m, at, 2.35f, -0.95f, 0.28f * Triangle, CactusGreen.Scale(0.92f), 3, 1);
     }
 
     public static MeshBuilder Mesa(MeshBuilder m, Matrix4x4 at, float radius, float height)

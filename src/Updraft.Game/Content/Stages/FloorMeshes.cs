@@ -25,14 +25,15 @@ internal sealed record FloorMeshes(Mesh Ground, Color Stripe, Mesh Track, Mesh P
 
     /// <summary>
     /// A variant's meshes named after its floor: the props built by <paramref name="props"/> near
-    /// and far, and at the middle detail too when <paramref name="midDistance"/> is given.
+    /// and far, and at the middle detail too when <paramref name="midDistance"/> is given. Faces
+    /// under the floor's ground (the bottoms of what stands on it) are left out of the track and props.
     /// </summary>
     public static FloorMeshes Build(string name, Mesh ground, Color stripe, MeshBuilder track, Func<Detail, MeshBuilder> props,
         float farDistance, float? midDistance = null) =>
-        new(ground, stripe, track.ToMesh(name + "_Track"), props(Detail.Near).ToMesh(name + "_Props"),
-            props(Detail.Far).ToMesh(name + "_FarProps"), farDistance)
+        new(ground, stripe, track.DropBuried().ToMesh(name + "_Track"), props(Detail.Near).DropBuried().ToMesh(name + "_Props"),
+            props(Detail.Far).DropBuried().ToMesh(name + "_FarProps"), farDistance)
         {
-            MidProps = midDistance is null ? null : props(Detail.Mid).ToMesh(name + "_MidProps"),
+            MidProps = midDistance is null ? null : props(Detail.Mid).DropBuried().ToMesh(name + "_MidProps"),
             MidDistance = midDistance ?? 0f,
         };
 

@@ -33,6 +33,12 @@ internal static class SnowStage
     /// </summary>
     private const float FarDetailDistance = 90f;
 
+    /// <summary>
+    /// Where the track's poles and banks take their plainer shape: a floor this far away starts 100 m
+    /// off, where a pole is a pixel wide and the banks' 15 cm bevel under one.
+    /// </summary>
+    private const float FarTrackDistance = 120f;
+
     /// <summary>The snowfield's roadside: snowy pines, a rock, a sign, a snowman and an ice crystal.</summary>
     public static MeshBuilder[] Roadside() =>
     [
@@ -64,7 +70,11 @@ internal static class SnowStage
         Mesh? ground = null;
         FloorMeshes.Register(templates, ["Snow_Floor_A", "Snow_Floor_B"], (name, variant) => FloorMeshes.Build(
             name, ground ??= GroundMesh("Snow_Ground", Width, Snow), SnowShade, TrackMesh(variant),
-            detail => PropsMesh(variant, detail), FarDetailDistance));
+            detail => PropsMesh(variant, detail), FarDetailDistance) with
+        {
+            FarTrack = TrackMesh(variant, far: true).DropBuried().ToMesh(name + "_FarTrack"),
+            FarTrackDistance = FarTrackDistance,
+        });
         templates.Register("Snow_LandMark", (s, p) => Landmark(s, p));
         StageIcon.Register(templates, "Snow_Icon", "Snow_Gray", Icon);
     }
@@ -73,10 +83,10 @@ internal static class SnowStage
     /// The track with its banks and poles, and the frozen pond, from z = 0 to 40; the snow bands, banks,
     /// grooves and poles repeat with periods that divide 40 m, so segments tile without seams.
     /// </summary>
-    private static MeshBuilder TrackMesh(int variant)
+    private static MeshBuilder TrackMesh(int variant, bool far = false)
     {
         var m = new MeshBuilder();
-        Track(m, Matrix4x4.Identity);
+        Track(m, Matrix4x4.Identity, far);
         if (variant == 0) m.AddPlane(At(-40f, 0.04f, 30f), new Vector2(18f, 12f), Ice);
         return m;
     }
@@ -116,9 +126,15 @@ internal static class SnowStage
         return m;
     }
 
-    /// <summary>The packed icy track with its snow banks and marker poles, 40 m long from <paramref name="at"/>.</summary>
-    public static void Track(MeshBuilder m, Matrix4x4 at)
+    /// <summary>
+    /// The packed icy track with its snow banks and marker poles, 40 m long from <paramref name="at"/>;
+    /// <paramref name="far"/> builds the poles four-sided and the banks without bevels.
+    /// </summary>
+    public static void Track(MeshBuilder m, Matrix4x4 at, bool far = false)
     {
+        var sides = far ? 4 : 6;
+        // As wide on average from any side as the six-sided pole (a polygon's mean width is its perimeter over pi).
+        var radius = far ? 0.0742f : 0.07f;
         m.AddPlane(At(0f, 0.02f, Length / 2f) * at, new Vector2(7f, Length), Ice);
         for (var i = 0; i < 8; i++)
             m.AddPlane(At(i % 2 == 0 ? 1.2f : -1.2f, 0.03f, i * 5f + 2.5f) * at, new Vector2(0.4f, 4.2f), Ice.Scale(0.92f));
@@ -126,14 +142,14 @@ internal static class SnowStage
         m.AddPlane(At(-3.35f, 0.035f, Length / 2f) * at, new Vector2(0.18f, Length), IceDeep);
         foreach (var x in new[] { 4.6f, -4.6f })
         {
-            m.AddBox(At(x, 0.2f, Length / 2f) * at, new Vector3(1.2f, 0.4f, Length), Snow, 0.15f);
+            m.AddBox(At(x, 0.2f, Length / 2f) * at, new Vector3(1.2f, 0.4f, Length), Snow, far ? 0f : 0.15f);
             for (var i = 0; i < 5; i++)
             {
                 // Striped marker poles every 8 m: red and white bands, each standing on the last, so
                 // only the top band has a cap (the foot is in the bank).
                 for (var band = 0; band < 3; band++)
-                    m.AddTube(At(x, 0.5f + band * 0.3f, i * 8f + 4f) * at, 0.07f, 0.3f, band % 2 == 0 ? Pole : Snow, 6);
-                m.AddCylinder(At(x, 1.4f, i * 8f + 4f) * at, 0.07f, 0.3f, Snow, 6);
+                    m.AddTube(At(x, 0.5f + band * 0.3f, i * 8f + 4f) * at, radius, 0.3f, band % 2 == 0 ? Pole : Snow, sides);
+                m.AddCylinder(At(x, 1.4f, i * 8f + 4f) * at, radius, 0.3f, Snow, sides);
             }
         }
     }

@@ -132,6 +132,39 @@ public class StageContentTests
         }
     }
 
+    /// <summary>
+    /// Every floor's meshes, near, middle and far, leave out what the ground hides (the bottoms of
+    /// what stands on it, buried halves): no face lies wholly at or under the ground unless it lies
+    /// on it facing up; and a plainer version of the track (where a stage has one) has fewer faces.
+    /// </summary>
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    [InlineData(2)]
+    public void Floors_carry_no_face_the_ground_hides(int stageNo)
+    {
+        using var h = On(stageNo);
+        foreach (var floor in h.Game.Map!.Floors.DistinctBy(f => f.Name))
+        {
+            foreach (var renderer in Renderers(floor))
+            {
+                var detail = renderer.Owner.GetComponent<FarDetail>();
+                foreach (var mesh in new[] { renderer.Mesh, detail?.MidMesh, detail?.FarMesh }.OfType<Mesh>())
+                {
+                    for (var t = 0; t < mesh.Indices.Length; t += 3)
+                    {
+                        var (a, b, c) = (mesh.Vertices[mesh.Indices[t]], mesh.Vertices[mesh.Indices[t + 1]], mesh.Vertices[mesh.Indices[t + 2]]);
+                        var top = MathF.Max(a.Y, MathF.Max(b.Y, c.Y));
+                        var upOnGround = mesh.Normals[mesh.Indices[t]].Y > 0.5f && top > -1e-3f;
+                        Assert.True(top > 1e-3f || upOnGround, $"{floor.Name}: {mesh.Name} has a face at {(a + b + c) / 3f} under the ground");
+                    }
+                }
+                if (detail is { AlwaysDrawn: true, FarMesh: { } plainer })
+                    Assert.InRange(plainer.TriangleCount, 1, renderer.Mesh!.TriangleCount - 1);
+            }
+        }
+    }
+
     private static List<MeshRenderer> Renderers(SceneObject obj)
     {
         var renderers = new List<MeshRenderer>();

@@ -37,10 +37,10 @@ medians, steps = [], {}
 for r in range(1, runs + 1):
     text = open(f"{work}/table-{r}.txt").read()
     medians.append(float(re.search(r"session frame\s+[\d.]+ ms\s+([\d.]+) ms", text).group(1)))
-    rows = re.finditer(r"^\s+\d+\s+\d+\s+([\d.]+) ms\s+([\d.]+) x\s+[\d.]+ KB\s+\d+  (.+)$", text, re.M)
+    rows = re.finditer(r"^\s+\d+\s+\d+\s+([\d.]+) ms\s+([\d.]+) ms\s+([\d.]+) x\s+[\d.]+ KB\s+\d+  (.+)$", text, re.M)
     for i, m in enumerate(rows):  # by place in the script: a step met twice keeps two rows
-        steps.setdefault((i, m.group(3)), []).append((float(m.group(1)), float(m.group(2))))
-print(f"== {runs} runs: median frame {statistics.median(medians):.3f} ms; each step's slowest frame, median over the runs:")
+        steps.setdefault((i, m.group(4)), []).append((float(m.group(2)), float(m.group(3)), float(m.group(1))))
+print(f"== {runs} runs: median frame {statistics.median(medians):.3f} ms; each step's slowest frame, then its median frame, medians over the runs:")
 for step, values in sorted(steps.items(), key=lambda kv: -statistics.median(v[1] for v in kv[1])):
-    print(f"{statistics.median(v[0] for v in values):9.3f} ms {statistics.median(v[1] for v in values):6.2f} x  {step[1]}")
+    print(f"{statistics.median(v[0] for v in values):9.3f} ms {statistics.median(v[1] for v in values):6.2f} x {statistics.median(v[2] for v in values):9.3f} ms  {step[1]}")
 PY

@@ -11,8 +11,8 @@ namespace Updraft.Desktop.Hosting;
 /// <param name="Events">What happened in it (phase changes, popups opened and closed), joined; empty for none.</param>
 public sealed record WorstFrame(int Frame, double Ms, double Ratio, long BytesAllocated, int Collections, string Step, int FrameInStep, string Events);
 
-/// <summary>One step of a session: its frames from <paramref name="FirstFrame"/>, its slowest frame and what it allocated and collected in all.</summary>
-public sealed record StepSummary(string Step, int FirstFrame, int Frames, double MaxMs, double Ratio, long BytesAllocated, int Collections);
+/// <summary>One step of a session: its frames from <paramref name="FirstFrame"/>, its median and slowest frames and what it allocated and collected in all.</summary>
+public sealed record StepSummary(string Step, int FirstFrame, int Frames, double MedianMs, double MaxMs, double Ratio, long BytesAllocated, int Collections);
 
 /// <summary>
 /// What a recorded session comes to: the frame times of the whole session, and its slowest frames
@@ -98,7 +98,9 @@ public sealed record SessionReport(int Frames, int Width, int Height, bool Multi
                 collections += recorder.Collections[end];
             }
             var ms = ToMs(slowest);
-            steps.Add(new StepSummary(step, first, end - first, ms, medianMs > 0 ? ms / medianMs : 0, bytes, collections));
+            // The step's usual frame: what an open popup or a flight costs steadily, apart from its spikes.
+            var median = FrameTimeStats.FromTicks(ticks[first..end]).MedianMs;
+            steps.Add(new StepSummary(step, first, end - first, median, ms, medianMs > 0 ? ms / medianMs : 0, bytes, collections));
             first = end;
         }
         return steps;
@@ -130,9 +132,9 @@ public sealed record SessionReport(int Frames, int Width, int Height, bool Multi
         table.AppendLine(c, $"The {WorstEventful.Count} slowest of them in which something happened (an event, an allocation, a collection):");
         FrameRows(table, WorstEventful);
         table.AppendLine(c, $"Steps in the order played:");
-        table.AppendLine(c, $"{"first",8}{"frames",8}{"slowest",12}{"x median",10}{"allocated",12}{"GCs",5}  step");
+        table.AppendLine(c, $"{"first",8}{"frames",8}{"median",12}{"slowest",12}{"x median",10}{"allocated",12}{"GCs",5}  step");
         foreach (var step in Steps)
-            table.AppendLine(c, $"{step.FirstFrame,8}{step.Frames,8}{Ms(step.MaxMs),12}{step.Ratio.ToString("0.00", c) + " x",10}{Kilobytes(step.BytesAllocated),12}{step.Collections,5}  {step.Step}");
+            table.AppendLine(c, $"{step.FirstFrame,8}{step.Frames,8}{Ms(step.MedianMs),12}{Ms(step.MaxMs),12}{step.Ratio.ToString("0.00", c) + " x",10}{Kilobytes(step.BytesAllocated),12}{step.Collections,5}  {step.Step}");
         if (DroppedEvents > 0) table.AppendLine(c, $"({DroppedEvents} events past the recorder's buffer were not kept.)");
         return table.ToString();
     }

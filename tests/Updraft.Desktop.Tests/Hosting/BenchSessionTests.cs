@@ -52,7 +52,7 @@ public class BenchSessionTests
             var ratio = double.Parse(row.Groups[3].Value, CultureInfo.InvariantCulture);
             Assert.InRange(ratio, 0.5, 1_000);
         }
-        var played = Regex.Matches(table, @"^\s+\d+\s+\d+\s+\d+\.\d+ ms\s+\d+\.\d\d x\s+\d+\.\d KB\s+\d+  (.+)$", RegexOptions.Multiline).Select(m => m.Groups[1].Value);
+        var played = Regex.Matches(table, @"^\s+\d+\s+\d+\s+\d+\.\d+ ms\s+\d+\.\d+ ms\s+\d+\.\d\d x\s+\d+\.\d KB\s+\d+  (.+)$", RegexOptions.Multiline).Select(m => m.Groups[1].Value);
         Assert.Equal(Steps, played);
         // Each run ended and came back to the menu.
         Assert.Equal(3, Regex.Count(run.StdErr, @"run ended: \w+ at \d+ m"));

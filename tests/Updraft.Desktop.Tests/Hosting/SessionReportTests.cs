@@ -53,20 +53,20 @@ public class SessionReportTests
     }
 
     [Fact]
-    public void Each_step_has_a_row_with_its_frames_its_slowest_frame_and_what_it_allocated()
+    public void Each_step_has_a_row_with_its_frames_its_median_and_slowest_frame_and_what_it_allocated()
     {
         var report = SessionReport.From(Recorded(), 640, 360, multisampled: true);
 
         Assert.Equal(
             [
-                new StepSummary("start-up", 0, 2, 600, 60, 18_000, 1),
-                new StepSummary("menu", 2, 1, 10, 1, 0, 0),
-                new StepSummary("open character popup", 3, 3, 40, 4, 2_048, 1),
-                new StepSummary("run 1: collect reward", 6, 1, 20, 2, 512, 0),
-                new StepSummary("run 1: back on menu", 7, 3, 10, 1, 0, 0),
+                new StepSummary("start-up", 0, 2, 550, 600, 60, 18_000, 1),
+                new StepSummary("menu", 2, 1, 10, 10, 1, 0, 0),
+                new StepSummary("open character popup", 3, 3, 10, 40, 4, 2_048, 1),
+                new StepSummary("run 1: collect reward", 6, 1, 20, 20, 2, 512, 0),
+                new StepSummary("run 1: back on menu", 7, 3, 10, 10, 1, 0, 0),
             ],
-            report.Steps.Select(r => r with { MaxMs = Math.Round(r.MaxMs, 6), Ratio = Math.Round(r.Ratio, 6) }));
-        Assert.Contains("       3       3   40.000 ms    4.00 x      2.0 KB    1  open character popup", report.ToTable());
+            report.Steps.Select(r => r with { MedianMs = Math.Round(r.MedianMs, 6), MaxMs = Math.Round(r.MaxMs, 6), Ratio = Math.Round(r.Ratio, 6) }));
+        Assert.Contains("       3       3   10.000 ms   40.000 ms    4.00 x      2.0 KB    1  open character popup", report.ToTable());
     }
 
     [Fact]

@@ -10,7 +10,8 @@ namespace Updraft.Engine.UI;
 /// </summary>
 public sealed class UiModelView : UiBehaviour
 {
-    private readonly List<MeshRenderer> _renderers = [];
+    // Room for any model the game shows: a list grown on framing a larger model would allocate on that frame.
+    private readonly List<MeshRenderer> _renderers = new(64);
 
     /// <summary>Camera position relative to this object.</summary>
     public Vector3 CameraOffset { get; set; } = new(0f, 0f, -10f);

@@ -121,6 +121,8 @@ public sealed partial class GameScene : Component, IRunHost, IPopupScene
     {
         // The popups that are dear to build and open again and again are built now, hidden.
         Popups.Prepare();
+        if (Popups.Prepared<PausePopup>(PopupKeys.Pause) is { } pause) WirePausePopup(pause);
+        if (Popups.Prepared<SettingsPopup>(PopupKeys.Settings) is { } settings) WireSettingsPopup(settings);
         Progress.Load();
         Preferences.Load();
         ChangeCharacter(SaveData.CharacterName);

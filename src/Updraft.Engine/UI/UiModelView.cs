@@ -10,8 +10,7 @@ namespace Updraft.Engine.UI;
 /// </summary>
 public sealed class UiModelView : UiBehaviour
 {
-    // Room for any model the game shows: a list grown on framing a larger model would allocate on that frame.
-    private readonly List<MeshRenderer> _renderers = new(64);
+    private readonly List<MeshRenderer> _renderers = [];
 
     /// <summary>Camera position relative to this object.</summary>
     public Vector3 CameraOffset { get; set; } = new(0f, 0f, -10f);

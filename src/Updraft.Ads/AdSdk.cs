@@ -102,10 +102,10 @@ public sealed class AdSdk
     /// </summary>
     internal void BeginLoad(IAdLoadable ad)
     {
-        AdError? failure = null;
-        if (!IsInitialized) failure = new AdError(AdErrorCode.NotInitialized, "the SDK is not initialised");
-        else if (Settings.Off) failure = new AdError(AdErrorCode.NoFill, "advertising is switched off");
-        else if (!_device.IsNetworkReachable) failure = NetworkDown();
+        AdFailedToLoadEventArgs? failure = null;
+        if (!IsInitialized) failure = LoadFailures.NotInitialized;
+        else if (Settings.Off) failure = LoadFailures.Off;
+        else if (!_device.IsNetworkReachable) failure = LoadFailures.NetworkDown;
         var dueAt = failure is null ? Time + Settings.LatencySeconds : Time;
         _loads.Add(new PendingLoad(ad, dueAt, failure));
     }
@@ -124,20 +124,29 @@ public sealed class AdSdk
             }
             _loads.RemoveAt(i);
             var failure = load.Failure;
-            if (failure is null && !_device.IsNetworkReachable) failure = NetworkDown();
-            if (failure is null && _random.NextDouble() >= Settings.FillRate)
-                failure = new AdError(AdErrorCode.NoFill, "no advertisement to show");
+            if (failure is null && !_device.IsNetworkReachable) failure = LoadFailures.NetworkDown;
+            if (failure is null && _random.NextDouble() >= Settings.FillRate) failure = LoadFailures.NoFill;
             load.Ad.CompleteLoad(failure);
         }
     }
 
-    private static AdError NetworkDown() => new(AdErrorCode.NetworkError, "the network is unreachable");
+    private readonly record struct PendingLoad(IAdLoadable Ad, double DueAt, AdFailedToLoadEventArgs? Failure);
+}
 
-    private readonly record struct PendingLoad(IAdLoadable Ad, double DueAt, AdError? Failure);
+/// <summary>
+/// Why a load fails, made once: an advertisement retried on every run's end or menu visit (as with
+/// advertising switched off) then costs nothing each time. Errors and their arguments never change.
+/// </summary>
+internal static class LoadFailures
+{
+    public static readonly AdFailedToLoadEventArgs NotInitialized = new(new AdError(AdErrorCode.NotInitialized, "the SDK is not initialised"));
+    public static readonly AdFailedToLoadEventArgs Off = new(new AdError(AdErrorCode.NoFill, "advertising is switched off"));
+    public static readonly AdFailedToLoadEventArgs NetworkDown = new(new AdError(AdErrorCode.NetworkError, "the network is unreachable"));
+    public static readonly AdFailedToLoadEventArgs NoFill = new(new AdError(AdErrorCode.NoFill, "no advertisement to show"));
 }
 
 /// <summary>Something the SDK loads: told once when its load succeeded (null) or failed.</summary>
 internal interface IAdLoadable
 {
-    void CompleteLoad(AdError? failure);
+    void CompleteLoad(AdFailedToLoadEventArgs? failure);
 }

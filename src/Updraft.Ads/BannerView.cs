@@ -13,6 +13,11 @@ public sealed class BannerView : IAdLoadable
     private double _refreshAt = double.PositiveInfinity;
     private bool _loading;
 
+    // Made once, as a full-screen advertisement's: a refresh every minute then allocates nothing.
+    private readonly Action _raiseLoaded;
+    private readonly Action _raiseLoadFailed;
+    private AdFailedToLoadEventArgs? _loadFailure;
+
     public BannerView(AdSdk sdk, string unitId, AdSize size, AdPosition position)
     {
         ArgumentNullException.ThrowIfNull(sdk);
@@ -21,6 +26,8 @@ public sealed class BannerView : IAdLoadable
         UnitId = unitId;
         Size = size;
         Position = position;
+        _raiseLoaded = () => OnBannerAdLoaded?.Invoke(this, EventArgs.Empty);
+        _raiseLoadFailed = () => OnBannerAdLoadFailed?.Invoke(this, _loadFailure!);
         sdk.AddBanner(this);
     }
 
@@ -60,7 +67,7 @@ public sealed class BannerView : IAdLoadable
         _sdk.BeginLoad(this);
     }
 
-    void IAdLoadable.CompleteLoad(AdError? failure)
+    void IAdLoadable.CompleteLoad(AdFailedToLoadEventArgs? failure)
     {
         _loading = false;
         _refreshAt = _sdk.Time + RefreshSeconds;
@@ -68,11 +75,12 @@ public sealed class BannerView : IAdLoadable
         {
             IsLoaded = true;
             Creative = _sdk.NextCreative();
-            _sdk.Raise(() => OnBannerAdLoaded?.Invoke(this, EventArgs.Empty));
+            _sdk.Raise(_raiseLoaded);
         }
         else
         {
-            _sdk.Raise(() => OnBannerAdLoadFailed?.Invoke(this, new AdFailedToLoadEventArgs(failure)));
+            _loadFailure = failure;
+            _sdk.Raise(_raiseLoadFailed);
         }
     }
 }

@@ -8,12 +8,21 @@ public abstract class FullScreenAd : IAdLoadable
 {
     private readonly AdSdk _sdk;
 
+    // A load's outcome is raised by handlers made once, so retrying a load allocates nothing. The
+    // failure they read stays until the next completion, which comes only after a new load, and the
+    // host waits for every event of a frame to be raised (AdSdk.FlushEvents) before it goes on.
+    private readonly Action _raiseLoaded;
+    private readonly Action _raiseLoadFailed;
+    private AdFailedToLoadEventArgs? _loadFailure;
+
     private protected FullScreenAd(AdSdk sdk, string unitId)
     {
         ArgumentNullException.ThrowIfNull(sdk);
         ArgumentException.ThrowIfNullOrWhiteSpace(unitId);
         _sdk = sdk;
         UnitId = unitId;
+        _raiseLoaded = () => OnAdLoaded?.Invoke(this, EventArgs.Empty);
+        _raiseLoadFailed = () => OnAdFailedToLoad?.Invoke(this, _loadFailure!);
     }
 
     public string UnitId { get; }
@@ -61,18 +70,19 @@ public abstract class FullScreenAd : IAdLoadable
         _sdk.Raise(() => OnAdOpening?.Invoke(this, EventArgs.Empty));
     }
 
-    void IAdLoadable.CompleteLoad(AdError? failure)
+    void IAdLoadable.CompleteLoad(AdFailedToLoadEventArgs? failure)
     {
         if (failure is null)
         {
             State = AdLoadState.Loaded;
             Creative = _sdk.NextCreative();
-            _sdk.Raise(() => OnAdLoaded?.Invoke(this, EventArgs.Empty));
+            _sdk.Raise(_raiseLoaded);
         }
         else
         {
             State = AdLoadState.FailedToLoad;
-            _sdk.Raise(() => OnAdFailedToLoad?.Invoke(this, new AdFailedToLoadEventArgs(failure)));
+            _loadFailure = failure;
+            _sdk.Raise(_raiseLoadFailed);
         }
     }
 

@@ -1,26 +1,48 @@
 namespace Updraft.Engine.UI;
 
 /// <summary>
-/// An ordered list of listeners, invoked in the order they were added. Adding copies the array, so a
-/// listener may add another while the event runs; the new one is called from the next invoke.
+/// An ordered list of listeners, invoked in the order they were added. A listener may add another
+/// or drop them all while the event runs; a new one is called from the next invoke. The array is
+/// kept and refilled when a reused panel drops its listeners and takes new ones, so wiring a kept
+/// popup again allocates nothing.
 /// </summary>
 public abstract class ListenerList<TDelegate> where TDelegate : Delegate
 {
-    private TDelegate[] _listeners = [];
-
-    private protected TDelegate[] Snapshot => _listeners;
+    // Room for the usual one or two listeners from the start, so the first wiring after start-up allocates nothing.
+    private TDelegate?[] _listeners = new TDelegate?[2];
+    private int _count;
+    private int _invoking;
 
     public void AddListener(TDelegate listener)
     {
         ArgumentNullException.ThrowIfNull(listener);
-        var next = new TDelegate[_listeners.Length + 1];
-        _listeners.CopyTo(next, 0);
-        next[^1] = listener;
-        _listeners = next;
+        // Filled in place past the end: a running invoke reads only up to the count it started with.
+        if (_count == _listeners.Length)
+        {
+            var next = new TDelegate?[Math.Max(2, _listeners.Length * 2)];
+            _listeners.AsSpan(0, _count).CopyTo(next);
+            _listeners = next;
+        }
+        _listeners[_count++] = listener;
     }
 
     /// <summary>Drops every listener: a panel that is reused forgets what its last opener hooked up.</summary>
-    public void RemoveAllListeners() => _listeners = [];
+    public void RemoveAllListeners()
+    {
+        // A running invoke keeps reading its array: give it up rather than clear it under the loop.
+        if (_invoking > 0) _listeners = [];
+        else Array.Clear(_listeners, 0, _count);
+        _count = 0;
+    }
+
+    /// <summary>The listeners as they are now, for one invoke; end it with <see cref="EndInvoke"/>.</summary>
+    private protected ReadOnlySpan<TDelegate?> BeginInvoke()
+    {
+        _invoking++;
+        return _listeners.AsSpan(0, _count);
+    }
+
+    private protected void EndInvoke() => _invoking--;
 }
 
 /// <summary>Listeners without arguments (a button's click).</summary>
@@ -28,7 +50,15 @@ public sealed class UiEvent : ListenerList<Action>
 {
     public void Invoke()
     {
-        foreach (var l in Snapshot) l();
+        var listeners = BeginInvoke();
+        try
+        {
+            foreach (var l in listeners) l!();
+        }
+        finally
+        {
+            EndInvoke();
+        }
     }
 }
 
@@ -37,6 +67,14 @@ public sealed class UiEvent<T> : ListenerList<Action<T>>
 {
     public void Invoke(T value)
     {
-        foreach (var l in Snapshot) l(value);
+        var listeners = BeginInvoke();
+        try
+        {
+            foreach (var l in listeners) l!(value);
+        }
+        finally
+        {
+            EndInvoke();
+        }
     }
 }

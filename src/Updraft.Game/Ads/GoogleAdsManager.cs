@@ -23,6 +23,9 @@ public sealed class GoogleAdsManager : Component
         Max,
     }
 
+    /// <summary>The game's requests are all empty: one serves every load.</summary>
+    private static readonly AdRequest Request = new AdRequest.Builder().Build();
+
     private readonly MainThreadEvents _events = new();
     private long _callbackSerial;
 
@@ -109,12 +112,24 @@ public sealed class GoogleAdsManager : Component
     {
         switch (reward)
         {
-            case TypeRewardedAd.Reward2X: Rewarded2X = LoadAd(RewardedUnit(reward)); break;
-            case TypeRewardedAd.Reward3X: Rewarded3X = LoadAd(RewardedUnit(reward)); break;
-            case TypeRewardedAd.UpgradeSpeed: RewardedUpgradeSpeed = LoadAd(RewardedUnit(reward)); break;
-            case TypeRewardedAd.UpgradeEnergy: RewardedUpgradeEnergy = LoadAd(RewardedUnit(reward)); break;
-            case TypeRewardedAd.UpgradeCoin: RewardedUpgradeCoin = LoadAd(RewardedUnit(reward)); break;
+            case TypeRewardedAd.Reward2X: Rewarded2X = Reload(Rewarded2X, RewardedUnit(reward)); break;
+            case TypeRewardedAd.Reward3X: Rewarded3X = Reload(Rewarded3X, RewardedUnit(reward)); break;
+            case TypeRewardedAd.UpgradeSpeed: RewardedUpgradeSpeed = Reload(RewardedUpgradeSpeed, RewardedUnit(reward)); break;
+            case TypeRewardedAd.UpgradeEnergy: RewardedUpgradeEnergy = Reload(RewardedUpgradeEnergy, RewardedUnit(reward)); break;
+            case TypeRewardedAd.UpgradeCoin: RewardedUpgradeCoin = Reload(RewardedUpgradeCoin, RewardedUnit(reward)); break;
         }
+    }
+
+    /// <summary>
+    /// A slot whose last load failed loads again in the same object, already wired: the game retries
+    /// at every run's end and menu visit, and a new object with its six relays each time would
+    /// allocate on those frames. Any other slot gets a new advertisement, as one shown cannot show again.
+    /// </summary>
+    private RewardedAd Reload(RewardedAd? slot, string id)
+    {
+        if (slot is not { State: AdLoadState.FailedToLoad } || slot.UnitId != id) return LoadAd(id);
+        slot.LoadAd(Request);
+        return slot;
     }
 
     public bool IsLoadedRewardedAd(TypeRewardedAd reward) => Slot(reward)?.IsLoaded() ?? false;

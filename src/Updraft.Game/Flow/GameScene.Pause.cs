@@ -41,6 +41,12 @@ public sealed partial class GameScene
     private void InitPausePopup(PausePopup popup)
     {
         popup.SoundToggle.SetIsOnWithoutNotify(SaveData.SoundOn);
+        WirePausePopup(popup);
+    }
+
+    /// <summary>Hooks the overlay's buttons up once; at start-up for the kept one, so the first pause makes no handlers.</summary>
+    private void WirePausePopup(PausePopup popup)
+    {
         if (_wiredPause == popup) return;
         _wiredPause = popup;
         popup.SoundToggle.OnValueChanged.AddListener(Progress.SetSoundOn);

@@ -68,6 +68,12 @@ public sealed partial class GameScene
     private void InitSettingsPopup(SettingsPopup popup)
     {
         popup.Init(SaveData, this, Preferences);
+        WireSettingsPopup(popup);
+    }
+
+    /// <summary>Hooks the Close button up once; at start-up for the kept popup, so its first opening makes no handler.</summary>
+    private void WireSettingsPopup(SettingsPopup popup)
+    {
         if (_wiredSettings == popup) return;
         _wiredSettings = popup;
         popup.CloseButton.OnClick.AddListener(() =>

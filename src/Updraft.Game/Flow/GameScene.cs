@@ -15,6 +15,7 @@ using Updraft.Game.Popups.Settings;
 using Updraft.Game.Popups.Tutorial;
 using Updraft.Game.Popups.Warning;
 using Updraft.Game.Save;
+using Updraft.Game.Util;
 using TypeRewardedAd = Updraft.Game.Ads.GoogleAdsManager.TypeRewardedAd;
 
 namespace Updraft.Game.Flow;
@@ -43,6 +44,8 @@ public sealed partial class GameScene : Component, IRunHost, IPopupScene
     private readonly Action<int> _characterChosen;
     private readonly Action<int> _stageChosen;
     private readonly Action _returnToPause;
+    private readonly CountUp _bestCount;
+    private readonly CountUp _goldCount;
     private Localization? _localization;
 
     public GameScene(GameSceneReferences references, GameSceneServices services)
@@ -61,6 +64,8 @@ public sealed partial class GameScene : Component, IRunHost, IPopupScene
         _characterChosen = OnCharacterChosen;
         _stageChosen = OnStageChosen;
         _returnToPause = ReturnToPause;
+        _bestCount = new CountUp(references.Menu.MaxRecord);
+        _goldCount = new CountUp(references.Menu.TotalGold);
     }
 
     private GameSceneReferences References { get; }
@@ -116,6 +121,8 @@ public sealed partial class GameScene : Component, IRunHost, IPopupScene
     {
         // The popups that are dear to build and open again and again are built now, hidden.
         Popups.Prepare();
+        if (Popups.Prepared<PausePopup>(PopupKeys.Pause) is { } pause) WirePausePopup(pause);
+        if (Popups.Prepared<SettingsPopup>(PopupKeys.Settings) is { } settings) WireSettingsPopup(settings);
         Progress.Load();
         Preferences.Load();
         ChangeCharacter(SaveData.CharacterName);

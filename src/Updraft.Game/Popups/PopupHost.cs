@@ -63,6 +63,9 @@ public sealed class PopupHost(PopupRegistry registry, Canvas canvas, Image dimPa
         _warming.Clear();
     }
 
+    /// <summary>The kept popup of <paramref name="key"/> as <see cref="Prepare"/> built it, unopened; null when none was built.</summary>
+    public T? Prepared<T>(string key) where T : Popup => _kept.TryGetValue(key, out var kept) ? kept.Popup as T : null;
+
     private KeptPopup? Build(PopupEntry entry)
     {
         var instance = Scene.Instantiate(entry.Template, null);

@@ -14,20 +14,34 @@ namespace Updraft.Game.Tests.Loop;
 /// <summary>
 /// A whole session after start-up, driven by taps and keys as a player would: the tutorial, each
 /// popup opened and closed, another character and another stage chosen, three runs with a pause and
-/// their result popups. Nothing is built or destroyed on the way, and no frame that writes no file
-/// allocates more than a few small objects (the routines and handlers a result or a count-up still
-/// starts); the frames that open, close and choose used to build kilobytes to megabytes.
+/// their result popups. Nothing is built or destroyed on the way, no collection happens, and apart from
+/// a few named steps only the frames that write a file allocate at all; the frames that open, close and
+/// choose used to build kilobytes to megabytes, and a result or a retried advertisement load a few hundred bytes.
 /// </summary>
 [Collection(AllocationCollection.Name)]
 public class SessionAllocationTests
 {
     private const long NoCollectionBytes = 64L << 20;
 
-    /// <summary>The most a frame that writes no file may allocate.</summary>
-    private const long SmallBytes = 2048;
+    /// <summary>The steps of the session that write a file (the save, the stats, the settings or a ghost), and only these.</summary>
+    private static readonly string[] SavingSteps = ["tutorial closed", "character selected", "stage selected", "settings popup closed", "reward collected"];
+
+    /// <summary>
+    /// Steps whose frames still make a few small objects, with the most each may; every other step
+    /// allocates nothing. Opening the settings copies the settings record to show it; the rest are
+    /// tens of bytes not yet tracked down. Take a step out once it reaches zero.
+    /// </summary>
+    private static readonly Dictionary<string, long> StillAllocating = new(StringComparer.Ordinal)
+    {
+        ["settings popup opened"] = 1024,
+        ["character popup closed by back"] = 128,
+        ["paused"] = 64,
+        ["flight"] = 256,
+        ["landing"] = 64,
+    };
 
     [Fact]
-    public void A_session_builds_nothing_after_start_up_and_only_its_saves_allocate_more_than_a_few_objects()
+    public void A_session_builds_nothing_after_start_up_and_only_its_saves_allocate()
     {
         using var h = GameHarness.Returning(s =>
         {
@@ -42,6 +56,7 @@ public class SessionAllocationTests
         var session = new Session(h);
 
         Assert.True(GC.TryStartNoGCRegion(NoCollectionBytes) || GC.TryStartNoGCRegion(NoCollectionBytes), "no room for the session without a collection");
+        var collections = GC.CollectionCount(0);
         try
         {
             session.Tap("tutorial closed", tutorial.Button!.RectTransform);
@@ -92,6 +107,9 @@ public class SessionAllocationTests
                 session.Tap("reward collected", h.OpenPopup<ResultPopup>().RewardButton.RectTransform);
                 session.Frames("menu", 60);
             }
+            // The saves' few kilobytes fit the region: had it run out, a collection would have ended it.
+            Assert.Equal(GCLatencyMode.NoGCRegion, GCSettings.LatencyMode);
+            Assert.Equal(collections, GC.CollectionCount(0));
         }
         finally
         {
@@ -103,15 +121,19 @@ public class SessionAllocationTests
         Assert.Equal(3, LoopDriver.RunsEnded(h));
         Assert.Null(h.Game.Popups.Current);
         Assert.Equal(objects, h.CountObjects());
-        Assert.True(session.Offenders.Count == 0, $"frames that wrote no file yet allocated over {SmallBytes} bytes (what, frame, bytes): {string.Join(", ", session.Offenders)}");
+        Assert.Equal(SavingSteps, session.Saving.Distinct());
+        Assert.True(session.Offenders.Count == 0, $"frames that wrote no file yet allocated (what, frame, bytes): {string.Join(", ", session.Offenders)}");
     }
 
-    /// <summary>Steps the session a frame at a time, noting each frame that allocated more than a few objects although it saved nothing.</summary>
+    /// <summary>Steps the session a frame at a time, noting each frame that wrote a file and each that allocated although it wrote none.</summary>
     private sealed class Session(GameHarness h)
     {
         private int _frame;
 
         public List<(string What, int Frame, long Bytes)> Offenders { get; } = new(64);
+
+        /// <summary>The step of every frame that wrote a file, in order.</summary>
+        public List<string> Saving { get; } = new(64);
 
         public void Frames(string what, int count)
         {
@@ -146,11 +168,12 @@ public class SessionAllocationTests
 
         private void Frame(string what)
         {
-            var saves = h.Saves.Saves.Count;
+            var written = h.FilesWritten;
             var before = GC.GetAllocatedBytesForCurrentThread();
             h.Step();
             var bytes = GC.GetAllocatedBytesForCurrentThread() - before;
-            if (bytes > SmallBytes && h.Saves.Saves.Count == saves) Offenders.Add((what, _frame, bytes));
+            if (h.FilesWritten != written) Saving.Add(what);
+            else if (bytes > StillAllocating.GetValueOrDefault(what)) Offenders.Add((what, _frame, bytes));
             _frame++;
         }
     }

@@ -53,12 +53,13 @@ internal sealed class GameHarness : IDisposable
         Store = new SaveGameStore(Folder, log);
         Saves = new CountingSaveStore(new SaveGameTextStore(Store));
         Ghosts = new SaveGameStore(GhostFolderPath, log);
+        GhostFiles = new CountingGhostFiles(new GhostFolder(Ghosts));
 
         var sdk = new AdSdk(ads ?? AdsSettings.Default with { Off = true }, Device, new InlineAdDispatcher(), seed);
         GameScene? game = null;
         Host = new HeadlessHost(new SceneServices(log, Device, assets ?? AssetLoader.Default(), Audio, seed), scene =>
         {
-            game = GameSceneBuilder.Build(scene, Saves, sdk, SaveStatus, ghosts: new GhostFolder(Ghosts), languageGiven: languageGiven);
+            game = GameSceneBuilder.Build(scene, Saves, sdk, SaveStatus, ghosts: GhostFiles, languageGiven: languageGiven);
             // Digits grouped the same way whatever the machine's culture.
             Localization.Of(scene).Culture = CultureInfo.InvariantCulture;
         });
@@ -109,6 +110,12 @@ internal sealed class GameHarness : IDisposable
     public SaveGameStore Ghosts { get; }
 
     public string GhostFolderPath => Path.Combine(Folder, GhostFolder.FolderName);
+
+    /// <summary>The game's ghost files, counting what it writes.</summary>
+    public CountingGhostFiles GhostFiles { get; }
+
+    /// <summary>Every file the game has written (or tried to) so far: the save, the stats, the settings and the ghosts.</summary>
+    public int FilesWritten => Saves.Saves.Count + Saves.OtherSaves.Count + GhostFiles.Writes;
 
     /// <summary>The host the game ships with, minus the window: every frame runs its frame path.</summary>
     public HeadlessHost Host { get; }

@@ -19,8 +19,7 @@ namespace Updraft.Game.Flow.Services;
 /// and <see cref="Collected"/>.
 /// </summary>
 [System.Diagnostics.CodeAnalysis.SuppressMessage("Design", "CA1001", Justification = "The reusable routine is an IEnumerator<Wait>, disposable in name only; the scheduler ends it.")]
-public sealed class RunDirector(GamePhaseState phase, PlayerProgress progress, SoundPlayer sounds, PopupHost popups,
-    CameraControl camera, AdsManager ads, GameData data) : Component
+public sealed class RunDirector : Component
 {
     /// <summary>Seconds away after which coming back counts as a new visit.</summary>
     public const double NewVisitSeconds = 300.0;
@@ -45,6 +44,42 @@ public sealed class RunDirector(GamePhaseState phase, PlayerProgress progress, S
     private PlayerControl? _player;
     private double _disabledAt;
 
+    // The result on offer, read by handlers made once: lambdas capturing it would be made at every run's end.
+    private readonly Action<ResultPopup> _initResult;
+    private readonly Action _watchForMore;
+    private readonly Action _takePlain;
+    private readonly Action<bool> _adEnded;
+    private ResultPopup? _result;
+    private GoogleAdsManager? _resultAds;
+    private TypeRewardedAd _rewardType;
+    private int _resultDistance;
+    private int _resultGold;
+    private bool _resultRecord;
+
+    private readonly GamePhaseState _phase;
+    private readonly PlayerProgress _progress;
+    private readonly SoundPlayer _sounds;
+    private readonly PopupHost _popups;
+    private readonly CameraControl _camera;
+    private readonly AdsManager _ads;
+    private readonly GameData _data;
+
+    public RunDirector(GamePhaseState phase, PlayerProgress progress, SoundPlayer sounds, PopupHost popups,
+        CameraControl camera, AdsManager ads, GameData data)
+    {
+        _phase = phase;
+        _progress = progress;
+        _sounds = sounds;
+        _popups = popups;
+        _camera = camera;
+        _ads = ads;
+        _data = data;
+        _initResult = InitResult;
+        _watchForMore = WatchForMore;
+        _takePlain = TakePlain;
+        _adEnded = OnAdEnded;
+    }
+
     /// <summary>The result's gold, as paid: the plain reward, or the multiplied one after a watched advertisement.</summary>
     public event Action<int>? RewardEarned;
 
@@ -61,7 +96,7 @@ public sealed class RunDirector(GamePhaseState phase, PlayerProgress progress, S
         internal set => _disabledAt = value;
     }
 
-    private GoogleAdsManager? GoogleAds => ads.GoogleAdsManager;
+    private GoogleAdsManager? GoogleAds => _ads.GoogleAdsManager;
 
     /// <summary>Once per run, when <paramref name="player"/> has come to rest.</summary>
     public void GameEnd(PlayerControl? player)
@@ -71,7 +106,7 @@ public sealed class RunDirector(GamePhaseState phase, PlayerProgress progress, S
         if (player is not null) Scene.Log.Info($"run ended: {_runStateNames[(int)player.State]} at {player.Distance()} m");
         // One instance: an end still under way is stopped before it is armed again.
         StopRoutine(_gameEndRun);
-        phase.Enter(GamePhase.Landed);
+        _phase.Enter(GamePhase.Landed);
         _gameEndRun = StartRoutine(_gameEnd.Arm(this, RestSeconds));
     }
 
@@ -91,13 +126,13 @@ public sealed class RunDirector(GamePhaseState phase, PlayerProgress progress, S
 
     private void HidePlay()
     {
-        phase.Enter(GamePhase.Ending);
-        camera.FollowTo(camera.LandFraming);
+        _phase.Enter(GamePhase.Ending);
+        _camera.FollowTo(_camera.LandFraming);
     }
 
     private void FirstAd()
     {
-        if (!IsFirstPlayAd && ads.IsReadyFirstAd())
+        if (!IsFirstPlayAd && _ads.IsReadyFirstAd())
         {
             IsFirstPlayAd = true;
             GoogleAds?.ShowInterstitialAd(null);
@@ -107,30 +142,42 @@ public sealed class RunDirector(GamePhaseState phase, PlayerProgress progress, S
     private void OpenResultPopup()
     {
         if (_player is not { } player) return;
-        var save = progress.Data;
+        var save = _progress.Data;
         var distance = player.Distance();
-        var rewardGold = RewardGold.GetGold(distance, data.Stages[save.StageNo].RewardBonus, save.GoldLevel);
+        var rewardGold = RewardGold.GetGold(distance, _data.Stages[save.StageNo].RewardBonus, save.GoldLevel);
         var isEffect = distance > (int)save.GetMaxDistance();
         var rewardType = Scene.Random.Next(0, 100) < TripleRewardPercent ? TypeRewardedAd.Reward3X : TypeRewardedAd.Reward2X;
         var googleAds = GoogleAds;
         if (googleAds is not null && !googleAds.IsLoadedRewardedAd(rewardType)) googleAds.LoadRewardAd(rewardType);
-        phase.Enter(GamePhase.Result);
-        sounds.PlaySound(SoundKeys.ResultPopup);
-        popups.Open<ResultPopup>(PopupKeys.Result, popup =>
-        {
-            popup.Init(isEffect, distance, rewardGold, googleAds, rewardType,
-                () => googleAds?.ShowRewardedAd(rewardType, earned =>
-                    Collect(popup, distance, earned ? GoldMath.Times(rewardGold, rewardType == TypeRewardedAd.Reward3X ? 3 : 2) : rewardGold)),
-                () => Collect(popup, distance, rewardGold));
-        }, true);
+        _phase.Enter(GamePhase.Result);
+        _sounds.PlaySound(SoundKeys.ResultPopup);
+        _resultRecord = isEffect;
+        _resultDistance = distance;
+        _resultGold = rewardGold;
+        _resultAds = googleAds;
+        _rewardType = rewardType;
+        _popups.Open(PopupKeys.Result, _initResult, true);
     }
 
+    private void InitResult(ResultPopup popup)
+    {
+        _result = popup;
+        popup.Init(_resultRecord, _resultDistance, _resultGold, _resultAds, _rewardType, _watchForMore, _takePlain);
+    }
+
+    private void WatchForMore() => _resultAds?.ShowRewardedAd(_rewardType, _adEnded);
+
+    private void OnAdEnded(bool earned) =>
+        Collect(earned ? GoldMath.Times(_resultGold, _rewardType == TypeRewardedAd.Reward3X ? 3 : 2) : _resultGold);
+
+    private void TakePlain() => Collect(_resultGold);
+
     /// <summary>Gold is paid and saved first; then the popup closes and the scene prepares the next run.</summary>
-    private void Collect(ResultPopup popup, int distance, int gold)
+    private void Collect(int gold)
     {
         RewardEarned?.Invoke(gold);
-        popup.Close();
-        Collected?.Invoke(distance);
+        _result?.Close();
+        Collected?.Invoke(_resultDistance);
     }
 
     /// <summary>

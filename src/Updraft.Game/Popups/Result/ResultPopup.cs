@@ -13,6 +13,7 @@ namespace Updraft.Game.Popups.Result;
 /// The popup that ends every run: counts up the gold and the distance, celebrates a new record,
 /// and offers the plain reward or the advertisement for double or triple gold.
 /// </summary>
+[System.Diagnostics.CodeAnalysis.SuppressMessage("Design", "CA1001", Justification = "Its routines are IEnumerator<Wait>, disposable in name only; the scheduler ends them.")]
 public sealed class ResultPopup : Popup
 {
     public Label? TitleText { get; init; }
@@ -30,6 +31,12 @@ public sealed class ResultPopup : Popup
     private const int CopiesPerPlace = 2;
     private SceneObject[] _copies = [];
 
+    // One instance of each routine, re-armed at every opening: iterator methods would allocate their state each time.
+    private CountUp? _goldCount;
+    private CountUp? _distanceCount;
+    private RewardButtonsRoutine? _rewardButtons;
+    private CelebrationRoutine? _celebration;
+
     public void Init(bool isEffect, int distance, int gold, GoogleAdsManager? adManager, TypeRewardedAd rewardType,
         Action? doubleRewardReceive, Action? rewardReceive)
     {
@@ -42,15 +49,17 @@ public sealed class ResultPopup : Popup
         RewardButton.Owner.SetActive(false);
         // Enter with nothing focused is the plain reward, never the advertisement.
         if (Owner.GetComponent<FocusScope>() is { } focus) focus.DefaultFocus = RewardButton;
-        StartRoutine(UpdateNum(0, gold, "", GoldText));
-        StartRoutine(UpdateNum(0, distance, " m", DistanceText));
+        MakeRoutines();
+        var culture = Localization.Of(Scene).Culture;
+        StartRoutine(_goldCount!.Arm(0, gold, gold * 2f, "", afterPhysicsFirst: false, culture));
+        StartRoutine(_distanceCount!.Arm(0, distance, distance * 2f, " m", afterPhysicsFirst: false, culture));
         if (isEffect)
         {
             MakeEffectCopies();
-            StartRoutine(CreateEffect());
+            StartRoutine(_celebration!.Arm());
         }
         NewRecordText.Owner.SetActive(isEffect);
-        StartRoutine(RewardedAdButtonEnable());
+        StartRoutine(_rewardButtons!.Arm());
     }
 
     public override void Close()
@@ -60,7 +69,19 @@ public sealed class ResultPopup : Popup
     }
 
     /// <summary>Kept: the celebration's copies are made with the popup, not at a record run's end.</summary>
-    protected internal override void Prepare() => MakeEffectCopies();
+    protected internal override void Prepare()
+    {
+        MakeEffectCopies();
+        MakeRoutines();
+    }
+
+    private void MakeRoutines()
+    {
+        _goldCount ??= new CountUp(GoldText);
+        _distanceCount ??= new CountUp(DistanceText);
+        _rewardButtons ??= new RewardButtonsRoutine(this);
+        _celebration ??= new CelebrationRoutine(this);
+    }
 
     /// <summary>The buttons answer the new opener only, and the last celebration is over.</summary>
     protected internal override void Reopen()
@@ -89,34 +110,95 @@ public sealed class ResultPopup : Popup
         return input.WasKeyPressed(Key.Enter) && !input.AltHeld && Scene.Ui.Focus.Focused is null;
     }
 
-    private IEnumerator<Wait> UpdateNum(int pre, int max, string unit, Label uiText) =>
-        CountUp.Run(Scene, uiText, pre, max, (max - pre) * 2f, unit, afterPhysicsFirst: false, Localization.Of(Scene).Culture);
-
-    private IEnumerator<Wait> RewardedAdButtonEnable()
+    /// <summary>
+    /// The plain-reward button shows after 2.5 s, or as soon as the advertisement's load is over; the
+    /// advertisement's button then answers only if it loaded.
+    /// </summary>
+    private sealed class RewardButtonsRoutine(ResultPopup popup) : IEnumerator<Wait>
     {
-        var elapsed = 0f;
-        while (true)
+        private float _elapsed;
+        private bool _loaded;
+        private int _step;
+
+        public Wait Current { get; private set; }
+
+        object System.Collections.IEnumerator.Current => Current;
+
+        public RewardButtonsRoutine Arm()
         {
-            var loaded = AdManager?.IsLoadedRewardedAd(RewardType) ?? false;
-            elapsed += Scene.Clock.DeltaTime;
-            if (elapsed >= 2.5f && !RewardButton.Owner.ActiveSelf) RewardButton.Owner.SetActive(true);
-            yield return Wait.NextFrame;
-            if (loaded) break;
+            _elapsed = 0f;
+            _loaded = false;
+            _step = 0;
+            return this;
         }
-        DoubleRewardButton.Interactable = AdManager?.IsLoadedRewardedAd(RewardType) ?? false;
-        RewardButton.Owner.SetActive(true);
+
+        public bool MoveNext()
+        {
+            if (_step == 1 && _loaded)
+            {
+                _step = 2;
+                popup.DoubleRewardButton.Interactable = popup.AdManager?.IsLoadedRewardedAd(popup.RewardType) ?? false;
+                popup.RewardButton.Owner.SetActive(true);
+                return false;
+            }
+            if (_step == 2) return false;
+            _step = 1;
+            _loaded = popup.AdManager?.IsLoadedRewardedAd(popup.RewardType) ?? false;
+            _elapsed += popup.Scene.Clock.DeltaTime;
+            if (_elapsed >= 2.5f && !popup.RewardButton.Owner.ActiveSelf) popup.RewardButton.Owner.SetActive(true);
+            Current = Wait.NextFrame;
+            return true;
+        }
+
+        public void Reset() => _step = 0;
+
+        public void Dispose()
+        {
+        }
     }
 
-    private IEnumerator<Wait> CreateEffect()
+    /// <summary>A record's celebration: three rounds of bursts, first at the near places, then at the far ones.</summary>
+    private sealed class CelebrationRoutine(ResultPopup popup) : IEnumerator<Wait>
     {
-        const int Range = 40;
-        yield return Wait.Seconds(0.125f);
-        for (var i = 0; i < 3; i++)
+        private const int Range = 40;
+        private const int Rounds = 3;
+        private int _step;
+
+        public Wait Current { get; private set; }
+
+        object System.Collections.IEnumerator.Current => Current;
+
+        public CelebrationRoutine Arm()
         {
-            Burst(0, 1, Range);
-            yield return Wait.Seconds(1.125f);
-            Burst(2, 3, Range);
-            yield return Wait.Seconds(0.125f);
+            _step = 0;
+            return this;
+        }
+
+        public bool MoveNext()
+        {
+            // Step 0 waits before the first round; each round is two steps: near bursts, then far ones.
+            var step = _step++;
+            if (step == 0)
+            {
+                Current = Wait.Seconds(0.125f);
+                return true;
+            }
+            if (step > Rounds * 2) return false;
+            if (step % 2 == 1)
+            {
+                popup.Burst(0, 1, Range);
+                Current = Wait.Seconds(1.125f);
+                return true;
+            }
+            popup.Burst(2, 3, Range);
+            Current = Wait.Seconds(0.125f);
+            return true;
+        }
+
+        public void Reset() => _step = 0;
+
+        public void Dispose()
+        {
         }
     }
 

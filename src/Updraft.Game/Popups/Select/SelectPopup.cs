@@ -122,7 +122,18 @@ public abstract class SelectPopup : Popup
     private void Confirm() => _chosen?.Invoke(_current);
 
     /// <summary>Every model the popup shows, made now: the openings and the choices then only show and hide them.</summary>
-    protected internal override void Prepare() => MakeModels();
+    protected internal override void Prepare()
+    {
+        MakeModels();
+        // Every name and description is shown once now, so the labels' buffers have grown to the
+        // longest of them: growing on a later choice would allocate on that frame.
+        for (var i = 0; i < ItemCount; i++)
+        {
+            NameText.Text = NameOf(i);
+            DescriptionText.Text = DescriptionOf(i);
+            if (i < Entries.Count && Entries[i].Caption is { } caption) caption.Text = NameOf(i);
+        }
+    }
 
     /// <summary>The last opener's choice handler is dropped until the new one's <c>Init</c>.</summary>
     protected internal override void Reopen()

@@ -6,22 +6,9 @@
 # It benchmarks this tree's Release build (built first), unless UPDRAFT_DLL names another
 # Updraft.dll, so two builds can be measured side by side. Without a DISPLAY it runs under xvfb-run.
 set -euo pipefail
-cd "$(dirname "$0")/.."
 runs=${1:-3}
-shift || true
-[ "${1:-}" = "--" ] && shift
-work=$(mktemp -d)
-trap 'rm -rf "$work"' EXIT
-
-game=${UPDRAFT_DLL:-}
-if [ -z "$game" ]; then
-  dotnet build src/Updraft -c Release -nologo -v:quiet >/dev/null
-  game=src/Updraft/bin/Release/net10.0/Updraft.dll
-fi
-
-run() {
-  if [ -n "${DISPLAY:-}" ]; then "$@"; else xvfb-run -a -s "-screen 0 1920x1080x24 -noreset" "$@"; fi
-}
+source "$(dirname "$0")/bench-common.sh" "$@"
+set -- "${bench_args[@]}"
 
 for ((r = 1; r <= runs; r++)); do
   run dotnet "$game" --bench --session --window 1280x720 --seed 1 "$@" 2>"$work/log-$r.txt" > "$work/table-$r.txt" \

@@ -6,23 +6,10 @@
 # It benchmarks this tree's Release build (built first), unless UPDRAFT_DLL names another
 # Updraft.dll, so two builds can be measured side by side. Without a DISPLAY it runs under xvfb-run.
 set -euo pipefail
-cd "$(dirname "$0")/.."
 runs=${1:-5}
-shift || true
-[ "${1:-}" = "--" ] && shift
-work=$(mktemp -d)
-trap 'rm -rf "$work"' EXIT
-
-game=${UPDRAFT_DLL:-}
-if [ -z "$game" ]; then
-  dotnet build src/Updraft -c Release -nologo -v:quiet >/dev/null
-  game=src/Updraft/bin/Release/net10.0/Updraft.dll
-fi
+source "$(dirname "$0")/bench-common.sh" "$@"
+set -- "${bench_args[@]}"
 stages=$(grep -c '"StageNo"' src/Updraft.Game/Assets/Data/Stages.json)
-
-run() {
-  if [ -n "${DISPLAY:-}" ]; then "$@"; else xvfb-run -a -s "-screen 0 1920x1080x24 -noreset" "$@"; fi
-}
 
 for ((r = 1; r <= runs; r++)); do
   for ((s = 0; s < stages; s++)); do
